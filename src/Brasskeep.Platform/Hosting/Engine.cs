@@ -1,0 +1,355 @@
+namespace Brasskeep.Platform;
+
+/// <summary>
+/// The scene platform: owns the objects of the running scene and runs the frame loop.
+///
+/// Frame order (one call of <see cref="Step"/>):
+///  1. input: devices are polled, the interface routes presses and clicks;
+///  2. start hooks of behaviours created before this frame;
+///  3. physics step (bodies, navigation agents) and contact notifications;
+///  4. per-frame hooks (Update);
+///  5. timed calls and routines (game time);
+///  6. late hooks (LateUpdate), then animation, particles and audio advance;
+///  7. removals asked for during the frame, then a scene load asked for during the frame;
+///  8. drawing.
+/// An object created during a frame starts on the next frame.
+/// </summary>
+public sealed partial class Engine
+{
+    readonly List<SceneObject> _objects = new(1024);
+    readonly List<Component> _startPending = new(256);
+    readonly List<Component?> _updates = new(1024);
+    readonly List<Component?> _lateUpdates = new(256);
+    readonly List<SceneObject> _destroyQueue = new(64);
+    readonly List<Component> _destroyComponentQueue = new(16);
+    readonly List<Component> _buildAwake = new(256);
+    readonly Dictionary<Type, HookMask> _hookCache = new();
+    int _buildDepth;
+    bool _listsDirty;
+
+    public Engine(IBackend backend, Log? log = null, int seed = 1, SettingsStore? settings = null)
+    {
+        Backend = backend;
+        Log = log ?? new Log();
+        Random = new RandomSource(seed);
+        Scheduler = new Scheduler();
+        Templates = new TemplateRegistry(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Settings = settings ?? SettingsStore.InMemory(Log);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Render = new RenderWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this, backend.AudioDevice);
+        Localization = new Localization(Log);
+    }
+
+    public IBackend Backend { get; }
+    public Log Log { get; }
+    public GameClock Clock { get; } = new();
+    public RandomSource Random { get; }
+    public Scheduler Scheduler { get; }
+    public TemplateRegistry Templates { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public SettingsStore Settings { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
+    public RenderWorld Render { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public Localization Localization { get; }
+    public IDisplay Display => Backend.Display;
+    public IAppHost App => Backend.AppHost;
+
+    /// <summary>Every live object of the scene, kept ones included.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    // ---------------------------------------------------------------- objects
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        _objects.Add(o);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    public SceneObject CreateObject(string name, SceneObject parent) => CreateObject(name, parent.Transform);
+
+    internal void Attach(SceneObject o, Component c)
+    {
+        if (o.IsDestroyed) throw new InvalidOperationException($"'{o.Name}' was removed; nothing can be added to it.");
+        c.SceneObject = o;
+        c._hooks = HooksOf(c.GetType());
+        o._components.Add(c);
+        _startPending.Add(c);
+        if (_buildDepth > 0) _buildAwake.Add(c);
+        else Awaken(c);
+    }
+
+    void Awaken(Component c)
+    {
+        if (c._awoken || c.IsRemoved) return;
+        c._awoken = true;
+        try { c.CallAwake(); }
+        catch (Exception e) { Log.Error($"Awake of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        c.RefreshEnabledState();
+    }
+
+    /// <summary>While building a template or scene, creation hooks wait until the whole tree exists.</summary>
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        for (int i = 0; i < _buildAwake.Count; i++) Awaken(_buildAwake[i]);
+        _buildAwake.Clear();
+    }
+
+    HookMask HooksOf(Type t)
+    {
+        if (_hookCache.TryGetValue(t, out var m)) return m;
+        m = HookMask.None;
+        if (Overrides(t, "Update")) m |= HookMask.Update;
+        if (Overrides(t, "LateUpdate")) m |= HookMask.LateUpdate;
+        if (Overrides(t, "Start")) m |= HookMask.Start;
+        _hookCache[t] = m;
+        return m;
+    }
+
+    static bool Overrides(Type t, string method)
+    {
+        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return mi != null && mi.DeclaringType != typeof(Component);
+    }
+
+    internal void OnComponentEnabled(Component c)
+    {
+        if ((c._hooks & HookMask.Update) != 0) _updates.Add(c);
+        if ((c._hooks & HookMask.LateUpdate) != 0) _lateUpdates.Add(c);
+    }
+
+    internal void OnComponentDisabled(Component c)
+    {
+        if ((c._hooks & HookMask.Update) != 0) { int i = _updates.IndexOf(c); if (i >= 0) { _updates[i] = null; _listsDirty = true; } }
+        if ((c._hooks & HookMask.LateUpdate) != 0) { int i = _lateUpdates.IndexOf(c); if (i >= 0) { _lateUpdates[i] = null; _listsDirty = true; } }
+    }
+
+    /// <summary>Removes the object and its descendants at the end of the frame.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyed || o.IsDestroyPending) return;
+        MarkPending(o);
+        _destroyQueue.Add(o);
+    }
+
+    static void MarkPending(SceneObject o)
+    {
+        o.IsDestroyPending = true;
+        var ch = o.Transform.ChildList;
+        for (int i = 0; i < ch.Count; i++) MarkPending(ch[i].SceneObject);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsRemoved) return;
+        _destroyComponentQueue.Add(c);
+    }
+
+    /// <summary>The object and its descendants survive scene loads.</summary>
+    public void KeepAcrossScenes(SceneObject o)
+    {
+        o.Transform.SetParent(null, true);
+        MarkKept(o);
+    }
+
+    static void MarkKept(SceneObject o)
+    {
+        o.KeepAcrossScenes = true;
+        var ch = o.Transform.ChildList;
+        for (int i = 0; i < ch.Count; i++) MarkKept(ch[i].SceneObject);
+    }
+
+    /// <summary>First active object with the name, in creation order.</summary>
+    public SceneObject? Find(string name)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyPending) return o;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyPending) return o;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyPending) results.Add(o);
+        }
+    }
+
+    /// <summary>First live component of the kind on any active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.ActiveInHierarchy || o.IsDestroyPending) continue;
+            var c = o.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (!o.ActiveInHierarchy || o.IsDestroyPending) continue;
+            var cs = o._components;
+            for (int j = 0; j < cs.Count; j++) if (cs[j] is T t && !cs[j].IsRemoved) results.Add(t);
+        }
+    }
+
+    // ---------------------------------------------------------------- frame
+
+    /// <summary>Runs one frame of the given real duration in seconds.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        Clock.BeginFrame(realDeltaSeconds);
+        float dt = Clock.DeltaTime;
+
+        Input.BeginFrame();
+        bool touches = Backend.InputDevice.Poll(Input.Writer);
+        Input.SynthesiseMouseTouch(touches);
+        Ui.ProcessInput();
+
+        RunStarts();
+        Physics.Step(dt);
+        Navigation.Step(dt);
+        RunUpdates(_updates);
+        Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
+        RunUpdates(_lateUpdates, late: true);
+        Audio.Update(Clock.UnscaledDeltaTime);
+
+        ProcessRemovals();
+        Scenes.ProcessPending();
+        Backend.Renderer.Render(this);
+    }
+
+    void RunStarts()
+    {
+        int n = _startPending.Count;
+        if (n == 0) return;
+        int write = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _startPending[i];
+            if (c.IsRemoved || c.SceneObject.IsDestroyed) continue;
+            if (!c.IsActiveAndEnabled || !c._awoken) { _startPending[write++] = c; continue; }
+            c._started = true;
+            if ((c._hooks & HookMask.Start) != 0)
+            {
+                try { c.CallStart(); }
+                catch (Exception e) { Log.Error($"Start of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
+            }
+        }
+        // Components added while starting wait for the next frame.
+        int added = _startPending.Count - n;
+        for (int i = 0; i < added; i++) _startPending[write++] = _startPending[n + i];
+        _startPending.RemoveRange(write, _startPending.Count - write);
+    }
+
+    void RunUpdates(List<Component?> list, bool late = false)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (c == null || !c._started || !c._enabledState || c.SceneObject.IsDestroyPending) continue;
+            try { if (late) c.CallLateUpdate(); else c.CallUpdate(); }
+            catch (Exception e) { Log.Error($"{(late ? "LateUpdate" : "Update")} of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        }
+    }
+
+    void ProcessRemovals()
+    {
+        for (int i = 0; i < _destroyComponentQueue.Count; i++) RemoveComponent(_destroyComponentQueue[i]);
+        _destroyComponentQueue.Clear();
+        // Removals can ask for more removals (OnDestroy); take them this frame too.
+        for (int i = 0; i < _destroyQueue.Count; i++) RemoveObject(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        if (_listsDirty) CompactLists();
+    }
+
+    void CompactLists()
+    {
+        _updates.RemoveAll(static c => c == null);
+        _lateUpdates.RemoveAll(static c => c == null);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _listsDirty = false;
+    }
+
+    void RemoveComponent(Component c)
+    {
+        if (c.IsRemoved) return;
+        if (c._enabledState) { c._enabledState = false; SafeCall(c, static x => x.CallOnDisable()); OnComponentDisabled(c); }
+        c.IsRemoved = true;
+        if (c._awoken) SafeCall(c, static x => x.CallOnDestroy());
+        if (c is Behaviour b) Scheduler.OwnerRemoved(b);
+        c.SceneObject._components.Remove(c);
+        _listsDirty = true;
+    }
+
+    void SafeCall(Component c, Action<Component> hook)
+    {
+        try { hook(c); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}"); }
+    }
+
+    void RemoveObject(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var ch = o.Transform.ChildList;
+        for (int i = ch.Count - 1; i >= 0; i--) RemoveObject(ch[i].SceneObject);
+        var cs = o._components;
+        for (int i = cs.Count - 1; i >= 0; i--) RemoveComponent(cs[i]);
+        o.Transform.SetParent(null, false);
+        o.IsDestroyed = true;
+        _listsDirty = true;
+    }
+
+    /// <summary>Removes everything that is not kept; used by scene loads.</summary>
+    internal void UnloadSceneObjects()
+    {
+        // Roots first so children go with their parents.
+        for (int i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && !o.KeepAcrossScenes && o.Transform.Parent == null) RemoveObject(o);
+        }
+        for (int i = _objects.Count - 1; i >= 0; i--)
+        {
+            var o = _objects[i];
+            if (!o.IsDestroyed && !o.KeepAcrossScenes) RemoveObject(o);
+        }
+        _destroyQueue.Clear();
+        CompactLists();
+        _startPending.RemoveAll(static c => c.IsRemoved);
+    }
+}

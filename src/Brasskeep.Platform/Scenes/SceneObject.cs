@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Brasskeep.Platform;
+
+/// <summary>A node of the scene: name, tag, layer, active flag, a transform and components.</summary>
+public sealed class SceneObject
+{
+    internal readonly List<Component> _components = new();
+    bool _activeSelf = true;
+    bool _activeInHierarchy;
+
+    internal SceneObject(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Transform = new Transform(this);
+        _activeInHierarchy = true;
+    }
+
+    public Engine Engine { get; }
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+
+    /// <summary>True once the end-of-frame removal has taken the object away.</summary>
+    public bool IsDestroyed { get; internal set; }
+    /// <summary>Removal requested this frame; it still exists until the frame ends.</summary>
+    public bool IsDestroyPending { get; internal set; }
+    /// <summary>Survives scene loads.</summary>
+    public bool KeepAcrossScenes { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    public int ComponentCount => _components.Count;
+    public Component GetComponentAt(int i) => _components[i];
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged()
+    {
+        if (Transform.Parent != null && Transform.Parent.SceneObject.KeepAcrossScenes) KeepAcrossScenes = true;
+        RefreshActive();
+    }
+
+    void RefreshActive()
+    {
+        bool parentActive = Transform.Parent == null || Transform.Parent.SceneObject._activeInHierarchy;
+        bool now = _activeSelf && parentActive;
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        for (int i = 0; i < _components.Count; i++)
+            _components[i].RefreshEnabledState();
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Engine.Attach(this, c);
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsRemoved) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>First component of the kind on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsRemoved) results.Add(t);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public override string ToString() => Name;
+}
+
+public static class PresenceExtensions
+{
+    /// <summary>The one way to ask whether a reference still denotes a live object.</summary>
+    public static bool IsPresent(this SceneObject? o) => o != null && !o.IsDestroyed;
+    public static bool IsPresent(this Transform? t) => t != null && !t.SceneObject.IsDestroyed;
+    public static bool IsPresent(this Component? c) => c != null && !c.IsRemoved && !c.SceneObject.IsDestroyed;
+}

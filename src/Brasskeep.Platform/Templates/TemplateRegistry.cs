@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Brasskeep.Platform;
+
+/// <summary>
+/// Object templates under resource paths ("Units/AlienA"). A builder makes a fresh object tree;
+/// creating from a path with no template returns nothing and logs it once.
+/// </summary>
+public sealed class TemplateRegistry
+{
+    readonly Dictionary<string, Func<Engine, SceneObject>> _builders = new(StringComparer.Ordinal);
+    readonly Engine _engine;
+
+    internal TemplateRegistry(Engine engine) => _engine = engine;
+
+    public void Register(string path, Func<Engine, SceneObject> builder) => _builders[path] = builder;
+    public bool Contains(string path) => _builders.ContainsKey(path);
+    public IEnumerable<string> Paths => _builders.Keys;
+
+    public SceneObject? Instantiate(string path) => Instantiate(path, null, null);
+    public SceneObject? Instantiate(string path, Vector3 position) => Instantiate(path, position, null);
+
+    public SceneObject? Instantiate(string path, Vector3? position, Quaternion? rotation, Transform? parent = null)
+    {
+        if (!_builders.TryGetValue(path, out var builder))
+        {
+            _engine.Log.Once($"no object template at resource path \"{path}\"");
+            return null;
+        }
+        _engine.BeginBuild();
+        SceneObject root;
+        try
+        {
+            root = builder(_engine);
+            if (parent != null) root.Transform.SetParent(parent, false);
+            if (position.HasValue) root.Transform.Position = position.Value;
+            if (rotation.HasValue) root.Transform.Rotation = rotation.Value;
+        }
+        finally { _engine.EndBuild(); }
+        return root;
+    }
+}

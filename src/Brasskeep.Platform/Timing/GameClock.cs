@@ -1,0 +1,38 @@
+namespace Brasskeep.Platform;
+
+/// <summary>
+/// Frame time is the real frame duration times the time scale; "now" (<see cref="TimeSinceSceneLoad"/>)
+/// is the scaled time since the current scene loaded.
+/// </summary>
+public sealed class GameClock
+{
+    float _timeScale = 1f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float TimeSinceSceneLoad { get; private set; }
+    /// <summary>Scaled time since the engine started.</summary>
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    /// <summary>0 freezes everything that runs on game time.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * _timeScale;
+        UnscaledTime += realDelta;
+        Time += DeltaTime;
+        TimeSinceSceneLoad += DeltaTime;
+        FrameCount++;
+    }
+
+    internal void OnSceneLoaded() => TimeSinceSceneLoad = 0;
+}

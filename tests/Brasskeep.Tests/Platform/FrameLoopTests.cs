@@ -1,0 +1,75 @@
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform;
+
+public class FrameLoopTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public List<string> Calls = new();
+        public Action? OnUpdate;
+        protected override void Awake() => Calls.Add($"{Name}.awake");
+        protected override void OnEnable() => Calls.Add($"{Name}.enable");
+        protected override void Start() => Calls.Add($"{Name}.start");
+        protected override void Update() { Calls.Add($"{Name}.update"); OnUpdate?.Invoke(); }
+        protected override void LateUpdate() => Calls.Add($"{Name}.late");
+        protected override void OnDisable() => Calls.Add($"{Name}.disable");
+        protected override void OnDestroy() => Calls.Add($"{Name}.destroy");
+    }
+
+    [Fact]
+    public void Hooks_run_in_the_documented_order_and_new_objects_start_next_frame()
+    {
+        var host = new HeadlessHost();
+        var calls = new List<string>();
+        host.Engine.Templates.Register("T/Rec", e =>
+        {
+            var o = e.CreateObject("a");
+            var r = o.AddComponent<Recorder>();
+            r.Calls = calls;
+            return o;
+        });
+        var a = (Recorder)host.Engine.Templates.Instantiate("T/Rec")!.GetComponentAt(0);
+        bool spawned = false;
+        a.OnUpdate = () =>
+        {
+            if (!spawned)
+            {
+                spawned = true;
+                a.Invoke(() => calls.Add("timed"), 0f);
+                var b = host.Engine.Templates.Instantiate("T/Rec")!;
+                b.Name = "b";
+            }
+        };
+        Assert.Equal(new[] { "a.awake", "a.enable" }, calls);
+
+        host.Step();
+        // b is created in a's update: awake and enable at once, its start waits for the next frame.
+        Assert.Equal(new[] { "a.awake", "a.enable", "a.start", "a.update", "a.awake", "a.enable", "timed", "a.late" }, calls);
+        calls.Clear();
+        host.Step();
+        Assert.Equal(new[] { "b.start", "a.update", "b.update", "a.late", "b.late" }, calls);
+    }
+
+    [Fact]
+    public void Removal_takes_effect_at_the_end_of_the_frame()
+    {
+        var host = new HeadlessHost();
+        var calls = new List<string>();
+        var o = host.Create("x");
+        var child = host.Engine.CreateObject("child", o);
+        var r = o.AddComponent<Recorder>(); // awoken at once outside a build
+        var calls2 = r.Calls;
+        host.Step();
+        host.Engine.Destroy(o);
+        Assert.False(o.IsDestroyed);
+        Assert.True(o.IsPresent());
+        host.Step();
+        Assert.True(o.IsDestroyed);
+        Assert.False(o.IsPresent());
+        Assert.False(child.IsPresent());
+        Assert.False(r.IsPresent());
+        Assert.Null(host.Engine.Find("x"));
+        Assert.Equal(new[] { "disable", "destroy" }, calls2.Where(c => c.EndsWith("disable") || c.EndsWith("destroy")).Select(c => c.Split('.')[1]));
+    }
+}
