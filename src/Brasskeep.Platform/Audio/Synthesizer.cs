@@ -39,7 +39,7 @@ public static class Synthesizer
         ("Music", Music),
     };
 
-    static IReadOnlyList<AudioClip> MakeAll()
+    internal static IReadOnlyList<AudioClip> MakeAll()
     {
         var clips = new AudioClip[Recipes.Length];
         for (int i = 0; i < Recipes.Length; i++)
@@ -187,7 +187,7 @@ public static class Synthesizer
         {
             float t = (i - start) / (float)R;
             float e = Envelope(t, 0.0005f, decay);
-            if (e < 1e-4f) break;
+            if (t > 0.001f && e < 1e-4f) break;
             s[i] += (MathF.Sin(TwoPi * hz * t) * 0.6f + Noise(r) * 0.5f) * e * gain;
         }
     }
