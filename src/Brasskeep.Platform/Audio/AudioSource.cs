@@ -15,6 +15,7 @@ public sealed class AudioSource : Component
     float _time;
     float _spatialBlend;
     bool _playing;
+    bool _loop;
     int _voice;
     internal int _playingIndex = -1; // place in the audio system's list of playing sources
     internal float _sentVolume = -1f;
@@ -36,7 +37,11 @@ public sealed class AudioSource : Component
     }
 
     public bool IsPlaying => _playing;
-    public bool Loop { get; set; }
+    public bool Loop
+    {
+        get => _loop;
+        set { _loop = value; if (_voice != 0) Engine.Audio.Device.SetLoop(_voice, value); }
+    }
     /// <summary>Starts playing each time the source becomes active and enabled (looping emitters, music).</summary>
     public bool PlayOnEnable { get; set; }
 
@@ -85,7 +90,7 @@ public sealed class AudioSource : Component
         if (_voice == 0 && audio.Device.IsReady)
         {
             _voice = audio.Device.CreateVoice(_clip);
-            if (_voice != 0) audio.Device.SetPitch(_voice, _pitch);
+            if (_voice != 0) { audio.Device.SetPitch(_voice, _pitch); audio.Device.SetLoop(_voice, _loop); }
         }
         if (_voice == 0) return;
         audio.PushVolume(this);
@@ -111,7 +116,7 @@ public sealed class AudioSource : Component
         float length = _clip!.Length;
         _time += unscaledDt * _pitch;
         if (_time < length) return true;
-        if (Loop && length > 0f)
+        if (_loop && length > 0f)
         {
             _time %= length;
             if (_voice != 0) Engine.Audio.Device.Play(_voice, _time);

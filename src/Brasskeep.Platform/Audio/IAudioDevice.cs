@@ -17,6 +17,8 @@ public interface IAudioDevice
     void Stop(int voice);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
+    /// <summary>A device that streams may loop a voice on its own, without a gap; the audio system still keeps the time.</summary>
+    void SetLoop(int voice, bool loop);
     /// <summary>-1 left, 0 centre, 1 right.</summary>
     void SetPan(int voice, float pan);
     /// <summary>Once per frame, after the sources have advanced.</summary>
@@ -34,6 +36,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void Stop(int voice) { }
     public void SetVolume(int voice, float volume) { }
     public void SetPitch(int voice, float pitch) { }
+    public void SetLoop(int voice, bool loop) { }
     public void SetPan(int voice, float pan) { }
     public void Update() { }
 }

@@ -11,6 +11,7 @@ sealed class RecordingAudioDevice : IAudioDevice
     public readonly Dictionary<int, float> Volume = new();
     public readonly Dictionary<int, float> Pitch = new();
     public readonly Dictionary<int, float> Pan = new();
+    public readonly Dictionary<int, bool> Loop = new();
     public readonly HashSet<int> Playing = new();
     float _master = 1f;
 
@@ -23,6 +24,7 @@ sealed class RecordingAudioDevice : IAudioDevice
     public void SetVolume(int voice, float volume) => Volume[voice] = volume;
     public void SetPitch(int voice, float pitch) => Pitch[voice] = pitch;
     public void SetPan(int voice, float pan) => Pan[voice] = pan;
+    public void SetLoop(int voice, bool loop) => Loop[voice] = loop;
     public void Update() { }
 }
 
