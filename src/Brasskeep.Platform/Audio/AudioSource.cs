@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     float _spatialBlend;
     bool _playing;
     bool _loop;
+    bool _playOnEnable;
     int _voice;
     internal int _playingIndex = -1; // place in the audio system's list of playing sources
     internal float _sentVolume = -1f;
@@ -33,6 +34,7 @@ public sealed class AudioSource : Component
             Stop();
             ReleaseVoice();
             _clip = value;
+            PlayIfWanted();
         }
     }
 
@@ -42,8 +44,15 @@ public sealed class AudioSource : Component
         get => _loop;
         set { _loop = value; if (_voice != 0) Engine.Audio.Device.SetLoop(_voice, value); }
     }
-    /// <summary>Starts playing each time the source becomes active and enabled (looping emitters, music).</summary>
-    public bool PlayOnEnable { get; set; }
+    /// <summary>
+    /// Plays whenever the source is active and enabled and has a clip: on enabling, on getting a clip,
+    /// or at once when set (looping emitters, music).
+    /// </summary>
+    public bool PlayOnEnable
+    {
+        get => _playOnEnable;
+        set { _playOnEnable = value; PlayIfWanted(); }
+    }
 
     /// <summary>0 to 1, before the master volume and distance.</summary>
     public float Volume
@@ -78,11 +87,14 @@ public sealed class AudioSource : Component
 
     public Vector3 Position => Transform.Position;
 
-    /// <summary>Plays the clip from the current time; a playing source starts again from the beginning.</summary>
+    /// <summary>
+    /// Plays the clip from the current time; a playing source starts again from the beginning. A source
+    /// that is not active and enabled does not play (use <see cref="PlayOnEnable"/> in templates).
+    /// </summary>
     public void Play()
     {
         if (_clip == null) { Engine.Log.Once($"audio: the source on '{Name}' has no clip to play"); return; }
-        if (IsRemoved) return;
+        if (!_enabledState) { Engine.Log.Once($"audio: the source on '{Name}' is not active and does not play"); return; }
         if (_playing) _time = 0f;
         _playing = true;
         var audio = Engine.Audio;
@@ -138,10 +150,12 @@ public sealed class AudioSource : Component
         _sentVolume = -1f;
     }
 
-    protected override void OnEnable()
+    void PlayIfWanted()
     {
-        if (PlayOnEnable && _clip != null) Play();
+        if (_playOnEnable && _clip != null && !_playing && _enabledState) Play();
     }
+
+    protected override void OnEnable() => PlayIfWanted();
 
     protected override void OnDisable() => Stop();
 

@@ -45,6 +45,9 @@ public class AudioDeviceUseTests
         w.StepSeconds(1.1f);
         Assert.Equal(new[] { "play 1 0.00", "play 1 0.00" }, device.Calls.ConvertAll(c => c.Replace("0.01", "0.00")));
         Assert.Contains(1, device.Playing);
+        Assert.True(device.Loop[1]);               // a streaming device may loop by itself
+        s.Loop = false;
+        Assert.False(device.Loop[1]);
     }
 
     [Fact]

@@ -127,6 +127,44 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Play_on_enable_covers_code_built_and_template_built_sources()
+    {
+        var w = new AudioWorld();
+        var clip = AudioWorld.Clip("hum", 1f);
+        var coded = w.Source(null, "coded");
+        coded.PlayOnEnable = true;
+        Assert.False(coded.IsPlaying);          // nothing to play yet
+        coded.Clip = clip;
+        Assert.True(coded.IsPlaying);
+
+        w.Engine.Templates.Register("Music/Test", e =>
+        {
+            var o = e.CreateObject("music");
+            var s = o.AddComponent<AudioSource>();
+            s.Clip = clip;
+            s.Loop = true;
+            s.PlayOnEnable = true;              // the tree is still being built: it waits for enabling
+            Assert.False(s.IsPlaying);
+            return o;
+        });
+        var built = w.Engine.Templates.Instantiate("Music/Test")!.GetComponent<AudioSource>()!;
+        Assert.True(built.IsPlaying);
+    }
+
+    [Fact]
+    public void An_inactive_source_does_not_play()
+    {
+        var w = new AudioWorld();
+        var s = w.Source(AudioWorld.Clip("c", 1f));
+        s.SceneObject.SetActive(false);
+        s.Play();
+        s.Play();
+        Assert.False(s.IsPlaying);
+        Assert.Equal(0, w.Engine.Audio.PlayingSourceCount);
+        Assert.Equal(1, w.Log.Count("not active"));
+    }
+
+    [Fact]
     public void Removing_a_playing_source_takes_it_out_of_the_system()
     {
         var w = new AudioWorld();
