@@ -103,6 +103,7 @@ sealed class BattleWorld : IDisposable
     public StubFormation Formation => Engine.FindComponent<StubFormation>()!;
     public StubSounds Sounds => Engine.FindComponent<StubSounds>()!;
     public float GameTime => Engine.Clock.TimeSinceSceneLoad;
+    public SettingsStore Settings() => World.Settings;
 
     /// <summary>Army n holds the given number of opponents; its creation is noted in <see cref="Armies"/>.</summary>
     public void RegisterArmy(int n, int enemies)
