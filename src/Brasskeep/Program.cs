@@ -8,6 +8,6 @@ public static class Program
     {
         var outcome = CommandLine.Parse(args, Console.Out, Console.Error);
         if (!outcome.ShouldRun) return outcome.ExitCode;
-        return 0;
+        return GameLauncher.Run(outcome.Options!, Console.Error);
     }
 }
