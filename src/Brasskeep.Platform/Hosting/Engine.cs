@@ -246,6 +246,7 @@ public sealed partial class Engine
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
         RunUpdates(_lateUpdates, late: true);
         Audio.Update(Clock.UnscaledDeltaTime);
+        Settings.Tick(Clock.UnscaledDeltaTime);
 
         ProcessRemovals();
         Scenes.ProcessPending();
