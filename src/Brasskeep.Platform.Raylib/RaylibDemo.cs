@@ -39,7 +39,7 @@ public static class RaylibDemo
     static void Build(Engine e, int boxes)
     {
         var rs = e.Render.Settings;
-        rs.FogEnabled = true; rs.FogMode = FogMode.Linear; rs.FogStart = 20; rs.FogEnd = 90;
+        rs.FogEnabled = true; rs.FogMode = FogMode.Linear; rs.FogStart = 15; rs.FogEnd = 60;
         rs.FogColor = new Color(0.62f, 0.7f, 0.8f);
         rs.AmbientColor = new Color(0.45f, 0.45f, 0.5f);
 
@@ -68,7 +68,7 @@ public static class RaylibDemo
         for (int i = 0; i < boxes; i++)
         {
             int gx = i % side, gz = i / side;
-            float x = -111.9f - 30 + gx * 60f / side, z = -60 + gz * 60f / side;
+            float x = -111.9f - 30 + gx * 60f / side, z = -72 + gz * 50f / side;
             var o = e.CreateObject("Unit");
             o.Transform.Position = new Vector3(x, 0.6f, z);
             o.Transform.Rotation = MathX.Euler(0, i * 37 % 360, 0);
