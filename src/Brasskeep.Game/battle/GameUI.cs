@@ -6,7 +6,7 @@ namespace Brasskeep.Game;
 /// Switches the battle's panels (set-up, battle, victory, defeat, pause, the black overlays) and keeps
 /// the gold and mission texts. Every field but <see cref="Instance"/> is set by the scene.
 /// </summary>
-public sealed class GameUI : Behaviour
+public sealed class GameUI : Behaviour, IBattleUi
 {
     public SceneObject? _gameUI;
     public UiText? _goldText;
