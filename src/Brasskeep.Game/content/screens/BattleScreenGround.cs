@@ -14,7 +14,10 @@ public static class BattleScreenGround
 
     public static readonly Color Sky = Color.FromHex("#93ABC0");
     static readonly Color PlayerGround = Color.FromHex("#6E7D48");
+    static readonly Color PlayerGroundStripe = Color.FromHex("#76854E");
     static readonly Color EnemyGround = Color.FromHex("#7E7150");
+    static readonly Color EnemyGroundStripe = Color.FromHex("#877957");
+    const float StripeWidth = 20f;
     static readonly Color Verge = Color.FromHex("#5B5A43");
     static readonly Color Rock = Color.FromHex("#7A756C");
     static readonly Color CentreLine = Color.FromHex("#C8B27A");
@@ -24,8 +27,15 @@ public static class BattleScreenGround
         var root = engine.CreateObject("Battlefield");
         float depth = MaxZ - MinZ, midZ = (MinZ + MaxZ) * 0.5f;
 
-        Part(root, "PlayerGround", Mesh.Plane, PlayerGround, new Vector3(MinX * 0.5f, 0f, midZ), new Vector3(-MinX, 1f, depth));
-        Part(root, "EnemyGround", Mesh.Plane, EnemyGround, new Vector3(MaxX * 0.5f, 0f, midZ), new Vector3(MaxX, 1f, depth));
+        // Mown stripes across the strip give the eye a measure of distance while the view slides.
+        int stripes = (int)((MaxX - MinX) / StripeWidth);
+        for (int i = 0; i < stripes; i++)
+        {
+            float x = MinX + (i + 0.5f) * StripeWidth;
+            bool even = (i & 1) == 0;
+            var color = x < 0f ? (even ? PlayerGround : PlayerGroundStripe) : (even ? EnemyGround : EnemyGroundStripe);
+            Part(root, x < 0f ? "PlayerGround" : "EnemyGround", Mesh.Plane, color, new Vector3(x, 0f, midZ), new Vector3(StripeWidth, 1f, depth));
+        }
         // A wider, darker verge around the strip so the far edge does not end in sky.
         Part(root, "Verge", Mesh.Plane, Verge, new Vector3(0f, -0.05f, midZ + 20f), new Vector3((MaxX - MinX) + 200f, 1f, depth + 200f));
         Part(root, "CentreLine", Mesh.Box, CentreLine, new Vector3(0f, 0.02f, midZ), new Vector3(0.6f, 0.04f, depth));
