@@ -33,6 +33,7 @@ public sealed class GameController : Behaviour
     float _gameTime;
     bool _win;
 
+    readonly Action _actionNone;
     readonly Action _actionSetupFormation;
     readonly Action _actionGame;
     readonly Action _actionGameWin;
@@ -46,6 +47,7 @@ public sealed class GameController : Behaviour
 
     public GameController()
     {
+        _actionNone = ActionNone;
         _actionSetupFormation = ActionSetupFormation;
         _actionGame = ActionGame;
         _actionGameWin = ActionGameWin;
@@ -56,12 +58,12 @@ public sealed class GameController : Behaviour
         _setYouLostUI = SetYouLostUI;
         _showInterstitial = ShowInterstitial;
         _reloadLevel = ReloadLevel;
-        _action = _actionGameWin;
+        _action = _actionNone;
     }
 
     public bool IsSettingUp => _action == _actionSetupFormation;
     public bool IsInBattle => _action == _actionGame;
-    public bool IsWon => _action == _actionGameWin && IsStarted;
+    public bool IsWon => _action == _actionGameWin;
     public bool IsLost => _action == _actionGameOver;
 
     protected override void Start()
@@ -91,6 +93,9 @@ public sealed class GameController : Behaviour
     {
         if (Instance == this) Instance = null;
     }
+
+    // Until the scene start installs the set-up.
+    void ActionNone() { }
 
     void ActionSetupFormation() => Ui?.UpdateGold();
 
@@ -226,7 +231,10 @@ public sealed class GameController : Behaviour
     }
 
     public void SetEnemyColors() =>
-        GameModel.EnemyUnitColor = EnemyColor(GameModel.Level, GameModel.PlayerColor, GameModel.UnitColorCount);
+        GameModel.EnemyUnitColor = EnemyColor(GameModel.Level, GameModel.PlayerColor, UnitColorCount);
+
+    /// <summary>The colours of the content when it is loaded, else the built-in count.</summary>
+    static int UnitColorCount => GameContent.IsLoaded ? GameContent.UnitColors.Length : GameModel.UnitColorCount;
 
     /// <summary>The level walks through the colours; from level 22 on the colour is drawn. Never the player's.</summary>
     public static int EnemyColor(int level, int playerColor, int colorCount)

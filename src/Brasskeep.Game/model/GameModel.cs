@@ -9,7 +9,7 @@ public static partial class GameModel
 {
     public const float GoldFakeMultiplier = 7.4f;
 
-    /// <summary>Unit colour materials to choose from (the colour choice and the enemy colour).</summary>
+    /// <summary>Unit colours when the content is not loaded (the content file holds the real list).</summary>
     public const int UnitColorCount = 6;
 
     public static int Gold;

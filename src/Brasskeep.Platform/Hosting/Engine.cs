@@ -247,6 +247,7 @@ public sealed partial class Engine
         RunUpdates(_lateUpdates, late: true);
         Render.Advance(dt);
         Audio.Update(Clock.UnscaledDeltaTime);
+        Settings.Tick(Clock.UnscaledDeltaTime);
 
         ProcessRemovals();
         Scenes.ProcessPending();
