@@ -47,7 +47,9 @@ public sealed class Inertia : Behaviour
         var input = Engine.Input;
         bool inArea = IsInDragArea(input.PointerPosition);
 
-        if (input.PointerPressedThisFrame && inArea) dragging = true;
+        // A press on the interface (the zoom bar, a button) is the interface's: on the desktop the
+        // mouse is the only finger, and dragging the zoom bar must not slide the view as well.
+        if (input.PointerPressedThisFrame && inArea && !Engine.Ui.IsPointerOverUi) dragging = true;
 
         if (input.TouchCount == 1 && dragging && inArea)
         {
