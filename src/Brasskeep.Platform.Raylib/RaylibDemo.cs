@@ -21,17 +21,32 @@ public static class RaylibDemo
             backend.RaylibApp.TargetFrameRate = 0;
             var sw = new Stopwatch();
             int measured = 0;
+            long allocated = 0;
             for (int f = 0; f < frames && backend.WindowOpen; f++)
             {
-                if (f == 30) sw.Start(); // after shaders, meshes and textures are up
+                if (f == 30) { sw.Start(); allocated = GC.GetAllocatedBytesForCurrentThread(); } // after shaders, meshes and textures are up
                 if (f == frames - 1 && screenshotPath != null) backend.RaylibDisplay.SaveScreenshot(screenshotPath);
                 engine.Step(1f / 60f);
-                if (f >= 30) measured++;
+                if (f >= 30 && f < frames - 1) measured++;
+                if (f == frames - 2) { sw.Stop(); allocated = GC.GetAllocatedBytesForCurrentThread() - allocated; }
             }
-            sw.Stop();
             double ms = measured > 0 ? sw.Elapsed.TotalMilliseconds / measured : 0;
-            log.Info($"{boxes} boxes: {ms:0.00} ms a frame over {measured} frames, {backend.RaylibRenderer.DrawCalls} instanced calls, {backend.RaylibRenderer.Instances} instances");
+            log.Info($"{boxes} boxes: {ms:0.00} ms a frame over {measured} frames, {backend.RaylibRenderer.DrawCalls} instanced calls, {backend.RaylibRenderer.Instances} instances, {allocated / Math.Max(1, measured)} bytes allocated a frame");
             return ms;
+        }
+        finally { backend.Close(); }
+    }
+
+    /// <summary>The same scene through the real frame loop, until the window closes or the screenshot is taken.</summary>
+    public static long Show(int boxes, string? screenshotPath = null, float screenshotAfterSeconds = 0, Log? log = null)
+    {
+        log ??= Log.ToConsoleAndFile(null);
+        var backend = new RaylibBackend(log, "Brasskeep check");
+        var engine = new Engine(backend, log);
+        try
+        {
+            Build(engine, boxes);
+            return RaylibRunner.Run(engine, screenshotPath, screenshotAfterSeconds);
         }
         finally { backend.Close(); }
     }
