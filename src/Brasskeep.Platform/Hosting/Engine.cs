@@ -245,6 +245,7 @@ public sealed partial class Engine
         RunUpdates(_updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
         RunUpdates(_lateUpdates, late: true);
+        Render.Advance(dt);
         Audio.Update(Clock.UnscaledDeltaTime);
 
         ProcessRemovals();
