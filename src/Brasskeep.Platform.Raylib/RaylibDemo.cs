@@ -21,17 +21,32 @@ public static class RaylibDemo
             backend.RaylibApp.TargetFrameRate = 0;
             var sw = new Stopwatch();
             int measured = 0;
+            long allocated = 0;
             for (int f = 0; f < frames && backend.WindowOpen; f++)
             {
-                if (f == 30) sw.Start(); // after shaders, meshes and textures are up
+                if (f == 30) { sw.Start(); allocated = GC.GetAllocatedBytesForCurrentThread(); } // after shaders, meshes and textures are up
                 if (f == frames - 1 && screenshotPath != null) backend.RaylibDisplay.SaveScreenshot(screenshotPath);
                 engine.Step(1f / 60f);
-                if (f >= 30) measured++;
+                if (f >= 30 && f < frames - 1) measured++;
+                if (f == frames - 2) { sw.Stop(); allocated = GC.GetAllocatedBytesForCurrentThread() - allocated; }
             }
-            sw.Stop();
             double ms = measured > 0 ? sw.Elapsed.TotalMilliseconds / measured : 0;
-            log.Info($"{boxes} boxes: {ms:0.00} ms a frame over {measured} frames, {backend.RaylibRenderer.DrawCalls} instanced calls, {backend.RaylibRenderer.Instances} instances");
+            log.Info($"{boxes} boxes: {ms:0.00} ms a frame over {measured} frames, {backend.RaylibRenderer.DrawCalls} instanced calls, {backend.RaylibRenderer.Instances} instances, {allocated / Math.Max(1, measured)} bytes allocated a frame");
             return ms;
+        }
+        finally { backend.Close(); }
+    }
+
+    /// <summary>The same scene through the real frame loop, until the window closes or the screenshot is taken.</summary>
+    public static long Show(int boxes, string? screenshotPath = null, float screenshotAfterSeconds = 0, Log? log = null)
+    {
+        log ??= Log.ToConsoleAndFile(null);
+        var backend = new RaylibBackend(log, "Brasskeep check");
+        var engine = new Engine(backend, log);
+        try
+        {
+            Build(engine, boxes);
+            return RaylibRunner.Run(engine, screenshotPath, screenshotAfterSeconds);
         }
         finally { backend.Close(); }
     }
@@ -39,7 +54,7 @@ public static class RaylibDemo
     static void Build(Engine e, int boxes)
     {
         var rs = e.Render.Settings;
-        rs.FogEnabled = true; rs.FogMode = FogMode.Linear; rs.FogStart = 20; rs.FogEnd = 90;
+        rs.FogEnabled = true; rs.FogMode = FogMode.Linear; rs.FogStart = 15; rs.FogEnd = 60;
         rs.FogColor = new Color(0.62f, 0.7f, 0.8f);
         rs.AmbientColor = new Color(0.45f, 0.45f, 0.5f);
 
@@ -68,7 +83,7 @@ public static class RaylibDemo
         for (int i = 0; i < boxes; i++)
         {
             int gx = i % side, gz = i / side;
-            float x = -111.9f - 30 + gx * 60f / side, z = -60 + gz * 60f / side;
+            float x = -111.9f - 30 + gx * 60f / side, z = -72 + gz * 50f / side;
             var o = e.CreateObject("Unit");
             o.Transform.Position = new Vector3(x, 0.6f, z);
             o.Transform.Rotation = MathX.Euler(0, i * 37 % 360, 0);

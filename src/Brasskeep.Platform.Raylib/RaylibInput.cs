@@ -11,7 +11,8 @@ namespace Brasskeep.Platform.Raylib;
 public sealed class RaylibInput : IInputDevice
 {
     const int MaxTouches = 10;
-    static readonly string[] FunctionKeyNames = { "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10", "F11", "F12" };
+    // Key names by key code ("F3", "Escape", "A", ...), built once so polling allocates nothing.
+    static readonly string?[] KeyNames = BuildKeyNames();
 
     readonly RaylibDisplay _display;
     readonly int[] _prevIds = new int[MaxTouches];
@@ -27,11 +28,18 @@ public sealed class RaylibInput : IInputDevice
         float h = GetScreenHeight();
         var m = GetMousePosition();
         frame.Pointer(new Vector2(m.X, h - m.Y), IsMouseButtonDown(MouseButton.Left));
-        frame.Back(IsKeyPressed(KeyboardKey.Escape));
         frame.WheelMoved(GetMouseWheelMove());
-        for (int i = 0; i < FunctionKeyNames.Length; i++)
-            if (IsKeyPressed(KeyboardKey.F1 + i)) frame.Key(FunctionKeyNames[i]);
-        if (IsKeyPressed(KeyboardKey.F11)) _display.ToggleFull();
+        // The queue keeps taps shorter than a frame, which the up/down state would miss.
+        bool back = false;
+        int key;
+        while ((key = GetKeyPressed()) != 0)
+        {
+            if (key == (int)KeyboardKey.Escape) back = true;
+            if (key == (int)KeyboardKey.F11) _display.ToggleFull();
+            var name = key >= 0 && key < KeyNames.Length ? KeyNames[key] : null;
+            if (name != null) frame.Key(name);
+        }
+        frame.Back(back);
         return PollTouches(frame, h);
     }
 
@@ -64,6 +72,17 @@ public sealed class RaylibInput : IInputDevice
         Array.Copy(_pos, _prevPos, count);
         _prevCount = count;
         return true;
+    }
+
+    static string?[] BuildKeyNames()
+    {
+        var names = new string?[400];
+        foreach (KeyboardKey k in Enum.GetValues<KeyboardKey>())
+        {
+            int code = (int)k;
+            if (code > 0 && code < names.Length) names[code] ??= k.ToString();
+        }
+        return names;
     }
 
     static int IndexOf(int[] ids, int count, int id)

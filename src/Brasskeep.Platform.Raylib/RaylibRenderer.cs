@@ -41,7 +41,11 @@ public sealed class RaylibRenderer : IRenderer
         }
         RaylibUiRenderer.Draw(engine);
         if (_overlay) DrawOverlay(engine);
-        _display.WritePendingScreenshot(_log);
+        if (_display.PendingScreenshot != null)
+        {
+            Rlgl.DrawRenderBatchActive(); // 2D parts wait in Raylib's batch until the frame ends
+            _display.WritePendingScreenshot(_log);
+        }
         EndDrawing();
         FramesRendered++;
     }
