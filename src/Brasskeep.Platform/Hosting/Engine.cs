@@ -245,7 +245,9 @@ public sealed partial class Engine
         RunUpdates(_updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
         RunUpdates(_lateUpdates, late: true);
+        Render.Advance(dt);
         Audio.Update(Clock.UnscaledDeltaTime);
+        Settings.Tick(Clock.UnscaledDeltaTime);
 
         ProcessRemovals();
         Scenes.ProcessPending();

@@ -1,9 +1,14 @@
+using System.Numerics;
+
 namespace Brasskeep.Platform;
 
 public enum ClearMode { SolidColor, Skybox, DepthOnly }
 
-/// <summary>A perspective camera looking along its object's forward axis.</summary>
-public sealed class Camera : Component
+/// <summary>
+/// A perspective camera looking along its object's forward axis (+z), with +x to the right of the
+/// picture and +y up. Screen points are pixels with the origin at the bottom-left corner.
+/// </summary>
+public sealed partial class Camera : Component
 {
     public bool IsMain = true;
     /// <summary>Vertical field of view in degrees.</summary>
@@ -15,4 +20,52 @@ public sealed class Camera : Component
 
     protected override void OnEnable() => Engine.Render.Cameras.Add(this);
     protected override void OnDisable() => Engine.Render.Cameras.Remove(this);
+
+    public int PixelWidth => Math.Max(1, Engine.Display.Width);
+    public int PixelHeight => Math.Max(1, Engine.Display.Height);
+    public float Aspect => PixelWidth / (float)PixelHeight;
+
+    /// <summary>World to camera space: x right, y up, z along the view (row vectors, as System.Numerics).</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var camToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(camToWorld, out var view);
+            return view;
+        }
+    }
+
+    /// <summary>
+    /// Camera space to clip space. Depth maps near..far to -1..1 and w is the distance along the
+    /// view, so points in front of the camera have w &gt; 0.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float f = 1f / MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+            float n = NearPlane, fa = FarPlane;
+            return new Matrix4x4(
+                f / Aspect, 0, 0, 0,
+                0, f, 0, 0,
+                0, 0, (fa + n) / (fa - n), 1,
+                0, 0, -2f * fa * n / (fa - n), 0);
+        }
+    }
+
+    /// <summary>
+    /// Pixel position of a world point (x from the left, y from the bottom) and, in z, its distance
+    /// along the view; z is negative for points behind the camera.
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = Vector3.Transform(world, ViewMatrix);
+        float tanHalf = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        // Perspective divide by |z| keeps points behind the camera on their own side of the picture.
+        float depth = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : MathF.Abs(v.Z);
+        float ndcX = v.X / (depth * tanHalf * Aspect);
+        float ndcY = v.Y / (depth * tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * PixelWidth, (ndcY + 1f) * 0.5f * PixelHeight, v.Z);
+    }
 }

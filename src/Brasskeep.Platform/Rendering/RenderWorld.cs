@@ -1,10 +1,21 @@
 namespace Brasskeep.Platform;
 
-/// <summary>What the renderer draws: the cameras, light, fog and renderers of the running scene.</summary>
+/// <summary>
+/// What the renderer draws: the cameras, light, fog and renderers of the running scene. Components
+/// register here while enabled, so drawing walks short lists instead of the whole scene. It also
+/// advances the animated parts (clips, animators, particles, trails) once a frame on game time.
+/// </summary>
 public sealed class RenderWorld
 {
     readonly Engine _engine;
-    internal RenderWorld(Engine engine) => _engine = engine;
+    readonly List<MeshRenderer> _meshRenderers = new(1024);
+    int _emitterSeed;
+
+    internal RenderWorld(Engine engine)
+    {
+        _engine = engine;
+        Textures = new TextureLibrary(engine.Log);
+    }
 
     /// <summary>The first enabled camera marked main, else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -24,4 +35,50 @@ public sealed class RenderWorld
     }
 
     public List<Camera> Cameras { get; } = new();
+    public List<Light> Lights { get; } = new();
+    public RenderSettings Settings { get; } = new();
+    public TextureLibrary Textures { get; }
+
+    /// <summary>The light that shades the scene: the first enabled one.</summary>
+    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+
+    /// <summary>Enabled mesh renderers, in no particular order.</summary>
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+    public List<SpriteRenderer> Sprites { get; } = new();
+    public List<Billboard> Billboards { get; } = new();
+    public List<TrailRenderer> Trails { get; } = new();
+    public List<ParticleEmitter> Emitters { get; } = new();
+    public List<ClipPlayer> ClipPlayers { get; } = new();
+    public List<Animator> Animators { get; } = new();
+
+    internal void AddMeshRenderer(MeshRenderer r)
+    {
+        if (r._slot >= 0) return;
+        r._slot = _meshRenderers.Count;
+        _meshRenderers.Add(r);
+    }
+
+    // Swap with the last entry: a battle removes many parts per second.
+    internal void RemoveMeshRenderer(MeshRenderer r)
+    {
+        int i = r._slot;
+        if (i < 0) return;
+        int last = _meshRenderers.Count - 1;
+        var moved = _meshRenderers[last];
+        _meshRenderers[i] = moved;
+        moved._slot = i;
+        _meshRenderers.RemoveAt(last);
+        r._slot = -1;
+    }
+
+    internal int NextEmitterSeed() => unchecked(++_emitterSeed * 0x2545F491 + _engine.Random.Seed);
+
+    /// <summary>Clips, animators, particles and trails move on by one frame of game time.</summary>
+    internal void Advance(float dt)
+    {
+        for (int i = 0; i < ClipPlayers.Count; i++) ClipPlayers[i].Advance(dt);
+        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
+        for (int i = 0; i < Emitters.Count; i++) Emitters[i].Advance(dt);
+        for (int i = 0; i < Trails.Count; i++) Trails[i].Advance(dt);
+    }
 }

@@ -1,0 +1,18 @@
+using Brasskeep.Platform;
+
+namespace Brasskeep.Game;
+
+/// <summary>Everything the game registers with the platform before the first scene loads.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The first scene of a run (the consent screen will come before it).</summary>
+    public const string StartScene = "MainMenu";
+
+    /// <summary>Loads and checks the content, then registers the game's scenes and templates.</summary>
+    public static void Configure(Engine engine, string? contentDirectory = null)
+    {
+        GameContent.Load(contentDirectory);
+        GameServices.Use(engine);
+        GameScenes.Register(engine);
+    }
+}

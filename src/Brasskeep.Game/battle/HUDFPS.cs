@@ -1,0 +1,49 @@
+using System.Globalization;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Game;
+
+/// <summary>
+/// Frame-rate meter: averages (time scale / frame time) over windows of game time and shows the
+/// result. F3 shows and hides the text; the meter keeps measuring either way, since the adaptive
+/// time scale reads <see cref="fps"/>.
+/// </summary>
+public sealed class HUDFPS : Behaviour
+{
+    public float updateInterval = 0.5f;
+    public float fps;
+    public UiText? _text;
+    public bool visibleAtStart;
+
+    float _accum;
+    int _frames;
+    float _timeLeft;
+
+    protected override void Start()
+    {
+        _timeLeft = updateInterval;
+        if (_text != null) _text.SceneObject.SetActive(visibleAtStart);
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.KeysPressed.Contains("F3") && _text != null)
+            _text.SceneObject.SetActive(!_text.SceneObject.ActiveSelf);
+
+        float dt = Time.DeltaTime;
+        // A paused frame has no duration to divide by.
+        if (dt <= 0f) return;
+        _timeLeft -= dt;
+        _accum += Time.TimeScale / dt;
+        _frames++;
+        if (_timeLeft > 0f) return;
+
+        fps = _accum / _frames;
+        if (_text != null) _text.Text = Format(fps);
+        _timeLeft = updateInterval;
+        _accum = 0f;
+        _frames = 0;
+    }
+
+    public static string Format(float fps) => fps.ToString("F2", CultureInfo.InvariantCulture) + " FPS";
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Game;
+
+/// <summary>
+/// One-finger drag of the battle view with a coast after release, kept inside the box of the four
+/// bound markers. Sits on the camera (its position is what the bounds test) and moves the rig.
+/// Movement is per frame in scene units per screen pixel; only smoothing and decay use frame time.
+/// </summary>
+public sealed class Inertia : Behaviour
+{
+    // Fractions of the screen: the left strip and the top strip belong to the interface.
+    const float DragAreaMinX = 0.1f;
+    const float DragAreaMaxY = 0.85f;
+    // Within this distance of either side marker the averaged speed keeps restarting, so a release there barely coasts.
+    const float EndZone = 100f;
+    const float PredictFactor = 0.1f;
+    const float MoveFactorX = 0.1f;
+    const float MoveFactorZ = 0.07f;
+    const float HoldAfterLoad = 0.2f;
+
+    public Vector3 speed;
+    public Vector3 avgSpeed;
+    public bool dragging;
+    public Vector3 targetSpeedX;
+    public float rotationSpeed;
+    public float lerpSpeed;
+    public Touch theTouch;
+    public Transform? refObject;
+    public Transform? _minXPos;
+    public Transform? _maxXPos;
+    public Transform? _minZPos;
+    public Transform? _maxZPos;
+    public static Inertia? Instance;
+    public UiText? _debugText;
+
+    protected override void Start() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        bool inArea = IsInDragArea(input.PointerPosition);
+
+        // A press on the interface (the zoom bar, a button) is the interface's: on the desktop the
+        // mouse is the only finger, and dragging the zoom bar must not slide the view as well.
+        if (input.PointerPressedThisFrame && inArea && !Engine.Ui.IsPointerOverUi) dragging = true;
+
+        if (input.TouchCount == 1 && dragging && inArea)
+        {
+            theTouch = input.GetTouch(0);
+            speed = new Vector3(theTouch.DeltaPosition.X, theTouch.DeltaPosition.Y, 0f);
+            float camX = Transform.Position.X;
+            if (_minXPos != null && camX < _minXPos.Position.X + EndZone) avgSpeed = Vector3.Zero;
+            if (_maxXPos != null && camX > _maxXPos.Position.X - EndZone) avgSpeed = Vector3.Zero;
+            avgSpeed += (speed - avgSpeed) * MathX.Clamp01(Time.DeltaTime);
+        }
+        else
+        {
+            // Two fingers with the pointer still in the area are a pinch: neither live nor released.
+            if (dragging && (input.TouchCount == 0 || !inArea))
+            {
+                dragging = false;
+                speed = avgSpeed;
+            }
+            speed += (Vector3.Zero - speed) * MathX.Clamp01(Time.DeltaTime);
+        }
+
+        if (Time.TimeSinceSceneLoad < GameModel.FPSModeStartTime + HoldAfterLoad)
+        {
+            speed = Vector3.Zero;
+            avgSpeed = Vector3.Zero;
+        }
+
+        Move();
+    }
+
+    void Move()
+    {
+        var mover = refObject ?? Transform;
+        var p = Transform.Position;
+
+        float predictedX = p.X - PredictFactor * speed.X;
+        if (_minXPos != null && _maxXPos != null && _minXPos.Position.X < predictedX && predictedX < _maxXPos.Position.X)
+            mover.Translate(new Vector3(-MoveFactorX * speed.X, 0f, 0f), Space.Self);
+
+        float predictedZ = p.Z - PredictFactor * speed.Y;
+        if (_minZPos != null && _maxZPos != null && _minZPos.Position.Z < predictedZ && predictedZ < _maxZPos.Position.Z)
+            mover.Translate(new Vector3(0f, 0f, -MoveFactorZ * speed.Y), Space.World);
+
+        if (_minXPos != null && Transform.Position.X < _minXPos.Position.X && speed.X > 0f)
+        {
+            speed.X = 0f;
+            avgSpeed = Vector3.Zero;
+            PutCameraAtX(mover, _minXPos.Position.X);
+        }
+        if (_maxXPos != null && Transform.Position.X > _maxXPos.Position.X && speed.X < 0f)
+        {
+            speed.X = 0f;
+            avgSpeed = Vector3.Zero;
+            PutCameraAtX(mover, _maxXPos.Position.X);
+        }
+    }
+
+    // The rig carries the camera, so shifting the rig keeps the zoom's placement of the camera intact.
+    void PutCameraAtX(Transform mover, float x)
+    {
+        float dx = x - Transform.Position.X;
+        mover.Translate(new Vector3(dx, 0f, 0f), Space.World);
+        if (mover != Transform && MathF.Abs(Transform.Position.X - x) > 1e-4f)
+        {
+            var p = Transform.Position;
+            Transform.Position = new Vector3(x, p.Y, p.Z);
+        }
+    }
+
+    bool IsInDragArea(Vector2 point)
+    {
+        var d = Engine.Display;
+        if (d.Width <= 0 || d.Height <= 0) return false;
+        return point.X / d.Width > DragAreaMinX && point.Y / d.Height < DragAreaMaxY;
+    }
+
+    /// <summary>The tutorial's test that the player has swiped back to their own castle.</summary>
+    public bool CameraNearPlayerCastle() => _minXPos != null && Transform.Position.X < _minXPos.Position.X + 10f;
+
+    /// <summary>The tutorial's test that the player has swiped over to the opponent's castle.</summary>
+    public bool CameraNearEnemyCastle() => _maxXPos != null && Transform.Position.X > _maxXPos.Position.X - 7f;
+
+    public bool IsMouseOverJoystick()
+    {
+        if (Engine.Ui.IsPointerOverUi) return true;
+        return InJoystickCorner(Engine.Input.PointerPosition);
+    }
+
+    public bool IsTouchOverJoystick(int touchIndex)
+    {
+        if (touchIndex < 0 || Engine.Input.TouchCount <= touchIndex) return false;
+        return InJoystickCorner(Engine.Input.GetTouch(touchIndex).Position);
+    }
+
+    bool InJoystickCorner(Vector2 point)
+    {
+        var d = Engine.Display;
+        if (d.Width <= 0 || d.Height <= 0) return false;
+        return point.X / d.Width <= 0.3f && point.Y / d.Height <= 0.5f;
+    }
+}

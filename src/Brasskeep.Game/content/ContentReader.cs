@@ -1,0 +1,133 @@
+using System.Text.Json;
+
+namespace Brasskeep.Game;
+
+/// <summary>
+/// Reads one content data file and checks each field as it is taken, so that a broken file stops
+/// start-up with a message naming the file, the entry and the field.
+/// </summary>
+public sealed class ContentReader
+{
+    readonly JsonElement _root;
+
+    ContentReader(string file, JsonElement root) { File = file; _root = root; }
+
+    public string File { get; }
+
+    public static ContentReader Parse(string file, string json)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            return new ContentReader(file, doc.RootElement.Clone());
+        }
+        catch (JsonException e)
+        {
+            throw new ContentDataException(file, "(file)", "(json)", $"not valid JSON: {e.Message}");
+        }
+    }
+
+    public static ContentReader Load(string directory, string file)
+    {
+        var path = Path.Combine(directory, file);
+        if (!System.IO.File.Exists(path)) throw new ContentDataException(file, "(file)", "(file)", $"missing: {path}");
+        return Parse(file, System.IO.File.ReadAllText(path));
+    }
+
+    public Entry Root => new(this, _root, "(root)");
+
+    /// <summary>A JSON object inside the file, named by its path for messages.</summary>
+    public readonly struct Entry
+    {
+        readonly ContentReader _reader;
+        readonly JsonElement _e;
+        public string Name { get; }
+
+        internal Entry(ContentReader reader, JsonElement e, string name) { _reader = reader; _e = e; Name = name; }
+
+        public ContentDataException Fail(string field, string problem) => new(_reader.File, Name, field, problem);
+
+        JsonElement Field(string field)
+        {
+            if (_e.ValueKind != JsonValueKind.Object) throw Fail(field, "the entry is not an object");
+            if (!_e.TryGetProperty(field, out var v)) throw Fail(field, "missing");
+            return v;
+        }
+
+        public bool Has(string field) => _e.ValueKind == JsonValueKind.Object && _e.TryGetProperty(field, out _);
+
+        public float Float(string field, float min = float.MinValue, float max = float.MaxValue)
+        {
+            var v = Field(field);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f)) throw Fail(field, "must be a number");
+            if (f < min || f > max) throw Fail(field, $"{f} is outside {min}..{max}");
+            return f;
+        }
+
+        public int Int(string field, int min = int.MinValue, int max = int.MaxValue)
+        {
+            var v = Field(field);
+            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Fail(field, "must be a whole number");
+            if (i < min || i > max) throw Fail(field, $"{i} is outside {min}..{max}");
+            return i;
+        }
+
+        public string String(string field)
+        {
+            var v = Field(field);
+            if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) throw Fail(field, "must be a non-empty text");
+            return v.GetString()!;
+        }
+
+        public bool Bool(string field)
+        {
+            var v = Field(field);
+            if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(field, "must be true or false");
+            return v.GetBoolean();
+        }
+
+        public Entry Object(string field)
+        {
+            var v = Field(field);
+            if (v.ValueKind != JsonValueKind.Object) throw Fail(field, "must be an object");
+            return new Entry(_reader, v, Name == "(root)" ? field : $"{Name}.{field}");
+        }
+
+        public Entry[] Array(string field, int minCount = 0)
+        {
+            var v = Field(field);
+            if (v.ValueKind != JsonValueKind.Array) throw Fail(field, "must be a list");
+            int n = v.GetArrayLength();
+            if (n < minCount) throw Fail(field, $"needs at least {minCount} entries, has {n}");
+            var result = new Entry[n];
+            int i = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                result[i] = new Entry(_reader, item, $"{(Name == "(root)" ? field : Name + "." + field)}[{i}]");
+                i++;
+            }
+            return result;
+        }
+
+        /// <summary>This entry as a text value (for lists of texts).</summary>
+        public string AsString(string what)
+        {
+            if (_e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(_e.GetString())) throw Fail(what, "must be a non-empty text");
+            return _e.GetString()!;
+        }
+
+        public Brasskeep.Platform.Color Color(string field)
+        {
+            var s = String(field);
+            try { return Brasskeep.Platform.Color.FromHex(s); }
+            catch (FormatException) { throw Fail(field, $"\"{s}\" is not a colour like #RRGGBB"); }
+        }
+
+        public Brasskeep.Platform.Color AsColor(string what)
+        {
+            var s = AsString(what);
+            try { return Brasskeep.Platform.Color.FromHex(s); }
+            catch (FormatException) { throw Fail(what, $"\"{s}\" is not a colour like #RRGGBB"); }
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Brasskeep.Platform;
+
+namespace Brasskeep.Game;
+
+/// <summary>The relay scene: one black frame, then the battle scene is built afresh.</summary>
+public static class EmptyScreen
+{
+    public static void Build(Engine engine)
+    {
+        var canvas = UiKit.Canvas(engine, "EmptyCanvas");
+        var black = engine.CreateObject("Black", canvas);
+        UiKit.Stretch(black.AddComponent<UiRect>());
+        black.AddComponent<UiImage>().Color = Color.Black;
+
+        engine.CreateObject("LoadLevelGame").AddComponent<LoadLevelGame>();
+    }
+}

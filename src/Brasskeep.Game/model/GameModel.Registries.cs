@@ -1,0 +1,82 @@
+using Brasskeep.Platform;
+
+namespace Brasskeep.Game;
+
+// Troop registries. Every operation takes the unit's transform; lists of scene objects store its
+// owner. Entries of removed units stay until the next InitGame, so readers skip absent ones.
+public static partial class GameModel
+{
+    public static List<SceneObject> CrouchCoverList = new();
+    public static List<Transform> PlayerGoldCollectors = new();
+    public static List<Transform> PlayerTroops = new();
+    public static List<Transform> PlayerStrongTroops = new();
+    public static List<Transform> PlayerHumanTroops = new();
+    public static List<Transform> PlayerNonHumanTroops = new();
+    public static List<Transform> EnemyGoldCollectors = new();
+    public static List<SceneObject> PlayerTargets = new();
+    public static List<SceneObject> ZombieTargets = new();
+    public static List<SceneObject> ArmyTargets = new();
+    public static List<SceneObject> PlayerAllUnits = new();
+    public static List<Transform> EnemyTroops = new();
+    public static List<SceneObject> EnemyAllUnits = new();
+    public static List<SceneObject> AllyAllUnits = new();
+    public static List<SceneObject> PlayerTanks = new();
+
+    public static void AddPlayerTroop(Transform troop)
+    {
+        PlayerTroops.Add(troop);
+        AllyAllUnits.Add(troop.SceneObject);
+        PlayerAllUnits.Add(troop.SceneObject);
+    }
+
+    /// <summary>The form for raised skeletons: they become targets for the opponent's energy balls.</summary>
+    public static void AddPlayerTroop(Transform troop, bool isStrong, bool isHuman)
+    {
+        PlayerTroops.Add(troop);
+        ZombieTargets.Add(troop.SceneObject);
+        ArmyTargets.Add(troop.SceneObject);
+        if (isStrong) PlayerStrongTroops.Add(troop);
+        if (isHuman) PlayerHumanTroops.Add(troop);
+        else PlayerNonHumanTroops.Add(troop);
+    }
+
+    public static void AddZombieTroop(Transform troop)
+    {
+        ArmyTargets.Add(troop.SceneObject);
+        PlayerTargets.Add(troop.SceneObject);
+    }
+
+    public static void AddEnemyTroop(Transform troop)
+    {
+        EnemyTroops.Add(troop);
+        EnemyAllUnits.Add(troop.SceneObject);
+    }
+
+    /// <summary>The unit stays in <see cref="AllyAllUnits"/> and <see cref="PlayerAllUnits"/>.</summary>
+    public static void RegisterPlayerTroopDeath(Transform troop)
+    {
+        PlayerTroops.Remove(troop);
+        ArmyTargets.Remove(troop.SceneObject);
+        ZombieTargets.Remove(troop.SceneObject);
+        PlayerStrongTroops.Remove(troop);
+        PlayerHumanTroops.Remove(troop);
+        PlayerNonHumanTroops.Remove(troop);
+    }
+
+    public static void RegisterAllyTroopDeath(Transform troop) => AllyAllUnits.Remove(troop.SceneObject);
+
+    public static void RegisterEnemyTroopDeath(Transform troop)
+    {
+        EnemyTroops.Remove(troop);
+        EnemyAllUnits.Remove(troop.SceneObject);
+    }
+
+    // The old lists are dropped, not emptied: nothing unregisters the previous battle's units.
+    static void NewRegistries()
+    {
+        CrouchCoverList = new(); PlayerGoldCollectors = new(); PlayerTroops = new(); PlayerStrongTroops = new();
+        PlayerHumanTroops = new(); PlayerNonHumanTroops = new(); EnemyGoldCollectors = new(); PlayerTargets = new();
+        ZombieTargets = new(); ArmyTargets = new(); PlayerAllUnits = new(); EnemyTroops = new();
+        EnemyAllUnits = new(); AllyAllUnits = new(); PlayerTanks = new();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Brasskeep.Game;
+
+/// <summary>Puts every process-wide piece of the game back to its process-start value (tests).</summary>
+public static class GameState
+{
+    public static void ResetProcessState()
+    {
+        GameModel.ResetForTests();
+        UnitsRegistry.ResetForTests();
+        AnalyticsIntegration.ResetForTests();
+        InterstitialIntegration.ResetForTests();
+        AdServices.ResetForTests();
+        NotificationUI.ResetForTests();
+        CharacterManagerEvents.ResetForTests();
+        GameController.ResetForTests();
+        GameServices.ResetForTests();
+    }
+}

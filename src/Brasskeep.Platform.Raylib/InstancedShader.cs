@@ -1,0 +1,126 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brasskeep.Platform.Raylib;
+
+/// <summary>
+/// The one shader every 3D part is drawn with: instanced transforms, ambient plus one directional
+/// light, linear or exponential fog. Each instance matrix carries its colour in the bottom row
+/// (unused by an affine transform), so one call draws parts of many colours.
+/// </summary>
+internal sealed unsafe class InstancedShader
+{
+    const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 texOffset;
+        uniform vec2 texScale;
+        out vec3 fragPos;
+        out vec2 fragUv;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            fragUv = vertexTexCoord * texScale + texOffset;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    const string FragmentSource = """
+        #version 330
+        in vec3 fragPos;
+        in vec2 fragUv;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 ambient;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform int unlit;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * fragColor * colDiffuse;
+            if (base.a < 0.004) discard;
+            vec3 rgb = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                float d = max(dot(n, -lightDir), 0.0);
+                rgb *= ambient + lightColor * d;
+            }
+            float dist = length(viewPos - fragPos);
+            float f = 1.0;
+            if (fogMode == 1) f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
+            else if (fogMode == 2) f = exp(-fogParams.z * dist);
+            finalColor = vec4(mix(fogColor, rgb, f), base.a);
+        }
+        """;
+
+    public readonly Shader Shader;
+    public Raylib_cs.Material Material;
+    readonly int _texOffset, _texScale, _ambient, _lightDir, _lightColor, _unlit, _viewPos, _fogMode, _fogColor, _fogParams;
+
+    public InstancedShader()
+    {
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        // DrawMeshInstanced feeds the per-instance matrices to the attribute in the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
+        _texOffset = GetShaderLocation(Shader, "texOffset");
+        _texScale = GetShaderLocation(Shader, "texScale");
+        _ambient = GetShaderLocation(Shader, "ambient");
+        _lightDir = GetShaderLocation(Shader, "lightDir");
+        _lightColor = GetShaderLocation(Shader, "lightColor");
+        _unlit = GetShaderLocation(Shader, "unlit");
+        _viewPos = GetShaderLocation(Shader, "viewPos");
+        _fogMode = GetShaderLocation(Shader, "fogMode");
+        _fogColor = GetShaderLocation(Shader, "fogColor");
+        _fogParams = GetShaderLocation(Shader, "fogParams");
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+    }
+
+    public bool IsValid => IsShaderValid(Shader);
+
+    /// <summary>Scene-wide values, in Raylib's mirrored space.</summary>
+    public void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, RenderSettings s)
+    {
+        SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        int mode = !s.FogEnabled ? 0 : s.FogMode == FogMode.Linear ? 1 : 2;
+        SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, _fogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, _fogParams, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
+    }
+
+    public void SetBatch(Texture2D texture, Vector2 offset, Vector2 scale, bool unlit)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        SetShaderValue(Shader, _texOffset, offset, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _texScale, scale, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Unload() => UnloadShader(Shader);
+}

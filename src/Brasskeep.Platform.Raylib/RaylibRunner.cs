@@ -1,0 +1,36 @@
+using static Raylib_cs.Raylib;
+
+namespace Brasskeep.Platform.Raylib;
+
+/// <summary>The window's frame loop.</summary>
+public static class RaylibRunner
+{
+    /// <summary>Longest frame the game sees: a stall (window drag, breakpoint) must not warp a battle.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>
+    /// Steps the engine once per drawn frame until the window closes or the game quits. With a
+    /// screenshot path, saves a picture after the given seconds of real time and then stops.
+    /// Returns the number of frames run.
+    /// </summary>
+    public static long Run(Engine engine, string? screenshotPath = null, float screenshotAfterSeconds = 0f)
+    {
+        if (engine.Backend is not RaylibBackend backend) throw new ArgumentException("the engine does not run on the Raylib backend");
+        long frames = 0;
+        double started = GetTime();
+        bool shotAsked = false, shotDone = false;
+        if (screenshotPath != null) backend.RaylibDisplay.ScreenshotSaved += _ => shotDone = true;
+        while (backend.WindowOpen && !engine.App.QuitRequested && !shotDone)
+        {
+            if (screenshotPath != null && !shotAsked && GetTime() - started >= screenshotAfterSeconds)
+            {
+                backend.RaylibDisplay.SaveScreenshot(screenshotPath);
+                shotAsked = true;
+            }
+            float dt = MathF.Min(GetFrameTime(), MaxFrameTime);
+            engine.Step(frames == 0 ? 1f / 60f : dt);
+            frames++;
+        }
+        return frames;
+    }
+}

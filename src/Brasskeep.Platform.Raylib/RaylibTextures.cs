@@ -1,0 +1,54 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brasskeep.Platform.Raylib;
+
+/// <summary>
+/// GPU textures made from the texture library's pictures, by name, on first use. The interface
+/// renderer uses the same cache for its images.
+/// </summary>
+public static unsafe class RaylibTextures
+{
+    static readonly Dictionary<string, Texture2D> Loaded = new();
+    static Texture2D _white;
+
+    /// <summary>The named picture, or plain white when the library does not know it.</summary>
+    public static Texture2D Get(TextureLibrary library, string? name)
+    {
+        if (name == null) return White(library);
+        if (Loaded.TryGetValue(name, out var t)) return t;
+        var img = library.Get(name);
+        t = img == null ? White(library) : Upload(img);
+        Loaded[name] = t;
+        return t;
+    }
+
+    static Texture2D White(TextureLibrary library)
+    {
+        if (_white.Id != 0) return _white;
+        var img = library.Get("White") ?? new TextureImage(1, 1, new byte[] { 255, 255, 255, 255 });
+        return _white = Upload(img);
+    }
+
+    static Texture2D Upload(TextureImage img)
+    {
+        fixed (byte* data = img.Rgba)
+        {
+            var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = LoadTextureFromImage(image);
+            GenTextureMipmaps(&tex);
+            SetTextureFilter(tex, TextureFilter.Trilinear);
+            SetTextureWrap(tex, TextureWrap.Repeat);
+            return tex;
+        }
+    }
+
+    /// <summary>Frees every texture; call before the window closes.</summary>
+    public static void UnloadAll()
+    {
+        foreach (var t in Loaded.Values) if (t.Id != _white.Id) UnloadTexture(t);
+        if (_white.Id != 0) UnloadTexture(_white);
+        Loaded.Clear();
+        _white = default;
+    }
+}

@@ -1,0 +1,147 @@
+namespace Brasskeep.Platform;
+
+/// <summary>
+/// Plays one named clip at a time on game time. Content registers the clips; the game asks which
+/// clip runs and how far, and the clip's pose function moves the model.
+/// Playing the clip that is already playing keeps its time; a clip that has ended starts over.
+/// A clip that does not loop stops at its end: <see cref="IsPlaying()"/> turns false and the time stays
+/// at the length.
+/// </summary>
+public sealed class ClipPlayer : Component
+{
+    readonly Dictionary<string, AnimationClip> _clips = new();
+    bool _touched;     // played or stopped by someone: no automatic start
+    bool _freshStart;  // events at the start time fire on the first advance
+
+    public AnimationClip? CurrentClip { get; private set; }
+    public string CurrentClipName => CurrentClip?.Name ?? "";
+    /// <summary>Seconds into the current clip.</summary>
+    public float CurrentTime { get; private set; }
+    bool _playing;
+    public float Speed = 1f;
+    /// <summary>The clip that <see cref="Play()"/> and the automatic start use; the first one added by default.</summary>
+    public string? DefaultClip;
+    public bool PlayAutomatically = true;
+
+    public float NormalizedTime => CurrentClip == null || CurrentClip.Length <= 0 ? 0f : CurrentTime / CurrentClip.Length;
+
+    public AnimationClip AddClip(string name, float length, bool loop = false) => AddClip(new AnimationClip(name, length, loop));
+
+    public AnimationClip AddClip(AnimationClip clip)
+    {
+        _clips[clip.Name] = clip;
+        DefaultClip ??= clip.Name;
+        return clip;
+    }
+
+    public AnimationClip? GetClip(string name) => _clips.TryGetValue(name, out var c) ? c : null;
+    public bool HasClip(string name) => _clips.ContainsKey(name);
+
+    /// <summary>True while a clip plays.</summary>
+    public bool IsPlaying() => _playing;
+    /// <summary>True while the named clip is the one playing.</summary>
+    public bool IsPlaying(string name) => _playing && CurrentClip != null && CurrentClip.Name == name;
+
+    /// <summary>Plays the default clip.</summary>
+    public bool Play() => DefaultClip != null && Play(DefaultClip);
+
+    /// <summary>Makes the clip current and plays it; false (logged once) for an unknown name.</summary>
+    public bool Play(string name)
+    {
+        _touched = true;
+        var clip = Find(name);
+        if (clip == null) return false;
+        if (_playing && CurrentClip == clip) return true;
+        Start(clip, 0f);
+        return true;
+    }
+
+    /// <summary>Plays the clip from a time in seconds (wrapped into a looping clip, clamped otherwise).</summary>
+    public bool Play(string name, float fromTime)
+    {
+        _touched = true;
+        var clip = Find(name);
+        if (clip == null) return false;
+        Start(clip, fromTime);
+        return true;
+    }
+
+    public void Stop()
+    {
+        _touched = true;
+        _playing = false;
+    }
+
+    AnimationClip? Find(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        Engine.Log.Once($"'{Name}' has no clip named '{name}'.");
+        return null;
+    }
+
+    void Start(AnimationClip clip, float time)
+    {
+        CurrentClip = clip;
+        CurrentTime = Wrap(clip, time);
+        _playing = true;
+        _freshStart = true;
+        clip.Pose?.Invoke(CurrentTime);
+    }
+
+    static float Wrap(AnimationClip clip, float t)
+    {
+        if (float.IsNaN(t) || t < 0) t = 0;
+        if (clip.Length <= 0) return 0;
+        if (clip.Loop) return t % clip.Length;
+        return t > clip.Length ? clip.Length : t;
+    }
+
+    protected override void OnEnable() => Engine.Render.ClipPlayers.Add(this);
+    protected override void OnDisable() => Engine.Render.ClipPlayers.Remove(this);
+
+    protected override void Start()
+    {
+        if (PlayAutomatically && !_touched) Play();
+    }
+
+    internal void Advance(float dt)
+    {
+        var clip = CurrentClip;
+        if (!_playing || clip == null) return;
+        float from = CurrentTime, to = from + dt * Speed;
+        bool fresh = _freshStart;
+        _freshStart = false;
+        var log = Engine.Log;
+        if (clip.Length <= 0)
+        {
+            clip.FireEvents(0, 0, fresh, log);
+            if (!clip.Loop) _playing = false;
+            clip.Pose?.Invoke(0);
+            return;
+        }
+        if (clip.Loop)
+        {
+            // Each wrap fires the events of the lap it completes.
+            while (to >= clip.Length)
+            {
+                clip.FireEvents(from, clip.Length, fresh, log);
+                to -= clip.Length;
+                from = 0;
+                fresh = true;
+                if (CurrentClip != clip || !_playing) return; // an event changed the clip
+            }
+            clip.FireEvents(from, to, fresh, log);
+            if (CurrentClip != clip) return;
+            CurrentTime = to;
+        }
+        else
+        {
+            if (to >= clip.Length) to = clip.Length;
+            clip.FireEvents(from, to, fresh, log);
+            if (CurrentClip != clip || _freshStart) return; // an event started another clip
+            CurrentTime = to;
+            if (to >= clip.Length) _playing = false;
+        }
+        clip.Pose?.Invoke(CurrentTime);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Brasskeep.Platform;
+
+public enum MeshKind { Box, Cylinder, Sphere, Cone, Capsule, Plane, Quad, Custom }
+
+/// <summary>
+/// A shape to draw. The built-in shapes are shared instances centred on the origin:
+/// Box 1×1×1; Sphere diameter 1; Cylinder diameter 1, height 2; Capsule diameter 1, height 2;
+/// Cone base diameter 1 at y = -0.5, tip at y = 0.5; Plane 1×1 in x-z facing up;
+/// Quad 1×1 in x-y facing -z (towards a camera that looks along +z).
+/// </summary>
+public sealed class Mesh
+{
+    MeshGeometry? _geometry;
+
+    Mesh(MeshKind kind, string name) { Kind = kind; Name = name; }
+
+    /// <summary>A shape of its own, from vertex data.</summary>
+    public Mesh(string name, MeshGeometry geometry) : this(MeshKind.Custom, name) => _geometry = geometry;
+
+    public MeshKind Kind { get; }
+    public string Name { get; }
+
+    /// <summary>Vertex data, generated once on first use for the built-in shapes.</summary>
+    public MeshGeometry Geometry => _geometry ??= Kind switch
+    {
+        MeshKind.Box => MeshGeometry.Box(),
+        MeshKind.Cylinder => MeshGeometry.Cylinder(16),
+        MeshKind.Sphere => MeshGeometry.Sphere(12, 16),
+        MeshKind.Cone => MeshGeometry.Cone(16),
+        MeshKind.Capsule => MeshGeometry.Capsule(8, 16),
+        MeshKind.Plane => MeshGeometry.Plane(),
+        MeshKind.Quad => MeshGeometry.Quad(),
+        _ => throw new InvalidOperationException($"mesh '{Name}' has no geometry"),
+    };
+
+    public static readonly Mesh Box = new(MeshKind.Box, "Box");
+    public static readonly Mesh Cylinder = new(MeshKind.Cylinder, "Cylinder");
+    public static readonly Mesh Sphere = new(MeshKind.Sphere, "Sphere");
+    public static readonly Mesh Cone = new(MeshKind.Cone, "Cone");
+    public static readonly Mesh Capsule = new(MeshKind.Capsule, "Capsule");
+    public static readonly Mesh Plane = new(MeshKind.Plane, "Plane");
+    public static readonly Mesh Quad = new(MeshKind.Quad, "Quad");
+
+    public override string ToString() => Name;
+}

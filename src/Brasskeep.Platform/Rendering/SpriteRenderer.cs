@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Brasskeep.Platform;
+
+/// <summary>
+/// A flat picture in the world, lying in its object's x-y plane and facing -z: decals, flags, signs.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    /// <summary>Name of a picture in the texture library; null draws the plain colour.</summary>
+    public string? Sprite;
+    public Color Color = Color.White;
+    /// <summary>Width and height in world units, before the object's scale.</summary>
+    public Vector2 Size = Vector2.One;
+    public bool FlipX;
+    public bool Unlit = true;
+
+    protected override void OnEnable() => Engine.Render.Sprites.Add(this);
+    protected override void OnDisable() => Engine.Render.Sprites.Remove(this);
+}

@@ -1,0 +1,80 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Brasskeep.Cli;
+
+/// <summary>Parses the options; a bad option or value is reported and gives exit code 2.</summary>
+public static class CommandLine
+{
+    public const int UsageError = 2;
+
+    public readonly record struct Outcome(LaunchOptions? Options, int ExitCode)
+    {
+        public bool ShouldRun => Options != null;
+    }
+
+    public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var settings = new Option<string>("--settings") { Description = "Use another settings file (progress, zoom, colour).", HelpName = "PATH" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N" };
+        var scene = new Option<string>("--scene") { Description = "Start in a scene (MainMenu, Game, ...).", HelpName = "NAME" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
+        var after = new Option<float?>("--after") { Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS" };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
+
+        var root = new RootCommand("Brasskeep: raise an army, place it, order the attack.")
+        {
+            settings, seed, scene, screenshot, after, headless,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"brasskeep: {e.Message}");
+            error.WriteLine("Try --help for the options.");
+            return new Outcome(null, UsageError);
+        }
+
+        if (result.Action is System.CommandLine.Help.HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new Outcome(null, 0);
+        }
+
+        var options = new LaunchOptions
+        {
+            SettingsPath = result.GetValue(settings),
+            Seed = result.GetValue(seed),
+            Scene = result.GetValue(scene),
+            ScreenshotPath = result.GetValue(screenshot),
+            AfterSeconds = result.GetValue(after),
+            Headless = result.GetValue(headless),
+        };
+
+        var problem = Validate(options);
+        if (problem != null)
+        {
+            error.WriteLine($"brasskeep: {problem}");
+            error.WriteLine("Try --help for the options.");
+            return new Outcome(null, UsageError);
+        }
+        return new Outcome(options, 0);
+    }
+
+    static string? Validate(LaunchOptions o)
+    {
+        if (o.AfterSeconds is { } a && (a <= 0 || float.IsNaN(a) || float.IsInfinity(a)))
+            return $"--after needs a positive number of seconds, not {a.ToString(CultureInfo.InvariantCulture)}.";
+        if (o.AfterSeconds != null && o.ScreenshotPath == null && !o.Headless)
+            return "--after goes with --screenshot PATH (or --headless).";
+        if (o.ScreenshotPath != null && o.Headless)
+            return "--screenshot needs a window; it cannot be used with --headless.";
+        if (o.ScreenshotPath != null && string.IsNullOrWhiteSpace(o.ScreenshotPath))
+            return "--screenshot needs a file path.";
+        if (o.SettingsPath != null && string.IsNullOrWhiteSpace(o.SettingsPath))
+            return "--settings needs a file path.";
+        if (o.Scene != null && string.IsNullOrWhiteSpace(o.Scene))
+            return "--scene needs a scene name.";
+        return null;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Brasskeep.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? SettingsPath { get; init; }
+    public int? Seed { get; init; }
+    public string? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float? AfterSeconds { get; init; }
+    public bool Headless { get; init; }
+}

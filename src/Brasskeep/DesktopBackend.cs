@@ -1,0 +1,21 @@
+using Brasskeep.Platform;
+using Brasskeep.Platform.Raylib;
+
+namespace Brasskeep;
+
+/// <summary>The window, drawing and sound device of the desktop.</summary>
+static class DesktopBackend
+{
+    public static IBackend Create(Log log) => new RaylibBackend(log);
+
+    public static void Run(Engine engine, string? screenshotPath, float? afterSeconds)
+    {
+        long frames = RaylibRunner.Run(engine, screenshotPath, afterSeconds ?? 3f);
+        if (screenshotPath != null) engine.Log.Info($"screenshot {screenshotPath} after {frames} frames");
+    }
+
+    public static void Shutdown(IBackend backend)
+    {
+        if (backend is RaylibBackend raylib) raylib.Close();
+    }
+}

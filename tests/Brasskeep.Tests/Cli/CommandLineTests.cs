@@ -1,0 +1,62 @@
+using Brasskeep.Cli;
+
+namespace Brasskeep.Tests.Cli;
+
+public class CommandLineTests
+{
+    static (CommandLine.Outcome outcome, string output, string error) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var outcome = CommandLine.Parse(args, output, error);
+        return (outcome, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Options_are_read()
+    {
+        var (o, _, err) = Run("--settings", "/tmp/s.json", "--seed", "42", "--scene", "Game", "--screenshot", "/tmp/x.png", "--after", "2.5");
+        Assert.True(o.ShouldRun, err);
+        Assert.Equal("/tmp/s.json", o.Options!.SettingsPath);
+        Assert.Equal(42, o.Options.Seed);
+        Assert.Equal("Game", o.Options.Scene);
+        Assert.Equal("/tmp/x.png", o.Options.ScreenshotPath);
+        Assert.Equal(2.5f, o.Options.AfterSeconds);
+        Assert.False(o.Options.Headless);
+    }
+
+    [Fact]
+    public void No_options_runs_with_defaults()
+    {
+        var (o, _, _) = Run();
+        Assert.True(o.ShouldRun);
+        Assert.Null(o.Options!.Seed);
+        Assert.Null(o.Options.Scene);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_does_not_run()
+    {
+        var (o, output, _) = Run("--help");
+        Assert.False(o.ShouldRun);
+        Assert.Equal(0, o.ExitCode);
+        foreach (var name in new[] { "--settings", "--seed", "--scene", "--screenshot", "--after", "--headless" })
+            Assert.Contains(name, output);
+    }
+
+    [Theory]
+    [InlineData("--seed", "many")]
+    [InlineData("--bogus")]
+    [InlineData("--after", "-1", "--screenshot", "x.png")]
+    [InlineData("--after", "0", "--headless")]
+    [InlineData("--after", "3")]
+    [InlineData("--screenshot", "x.png", "--headless")]
+    [InlineData("--seed")]
+    public void Bad_options_give_a_message_and_exit_code_2(params string[] args)
+    {
+        var (o, _, error) = Run(args);
+        Assert.False(o.ShouldRun);
+        Assert.Equal(2, o.ExitCode);
+        Assert.Contains("brasskeep:", error);
+    }
+}

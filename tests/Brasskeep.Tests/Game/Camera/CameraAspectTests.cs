@@ -1,0 +1,28 @@
+using System.Numerics;
+using Brasskeep.Game;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Game.Camera;
+
+[Collection("GameState")]
+public class CameraAspectTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Every_aspect_starts_at_the_same_place(int width, int height)
+    {
+        GameState.ResetProcessState();
+        var host = new HeadlessHost();
+        host.Backend.HeadlessDisplay.Width = width;
+        host.Backend.HeadlessDisplay.Height = height;
+        var parent = host.Create("Field", new Vector3(10, 0, 0));
+        var rig = host.Engine.CreateObject("CameraRig", parent);
+        rig.AddComponent<CameraAspect>();
+        host.Step();
+
+        var expected = new Vector3(-111.9f, 15f, -81f);
+        Assert.Equal(expected, rig.Transform.LocalPosition);
+        Assert.Equal(expected, CameraAspect.CameraStartPos);
+    }
+}

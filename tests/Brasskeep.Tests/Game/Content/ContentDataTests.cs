@@ -1,0 +1,51 @@
+using Brasskeep.Game;
+
+namespace Brasskeep.Tests.Game.Content;
+
+public class ContentDataTests
+{
+    [Fact]
+    public void The_shipped_content_loads()
+    {
+        GameContent.Load();
+        Assert.True(GameContent.UnitColors.Length >= 2);
+        var field = GameContent.LevelBattlefield;
+        Assert.True(field.CameraBounds.MinX < -111.9f, "the camera starts at x = -111.9, inside its bounds");
+        Assert.True(field.CameraBounds.MinZ < -81f && field.CameraBounds.MaxZ > -81f);
+    }
+
+    [Theory]
+    // broken file, expected entry and field in the message
+    [InlineData("""{ "colors": [ { "name": "A", "body": "#112233", "trim": "#000000" }, { "name": "B", "body": "blue", "trim": "#000000" } ] }""", "colors[1]", "body")]
+    [InlineData("""{ "colors": [ { "name": "A", "body": "#112233", "trim": "#000000" } ] }""", "(root)", "colors")]
+    [InlineData("""{ "colors": [ { "body": "#112233", "trim": "#000000" }, { "name": "B", "body": "#112233", "trim": "#000000" } ] }""", "colors[0]", "name")]
+    [InlineData("""{ "colours": [] }""", "(root)", "colors")]
+    [InlineData("""{ "colors": [ """, "(file)", "(json)")]
+    public void Broken_unit_colours_name_the_file_entry_and_field(string json, string entry, string field)
+    {
+        var e = Assert.Throws<ContentDataException>(() => GameContent.ReadUnitColors(ContentReader.Parse("unit_colors.json", json)));
+        Assert.Equal("unit_colors.json", e.File);
+        Assert.Equal(entry, e.Entry);
+        Assert.Equal(field, e.Field);
+        Assert.Contains("unit_colors.json", e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "ground": { "minX": 10, "maxX": -10, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1 }""", "ground", "maxX")]
+    [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": "fast" }""", "(root)", "perspectiveZoomSpeed")]
+    [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1 }""", "(root)", "cameraBounds")]
+    public void Broken_battlefield_names_the_field(string json, string entry, string field)
+    {
+        var e = Assert.Throws<ContentDataException>(() => GameContent.ReadLevelBattlefield(ContentReader.Parse("level_battlefield.json", json)));
+        Assert.Equal(entry, e.Entry);
+        Assert.Equal(field, e.Field);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        var dir = Directory.CreateTempSubdirectory().FullName;
+        var e = Assert.Throws<ContentDataException>(() => GameContent.Load(dir));
+        Assert.Equal(GameContent.UnitColorsFile, e.File);
+    }
+}

@@ -1,0 +1,139 @@
+using Brasskeep.Game;
+
+namespace Brasskeep.Tests.Game.Model;
+
+[Collection("GameState")]
+public class GameEventTests
+{
+    sealed class Listener
+    {
+        readonly List<string> _log;
+        readonly string _name;
+        public Listener(List<string> log, string name) { _log = log; _name = name; }
+        public void Hit() => _log.Add(_name);
+        public void Other() => _log.Add(_name + ".other");
+    }
+
+    [Fact]
+    public void Subscribers_run_in_subscription_order_and_a_raise_with_none_does_nothing()
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        e.Invoke();
+
+        var a = new Listener(log, "a");
+        var b = new Listener(log, "b");
+        e.Subscribe(b.Hit);
+        e += a.Hit;
+        e.Subscribe(b.Other);
+        e.Invoke();
+
+        Assert.Equal(new[] { "b", "a", "b.other" }, log);
+    }
+
+    [Fact]
+    public void Unsubscribe_takes_out_the_latest_subscription_of_the_same_target_and_method()
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        var a = new Listener(log, "a");
+        var twin = new Listener(log, "twin");
+        e.Subscribe(a.Hit);
+        e.Subscribe(twin.Hit);
+        e.Subscribe(a.Other);
+        e.Subscribe(a.Hit);
+
+        // A fresh delegate of the same method and target counts as the same callback.
+        e -= new Action(a.Hit);
+        e.Invoke();
+        Assert.Equal(new[] { "a", "twin", "a.other" }, log);
+
+        log.Clear();
+        e.Unsubscribe(a.Hit);
+        e.Unsubscribe(a.Hit); // none left: nothing happens
+        e.Invoke();
+        Assert.Equal(new[] { "twin", "a.other" }, log);
+    }
+
+    [Fact]
+    public void A_raise_sees_the_subscribers_it_began_with()
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        var late = new Listener(log, "late");
+        var victim = new Listener(log, "victim");
+        bool first = true;
+        e.Subscribe(() =>
+        {
+            log.Add("changer");
+            if (!first) return;
+            first = false;
+            e.Subscribe(late.Hit);
+            e.Unsubscribe(victim.Hit);
+        });
+        e.Subscribe(victim.Hit);
+
+        e.Invoke();
+        Assert.Equal(new[] { "changer", "victim" }, log);
+
+        log.Clear();
+        e.Invoke();
+        Assert.Equal(new[] { "changer", "late" }, log);
+    }
+
+    [Fact]
+    public void A_change_inside_a_nested_raise_leaves_the_outer_raise_intact()
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        var a = new Listener(log, "a");
+        var b = new Listener(log, "b");
+        int depth = 0;
+        e.Subscribe(() =>
+        {
+            log.Add("outer" + depth);
+            if (depth++ > 0) return;
+            e.Unsubscribe(a.Hit);
+            e.Invoke(); // sees the list without a
+            e.Unsubscribe(b.Hit);
+        });
+        e.Subscribe(a.Hit);
+        e.Subscribe(b.Hit);
+
+        e.Invoke();
+
+        Assert.Equal(new[] { "outer0", "outer1", "b", "a", "b" }, log);
+        Assert.Equal(1, e.SubscriberCount);
+    }
+
+    [Fact]
+    public void A_failing_subscriber_is_logged_and_the_rest_still_run()
+    {
+        using var world = new GameWorld();
+        var log = new List<string>();
+        var e = new GameEvent();
+        e.Subscribe(() => throw new InvalidOperationException("boom"));
+        e.Subscribe(() => log.Add("after"));
+
+        e.Invoke();
+
+        Assert.Equal(new[] { "after" }, log);
+        Assert.True(world.Log.Contains("boom"));
+    }
+
+    [Fact]
+    public void Clear_drops_every_subscription()
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        e.Subscribe(() => log.Add("x"));
+        e.Subscribe(() => { log.Add("clearer"); e.Clear(); });
+        e.Subscribe(() => log.Add("y"));
+
+        e.Invoke();
+        e.Invoke();
+
+        Assert.Equal(new[] { "x", "clearer", "y" }, log);
+        Assert.Equal(0, e.SubscriberCount);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Brasskeep.Game;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Game.Screens;
+
+[Collection("GameState")]
+public class BattleScreenTests
+{
+    static HeadlessHost Battle(int level = 1, int seed = 1)
+    {
+        GameState.ResetProcessState();
+        AdaptiveTimeScale.ResetForTests();
+        var host = new HeadlessHost(seed: seed);
+        GameServices.Use(host.Engine);
+        GameModel.Level = level;
+        BattleScreens.Register(host.Engine);
+        host.Engine.Scenes.LoadNow(BattleScreens.Game);
+        // Past the opening overlay's fade.
+        host.StepSeconds(1f);
+        return host;
+    }
+
+    static SceneObject Find(HeadlessHost host, string name) =>
+        host.Engine.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}'");
+
+    static void ClickButton(HeadlessHost host, string name)
+    {
+        var button = Find(host, name).GetComponent<UiButton>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is no button");
+        button.Click();
+    }
+
+    [Fact]
+    public void Play_without_troops_shows_the_message_window_until_OK()
+    {
+        var host = Battle();
+        Assert.Null(host.Engine.Find("MessageWindow"));
+        Assert.Null(host.Engine.Find("BlackLoadingOverlay"));
+
+        ClickButton(host, "PlayButton");
+        host.Step();
+        var text = Find(host, "MessageText").GetComponent<UiText>()!;
+        Assert.Equal("Please add some units first! :)", text.Text);
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        Assert.True(GameController.Instance!.IsSettingUp);
+
+        ClickButton(host, "OkButton");
+        host.Step();
+        Assert.Null(host.Engine.Find("MessageWindow"));
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(15, true)]
+    public void The_battle_opens_on_the_set_up_panel_with_the_mission_and_the_camera_in_place(int level, bool zoomBar)
+    {
+        var host = Battle(level);
+        Assert.Equal("Mission " + level, Find(host, "MissionText").GetComponent<UiText>()!.Text);
+        Assert.NotNull(host.Engine.Find("PlayButton"));
+        Assert.Null(host.Engine.Find("BattleUI"));
+        Assert.Equal(zoomBar, GameUI.Instance!._zoomScrollBar!.ActiveSelf);
+
+        var camera = host.Engine.Render.MainCamera!;
+        float zoom = level < 15 ? 0.8f : 0.5f;
+        Assert.Equal(-111.9f, camera.Transform.Position.X, 3);
+        Assert.Equal(MathX.Lerp(100, 30, zoom), camera.Transform.Position.Y, 3);
+        Assert.False(PinchZoom.Instance!.Enabled);
+        Assert.Same(camera.GetComponent<Inertia>(), Inertia.Instance);
+        Assert.True(Inertia.Instance!.CameraNearPlayerCastle());
+    }
+
+    [Fact]
+    public void Pause_shows_the_seed_and_resume_returns_to_the_battle_panel()
+    {
+        var host = Battle(seed: 4711);
+        ClickButton(host, "PauseButton");
+        host.Step();
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        Assert.Equal("Seed 4711", Find(host, "SeedText").GetComponent<UiText>()!.Text);
+        Assert.False(Inertia.Instance!.Enabled);
+
+        ClickButton(host, "ResumeButton");
+        host.Step();
+        Assert.Null(host.Engine.Find("PauseUI"));
+        Assert.NotNull(host.Engine.Find("BattleUI"));
+        Assert.Equal(GameModel.GameSpeed, host.Engine.Clock.TimeScale);
+        Assert.True(Inertia.Instance!.Enabled);
+    }
+
+    [Fact]
+    public void The_relay_scene_loads_the_battle_again()
+    {
+        var host = Battle();
+        ClickButton(host, "PauseButton");
+        host.Step();
+        ClickButton(host, "ReloadButton");
+        host.Step();
+        Assert.Equal(BattleScreens.Empty, host.Engine.Scenes.ActiveSceneName);
+        host.Step(2);
+        Assert.Equal(BattleScreens.Game, host.Engine.Scenes.ActiveSceneName);
+        Assert.NotNull(host.Engine.Find("PlayButton"));
+    }
+}

@@ -1,0 +1,65 @@
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform.Rendering;
+
+public class TextureLibraryTests
+{
+    [Fact]
+    public void A_picture_is_generated_once_on_first_use_and_again_after_it_is_replaced()
+    {
+        var log = new Log(); var cap = new LogCapture(); cap.Attach(log);
+        var lib = new TextureLibrary(log);
+        int runs = 0;
+        lib.Register("Flag", () => { runs++; return TextureImage.Generate(2, 1, (x, _) => x == 0 ? Color.Red : Color.Blue); });
+        Assert.Equal(0, runs);
+        var a = lib.Get("Flag");
+        Assert.Same(a, lib.Get("Flag"));
+        Assert.Equal(1, runs);
+        Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 }, a!.Rgba);
+
+        lib.Register("Flag", () => { runs++; return TextureImage.Generate(1, 1, (_, _) => Color.White); });
+        Assert.Equal(1, lib.Get("Flag")!.Width);
+        Assert.Equal(2, runs);
+    }
+
+    [Fact]
+    public void Unknown_or_failing_pictures_read_as_absent_and_are_logged_once()
+    {
+        var log = new Log(); var cap = new LogCapture(); cap.Attach(log);
+        var lib = new TextureLibrary(log);
+        lib.Register("Broken", () => throw new InvalidOperationException("no"));
+        Assert.Null(lib.Get("Nope")); Assert.Null(lib.Get("Nope"));
+        Assert.Null(lib.Get("Broken")); Assert.Null(lib.Get("Broken"));
+        Assert.Equal(1, cap.Count("'Nope'"));
+        Assert.Equal(1, cap.Count("'Broken'"));
+    }
+
+    [Theory]
+    [InlineData("White")]
+    [InlineData("Checker")]
+    [InlineData("Noise")]
+    [InlineData("Ground")]
+    [InlineData("SoftDot")]
+    public void Built_in_pictures_exist(string name)
+    {
+        var img = new TextureLibrary(new Log()).Get(name);
+        Assert.NotNull(img);
+        Assert.Equal(img!.Width * img.Height * 4, img.Rgba.Length);
+    }
+
+    [Fact]
+    public void The_soft_dot_is_opaque_in_the_middle_and_clear_at_the_corner()
+    {
+        var img = new TextureLibrary(new Log()).Get("SoftDot")!;
+        int mid = (img.Height / 2 * img.Width + img.Width / 2) * 4;
+        Assert.True(img.Rgba[mid + 3] > 200);
+        Assert.Equal(0, img.Rgba[3]);
+    }
+
+    [Fact]
+    public void A_picture_with_the_wrong_amount_of_data_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => new TextureImage(2, 2, new byte[15]));
+        Assert.Throws<ArgumentException>(() => new TextureImage(0, 2, Array.Empty<byte>()));
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform;
+
+public class SceneLoadTests
+{
+    sealed class Marker : Behaviour
+    {
+        public static int Destroyed;
+        public bool Started;
+        protected override void Start() => Started = true;
+        protected override void OnDestroy() => Destroyed++;
+    }
+
+    static HeadlessHost HostWithScenes()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Scenes.Register("A", e => e.CreateObject("inA").AddComponent<Marker>());
+        host.Engine.Scenes.Register("B", e => e.CreateObject("inB").AddComponent<Marker>());
+        return host;
+    }
+
+    [Fact]
+    public void A_load_happens_at_the_end_of_the_frame_and_replaces_the_scene()
+    {
+        var host = HostWithScenes();
+        host.Engine.Scenes.LoadNow("A");
+        host.Step(3);
+        var inA = host.Engine.Find("inA")!;
+        Assert.Equal("A", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.Engine.Clock.TimeSinceSceneLoad > 0);
+
+        host.Engine.Scenes.Load("B");
+        Assert.Equal("A", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(inA.IsPresent());
+        host.Step();
+        Assert.Equal("B", host.Engine.Scenes.ActiveSceneName);
+        Assert.False(inA.IsPresent());
+        Assert.NotNull(host.Engine.Find("inB"));
+        Assert.Equal(0f, host.Engine.Clock.TimeSinceSceneLoad);
+        var marker = host.Engine.Find("inB")!.GetComponent<Marker>()!;
+        Assert.False(marker.Started);
+        host.Step();
+        Assert.True(marker.Started);
+    }
+
+    [Fact]
+    public void Kept_objects_and_their_children_survive_loads()
+    {
+        var host = HostWithScenes();
+        host.Engine.Scenes.LoadNow("A");
+        var music = host.Create("Music");
+        var child = host.Engine.CreateObject("track", music);
+        var parent = host.Create("holder");
+        music.Transform.SetParent(parent.Transform);
+        host.Engine.KeepAcrossScenes(music);
+        Assert.Null(music.Transform.Parent); // kept objects live at the top level
+        host.Engine.Scenes.Load("B");
+        host.Step();
+        Assert.True(music.IsPresent());
+        Assert.True(child.IsPresent());
+        Assert.False(parent.IsPresent());
+    }
+
+    [Fact]
+    public void Unknown_scenes_and_templates_are_logged_and_change_nothing()
+    {
+        var host = HostWithScenes();
+        host.Engine.Scenes.LoadNow("A");
+        host.Engine.Scenes.Load("Nowhere");
+        host.Step();
+        Assert.Equal("A", host.Engine.Scenes.ActiveSceneName);
+        Assert.True(host.Captured.Contains("Nowhere"));
+
+        Assert.Null(host.Engine.Templates.Instantiate("Units/Missing", Vector3.Zero));
+        Assert.Null(host.Engine.Templates.Instantiate("Units/Missing", Vector3.One));
+        Assert.Equal(1, host.Captured.Count("Units/Missing"));
+    }
+
+    [Fact]
+    public void Templates_make_fresh_trees_at_the_given_place()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Templates.Register("Units/Box", e =>
+        {
+            var root = e.CreateObject("Box");
+            e.CreateObject("Lid", root).Transform.LocalPosition = new Vector3(0, 1, 0);
+            return root;
+        });
+        var a = host.Engine.Templates.Instantiate("Units/Box", new Vector3(5, 0, 0))!;
+        var b = host.Engine.Templates.Instantiate("Units/Box", new Vector3(-5, 0, 0), MathX.Euler(0, 90, 0))!;
+        Assert.NotSame(a, b);
+        Assert.Equal(new Vector3(5, 1, 0), a.Transform.Find("Lid")!.Position);
+        Assert.Equal(-5f, b.Transform.Position.X, 4);
+        Assert.Equal(1f, b.Transform.Forward.X, 4);
+    }
+}

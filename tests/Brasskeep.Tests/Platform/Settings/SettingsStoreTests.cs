@@ -1,0 +1,249 @@
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform.Settings;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "brasskeep-settings-" + Guid.NewGuid().ToString("N"));
+    readonly Log _log = new();
+    readonly LogCapture _captured = new();
+
+    public SettingsStoreTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _captured.Attach(_log);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
+    string PathOf(string name = "settings.json") => System.IO.Path.Combine(_dir, name);
+    SettingsStore Open() => SettingsStore.Open(PathOf(), _log);
+    string[] DamagedFiles() => Directory.GetFiles(_dir, "settings.json.damaged-*");
+
+    [Fact]
+    public void Values_of_every_type_survive_a_reopen()
+    {
+        var s = Open();
+        s.SetInt("LEVEL", 12);
+        s.SetFloat("ZOOM_VALUE", 0.375f);
+        s.SetString("PLAYER_COLOR", "Bräss \"blue\"\n");
+        s.SetInt("NEGATIVE", int.MinValue);
+        s.SetFloat("TINY", 1e-7f);
+
+        var again = Open();
+        Assert.Equal(12, again.GetInt("LEVEL"));
+        Assert.Equal(0.375f, again.GetFloat("ZOOM_VALUE"));
+        Assert.Equal("Bräss \"blue\"\n", again.GetString("PLAYER_COLOR"));
+        Assert.Equal(int.MinValue, again.GetInt("NEGATIVE"));
+        Assert.Equal(1e-7f, again.GetFloat("TINY"));
+        Assert.Equal(7, again.GetInt("ABSENT", 7));
+        Assert.Empty(_captured.Lines);
+    }
+
+    [Fact]
+    public void Keys_of_different_types_are_kept_apart()
+    {
+        var s = Open();
+        s.SetInt("K", 3);
+        s.SetFloat("K", 2.5f);
+        s.SetString("K", "text");
+
+        foreach (var store in new[] { s, Open() })
+        {
+            Assert.Equal(3, store.GetInt("K"));
+            Assert.Equal(2.5f, store.GetFloat("K"));
+            Assert.Equal("text", store.GetString("K"));
+        }
+        s.DeleteKey("K");
+        Assert.False(s.HasKey("K"));
+        Assert.False(Open().HasKey("K"));
+    }
+
+    [Fact]
+    public void A_write_reaches_disk_at_once_and_leaves_no_temporary_file()
+    {
+        var s = Open();
+        s.SetInt("LEVEL", 2);
+        Assert.True(File.Exists(PathOf()));
+        Assert.Contains("\"LEVEL\": 2", File.ReadAllText(PathOf()));
+        Assert.False(File.Exists(PathOf() + ".tmp"));
+        // Writing the value it already has costs no disk write.
+        s.SetInt("LEVEL", 2);
+        Assert.Equal(1, s.WritesToDisk);
+    }
+
+    [Fact]
+    public void A_debounced_value_waits_for_the_interval_or_a_flush()
+    {
+        var s = Open();
+        s.SetInt("LEVEL", 1);
+        for (int i = 0; i < 30; i++) { s.SetFloatDebounced("ZOOM_VALUE", i / 30f); s.Tick(1f / 60f); }
+        Assert.Equal(0f, Open().GetFloat("ZOOM_VALUE", 0f));
+        Assert.True(s.HasPendingWrite);
+
+        s.Tick(0.6f);   // a second after the first unsaved change
+        Assert.False(s.HasPendingWrite);
+        Assert.Equal(29 / 30f, Open().GetFloat("ZOOM_VALUE"));
+
+        s.SetFloatDebounced("ZOOM_VALUE", 0.9f);
+        Assert.Equal(29 / 30f, Open().GetFloat("ZOOM_VALUE"));
+        s.Flush();
+        Assert.Equal(0.9f, Open().GetFloat("ZOOM_VALUE"));
+        Assert.Equal(3, s.WritesToDisk);
+    }
+
+    [Fact]
+    public void Keys_marked_for_debounce_wait_whatever_their_type()
+    {
+        var s = Open();
+        s.Debounce("SCROLL");
+        s.SetInt("SCROLL", 5);
+        Assert.False(File.Exists(PathOf()));
+        s.SetInt("LEVEL", 4); // an immediate write takes the pending value with it
+        Assert.False(s.HasPendingWrite);
+        Assert.Equal(5, Open().GetInt("SCROLL"));
+    }
+
+    [Fact]
+    public void An_immediate_store_without_a_file_never_touches_disk()
+    {
+        var s = SettingsStore.InMemory(_log);
+        s.SetFloatDebounced("ZOOM_VALUE", 1f);
+        s.SetInt("LEVEL", 1);
+        s.Tick(5f);
+        s.Flush();
+        Assert.Null(s.FilePath);
+        Assert.Equal(0, s.WritesToDisk);
+        Assert.Equal(1, s.GetInt("LEVEL"));
+    }
+
+    public static TheoryData<string, string> DamagedContents => new()
+    {
+        { "truncated", "{\"version\":1,\"ints\":{\"LEVEL\":3" },
+        { "empty", "" },
+        { "not json", "LEVEL=3" },
+        { "array at the top", "[1,2]" },
+        { "int that is text", "{\"version\":1,\"ints\":{\"LEVEL\":\"3\"}}" },
+        { "int that is fractional", "{\"ints\":{\"LEVEL\":3.5}}" },
+        { "float that is text", "{\"floats\":{\"ZOOM_VALUE\":\"x\"}}" },
+        { "string that is a number", "{\"strings\":{\"PLAYER_COLOR\":4}}" },
+        { "section of the wrong kind", "{\"ints\":[1]}" },
+        { "version of the wrong kind", "{\"version\":\"one\"}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedContents))]
+    public void A_damaged_file_is_moved_aside_and_the_store_starts_with_defaults(string kind, string content)
+    {
+        File.WriteAllText(PathOf(), content);
+        var s = Open();
+
+        Assert.False(s.HasKey("LEVEL"), kind);
+        Assert.Equal(1, s.GetInt("LEVEL", 1));
+        var aside = Assert.Single(DamagedFiles());
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(PathOf()));
+        var line = Assert.Single(_captured.Lines);
+        Assert.Contains(PathOf(), line);
+        Assert.Contains(System.IO.Path.GetFileName(aside), line);
+
+        // The store goes on working and writes a fresh, readable file.
+        s.SetInt("LEVEL", 5);
+        Assert.Equal(5, Open().GetInt("LEVEL"));
+        Assert.Single(_captured.Lines);
+    }
+
+    [Fact]
+    public void Two_damaged_files_in_one_second_are_both_kept()
+    {
+        File.WriteAllText(PathOf(), "first");
+        Open();
+        File.WriteAllText(PathOf(), "second");
+        Open();
+        var contents = Array.ConvertAll(DamagedFiles(), File.ReadAllText);
+        Array.Sort(contents, StringComparer.Ordinal);
+        Assert.Equal(new[] { "first", "second" }, contents);
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"ints\":{\"LEVEL\":99}")]   // the new file was cut short
+    [InlineData("{\"version\":1,\"ints\":{\"LEVEL\":99},\"floats\":{},\"strings\":{}}")] // complete, never renamed
+    [InlineData("")]
+    public void A_leftover_temporary_file_is_ignored_and_removed(string tempContent)
+    {
+        Open().SetInt("LEVEL", 7);
+        File.WriteAllText(PathOf() + ".tmp", tempContent);
+
+        var s = Open();
+        Assert.Equal(7, s.GetInt("LEVEL"));
+        Assert.False(File.Exists(PathOf() + ".tmp"));
+        Assert.Empty(DamagedFiles());
+    }
+
+    sealed class SimulatedCrash : Exception { }
+
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_rename_keeps_the_previous_file()
+    {
+        var s = Open();
+        s.SetInt("LEVEL", 7);
+        string mine = PathOf() + ".tmp";
+        void Crash(string temp) { if (temp == mine) throw new SimulatedCrash(); }
+        SettingsFile.BeforeRename += Crash;
+        try { Assert.Throws<SimulatedCrash>(() => s.SetInt("LEVEL", 8)); }
+        finally { SettingsFile.BeforeRename -= Crash; }
+
+        Assert.True(File.Exists(mine));
+        Assert.Contains("\"LEVEL\": 8", File.ReadAllText(mine));
+        var reopened = Open();
+        Assert.Equal(7, reopened.GetInt("LEVEL"));
+        Assert.Empty(DamagedFiles());
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_logs_once_and_keeps_values_in_memory()
+    {
+        // A file where the folder should be makes every write fail on any system.
+        File.WriteAllText(PathOf("blocker"), "");
+        var s = SettingsStore.Open(System.IO.Path.Combine(PathOf("blocker"), "settings.json"), _log);
+        s.SetInt("LEVEL", 3);
+        s.SetInt("LEVEL", 4);
+        Assert.Equal(4, s.GetInt("LEVEL"));
+        Assert.Equal(0, s.WritesToDisk);
+        Assert.Single(_captured.Lines, l => l.Contains("cannot write"));
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused_so_the_file_stays_valid()
+    {
+        var s = Open();
+        s.SetFloat("ZOOM_VALUE", 0.5f);
+        s.SetFloat("ZOOM_VALUE", float.NaN);
+        s.SetFloatDebounced("ZOOM_VALUE", float.PositiveInfinity);
+        s.Flush();
+        Assert.Equal(0.5f, Open().GetFloat("ZOOM_VALUE"));
+        Assert.Empty(DamagedFiles());
+    }
+
+    [Theory]
+    [InlineData("/xdg/conf", "/home/u", "/xdg/conf")]
+    [InlineData("", "/home/u", "/home/u/.config")]
+    [InlineData(null, "/home/u", "/home/u/.config")]
+    [InlineData("relative/conf", "/home/u", "/home/u/.config")]
+    public void The_configuration_folder_follows_xdg(string? xdg, string home, string expected)
+    {
+        Assert.Equal(expected, SettingsPaths.XdgConfigHome(xdg, home));
+    }
+
+    [Fact]
+    public void The_default_path_and_the_log_sit_in_the_game_folder()
+    {
+        string path = SettingsStore.DefaultPath();
+        Assert.Equal("settings.json", System.IO.Path.GetFileName(path));
+        Assert.Equal(OperatingSystem.IsLinux() ? "brasskeep" : "Brasskeep", System.IO.Path.GetFileName(System.IO.Path.GetDirectoryName(path)));
+        Assert.Equal(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, "brasskeep.log"), SettingsStore.LogPathBeside(path));
+    }
+}

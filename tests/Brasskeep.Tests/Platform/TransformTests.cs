@@ -1,0 +1,77 @@
+using System.Numerics;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform;
+
+public class TransformTests
+{
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Children_follow_their_parent_and_keep_world_place_when_reparented()
+    {
+        var host = new HeadlessHost();
+        var rig = host.Create("rig", new Vector3(10, 0, 0));
+        rig.Transform.LocalRotation = MathX.Euler(0, 90, 0);
+        var cam = host.Engine.CreateObject("cam", rig);
+        cam.Transform.LocalPosition = new Vector3(0, 0, 2);
+        Near(new Vector3(12, 0, 0), cam.Transform.Position);
+
+        cam.Transform.SetParent(null);
+        Near(new Vector3(12, 0, 0), cam.Transform.Position);
+        Near(new Vector3(1, 0, 0), cam.Transform.Forward);
+    }
+
+    [Theory]
+    // Euler convention: yaw 90 turns forward to +x, pitch +45 looks down.
+    [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
+    [InlineData(45f, 0f, 0f, 0f, -0.70711f, 0.70711f)]
+    [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
+    public void Euler_angles_turn_the_forward_axis(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var host = new HeadlessHost();
+        var o = host.Create("o");
+        o.Transform.EulerAngles = new Vector3(x, y, z);
+        Near(new Vector3(fx, fy, fz), o.Transform.Forward);
+        Near(new Vector3(x, y, z), o.Transform.EulerAngles);
+    }
+
+    [Fact]
+    public void Translate_moves_along_own_or_world_axes_and_LookAt_faces_the_target()
+    {
+        var host = new HeadlessHost();
+        var o = host.Create("o");
+        o.Transform.EulerAngles = new Vector3(0, 90, 0);
+        o.Transform.Translate(new Vector3(0, 0, 1));
+        Near(new Vector3(1, 0, 0), o.Transform.Position);
+        o.Transform.Translate(new Vector3(0, 0, 1), Space.World);
+        Near(new Vector3(1, 0, 1), o.Transform.Position);
+        o.Transform.LookAt(new Vector3(1, 0, -5));
+        Near(new Vector3(0, 0, -1), o.Transform.Forward);
+    }
+
+    [Fact]
+    public void Hiding_a_parent_disables_the_children_and_showing_it_enables_them()
+    {
+        var host = new HeadlessHost();
+        var panel = host.Create("panel");
+        var button = host.Engine.CreateObject("button", panel);
+        var c = button.AddComponent<Counter>();
+        Assert.Equal(1, c.Enables);
+        panel.SetActive(false);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.Equal(1, c.Disables);
+        Assert.Null(host.Engine.Find("button"));
+        panel.SetActive(true);
+        Assert.Equal(2, c.Enables);
+        Assert.NotNull(host.Engine.Find("button"));
+    }
+
+    sealed class Counter : Component
+    {
+        public int Enables, Disables;
+        protected override void OnEnable() => Enables++;
+        protected override void OnDisable() => Disables++;
+    }
+}
