@@ -14,5 +14,8 @@ public static class GameBootstrap
         GameContent.Load(contentDirectory);
         GameServices.Use(engine);
         GameScenes.Register(engine);
+        engine.Audio.LoadSynthesised();
+        var click = engine.Audio.GetClip("Click");
+        engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
     }
 }
