@@ -53,6 +53,7 @@ public sealed class RaylibBackend : IBackend
     public void Close()
     {
         RaylibRenderer.Unload();
+        (AudioDevice as IDisposable)?.Dispose();
         if (IsWindowReady()) CloseWindow();
     }
 }
