@@ -1,21 +1,363 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Brasskeep.Platform;
 
-/// <summary>Colliders, rigid bodies and contacts of the running scene.</summary>
+/// <summary>
+/// Colliders, rigid bodies and contacts of the running scene. Each step moves the bodies, then finds
+/// overlapping shapes through a spatial hash and reports trigger enter and stay, and collision enter.
+/// Contacts are reported only; bodies do not push each other apart.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    enum ContactKind : byte { TriggerEnter, TriggerStay, CollisionEnter }
+
+    struct ContactEvent
+    {
+        public Collider A, B;
+        public ContactKind Kind;
+    }
+
     readonly Engine _engine;
+    readonly List<Collider> _colliders = new(1024);
+    readonly List<Rigidbody> _bodies = new(256);
+    readonly ContactGrid _grid = new();
+    readonly Dictionary<long, int> _contacts = new(1024); // pair key -> step stamp
+    readonly List<long> _stale = new(64);
+    readonly List<ContactEvent> _events = new(256);
+    int _stamp;
+    int _nextId = 1;
+    bool _attachDirty;
+
     internal PhysicsWorld(Engine engine) => _engine = engine;
 
-    internal void Step(float dt) { }
-}
+    public Vector3 Gravity = new(0, -9.81f, 0);
+    /// <summary>When set, falling bodies rest on a plane at this height.</summary>
+    public float? GroundHeight;
+    /// <summary>Edge of a contact grid cell in world units.</summary>
+    public float CellSize = 4f;
 
-public abstract class Collider : Component
-{
-    public bool IsTrigger;
-}
+    public int ColliderCount => _colliders.Count;
+    public int BodyCount => _bodies.Count;
 
-public sealed class Collision
-{
-    public Collider Collider { get; init; } = null!;
-    public SceneObject SceneObject => Collider.SceneObject;
+    internal void Add(Collider c)
+    {
+        if (c._physicsIndex >= 0) return;
+        c._physicsIndex = _colliders.Count;
+        c._id = _nextId++; // a fresh id: a re-enabled collider begins its contacts anew
+        _colliders.Add(c);
+        _attachDirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        int i = c._physicsIndex;
+        if (i < 0) return;
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[i] = moved;
+        moved._physicsIndex = i;
+        _colliders.RemoveAt(last);
+        c._physicsIndex = -1;
+        c._body = null;
+    }
+
+    internal void Add(Rigidbody b)
+    {
+        if (b._physicsIndex >= 0) return;
+        b._physicsIndex = _bodies.Count;
+        _bodies.Add(b);
+        _attachDirty = true;
+    }
+
+    internal void Remove(Rigidbody b)
+    {
+        int i = b._physicsIndex;
+        if (i < 0) return;
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[i] = moved;
+        moved._physicsIndex = i;
+        _bodies.RemoveAt(last);
+        b._physicsIndex = -1;
+        _attachDirty = true;
+    }
+
+    internal void Step(float dt)
+    {
+        if (_attachDirty) AttachBodies();
+        Integrate(dt);
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshBounds();
+        FindContacts();
+        Dispatch();
+    }
+
+    void AttachBodies()
+    {
+        _attachDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var b = c.SceneObject.GetComponentInParent<Rigidbody>();
+            c._body = b != null && b._physicsIndex >= 0 ? b : null;
+        }
+    }
+
+    // ---------------------------------------------------------------- bodies
+
+    void Integrate(float dt)
+    {
+        if (dt <= 0) return;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.IsKinematic) { b._force = default; b._torque = default; continue; }
+            var v = b.Velocity + b._force / b.Mass * dt;
+            if (b.UseGravity) v += Gravity * dt;
+            if (b.Drag > 0) v /= 1f + b.Drag * dt;
+            var w = b.AngularVelocity + b._torque / b.Mass * dt;
+            if (b.AngularDrag > 0) w /= 1f + b.AngularDrag * dt;
+            b._force = default; b._torque = default;
+
+            var t = b.Transform;
+            var pos = t.Position + v * dt;
+            float angle = w.Length() * dt * MathX.Deg2Rad;
+            if (angle > 1e-7f) t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(w), angle) * t.Rotation;
+            if (GroundHeight is float ground)
+            {
+                t.Position = pos;
+                float bottom = LowestPoint(b, pos.Y);
+                if (bottom < ground)
+                {
+                    pos.Y += ground - bottom;
+                    if (v.Y < 0) v.Y = 0;
+                }
+            }
+            t.Position = pos;
+            b.Velocity = v;
+            b.AngularVelocity = w;
+        }
+    }
+
+    static float LowestPoint(Rigidbody b, float fallback)
+    {
+        var cs = b.SceneObject._components;
+        float low = float.MaxValue;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            if (cs[i] is not Collider c || c._physicsIndex < 0 || c.IsTrigger) continue;
+            c.RefreshBounds();
+            if (c._min.Y < low) low = c._min.Y;
+        }
+        return low == float.MaxValue ? fallback : low;
+    }
+
+    // ---------------------------------------------------------------- contacts
+
+    void FindContacts()
+    {
+        _stamp++;
+        _events.Clear();
+        _grid.Build(_colliders, CellSize);
+        var heads = _grid.Heads;
+        var shape = _grid.EntryShape;
+        var next = _grid.EntryNext;
+        var cx = _grid.EntryCx;
+        var cz = _grid.EntryCz;
+        for (int b = 0; b < heads.Length; b++)
+        {
+            for (int e = heads[b]; e >= 0; e = next[e])
+            {
+                int ia = shape[e];
+                for (int f = next[e]; f >= 0; f = next[f])
+                {
+                    if (cx[f] != cx[e] || cz[f] != cz[e]) continue; // another cell in the same bucket
+                    int ib = shape[f];
+                    // A pair sharing several cells is taken only in the first cell they share.
+                    if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
+                    Consider(_colliders[ia], _colliders[ib]);
+                }
+            }
+        }
+        var big = _grid.Oversized;
+        for (int k = 0; k < big.Count; k++)
+        {
+            var a = _colliders[big[k]];
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                if (i == big[k]) continue;
+                // Two oversized shapes meet once, from the lower index.
+                if (IsOversized(i, k)) continue;
+                Consider(a, _colliders[i]);
+            }
+        }
+        foreach (var kv in _contacts)
+            if (kv.Value != _stamp) _stale.Add(kv.Key);
+        for (int i = 0; i < _stale.Count; i++) _contacts.Remove(_stale[i]);
+        _stale.Clear();
+    }
+
+    bool IsOversized(int index, int upTo)
+    {
+        var big = _grid.Oversized;
+        for (int k = 0; k < big.Count; k++)
+            if (big[k] == index) return k <= upTo;
+        return false;
+    }
+
+    void Consider(Collider a, Collider b)
+    {
+        if (a.SceneObject == b.SceneObject) return;
+        if (a._body != null && a._body == b._body) return;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && !IsDynamic(a._body) && !IsDynamic(b._body)) return;
+        if (!Overlap.Bounds(a, b) || !Overlap.Shapes(a, b)) return;
+        long key = a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
+        ref int stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
+        stamp = _stamp;
+        if (!existed) _events.Add(new ContactEvent { A = a, B = b, Kind = trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter });
+        else if (trigger) _events.Add(new ContactEvent { A = a, B = b, Kind = ContactKind.TriggerStay });
+    }
+
+    static bool IsDynamic(Rigidbody? b) => b != null && !b.IsKinematic;
+
+    void Dispatch()
+    {
+        // Handlers may add or remove colliders; the events were gathered first.
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var ev = _events[i];
+            switch (ev.Kind)
+            {
+                case ContactKind.TriggerEnter:
+                    NotifyTrigger(ev.A, ev.B, enter: true);
+                    NotifyTrigger(ev.B, ev.A, enter: true);
+                    break;
+                case ContactKind.TriggerStay:
+                    NotifyTrigger(ev.A, ev.B, enter: false);
+                    NotifyTrigger(ev.B, ev.A, enter: false);
+                    break;
+                default:
+                    NotifyCollision(ev.A, ev.B);
+                    NotifyCollision(ev.B, ev.A);
+                    break;
+            }
+        }
+        _events.Clear();
+    }
+
+    void NotifyTrigger(Collider receiver, Collider other, bool enter)
+    {
+        TriggerTo(receiver.SceneObject, other, enter);
+        var body = receiver._body;
+        if (body != null && body.SceneObject != receiver.SceneObject) TriggerTo(body.SceneObject, other, enter);
+    }
+
+    void TriggerTo(SceneObject o, Collider other, bool enter)
+    {
+        var cs = o._components;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var c = cs[i];
+            if (!c._enabledState) continue;
+            try { if (enter) c.CallTriggerEnter(other); else c.CallTriggerStay(other); }
+            catch (Exception e) { _engine.Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerStay")} of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        }
+    }
+
+    void NotifyCollision(Collider receiver, Collider other)
+    {
+        var own = receiver._body;
+        var collision = new Collision
+        {
+            Collider = other,
+            Rigidbody = other._body,
+            RelativeVelocity = (other._body?.Velocity ?? default) - (own?.Velocity ?? default),
+        };
+        CollisionTo(receiver.SceneObject, collision);
+        if (own != null && own.SceneObject != receiver.SceneObject) CollisionTo(own.SceneObject, collision);
+    }
+
+    void CollisionTo(SceneObject o, Collision collision)
+    {
+        var cs = o._components;
+        for (int i = 0; i < cs.Count; i++)
+        {
+            var c = cs[i];
+            if (!c._enabledState) continue;
+            try { c.CallCollisionEnter(collision); }
+            catch (Exception e) { _engine.Log.Error($"OnCollisionEnter of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
+        }
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>Nearest collider crossed by the segment; shapes the segment starts inside are ignored.</summary>
+    public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false)
+    {
+        var d = to - from;
+        float len = d.Length();
+        if (len < 1e-7f) { hit = default; return false; }
+        return Cast(from, d / len, len, out hit, layerMask, hitTriggers);
+    }
+
+    public bool Linecast(Vector3 from, Vector3 to, int layerMask = ~0) => Linecast(from, to, out _, layerMask);
+
+    /// <summary>Nearest collider along the ray within the distance; shapes the ray starts inside are ignored.</summary>
+    public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false) =>
+        Cast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers);
+
+    public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false);
+
+    bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers)
+    {
+        hit = default;
+        float best = maxDistance;
+        bool found = false;
+        var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.IsTrigger && !hitTriggers) continue;
+            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            c.RefreshBounds();
+            if (!SlabHit(origin, inv, c._min, c._max, best)) continue;
+            if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) continue;
+            found = true;
+            best = t;
+            hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
+        }
+        return found;
+    }
+
+    static bool SlabHit(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT)
+    {
+        float t1 = (min.X - o.X) * inv.X, t2 = (max.X - o.X) * inv.X;
+        float tMin = MathF.Min(t1, t2), tMax = MathF.Max(t1, t2);
+        t1 = (min.Y - o.Y) * inv.Y; t2 = (max.Y - o.Y) * inv.Y;
+        tMin = MathF.Max(tMin, MathF.Min(t1, t2)); tMax = MathF.Min(tMax, MathF.Max(t1, t2));
+        t1 = (min.Z - o.Z) * inv.Z; t2 = (max.Z - o.Z) * inv.Z;
+        tMin = MathF.Max(tMin, MathF.Min(t1, t2)); tMax = MathF.Min(tMax, MathF.Max(t1, t2));
+        // NaN from a zero direction component on a slab face counts as a hit; the exact test decides.
+        return !(tMax < 0 || tMin > tMax || tMin > maxT);
+    }
+
+    /// <summary>Adds every collider touching the sphere (triggers included) to results; returns how many were added.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0)
+    {
+        int added = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            c.RefreshBounds();
+            if (c._min.X > center.X + radius || c._max.X < center.X - radius ||
+                c._min.Y > center.Y + radius || c._max.Y < center.Y - radius ||
+                c._min.Z > center.Z + radius || c._max.Z < center.Z - radius) continue;
+            if (!Overlap.Sphere(c, center, radius)) continue;
+            results.Add(c);
+            added++;
+        }
+        return added;
+    }
 }

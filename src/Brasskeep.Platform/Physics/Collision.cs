@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Brasskeep.Platform;
+
+/// <summary>What a body touched when a contact began.</summary>
+public sealed class Collision
+{
+    public Collider Collider { get; init; } = null!;
+    public SceneObject SceneObject => Collider.SceneObject;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody { get; init; }
+    /// <summary>Velocity of the other body relative to the receiver's at contact begin.</summary>
+    public Vector3 RelativeVelocity { get; init; }
+}
+
+/// <summary>A half-line from an origin along a direction (normalised on construction).</summary>
+public readonly struct Ray(Vector3 origin, Vector3 direction)
+{
+    public Vector3 Origin { get; } = origin;
+    public Vector3 Direction { get; } = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitZ;
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
+
+public struct RaycastHit
+{
+    public Vector3 Point;
+    public Vector3 Normal;
+    public float Distance;
+    public Collider Collider;
+    public Transform Transform => Collider.Transform;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+}
