@@ -31,7 +31,10 @@ internal sealed unsafe class InstancedShader
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // Transforms are rotation times scale, so the inverse transpose is the matrix with each
+            // column divided by its squared length: far cheaper than inverse() per vertex.
+            mat3 r = mat3(m);
+            fragNormal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
             fragUv = vertexTexCoord * texScale + texOffset;
             gl_Position = mvp * world;
         }

@@ -31,7 +31,7 @@ public static class RaylibDemo
                 if (f == frames - 2) { sw.Stop(); allocated = GC.GetAllocatedBytesForCurrentThread() - allocated; }
             }
             double ms = measured > 0 ? sw.Elapsed.TotalMilliseconds / measured : 0;
-            log.Info($"{boxes} boxes: {ms:0.00} ms a frame over {measured} frames, {backend.RaylibRenderer.DrawCalls} instanced calls, {backend.RaylibRenderer.Instances} instances, {allocated / Math.Max(1, measured)} bytes allocated a frame");
+            log.Info($"{boxes} boxes: {ms:0.00} ms a frame over {measured} frames, {backend.RaylibRenderer.DrawCalls} instanced calls, {backend.RaylibRenderer.Instances} instances, {backend.RaylibRenderer.PrepareMs:0.000} ms to gather them, {allocated / Math.Max(1, measured)} bytes allocated a frame");
             return ms;
         }
         finally { backend.Close(); }

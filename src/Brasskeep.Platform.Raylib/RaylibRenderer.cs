@@ -27,6 +27,8 @@ public sealed class RaylibRenderer : IRenderer
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
     public long FramesRendered { get; private set; }
+    /// <summary>Milliseconds the last frame spent gathering instances on the CPU.</summary>
+    public double PrepareMs { get; private set; }
 
     public void Render(Engine engine)
     {
@@ -71,12 +73,14 @@ public sealed class RaylibRenderer : IRenderer
             Projection = CameraProjection.Perspective,
         };
 
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Begin();
         CollectMeshes(rw);
         CollectSprites(rw);
         CollectBillboards(rw, camRot);
         CollectParticles(rw, camRot);
         CollectTrails(rw, camPos);
+        PrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         Rlgl.SetClipPlanes(cam.NearPlane, cam.FarPlane);
         BeginMode3D(rlCam);
@@ -220,9 +224,9 @@ public sealed class RaylibRenderer : IRenderer
         if (now - _overlayRefreshed > 0.25)
         {
             _overlayRefreshed = now;
-            _overlayText = $"{GetFPS()} fps  {GetFrameTime() * 1000f:0.0} ms  {DrawCalls} calls  {Instances} instances  {engine.Objects.Count} objects";
+            _overlayText = $"{GetFPS()} fps  {GetFrameTime() * 1000f:0.0} ms  {DrawCalls} calls  {Instances} instances  {PrepareMs:0.00} ms to gather  {engine.Objects.Count} objects";
         }
-        DrawRectangle(8, 8, 560, 28, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawRectangle(8, 8, 720, 28, new Raylib_cs.Color(0, 0, 0, 160));
         DrawText(_overlayText, 14, 13, 18, Raylib_cs.Color.White);
     }
 

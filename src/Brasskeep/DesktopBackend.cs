@@ -6,7 +6,7 @@ namespace Brasskeep;
 /// <summary>The window, drawing and sound device of the desktop.</summary>
 static class DesktopBackend
 {
-    public static IBackend Create(Log log) => new RaylibBackend(log);
+    public static IBackend Create(Log log) => new RaylibBackend(log, audio: new RaylibAudioDevice(log));
 
     public static void Run(Engine engine, string? screenshotPath, float? afterSeconds)
     {
@@ -16,6 +16,7 @@ static class DesktopBackend
 
     public static void Shutdown(IBackend backend)
     {
+        if (backend.AudioDevice is IDisposable audio) audio.Dispose();
         if (backend is RaylibBackend raylib) raylib.Close();
     }
 }

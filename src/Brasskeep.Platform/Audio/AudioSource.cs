@@ -58,7 +58,7 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); if (_playing) Engine.Audio.PushVolume(this); }
+        set { _volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f); if (_playing) Engine.Audio.PushVolume(this); }
     }
 
     /// <summary>Playback speed: 1 is as recorded; 0 holds the sound; up to <see cref="MaxPitch"/>.</summary>
@@ -147,7 +147,9 @@ public sealed class AudioSource : Component
         if (_voice == 0) return;
         Engine.Audio.Device.ReleaseVoice(_voice);
         _voice = 0;
+        // A new voice starts at the device's defaults, so everything is sent again.
         _sentVolume = -1f;
+        _sentPan = 0f;
     }
 
     void PlayIfWanted()

@@ -8,7 +8,7 @@ public sealed partial class Camera
     /// The ray from the camera through a screen pixel (origin bottom-left, y up). It starts on the
     /// near plane; its direction has unit length.
     /// </summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screenPx)
+    public Ray ScreenPointToRay(Vector2 screenPx)
     {
         float tanHalf = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
         float ndcX = screenPx.X / PixelWidth * 2f - 1f;
@@ -17,6 +17,6 @@ public sealed partial class Camera
         var rot = Transform.Rotation;
         var origin = Transform.Position + Vector3.Transform(local * NearPlane, rot);
         var direction = Vector3.Normalize(Vector3.Transform(local, rot));
-        return (origin, direction);
+        return new Ray(origin, direction);
     }
 }

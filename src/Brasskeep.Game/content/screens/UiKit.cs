@@ -160,6 +160,8 @@ public static class UiKit
         img.Color = fill;
         Outline(o, rim);
         var button = o.AddComponent<UiButton>();
+        button.TargetGraphic = img;
+        button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
         button.AddListener(onClick);
         var text = o.Engine.CreateObject("Label", o);
         Stretch(text.AddComponent<UiRect>(), 8f);
@@ -171,32 +173,63 @@ public static class UiKit
     public static UiScrollbar ScrollBar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         UiDirection direction, float value, float handleSize = 0.2f)
     {
-        var o = Node(parent, name, anchor, position, size);
-        var track = o.AddComponent<UiImage>();
-        track.Color = SlateDeep with { A = 0.85f };
-        track.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
-        Outline(o, BrassDark);
+        var o = Track(parent, name, anchor, position, size);
         var bar = o.AddComponent<UiScrollbar>();
         bar.Direction = direction;
+        var handle = Knob(o, "Handle", Vector2.Zero, MathF.Min(size.X, size.Y) * 0.5f);
+        bar.HandleRect = handle.GetComponent<UiRect>();
+        bar.TargetGraphic = handle.GetComponent<UiImage>();
         bar.Size = handleSize;
         bar.SetValueWithoutNotify(value);
         return bar;
     }
 
-    /// <summary>A slider from min to max on a slate track.</summary>
+    /// <summary>A slider from min to max: a slate track, a brass fill and a round handle.</summary>
     public static UiSlider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        float min, float max, float value)
+        float min, float max, float value, UiDirection direction = UiDirection.LeftToRight)
+    {
+        var o = Track(parent, name, anchor, position, size);
+        var slider = o.AddComponent<UiSlider>();
+        slider.Direction = direction;
+        float thickness = MathF.Min(size.X, size.Y);
+        var fill = parent.Engine.CreateObject("Fill", o);
+        var fillRect = fill.AddComponent<UiRect>();
+        fillRect.SizeDelta = Vector2.Zero;
+        var fillImage = fill.AddComponent<UiImage>();
+        fillImage.Color = BrassDark;
+        fillImage.CornerRadius = thickness * 0.5f;
+        fillImage.RaycastTarget = false;
+        slider.FillRect = fillRect;
+        var handle = Knob(o, "Handle", new Vector2(thickness * 1.6f, thickness * 1.6f), thickness * 0.8f);
+        slider.HandleRect = handle.GetComponent<UiRect>();
+        slider.TargetGraphic = handle.GetComponent<UiImage>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
+    static SceneObject Track(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = Node(parent, name, anchor, position, size);
         var track = o.AddComponent<UiImage>();
         track.Color = SlateDeep with { A = 0.85f };
         track.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
         Outline(o, BrassDark);
-        var slider = o.AddComponent<UiSlider>();
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.SetValueWithoutNotify(value);
-        return slider;
+        return o;
+    }
+
+    // The control places the knob by its anchors; the size is added to the anchored span.
+    static SceneObject Knob(SceneObject parent, string name, Vector2 size, float radius)
+    {
+        var o = parent.Engine.CreateObject(name, parent);
+        var rect = o.AddComponent<UiRect>();
+        rect.SizeDelta = size;
+        var img = o.AddComponent<UiImage>();
+        img.Color = Brass;
+        img.CornerRadius = radius;
+        Outline(o, BrassLight, 2f);
+        return o;
     }
 
     /// <summary>A dimmed full-screen layer that also keeps presses from reaching the world behind.</summary>
@@ -209,13 +242,15 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>A full-screen black layer that fades away on its own after it is shown.</summary>
+    /// <summary>A full-screen black layer that fades away on its own after it is shown. It takes no
+    /// presses: a window that opens under it (the battle-start overlay) must answer at once.</summary>
     public static SceneObject BlackOverlay(SceneObject parent, string name, bool active = true)
     {
         var o = parent.Engine.CreateObject(name, parent);
         Stretch(o.AddComponent<UiRect>());
         var img = o.AddComponent<UiImage>();
         img.Color = Color.Black;
+        img.RaycastTarget = false;
         o.AddComponent<BlackOverlayFade>();
         o.SetActive(active);
         return o;

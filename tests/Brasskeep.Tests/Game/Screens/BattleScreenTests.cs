@@ -24,10 +24,12 @@ public class BattleScreenTests
     static SceneObject Find(HeadlessHost host, string name) =>
         host.Engine.Find(name) ?? throw new Xunit.Sdk.XunitException($"no active object '{name}'");
 
+    /// <summary>A real click through the interface: press and release at the centre of the button on screen.</summary>
     static void ClickButton(HeadlessHost host, string name)
     {
-        var button = Find(host, name).GetComponent<UiButton>() ?? throw new Xunit.Sdk.XunitException($"'{name}' is no button");
-        button.Click();
+        var o = Find(host, name);
+        Assert.NotNull(o.GetComponent<UiButton>());
+        host.Click(host.Engine.Ui.GetScreenRect(o).Center);
     }
 
     [Fact]
@@ -38,14 +40,12 @@ public class BattleScreenTests
         Assert.Null(host.Engine.Find("BlackLoadingOverlay"));
 
         ClickButton(host, "PlayButton");
-        host.Step();
         var text = Find(host, "MessageText").GetComponent<UiText>()!;
         Assert.Equal("Please add some units first! :)", text.Text);
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
         Assert.True(GameController.Instance!.IsSettingUp);
 
         ClickButton(host, "OkButton");
-        host.Step();
         Assert.Null(host.Engine.Find("MessageWindow"));
         Assert.Equal(1f, host.Engine.Clock.TimeScale);
     }
@@ -75,13 +75,11 @@ public class BattleScreenTests
     {
         var host = Battle(seed: 4711);
         ClickButton(host, "PauseButton");
-        host.Step();
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
         Assert.Equal("Seed 4711", Find(host, "SeedText").GetComponent<UiText>()!.Text);
         Assert.False(Inertia.Instance!.Enabled);
 
         ClickButton(host, "ResumeButton");
-        host.Step();
         Assert.Null(host.Engine.Find("PauseUI"));
         Assert.NotNull(host.Engine.Find("BattleUI"));
         Assert.Equal(GameModel.GameSpeed, host.Engine.Clock.TimeScale);
@@ -93,9 +91,7 @@ public class BattleScreenTests
     {
         var host = Battle();
         ClickButton(host, "PauseButton");
-        host.Step();
         ClickButton(host, "ReloadButton");
-        host.Step();
         Assert.Equal(BattleScreens.Empty, host.Engine.Scenes.ActiveSceneName);
         host.Step(2);
         Assert.Equal(BattleScreens.Game, host.Engine.Scenes.ActiveSceneName);

@@ -150,4 +150,37 @@ public class ClipPlayerTests
         host.Step(4);
         Assert.Equal(0.4f, seen, 4);
     }
+
+    sealed class LateReader : Behaviour
+    {
+        public ClipPlayer Player = null!;
+        public readonly List<float> Seen = new();
+        protected override void Update() => Seen.Add(Player.CurrentTime);
+        protected override void LateUpdate() => Seen.Add(Player.CurrentTime);
+    }
+
+    [Fact]
+    public void Clips_move_on_after_the_late_hooks_of_the_frame()
+    {
+        var (host, p) = Make();
+        var reader = host.Create("reader").AddComponent<LateReader>();
+        reader.Player = p;
+        p.Play("Reload");
+        host.Step(2);
+        // Per-frame and late hooks of one frame see the same clip time; it moves between frames.
+        Assert.Equal(new[] { 0f, 0f, 0.1f, 0.1f }, reader.Seen.Select(t => MathF.Round(t, 4)));
+    }
+
+    [Fact]
+    public void A_clip_player_on_an_inactive_object_holds_its_time()
+    {
+        var (host, p) = Make();
+        p.Play("Reload");
+        host.Step(2);
+        p.SceneObject.SetActive(false);
+        host.Step(3);
+        p.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Equal(0.3f, p.CurrentTime, 4);
+    }
 }

@@ -195,6 +195,7 @@ public class AudioSourceTests
     [InlineData(-1f, 0f)]
     [InlineData(0.4f, 0.4f)]
     [InlineData(7f, 1f)]
+    [InlineData(float.NaN, 1f)]
     public void Volume_is_kept_between_zero_and_one(float set, float expected)
     {
         var s = new AudioWorld().Source(null);

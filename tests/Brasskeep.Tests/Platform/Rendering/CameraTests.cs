@@ -30,7 +30,8 @@ public class CameraTests
     public void Ray_through_the_screen_centre_follows_the_camera_forward(Vector3 pos, Vector3 euler, float fov, int w, int h)
     {
         var cam = MakeCamera(pos, euler, fov, w, h);
-        var (origin, dir) = cam.ScreenPointToRay(new Vector2(w / 2f, h / 2f));
+        var ray = cam.ScreenPointToRay(new Vector2(w / 2f, h / 2f));
+        var (origin, dir) = (ray.Origin, ray.Direction);
         var fwd = cam.Transform.Forward;
         Assert.True(Vector3.Dot(dir, fwd) > 0.99999f, $"direction {dir} vs forward {fwd}");
         Assert.Equal(1f, dir.Length(), 4);
@@ -48,7 +49,8 @@ public class CameraTests
             var world = pos + t.Right * off.X + t.Up * off.Y + t.Forward * off.Z;
             var screen = cam.WorldToScreenPoint(world);
             Assert.Equal(off.Z, screen.Z, 3);
-            var (origin, dir) = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+            var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
+            var (origin, dir) = (ray.Origin, ray.Direction);
             var toPoint = world - origin;
             var miss = toPoint - dir * Vector3.Dot(toPoint, dir);
             Assert.True(miss.Length() < 1e-3f * off.Z, $"{world} misses the ray by {miss.Length()}");
@@ -100,7 +102,7 @@ public class CameraTests
     public void The_ray_from_the_bottom_left_pixel_points_down_and_left()
     {
         var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
-        var (_, dir) = cam.ScreenPointToRay(Vector2.Zero);
+        var dir = cam.ScreenPointToRay(Vector2.Zero).Direction;
         Assert.True(dir.X < 0 && dir.Y < 0 && dir.Z > 0, dir.ToString());
         // The corner's vertical angle is half the field of view.
         Assert.Equal(22.5f, MathF.Atan2(-dir.Y, dir.Z) * MathX.Rad2Deg, 2);
