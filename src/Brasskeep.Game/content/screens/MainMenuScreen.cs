@@ -64,15 +64,15 @@ public static class MainMenuScreen
         var menu = UiKit.Panel(canvas, "Menu", UiKit.BottomLeft, new Vector2(120f, 110f), new Vector2(620f, 480f), UiKit.SlateDeep with { A = 0.82f });
         
         var size = new Vector2(520f, 110f);
-        UiKit.Button(menu, BattleButton, "Battle", UiKit.TopCenter, new Vector2(0f, -110f), size, () => engine.Scenes.Load(GameScenes.Game));
-        var campaign = UiKit.Button(menu, CampaignButton, "Campaign", UiKit.TopCenter, new Vector2(0f, -245f), size, () => engine.Scenes.Load(GameScenes.Map), UiKit.ButtonStyle.Secondary);
+        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -110f), size, () => engine.Scenes.Load(GameScenes.Game), fontSize: 52f);
+        var campaign = UiKit.Button(menu, CampaignButton, engine.Localization.Get("MENU_CAMPAIGN"), UiKit.TopCenter, new Vector2(0f, -245f), size, () => engine.Scenes.Load(GameScenes.Map), UiKit.ButtonStyle.Secondary);
         // The map screen is not part of this build yet: the button says so rather than pretending.
         campaign.Interactable = engine.Scenes.Contains(GameScenes.Map);
         if (!campaign.Interactable)
         {
             UiKit.Text(campaign.SceneObject, "Soon", "coming soon", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-18f, 6f), new Vector2(220f, 36f), TextAlign.LowerRight, UiKit.Muted);
         }
-        UiKit.Button(menu, QuitButton, "Quit", UiKit.TopCenter, new Vector2(0f, -380f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
+        UiKit.Button(menu, QuitButton, engine.Localization.Get("MENU_QUIT"), UiKit.TopCenter, new Vector2(0f, -380f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
 
         UiKit.Text(canvas, "Hint", "F11 full screen", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(500f, 40f), TextAlign.LowerRight, UiKit.Parchment);
     }
