@@ -35,7 +35,7 @@ public static class MainMenuScreen
         var player = colors[0];
         var opponent = colors[1 % colors.Length];
         // A squad at ease on the left, and the other side's line far off to the right.
-        Vector3[] squad = [new(-6f, 0, -2f), new(-4.2f, 0, -3.2f), new(-2.2f, 0, -1.6f), new(-4.8f, 0, 0.4f), new(-7.4f, 0, -0.2f), new(-2.8f, 0, 1.2f)];
+        Vector3[] squad = [new(-1.5f, 0, -2f), new(0.3f, 0, -3.2f), new(2.3f, 0, -1.6f), new(-0.3f, 0, 0.4f), new(-2.9f, 0, -0.4f), new(1.7f, 0, 1.2f)];
         for (int i = 0; i < squad.Length; i++)
             Soldier(engine, $"Soldier{i}", player, squad[i], 70f + i * 9f, i * 1.3f);
         for (int i = 0; i < 8; i++)
@@ -61,18 +61,18 @@ public static class MainMenuScreen
         UiKit.Title(titleBand, "Title", "BRASSKEEP", 140f, UiKit.TopCenter, new Vector2(0f, -40f), new Vector2(860f, 160f));
         UiKit.Text(titleBand, "Tagline", "Raise an army. Place it. Order the attack.", UiKit.BodySize, UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(860f, 60f), TextAlign.MiddleCenter, UiKit.Parchment);
 
-        var menu = UiKit.Panel(canvas, "Menu", UiKit.BottomLeft, new Vector2(120f, 110f), new Vector2(620f, 480f), UiKit.SlateDeep with { A = 0.82f });
+        var menu = UiKit.Panel(canvas, "Menu", UiKit.BottomLeft, new Vector2(120f, 110f), new Vector2(620f, 460f), UiKit.SlateDeep with { A = 0.82f });
         
         var size = new Vector2(520f, 110f);
-        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -110f), size, () => engine.Scenes.Load(GameScenes.Game), fontSize: 52f);
-        var campaign = UiKit.Button(menu, CampaignButton, engine.Localization.Get("MENU_CAMPAIGN"), UiKit.TopCenter, new Vector2(0f, -245f), size, () => engine.Scenes.Load(GameScenes.Map), UiKit.ButtonStyle.Secondary);
+        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -40f), size, () => engine.Scenes.Load(GameScenes.Game), fontSize: 52f);
+        var campaign = UiKit.Button(menu, CampaignButton, engine.Localization.Get("MENU_CAMPAIGN"), UiKit.TopCenter, new Vector2(0f, -175f), size, () => engine.Scenes.Load(GameScenes.Map), UiKit.ButtonStyle.Secondary);
         // The map screen is not part of this build yet: the button says so rather than pretending.
         campaign.Interactable = engine.Scenes.Contains(GameScenes.Map);
         if (!campaign.Interactable)
         {
             UiKit.Text(campaign.SceneObject, "Soon", "coming soon", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-18f, 6f), new Vector2(220f, 36f), TextAlign.LowerRight, UiKit.Muted);
         }
-        UiKit.Button(menu, QuitButton, engine.Localization.Get("MENU_QUIT"), UiKit.TopCenter, new Vector2(0f, -380f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
+        UiKit.Button(menu, QuitButton, engine.Localization.Get("MENU_QUIT"), UiKit.TopCenter, new Vector2(0f, -310f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
 
         UiKit.Text(canvas, "Hint", "F11 full screen", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(500f, 40f), TextAlign.LowerRight, UiKit.Parchment);
     }
