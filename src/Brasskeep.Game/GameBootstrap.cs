@@ -18,6 +18,7 @@ public static class GameBootstrap
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
         GameScenes.Register(engine);
         engine.Audio.LoadSynthesised();
+        SoundTemplates.Register(engine);
         var click = engine.Audio.GetClip("Click");
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
     }
