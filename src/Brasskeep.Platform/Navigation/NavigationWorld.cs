@@ -29,7 +29,6 @@ public sealed class NavigationWorld
     Footprint[] _footprints = new Footprint[64];
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
-    float[] _contactNx = new float[256], _contactNz = new float[256];
 
     internal NavigationWorld(Engine engine) => _engine = engine;
 
@@ -104,8 +103,6 @@ public sealed class NavigationWorld
         int size = Math.Max(n, _x.Length * 2);
         _x = new float[size]; _z = new float[size]; _pushX = new float[size]; _pushZ = new float[size];
         _active = new bool[size];
-        Array.Resize(ref _contactNx, size);
-        Array.Resize(ref _contactNz, size);
     }
 
     void RefreshFootprints()
@@ -161,7 +158,7 @@ public sealed class NavigationWorld
                 // Brake so that it comes to rest at the stopping distance.
                 if (a.Acceleration > 0) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * slack));
                 float dirX = dx / dist, dirZ = dz / dist;
-                straight = !Detour(a, i, ref dirX, ref dirZ);
+                straight = !Detour(a, ref dirX, ref dirZ);
                 desiredX = dirX * speed; desiredZ = dirZ * speed;
             }
         }
@@ -187,10 +184,10 @@ public sealed class NavigationWorld
     }
 
     /// <summary>Turns the direction along an obstacle the agent is touching and heading into; true if it did.</summary>
-    bool Detour(NavAgent a, int i, ref float dirX, ref float dirZ)
+    bool Detour(NavAgent a, ref float dirX, ref float dirZ)
     {
         if (a._detourObstacle < 0) { a._detourSide = 0; return false; }
-        float nx = _contactNx[i], nz = _contactNz[i];
+        float nx = a._contactNx, nz = a._contactNz;
         float into = dirX * nx + dirZ * nz;
         if (into >= 0) { a._detourSide = 0; return false; }
         float px = -nz, pz = nx; // along the obstacle's edge
@@ -282,7 +279,7 @@ public sealed class NavigationWorld
             if (a._detourObstacle != touched) a._detourSide = 0;
         }
         a._detourObstacle = touched;
-        _contactNx[i] = tnx; _contactNz[i] = tnz;
+        a._contactNx = tnx; a._contactNz = tnz;
 
         var t = a.Transform;
         var p = t.Position;
