@@ -8,10 +8,14 @@ public class FrameBenchmark
 {
     FrameScene _scene = null!;
 
+    /// <summary>Each unit also carries a trigger sphere, so contacts are found and reported every frame.</summary>
+    [Params(false, true)]
+    public bool Triggers;
+
     [GlobalSetup]
     public void Setup()
     {
-        _scene = new FrameScene();
+        _scene = new FrameScene(triggers: Triggers);
         // Past the start hooks and the first growth of every list and grid.
         for (int i = 0; i < 120; i++) _scene.Frame();
     }

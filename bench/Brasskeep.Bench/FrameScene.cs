@@ -29,7 +29,7 @@ public sealed class FrameScene
 
     public HeadlessHost Host { get; }
 
-    public FrameScene(int count = DefaultCount, int obstacles = 20)
+    public FrameScene(int count = DefaultCount, int obstacles = 20, bool triggers = false)
     {
         Host = new HeadlessHost(seed: 7);
         var engine = Host.Engine;
@@ -48,6 +48,12 @@ public sealed class FrameScene
             agent.Speed = 3.5f;
             agent.StoppingDistance = 1f;
             o.AddComponent<Walker>();
+            if (triggers)
+            {
+                var zone = o.AddComponent<SphereCollider>();
+                zone.Radius = 0.6f;
+                zone.IsTrigger = true;
+            }
         }
     }
 
