@@ -1,6 +1,26 @@
-namespace Brasskeep.Bench;
+using System.Diagnostics;
+using BenchmarkDotNet.Running;
+using Brasskeep.Bench;
 
-public static class Program
+// --quick [frames]: a fast Stopwatch run of the frame scene; anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "--quick")
 {
-    public static int Main(string[] args) => 0;
+    int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
+    Measure("agents and behaviours", new FrameScene(), frames);
+    Measure("agents, behaviours and trigger spheres", new FrameScene(triggers: true), frames);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
+
+static void Measure(string label, FrameScene scene, int frames)
+{
+    for (int i = 0; i < 300; i++) scene.Frame(); // warm up: start hooks, list growth, tiered JIT
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    long start = Stopwatch.GetTimestamp(); // no Stopwatch object inside the measured span
+    for (int i = 0; i < frames; i++) scene.Frame();
+    var elapsed = Stopwatch.GetElapsedTime(start);
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    Console.WriteLine($"{label}: {FrameScene.DefaultCount} objects, {frames} frames");
+    Console.WriteLine($"  mean frame time: {elapsed.TotalMilliseconds / frames:F3} ms");
+    Console.WriteLine($"  allocated per frame: {(double)bytes / frames:F1} bytes ({bytes} bytes in all)");
 }

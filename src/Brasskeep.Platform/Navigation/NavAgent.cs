@@ -14,6 +14,7 @@ public sealed class NavAgent : Component
     internal bool _hasPath;
     internal int _detourSide; // which way round an obstacle it is going: -1, +1, 0 for none
     internal int _detourObstacle = -1;
+    internal float _contactNx, _contactNz; // outward normal of the obstacle it touched last step
 
     public float Speed = 3.5f;
     public float Acceleration = 8f;

@@ -20,6 +20,7 @@ public sealed class NavigationWorld
 
     // Within this gap of an obstacle an agent counts as touching it, so it keeps sliding.
     const float ContactSkin = 0.05f;
+    const int SeparationPasses = 3;
 
     readonly Engine _engine;
     readonly List<NavAgent> _agents = new(1024);
@@ -28,8 +29,6 @@ public sealed class NavigationWorld
     Footprint[] _footprints = new Footprint[64];
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
-    int[] _contact = new int[256];
-    float[] _contactNx = new float[256], _contactNz = new float[256];
 
     internal NavigationWorld(Engine engine) => _engine = engine;
 
@@ -104,9 +103,6 @@ public sealed class NavigationWorld
         int size = Math.Max(n, _x.Length * 2);
         _x = new float[size]; _z = new float[size]; _pushX = new float[size]; _pushZ = new float[size];
         _active = new bool[size];
-        Array.Resize(ref _contact, size);
-        Array.Resize(ref _contactNx, size);
-        Array.Resize(ref _contactNz, size);
     }
 
     void RefreshFootprints()
@@ -146,7 +142,6 @@ public sealed class NavigationWorld
     {
         var p = a.Transform.Position;
         _x[i] = p.X; _z[i] = p.Z;
-        _pushX[i] = 0; _pushZ[i] = 0;
         _active[i] = WalkableBounds.Contains(p.X, p.Z);
         if (!_active[i] || a.IsStopped) { a._velocity = default; return; }
 
@@ -163,7 +158,7 @@ public sealed class NavigationWorld
                 // Brake so that it comes to rest at the stopping distance.
                 if (a.Acceleration > 0) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * slack));
                 float dirX = dx / dist, dirZ = dz / dist;
-                straight = !Detour(a, i, ref dirX, ref dirZ);
+                straight = !Detour(a, ref dirX, ref dirZ);
                 desiredX = dirX * speed; desiredZ = dirZ * speed;
             }
         }
@@ -189,10 +184,10 @@ public sealed class NavigationWorld
     }
 
     /// <summary>Turns the direction along an obstacle the agent is touching and heading into; true if it did.</summary>
-    bool Detour(NavAgent a, int i, ref float dirX, ref float dirZ)
+    bool Detour(NavAgent a, ref float dirX, ref float dirZ)
     {
         if (a._detourObstacle < 0) { a._detourSide = 0; return false; }
-        float nx = _contactNx[i], nz = _contactNz[i];
+        float nx = a._contactNx, nz = a._contactNz;
         float into = dirX * nx + dirZ * nz;
         if (into >= 0) { a._detourSide = 0; return false; }
         float px = -nz, pz = nx; // along the obstacle's edge
@@ -212,8 +207,15 @@ public sealed class NavigationWorld
         _grid.Begin(n, 2f * maxRadius);
         for (int i = 0; i < n; i++)
             if (_active[i]) _grid.Insert(i, _x[i], _z[i]);
+        // A few relaxation passes so that a dense crowd settles instead of squeezing together.
+        for (int pass = 0; pass < SeparationPasses; pass++) SeparatePass(n);
+    }
+
+    void SeparatePass(int n)
+    {
         var heads = _grid.Heads;
         var next = _grid.Next;
+        for (int i = 0; i < n; i++) { _pushX[i] = 0; _pushZ[i] = 0; }
         for (int i = 0; i < n; i++)
         {
             if (!_active[i]) continue;
@@ -239,8 +241,7 @@ public sealed class NavigationWorld
         if (d < 1e-5f)
         {
             // Same spot: split them along x, in index order so both sides agree.
-            dx = i < j ? 1 : -1; dz = 0; d = 1e-5f;
-            _pushX[i] += dx * minDist * 0.5f;
+            _pushX[i] += (i < j ? 1 : -1) * minDist * 0.5f;
             return;
         }
         float share = (minDist - d) * 0.5f / d;
@@ -278,7 +279,7 @@ public sealed class NavigationWorld
             if (a._detourObstacle != touched) a._detourSide = 0;
         }
         a._detourObstacle = touched;
-        _contact[i] = touched; _contactNx[i] = tnx; _contactNz[i] = tnz;
+        a._contactNx = tnx; a._contactNz = tnz;
 
         var t = a.Transform;
         var p = t.Position;

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform.Navigation;
+
+public class ObstacleTests
+{
+    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    // How far the agent's centre sits outside a box footprint, in the box's own frame.
+    static float GapToBox(Vector3 p, NavObstacle box)
+    {
+        var local = box.Transform.InverseTransformPoint(p) - box.Center;
+        var s = box.Transform.LossyScale;
+        var half = new Vector2(box.Size.X * 0.5f, box.Size.Z * 0.5f);
+        var l = new Vector2(local.X * s.X, local.Z * s.Z);
+        var q = Vector2.Clamp(l, -half * new Vector2(s.X, s.Z), half * new Vector2(s.X, s.Z));
+        bool inside = q == l;
+        return inside ? -1 : Vector2.Distance(l, q);
+    }
+
+    [Theory]
+    // obstacle turn in degrees, sideways start offset: head-on and glancing, straight and turned boxes
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 0.8f)]
+    [InlineData(30f, 0f)]
+    [InlineData(45f, -0.3f)]
+    public void Agent_sent_through_a_box_slides_around_it_without_overlapping(float turn, float offset)
+    {
+        var host = new HeadlessHost();
+        var wall = host.Create("wall");
+        wall.Transform.Rotation = MathX.Euler(0, turn, 0);
+        var box = wall.AddComponent<NavObstacle>();
+        box.Size = new Vector3(2, 1, 6);
+        var a = host.Create("a", new Vector3(-8, 0, offset)).AddComponent<NavAgent>();
+        a.Radius = 0.5f;
+        var target = new Vector3(8, 0, offset);
+        a.SetDestination(target);
+        float worst = float.MaxValue;
+        bool arrived = host.StepUntil(() =>
+        {
+            worst = MathF.Min(worst, GapToBox(a.Transform.Position, box));
+            return Flat(a.Transform.Position, target) < 0.05f;
+        }, 20f);
+        Assert.True(arrived, $"stuck at {a.Transform.Position}");
+        Assert.True(worst >= 0.5f - 1e-3f, $"came within {worst} of the box");
+    }
+
+    [Fact]
+    public void Agent_slides_around_a_circle_obstacle()
+    {
+        var host = new HeadlessHost();
+        var rock = host.Create("rock", new Vector3(0, 0, 0)).AddComponent<NavObstacle>();
+        rock.Shape = NavObstacleShape.Circle;
+        rock.Radius = 1f;
+        rock.Transform.LocalScale = new Vector3(2, 1, 2); // 2 m across the ground
+        var a = host.Create("a", new Vector3(0, 0, -8)).AddComponent<NavAgent>();
+        var target = new Vector3(0, 0, 8);
+        a.SetDestination(target);
+        float closest = float.MaxValue;
+        bool arrived = host.StepUntil(() =>
+        {
+            closest = MathF.Min(closest, Flat(a.Transform.Position, Vector3.Zero));
+            return Flat(a.Transform.Position, target) < 0.05f;
+        }, 20f);
+        Assert.True(arrived, $"stuck at {a.Transform.Position}");
+        Assert.True(closest >= 2.5f - 1e-3f, $"came within {closest}");
+    }
+
+    [Fact]
+    public void Removed_obstacle_no_longer_blocks()
+    {
+        var host = new HeadlessHost();
+        var box = host.Create("wall").AddComponent<NavObstacle>();
+        box.Size = new Vector3(2, 1, 200); // too long to go round in the time
+        var a = host.Create("a", new Vector3(-5, 0, 0)).AddComponent<NavAgent>();
+        a.SetDestination(new Vector3(5, 0, 0));
+        host.StepSeconds(3f);
+        Assert.True(a.Transform.Position.X <= -1.5f + 1e-3f);
+        host.Engine.Destroy(box.SceneObject);
+        Assert.True(host.StepUntil(() => a.RemainingDistance < 0.05f, 20f));
+    }
+}
