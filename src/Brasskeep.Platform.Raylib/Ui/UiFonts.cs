@@ -11,7 +11,7 @@ internal struct UiGlyph
 }
 
 /// <summary>A font loaded at one pixel size; drawn at exactly that size so it stays sharp.</summary>
-internal sealed class UiFace
+internal sealed class UiFace : ITextMetrics
 {
     public Font Font;
     public int PixelSize;
@@ -20,6 +20,12 @@ internal sealed class UiFace
     public float Scale = 1f;
     public readonly Dictionary<int, UiGlyph> Glyphs = new(256);
     public UiGlyph Fallback;
+
+    public float Advance(int codepoint)
+    {
+        TryGet(codepoint, out var g);
+        return g.Advance * Scale;
+    }
 
     public bool TryGet(int codepoint, out UiGlyph g)
     {

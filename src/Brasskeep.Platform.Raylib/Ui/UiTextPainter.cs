@@ -11,9 +11,7 @@ namespace Brasskeep.Platform.Raylib.Ui;
 /// </summary>
 internal static class UiTextPainter
 {
-    struct Line { public int Start, End; public float Width; }
-
-    static readonly List<Line> Lines = new(32);
+    static readonly List<TextLine> Lines = new(32);
 
     /// <summary>Draws the text inside rect (top-left origin); offset shifts every glyph, for outlines.</summary>
     public static void Draw(UiText text, Rectangle rect, float pixelScale, RlColor color, Log log, ReadOnlySpan<Vector2> offsets, RlColor offsetColor)
@@ -25,7 +23,7 @@ internal static class UiTextPainter
         var face = UiFonts.Get(px, text.Bold, log);
         float size = px;
         float lineHeight = MathF.Round(size * (1f + text.LineSpacing));
-        BreakLines(s, face, text.WordWrap ? rect.Width : float.PositiveInfinity);
+        UiTextLayout.BreakLines(s, face, text.WordWrap ? rect.Width : float.PositiveInfinity, Lines);
 
         float blockHeight = Lines.Count == 0 ? 0 : (Lines.Count - 1) * lineHeight + size;
         int col = (int)text.Alignment % 3, row = (int)text.Alignment / 3; // row 0 upper, 2 lower
@@ -61,97 +59,20 @@ internal static class UiTextPainter
     {
         for (int i = 0; i < s.Length; i++)
         {
-            int cp = CodepointAt(s, i, out int len);
+            int cp = UiTextLayout.CodepointAt(s, i, out int len);
             i += len - 1;
             if (cp >= 32 && !UiFonts.Known(cp)) UiFonts.Want(cp);
         }
     }
 
-    static int CodepointAt(string s, int i, out int length)
-    {
-        char c = s[i];
-        if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-        {
-            length = 2;
-            return char.ConvertToUtf32(c, s[i + 1]);
-        }
-        length = 1;
-        return c;
-    }
-
-    static float Advance(UiFace face, int cp)
-    {
-        face.TryGet(cp, out var g);
-        return g.Advance * face.Scale;
-    }
-
-    /// <summary>Fills <see cref="Lines"/>: breaks at newlines, and at the last space before the width runs out.</summary>
-    static void BreakLines(string s, UiFace face, float maxWidth)
-    {
-        Lines.Clear();
-        int start = 0, lastSpace = -1;
-        float width = 0, widthAtSpace = 0;
-        for (int i = 0; i < s.Length; i++)
-        {
-            int cp = CodepointAt(s, i, out int len);
-            if (cp == '\n')
-            {
-                Lines.Add(new Line { Start = start, End = i, Width = width });
-                start = i + 1; lastSpace = -1; width = 0;
-                continue;
-            }
-            if (cp == '\r') continue;
-            float adv = Advance(face, cp);
-            if (cp == ' ') { lastSpace = i; widthAtSpace = width; }
-            else if (width + adv > maxWidth && i > start)
-            {
-                if (lastSpace > start)
-                {
-                    Lines.Add(new Line { Start = start, End = lastSpace, Width = widthAtSpace });
-                    start = lastSpace + 1;
-                    width = MeasureRange(s, start, i, face);
-                }
-                else
-                {
-                    // One word longer than the line: break inside it.
-                    Lines.Add(new Line { Start = start, End = i, Width = width });
-                    start = i; width = 0;
-                }
-                lastSpace = -1;
-            }
-            width += adv;
-            i += len - 1;
-        }
-        Lines.Add(new Line { Start = start, End = s.Length, Width = width });
-        // Trailing spaces do not count toward alignment.
-        for (int l = 0; l < Lines.Count; l++)
-        {
-            var line = Lines[l];
-            while (line.End > line.Start && s[line.End - 1] == ' ') { line.End--; line.Width -= Advance(face, ' '); }
-            Lines[l] = line;
-        }
-    }
-
-    static float MeasureRange(string s, int from, int to, UiFace face)
-    {
-        float w = 0;
-        for (int i = from; i < to; i++)
-        {
-            int cp = CodepointAt(s, i, out int len);
-            w += Advance(face, cp);
-            i += len - 1;
-        }
-        return w;
-    }
-
-    static void DrawLine(string s, Line line, UiFace face, Vector2 origin, RlColor color)
+    static void DrawLine(string s, TextLine line, UiFace face, Vector2 origin, RlColor color)
     {
         float x = origin.X;
         float k = face.Scale;
         var tex = face.Font.Texture;
         for (int i = line.Start; i < line.End; i++)
         {
-            int cp = CodepointAt(s, i, out int len);
+            int cp = UiTextLayout.CodepointAt(s, i, out int len);
             i += len - 1;
             if (cp == '\r') continue;
             face.TryGet(cp, out var g);

@@ -24,8 +24,14 @@ public sealed partial class UiSystem
 
     /// <summary>True when the pointer is over an interactive or blocking interface element.</summary>
     public bool IsPointerOverUi { get; private set; }
-    /// <summary>The last selectable pressed (it stays focused until another one is pressed).</summary>
-    public SceneObject? FocusedElement { get; private set; }
+    SceneObject? _focused;
+
+    /// <summary>The last selectable pressed (it stays focused until another one is pressed); none once it is removed.</summary>
+    public SceneObject? FocusedElement
+    {
+        get => _focused.IsPresent() ? _focused : null;
+        private set => _focused = value;
+    }
     /// <summary>The topmost element under the pointer this frame, if any.</summary>
     public SceneObject? PointerTarget { get; private set; }
 

@@ -86,6 +86,10 @@ public class UiClickTests
         f.Click(550, 150);
         f.Click(1500, 900);
         Assert.Same(b.SceneObject, f.Ui.FocusedElement);
+
+        f.Engine.Destroy(b.SceneObject);
+        f.Host.Step();
+        Assert.Null(f.Ui.FocusedElement);
     }
 
     [Fact]

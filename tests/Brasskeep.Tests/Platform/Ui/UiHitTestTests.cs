@@ -68,6 +68,13 @@ public class UiHitTestTests
 
         high.GetComponent<UiCanvas>()!.SortOrder = -5;
         Assert.Equal("low image", f.Ui.HitTest(f.At(300, 300))?.Name);
+
+        // Equal orders keep the order the canvases were made in: the later one is on top.
+        var twin = f.AddCanvas("twin", 0);
+        f.Image(twin, "twin image", 500, 500, 300, 300);
+        Assert.Equal("twin image", f.Ui.HitTest(f.At(550, 750))?.Name);
+        f.Canvas.GetComponent<UiCanvas>()!.SortOrder = 1;
+        Assert.Equal("second", f.Ui.HitTest(f.At(700, 700))?.Name);
     }
 
     [Fact]
