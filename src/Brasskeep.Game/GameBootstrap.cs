@@ -13,6 +13,12 @@ public static class GameBootstrap
     {
         GameContent.Load(contentDirectory);
         GameServices.Use(engine);
+        engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));
+        // The zoom changes with every wheel step; progress keys go to disk at once.
+        engine.Settings.Debounce(GameModel.ZOOM_VALUE);
         GameScenes.Register(engine);
+        engine.Audio.LoadSynthesised();
+        var click = engine.Audio.GetClip("Click");
+        engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
     }
 }

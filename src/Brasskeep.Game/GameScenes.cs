@@ -13,5 +13,6 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         MainMenuScreen.Register(engine);
+        BattleScreens.Register(engine);
     }
 }

@@ -1,16 +1,22 @@
 using Brasskeep.Platform;
+using Brasskeep.Platform.Raylib;
 
 namespace Brasskeep;
 
 /// <summary>The window, drawing and sound device of the desktop.</summary>
 static class DesktopBackend
 {
-    public static IBackend Create(Log log) => new HeadlessBackend();
+    public static IBackend Create(Log log) => new RaylibBackend(log, audio: new RaylibAudioDevice(log));
 
     public static void Run(Engine engine, string? screenshotPath, float? afterSeconds)
     {
-        for (int i = 0; i < 60; i++) engine.Step(1f / 60f);
+        long frames = RaylibRunner.Run(engine, screenshotPath, afterSeconds ?? 3f);
+        if (screenshotPath != null) engine.Log.Info($"screenshot {screenshotPath} after {frames} frames");
     }
 
-    public static void Shutdown(IBackend backend) { }
+    public static void Shutdown(IBackend backend)
+    {
+        if (backend.AudioDevice is IDisposable audio) audio.Dispose();
+        if (backend is RaylibBackend raylib) raylib.Close();
+    }
 }

@@ -62,6 +62,13 @@ internal static unsafe class UiFonts
         "/Library/Fonts/Arial Bold.ttf",
     };
 
+    // Declared before the code point list, which is built from it.
+    static readonly int[] Punctuation =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193,
+        0x2605, 0x2606, 0x2713, 0x00D7, 0x2212,
+    };
+
     static readonly Dictionary<int, UiFace> Faces = new();
     static readonly HashSet<int> Extra = new();
     static int[] _codepoints = BaseCodepoints();
@@ -166,12 +173,6 @@ internal static unsafe class UiFonts
     }
 
     static bool IsPunctuation(int c) => Array.IndexOf(Punctuation, c) >= 0;
-
-    static readonly int[] Punctuation =
-    {
-        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193,
-        0x2605, 0x2606, 0x2713, 0x00D7, 0x2212,
-    };
 
     static int[] BaseCodepoints()
     {

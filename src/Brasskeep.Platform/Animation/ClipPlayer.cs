@@ -52,7 +52,7 @@ public sealed class ClipPlayer : Component
         var clip = Find(name);
         if (clip == null) return false;
         if (_playing && CurrentClip == clip) return true;
-        Start(clip, 0f);
+        Begin(clip, 0f);
         return true;
     }
 
@@ -62,7 +62,7 @@ public sealed class ClipPlayer : Component
         _touched = true;
         var clip = Find(name);
         if (clip == null) return false;
-        Start(clip, fromTime);
+        Begin(clip, fromTime);
         return true;
     }
 
@@ -79,7 +79,7 @@ public sealed class ClipPlayer : Component
         return null;
     }
 
-    void Start(AnimationClip clip, float time)
+    void Begin(AnimationClip clip, float time)
     {
         CurrentClip = clip;
         CurrentTime = Wrap(clip, time);
@@ -119,6 +119,7 @@ public sealed class ClipPlayer : Component
             clip.Pose?.Invoke(0);
             return;
         }
+        if (to < 0) to = clip.Loop ? (to % clip.Length + clip.Length) % clip.Length : 0; // played backwards
         if (clip.Loop)
         {
             // Each wrap fires the events of the lap it completes.
@@ -128,10 +129,10 @@ public sealed class ClipPlayer : Component
                 to -= clip.Length;
                 from = 0;
                 fresh = true;
-                if (CurrentClip != clip || !_playing) return; // an event changed the clip
+                if (CurrentClip != clip || !_playing || _freshStart) return; // an event changed the clip
             }
             clip.FireEvents(from, to, fresh, log);
-            if (CurrentClip != clip) return;
+            if (CurrentClip != clip || _freshStart) return;
             CurrentTime = to;
         }
         else

@@ -31,11 +31,6 @@ public sealed class NullRenderer : IRenderer
     public void Render(Engine engine) => FramesRendered++;
 }
 
-public sealed class SilentAudioDevice : IAudioDevice
-{
-    public bool IsReady => false;
-}
-
 public sealed class HeadlessAppHost : IAppHost
 {
     public bool QuitRequested { get; private set; }

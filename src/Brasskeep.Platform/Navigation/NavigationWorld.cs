@@ -1,10 +1,347 @@
+using System.Numerics;
+
 namespace Brasskeep.Platform;
 
-/// <summary>Navigation agents of the running scene.</summary>
+/// <summary>
+/// Navigation agents of the running scene. Each step an agent heads straight for its destination
+/// (turning along an obstacle it runs into), is pushed apart from neighbours found through a
+/// spatial hash, is pushed out of obstacles and kept inside the walkable area.
+/// </summary>
 public sealed class NavigationWorld
 {
+    struct Footprint
+    {
+        public float X, Z;          // centre
+        public float CosYaw, SinYaw; // box turn
+        public float HalfX, HalfZ;   // box half size
+        public float Radius;         // circle radius, or the box's reach
+        public bool IsCircle;
+    }
+
+    // Within this gap of an obstacle an agent counts as touching it, so it keeps sliding.
+    const float ContactSkin = 0.05f;
+
     readonly Engine _engine;
+    readonly List<NavAgent> _agents = new(1024);
+    readonly List<NavObstacle> _obstacles = new(64);
+    readonly AgentGrid _grid = new();
+    Footprint[] _footprints = new Footprint[64];
+    float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
+    bool[] _active = new bool[256];
+    int[] _contact = new int[256];
+    float[] _contactNx = new float[256], _contactNz = new float[256];
+
     internal NavigationWorld(Engine engine) => _engine = engine;
 
-    internal void Step(float dt) { }
+    /// <summary>Where agents may stand; an agent outside it is off the mesh and does not move.</summary>
+    public NavRect WalkableBounds = NavRect.Huge;
+
+    public int AgentCount => _agents.Count;
+    public int ObstacleCount => _obstacles.Count;
+
+    public bool IsWalkable(Vector3 p) => WalkableBounds.Contains(p.X, p.Z);
+
+    internal void Add(NavAgent a)
+    {
+        if (a._navIndex >= 0) return;
+        a._navIndex = _agents.Count;
+        _agents.Add(a);
+    }
+
+    internal void Remove(NavAgent a)
+    {
+        int i = a._navIndex;
+        if (i < 0) return;
+        int last = _agents.Count - 1;
+        var moved = _agents[last];
+        _agents[i] = moved;
+        moved._navIndex = i;
+        _agents.RemoveAt(last);
+        a._navIndex = -1;
+    }
+
+    internal void Add(NavObstacle o)
+    {
+        if (o._navIndex >= 0) return;
+        o._navIndex = _obstacles.Count;
+        _obstacles.Add(o);
+    }
+
+    internal void Remove(NavObstacle o)
+    {
+        int i = o._navIndex;
+        if (i < 0) return;
+        int last = _obstacles.Count - 1;
+        var moved = _obstacles[last];
+        _obstacles[i] = moved;
+        moved._navIndex = i;
+        _obstacles.RemoveAt(last);
+        o._navIndex = -1;
+        // Agents remember obstacles by index; an index that moved must not keep steering them.
+        for (int k = 0; k < _agents.Count; k++) _agents[k]._detourObstacle = -1;
+    }
+
+    internal void Step(float dt)
+    {
+        int n = _agents.Count;
+        if (n == 0 || dt <= 0) return;
+        EnsureCapacity(n);
+        RefreshFootprints();
+        float maxRadius = 0.1f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = _agents[i];
+            Steer(a, i, dt);
+            if (a.Radius > maxRadius) maxRadius = a.Radius;
+        }
+        Separate(n, maxRadius);
+        for (int i = 0; i < n; i++) Settle(_agents[i], i, dt);
+    }
+
+    void EnsureCapacity(int n)
+    {
+        if (_x.Length >= n) return;
+        int size = Math.Max(n, _x.Length * 2);
+        _x = new float[size]; _z = new float[size]; _pushX = new float[size]; _pushZ = new float[size];
+        _active = new bool[size];
+        Array.Resize(ref _contact, size);
+        Array.Resize(ref _contactNx, size);
+        Array.Resize(ref _contactNz, size);
+    }
+
+    void RefreshFootprints()
+    {
+        int m = _obstacles.Count;
+        if (_footprints.Length < m) _footprints = new Footprint[m * 2];
+        for (int k = 0; k < m; k++)
+        {
+            var o = _obstacles[k];
+            var t = o.Transform;
+            var c = t.TransformPoint(o.Center);
+            var s = t.LossyScale;
+            ref var f = ref _footprints[k];
+            f.X = c.X; f.Z = c.Z;
+            f.IsCircle = o.Shape == NavObstacleShape.Circle;
+            if (f.IsCircle)
+            {
+                f.Radius = o.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+            }
+            else
+            {
+                var fwd = t.Forward;
+                float len = MathF.Sqrt(fwd.X * fwd.X + fwd.Z * fwd.Z);
+                // Box local x maps to (cos, -sin), local z to (sin, cos) on the ground.
+                if (len > 1e-5f) { f.SinYaw = fwd.X / len; f.CosYaw = fwd.Z / len; }
+                else { f.SinYaw = 0; f.CosYaw = 1; }
+                f.HalfX = MathF.Abs(o.Size.X * s.X) * 0.5f;
+                f.HalfZ = MathF.Abs(o.Size.Z * s.Z) * 0.5f;
+                f.Radius = MathF.Sqrt(f.HalfX * f.HalfX + f.HalfZ * f.HalfZ);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- steering
+
+    void Steer(NavAgent a, int i, float dt)
+    {
+        var p = a.Transform.Position;
+        _x[i] = p.X; _z[i] = p.Z;
+        _pushX[i] = 0; _pushZ[i] = 0;
+        _active[i] = WalkableBounds.Contains(p.X, p.Z);
+        if (!_active[i] || a.IsStopped) { a._velocity = default; return; }
+
+        float desiredX = 0, desiredZ = 0, dist = 0;
+        bool straight = false;
+        if (a._hasPath)
+        {
+            float dx = a._destination.X - p.X, dz = a._destination.Z - p.Z;
+            dist = MathF.Sqrt(dx * dx + dz * dz);
+            float slack = dist - a.StoppingDistance;
+            if (slack > 1e-3f && dist > 1e-4f)
+            {
+                float speed = a.Speed;
+                // Brake so that it comes to rest at the stopping distance.
+                if (a.Acceleration > 0) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * slack));
+                float dirX = dx / dist, dirZ = dz / dist;
+                straight = !Detour(a, i, ref dirX, ref dirZ);
+                desiredX = dirX * speed; desiredZ = dirZ * speed;
+            }
+        }
+        if (desiredX == 0 && desiredZ == 0) a._detourSide = 0;
+
+        var v = a._velocity;
+        float maxDelta = a.Acceleration > 0 ? a.Acceleration * dt : float.MaxValue;
+        float ddx = desiredX - v.X, ddz = desiredZ - v.Z;
+        float dl = MathF.Sqrt(ddx * ddx + ddz * ddz);
+        if (dl <= maxDelta) { v.X = desiredX; v.Z = desiredZ; }
+        else { v.X += ddx / dl * maxDelta; v.Z += ddz / dl * maxDelta; }
+        v.Y = 0;
+
+        float stepX = v.X * dt, stepZ = v.Z * dt;
+        if (straight)
+        {
+            // Never step past the destination.
+            float sl = MathF.Sqrt(stepX * stepX + stepZ * stepZ);
+            if (sl > dist && sl > 0) { stepX *= dist / sl; stepZ *= dist / sl; }
+        }
+        a._velocity = v;
+        _x[i] = p.X + stepX; _z[i] = p.Z + stepZ;
+    }
+
+    /// <summary>Turns the direction along an obstacle the agent is touching and heading into; true if it did.</summary>
+    bool Detour(NavAgent a, int i, ref float dirX, ref float dirZ)
+    {
+        if (a._detourObstacle < 0) { a._detourSide = 0; return false; }
+        float nx = _contactNx[i], nz = _contactNz[i];
+        float into = dirX * nx + dirZ * nz;
+        if (into >= 0) { a._detourSide = 0; return false; }
+        float px = -nz, pz = nx; // along the obstacle's edge
+        if (a._detourSide == 0)
+        {
+            float along = dirX * px + dirZ * pz;
+            a._detourSide = along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
+        }
+        dirX = px * a._detourSide; dirZ = pz * a._detourSide;
+        return true;
+    }
+
+    // ---------------------------------------------------------------- separation
+
+    void Separate(int n, float maxRadius)
+    {
+        _grid.Begin(n, 2f * maxRadius);
+        for (int i = 0; i < n; i++)
+            if (_active[i]) _grid.Insert(i, _x[i], _z[i]);
+        var heads = _grid.Heads;
+        var next = _grid.Next;
+        for (int i = 0; i < n; i++)
+        {
+            if (!_active[i]) continue;
+            float ri = _agents[i].Radius;
+            int cx = _grid.Cx[i], cz = _grid.Cz[i];
+            for (int gx = cx - 1; gx <= cx + 1; gx++)
+                for (int gz = cz - 1; gz <= cz + 1; gz++)
+                    for (int j = heads[AgentGrid.Hash(gx, gz) & _grid.Mask]; j >= 0; j = next[j])
+                    {
+                        if (j == i || _grid.Cx[j] != gx || _grid.Cz[j] != gz) continue;
+                        Push(i, j, ri + _agents[j].Radius);
+                    }
+        }
+        for (int i = 0; i < n; i++) { _x[i] += _pushX[i]; _z[i] += _pushZ[i]; }
+    }
+
+    void Push(int i, int j, float minDist)
+    {
+        float dx = _x[i] - _x[j], dz = _z[i] - _z[j];
+        float d2 = dx * dx + dz * dz;
+        if (d2 >= minDist * minDist) return;
+        float d = MathF.Sqrt(d2);
+        if (d < 1e-5f)
+        {
+            // Same spot: split them along x, in index order so both sides agree.
+            dx = i < j ? 1 : -1; dz = 0; d = 1e-5f;
+            _pushX[i] += dx * minDist * 0.5f;
+            return;
+        }
+        float share = (minDist - d) * 0.5f / d;
+        _pushX[i] += dx * share;
+        _pushZ[i] += dz * share;
+    }
+
+    // ---------------------------------------------------------------- obstacles, bounds, facing
+
+    void Settle(NavAgent a, int i, float dt)
+    {
+        if (!_active[i]) { a._detourObstacle = -1; return; }
+        float x = _x[i], z = _z[i], r = a.Radius;
+        int touched = -1; float tnx = 0, tnz = 0;
+        // Two passes settle an agent wedged between two obstacles.
+        for (int pass = 0; pass < 2; pass++)
+            for (int k = 0; k < _obstacles.Count; k++)
+            {
+                ref var f = ref _footprints[k];
+                float reach = f.Radius + r + ContactSkin;
+                float ox = x - f.X, oz = z - f.Z;
+                if (ox * ox + oz * oz > reach * reach) continue;
+                if (PushOut(ref f, ref x, ref z, r, out float nx, out float nz)) { touched = k; tnx = nx; tnz = nz; }
+            }
+        var b = WalkableBounds;
+        x = MathX.Clamp(x, b.MinX, b.MaxX);
+        z = MathX.Clamp(z, b.MinZ, b.MaxZ);
+
+        if (touched >= 0)
+        {
+            // Moving into the obstacle is cancelled; the rest is sliding.
+            var v = a._velocity;
+            float into = v.X * tnx + v.Z * tnz;
+            if (into < 0) { v.X -= into * tnx; v.Z -= into * tnz; a._velocity = v; }
+            if (a._detourObstacle != touched) a._detourSide = 0;
+        }
+        a._detourObstacle = touched;
+        _contact[i] = touched; _contactNx[i] = tnx; _contactNz[i] = tnz;
+
+        var t = a.Transform;
+        var p = t.Position;
+        t.Position = new Vector3(x, p.Y, z);
+        if (a.UpdateRotation) Face(a, t, dt);
+    }
+
+    /// <summary>Moves the point out of the footprint; true when it touches it, with the outward normal.</summary>
+    static bool PushOut(ref Footprint f, ref float x, ref float z, float r, out float nx, out float nz)
+    {
+        float ox = x - f.X, oz = z - f.Z;
+        nx = 0; nz = 0;
+        if (f.IsCircle)
+        {
+            float min = f.Radius + r;
+            float d2 = ox * ox + oz * oz;
+            if (d2 >= (min + ContactSkin) * (min + ContactSkin)) return false;
+            float d = MathF.Sqrt(d2);
+            if (d < 1e-6f) { ox = 1; oz = 0; d = 1; }
+            nx = ox / d; nz = oz / d;
+            if (d < min) { x = f.X + nx * min; z = f.Z + nz * min; }
+            return true;
+        }
+        // Into the box's frame: local x along (cos, -sin), local z along (sin, cos).
+        float lx = ox * f.CosYaw - oz * f.SinYaw;
+        float lz = ox * f.SinYaw + oz * f.CosYaw;
+        float qx = MathX.Clamp(lx, -f.HalfX, f.HalfX), qz = MathX.Clamp(lz, -f.HalfZ, f.HalfZ);
+        float ex = lx - qx, ez = lz - qz;
+        float lnx, lnz;
+        if (ex == 0 && ez == 0)
+        {
+            // Centre inside the box: leave through the nearest face.
+            float fx = f.HalfX - MathF.Abs(lx), fz = f.HalfZ - MathF.Abs(lz);
+            if (fx < fz) { lnx = lx >= 0 ? 1 : -1; lnz = 0; lx = lnx * (f.HalfX + r); }
+            else { lnx = 0; lnz = lz >= 0 ? 1 : -1; lz = lnz * (f.HalfZ + r); }
+        }
+        else
+        {
+            float d2 = ex * ex + ez * ez;
+            if (d2 >= (r + ContactSkin) * (r + ContactSkin)) return false;
+            float d = MathF.Sqrt(d2);
+            lnx = ex / d; lnz = ez / d;
+            if (d < r) { lx = qx + lnx * r; lz = qz + lnz * r; }
+        }
+        // Back to the world.
+        x = f.X + lx * f.CosYaw + lz * f.SinYaw;
+        z = f.Z - lx * f.SinYaw + lz * f.CosYaw;
+        nx = lnx * f.CosYaw + lnz * f.SinYaw;
+        nz = -lnx * f.SinYaw + lnz * f.CosYaw;
+        return true;
+    }
+
+    static void Face(NavAgent a, Transform t, float dt)
+    {
+        var v = a._velocity;
+        if (v.X * v.X + v.Z * v.Z < 1e-4f) return;
+        var fwd = t.Forward;
+        float yaw = MathF.Atan2(fwd.X, fwd.Z) * MathX.Rad2Deg;
+        float target = MathF.Atan2(v.X, v.Z) * MathX.Rad2Deg;
+        float delta = MathX.DeltaAngle(yaw, target);
+        float maxTurn = a.AngularSpeed * dt;
+        if (MathF.Abs(delta) <= 1e-3f) return;
+        yaw += MathF.Abs(delta) <= maxTurn ? delta : MathF.Sign(delta) * maxTurn;
+        t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathX.Deg2Rad);
+    }
 }

@@ -183,6 +183,16 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(DamagedFiles());
     }
 
+    [Fact]
+    public void A_first_write_that_never_finished_leaves_defaults()
+    {
+        File.WriteAllText(PathOf() + ".tmp", "{\"version\":1,\"ints\":{\"LEV");
+        var s = Open();
+        Assert.False(s.HasKey("LEVEL"));
+        Assert.False(File.Exists(PathOf() + ".tmp"));
+        Assert.Empty(DamagedFiles());
+    }
+
     sealed class SimulatedCrash : Exception { }
 
     [Fact]

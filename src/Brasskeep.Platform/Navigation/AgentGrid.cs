@@ -1,0 +1,42 @@
+namespace Brasskeep.Platform;
+
+/// <summary>Spatial hash of agent positions on x/z, rebuilt every step into arrays that only grow.</summary>
+internal sealed class AgentGrid
+{
+    internal int[] Heads = new int[1024];
+    internal int Mask = 1023;
+    internal int[] Next = new int[256];
+    internal int[] Cx = new int[256], Cz = new int[256];
+    internal float InvCell = 1f;
+
+    internal static int Hash(int cx, int cz) => (cx * 73856093) ^ (cz * 19349663);
+
+    internal int Cell(float v)
+    {
+        float f = MathF.Floor(v * InvCell);
+        return f < -1e8f ? -100000000 : f > 1e8f ? 100000000 : (int)f;
+    }
+
+    internal void Begin(int count, float cellSize)
+    {
+        InvCell = 1f / cellSize;
+        int buckets = Heads.Length;
+        while (buckets < count * 2) buckets *= 2;
+        if (buckets != Heads.Length) { Heads = new int[buckets]; Mask = buckets - 1; }
+        Array.Fill(Heads, -1);
+        if (Next.Length < count)
+        {
+            int size = Math.Max(count, Next.Length * 2);
+            Next = new int[size]; Cx = new int[size]; Cz = new int[size];
+        }
+    }
+
+    internal void Insert(int i, float x, float z)
+    {
+        int cx = Cell(x), cz = Cell(z);
+        Cx[i] = cx; Cz[i] = cz;
+        int b = Hash(cx, cz) & Mask;
+        Next[i] = Heads[b];
+        Heads[b] = i;
+    }
+}

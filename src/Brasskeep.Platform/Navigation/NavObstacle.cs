@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Brasskeep.Platform;
+
+public enum NavObstacleShape { Box, Circle }
+
+/// <summary>
+/// A footprint on the x/z plane that agents cannot enter: a box (Size x by z, turned with the object's
+/// yaw) or a circle (Radius), both centred at Center in the object's own space and scaled with it.
+/// </summary>
+public sealed class NavObstacle : Component
+{
+    internal int _navIndex = -1;
+
+    public NavObstacleShape Shape = NavObstacleShape.Box;
+    public Vector3 Center;
+    public Vector3 Size = Vector3.One;
+    public float Radius = 0.5f;
+
+    protected override void OnEnable() => Engine.Navigation.Add(this);
+    protected override void OnDisable() => Engine.Navigation.Remove(this);
+}

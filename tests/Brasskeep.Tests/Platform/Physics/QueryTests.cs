@@ -1,0 +1,105 @@
+using System.Numerics;
+using Brasskeep.Platform;
+
+namespace Brasskeep.Tests.Platform.Physics;
+
+public class QueryTests
+{
+    static HeadlessHost Scenery(out BoxCollider near, out BoxCollider far, out SphereCollider ball)
+    {
+        var host = new HeadlessHost();
+        near = host.Create("near", new Vector3(5, 0, 0)).AddComponent<BoxCollider>();
+        far = host.Create("far", new Vector3(10, 0, 0)).AddComponent<BoxCollider>();
+        ball = host.Create("ball", new Vector3(0, 0, 8)).AddComponent<SphereCollider>();
+        ball.Radius = 1f;
+        return host;
+    }
+
+    [Fact]
+    public void Linecast_hits_the_nearest_box_with_point_normal_and_distance()
+    {
+        var host = Scenery(out var near, out _, out _);
+        Assert.True(host.Engine.Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var hit));
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 4);
+        Assert.Equal(new Vector3(4.5f, 0, 0), hit.Point);
+        Assert.Equal(-Vector3.UnitX, hit.Normal);
+    }
+
+    [Theory]
+    [InlineData(4.4f, false)] // stops short of the near box
+    [InlineData(4.6f, true)]
+    [InlineData(-20f, false)] // the other way
+    public void Linecast_ends_where_the_segment_ends(float endX, bool expected)
+    {
+        var host = Scenery(out _, out _, out _);
+        Assert.Equal(expected, host.Engine.Physics.Linecast(Vector3.Zero, new Vector3(endX, 0, 0), out _));
+    }
+
+    [Fact]
+    public void Linecast_passing_beside_a_turned_box_misses_it()
+    {
+        var host = new HeadlessHost();
+        var box = host.Create("box", new Vector3(5, 0, 0));
+        box.AddComponent<BoxCollider>();
+        box.Transform.Rotation = MathX.Euler(0, 45, 0); // corner reaches z = 0.707
+        Assert.False(host.Engine.Physics.Linecast(new Vector3(0, 0, 0.75f), new Vector3(10, 0, 0.75f), out _));
+        Assert.True(host.Engine.Physics.Linecast(new Vector3(0, 0, 0.6f), new Vector3(10, 0, 0.6f), out var hit));
+        Assert.Equal(5f - 0.7071f + 0.6f, hit.Point.X, 3); // the turned face |x - 5| + |z| = 0.707
+    }
+
+    [Fact]
+    public void Raycast_finds_spheres_and_skips_triggers_unless_asked_and_other_layers()
+    {
+        var host = Scenery(out _, out _, out var ball);
+        var ray = new Ray(Vector3.Zero, new Vector3(0, 0, 2)); // direction gets normalised
+        Assert.True(host.Engine.Physics.Raycast(ray, 100f, out var hit));
+        Assert.Same(ball, hit.Collider);
+        Assert.Equal(7f, hit.Distance, 4);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        Assert.False(host.Engine.Physics.Raycast(ray, 6.9f, out _));
+
+        ball.IsTrigger = true;
+        Assert.False(host.Engine.Physics.Raycast(ray, 100f, out _));
+        Assert.True(host.Engine.Physics.Raycast(ray, 100f, out _, hitTriggers: true));
+
+        ball.IsTrigger = false;
+        ball.SceneObject.Layer = 3;
+        Assert.False(host.Engine.Physics.Raycast(ray, 100f, out _, layerMask: ~(1 << 3)));
+        Assert.True(host.Engine.Physics.Raycast(ray, 100f, out _, layerMask: 1 << 3));
+    }
+
+    [Fact]
+    public void Casts_ignore_a_shape_they_start_inside_and_disabled_colliders()
+    {
+        var host = Scenery(out var near, out var far, out _);
+        Assert.True(host.Engine.Physics.Linecast(new Vector3(5, 0, 0), new Vector3(20, 0, 0), out var hit));
+        Assert.Same(far, hit.Collider);
+        far.Enabled = false;
+        Assert.False(host.Engine.Physics.Linecast(new Vector3(5, 0, 0), new Vector3(20, 0, 0), out _));
+        near.SceneObject.SetActive(false);
+        Assert.False(host.Engine.Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out _));
+    }
+
+    [Fact]
+    public void Casts_see_objects_moved_since_the_last_step()
+    {
+        var host = Scenery(out var near, out _, out _);
+        host.Step();
+        near.Transform.Position = new Vector3(2, 0, 0);
+        Assert.True(host.Engine.Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out var hit));
+        Assert.Equal(1.5f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void Overlap_sphere_lists_touching_colliders_triggers_included()
+    {
+        var host = Scenery(out var near, out var far, out var ball);
+        ball.IsTrigger = true;
+        var found = new List<Collider>();
+        Assert.Equal(2, host.Engine.Physics.OverlapSphere(new Vector3(2.5f, 0, 4.5f), 4.6f, found));
+        Assert.Contains(near, found); // its corner (4.5, 0.5) is 4.47 away, the ball's surface 3.3, the far box 8.1
+        Assert.Contains(ball, found);
+        Assert.DoesNotContain(far, found);
+    }
+}
