@@ -103,8 +103,10 @@ public static class BattleScreen
             TextAlign.MiddleLeft, UiKit.BrassLight, bold: true);
 
         ui._levelText = UiKit.Title(panel, "MissionText", "Mission", UiKit.TitleSize, UiKit.TopCenter, new Vector2(0f, -28f), new Vector2(820f, 110f));
-        UiKit.Text(panel, "Hint", "Place your troops, then press Play", UiKit.SmallSize + 4f, UiKit.TopCenter, new Vector2(0f, -140f), new Vector2(1000f, 48f),
+        var hint = UiKit.Text(panel, "Hint", "Place your troops, then press Play", UiKit.SmallSize + 4f, UiKit.TopCenter, new Vector2(0f, -140f), new Vector2(1000f, 48f),
             TextAlign.MiddleCenter, UiKit.Parchment);
+        // Over the bright ground the hint needs a dark rim to stay readable.
+        UiKit.Outline(hint.SceneObject, UiKit.SlateDeep, 2f);
 
         UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
             controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);

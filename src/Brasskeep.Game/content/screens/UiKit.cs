@@ -209,6 +209,30 @@ public static class UiKit
         return slider;
     }
 
+    /// <summary>A check box with its label to the right; the whole row answers a click.</summary>
+    public static UiToggle Toggle(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size,
+        bool isOn, Action<bool>? onChange = null, float fontSize = BodySize)
+    {
+        var row = Node(parent, name, anchor, position, size);
+        var rowImage = row.AddComponent<UiImage>();
+        rowImage.Color = Color.Clear; // takes the row's clicks without drawing
+        float box = MathF.Min(size.Y, 72f);
+        var boxObject = Node(row, "Box", MiddleLeft, Vector2.Zero, new Vector2(box, box));
+        var boxImage = boxObject.AddComponent<UiImage>();
+        boxImage.Color = Parchment;
+        boxImage.CornerRadius = box * 0.2f;
+        Outline(boxObject, BrassDark);
+        var check = Text(boxObject, "Check", "\u2713", box * 0.8f, Center, Vector2.Zero, new Vector2(box, box), TextAlign.MiddleCenter, SlateDeep, bold: true);
+        // On the row, so a click on the label flips it too.
+        var toggle = row.AddComponent<UiToggle>();
+        toggle.TargetGraphic = boxImage;
+        toggle.Graphic = check;
+        toggle.SetIsOnWithoutNotify(isOn);
+        if (onChange != null) toggle.AddListener(onChange);
+        Text(row, "Label", label, fontSize, MiddleLeft, new Vector2(box + 24f, 0f), new Vector2(size.X - box - 24f, size.Y), TextAlign.MiddleLeft);
+        return toggle;
+    }
+
     static SceneObject Track(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var o = Node(parent, name, anchor, position, size);

@@ -97,4 +97,26 @@ public class BattleScreenTests
         Assert.Equal(BattleScreens.Game, host.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(host.Engine.Find("PlayButton"));
     }
+
+    [Fact]
+    public void Play_with_a_troop_starts_the_battle_with_its_panel_and_a_live_zoom()
+    {
+        var host = Battle(level: 20);
+        host.Engine.Templates.Register(GameController.ArmyPath + "20", e => e.CreateObject("Army20"));
+        var troop = host.Create("Troop", new Vector3(-100, 0, 0));
+        GameModel.AddPlayerTroop(troop.Transform);
+        float zoom = PinchZoom.Instance!.Value;
+
+        ClickButton(host, "PlayButton");
+        Assert.NotNull(host.Engine.Find("Army20"));
+        Assert.NotNull(host.Engine.Find("BattleUI"));
+        Assert.Null(host.Engine.Find("SetUpUI"));
+        Assert.NotNull(host.Engine.Find("ZoomScrollBar"));
+        Assert.True(PinchZoom.Instance.Enabled);
+
+        host.Input.WheelOnce = -2;
+        host.Step();
+        Assert.Equal(zoom - 0.1f, PinchZoom.Instance.Value, 4);
+        Assert.Equal(PinchZoom.Instance.Value, GameUI.Instance!._zoomScrollBar!.GetComponentInChildren<UiScrollbar>()!.Value, 4);
+    }
 }
