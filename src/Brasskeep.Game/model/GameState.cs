@@ -13,6 +13,8 @@ public static class GameState
         NotificationUI.ResetForTests();
         CharacterManagerEvents.ResetForTests();
         GameController.ResetForTests();
+        AdaptiveTimeScale.ResetForTests();
+        GameUI.Instance = null;
         GameServices.ResetForTests();
     }
 }

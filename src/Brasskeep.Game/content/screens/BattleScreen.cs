@@ -10,12 +10,6 @@ namespace Brasskeep.Game;
 /// </summary>
 public static class BattleScreen
 {
-    // Bounds of the camera itself (not of the ground): x stops short of both castle ends, and z spans
-    // the camera's own depth at every zoom (-100 at the widest, -30 at the closest) plus some slack.
-    static readonly Vector3 MinXMarker = new(-120f, 0f, 0f);
-    static readonly Vector3 MaxXMarker = new(120f, 0f, 0f);
-    static readonly Vector3 MinZMarker = new(0f, 0f, -110f);
-    static readonly Vector3 MaxZMarker = new(0f, 0f, -20f);
 
     static readonly Vector2 CornerButton = new(120f, 120f);
 
@@ -50,11 +44,16 @@ public static class BattleScreen
         var inertia = cameraObject.AddComponent<Inertia>();
         inertia.refObject = rig.Transform;
 
+        // Bounds of the camera itself (not of the ground): x stops short of both castle ends, and z spans
+        // the camera's own depth at every zoom (-100 at the widest, -30 at the closest) plus some slack.
+        var field = GameContent.LevelBattlefield;
+        var b = field.CameraBounds;
+        zoom.perspectiveZoomSpeed = field.PerspectiveZoomSpeed;
         var bounds = engine.CreateObject("CameraBounds");
-        inertia._minXPos = Marker(bounds, "MinX", MinXMarker);
-        inertia._maxXPos = Marker(bounds, "MaxX", MaxXMarker);
-        inertia._minZPos = Marker(bounds, "MinZ", MinZMarker);
-        inertia._maxZPos = Marker(bounds, "MaxZ", MaxZMarker);
+        inertia._minXPos = Marker(bounds, "MinX", new Vector3(b.MinX, 0f, 0f));
+        inertia._maxXPos = Marker(bounds, "MaxX", new Vector3(b.MaxX, 0f, 0f));
+        inertia._minZPos = Marker(bounds, "MinZ", new Vector3(0f, 0f, b.MinZ));
+        inertia._maxZPos = Marker(bounds, "MaxZ", new Vector3(0f, 0f, b.MaxZ));
         return (inertia, zoom);
     }
 

@@ -4,13 +4,12 @@ using Brasskeep.Platform;
 namespace Brasskeep.Game;
 
 /// <summary>
-/// The plain battlefield of the battle scene: a lit ground strip from x = -140 to 140 and z = -60 to
-/// 40, the player's half towards smaller x, sun, ambient light and fog. Nothing here draws random
-/// numbers: the battle's draws belong to the battle.
+/// The plain battlefield of the battle scene: a lit ground strip (its extent comes from the level
+/// battlefield's content data), the player's half towards smaller x, sun, ambient light and fog.
+/// Nothing here draws random numbers: the battle's draws belong to the battle.
 /// </summary>
 public static class BattleScreenGround
 {
-    public const float MinX = -140f, MaxX = 140f, MinZ = -60f, MaxZ = 40f;
 
     public static readonly Color Sky = Color.FromHex("#93ABC0");
     static readonly Color PlayerGround = Color.FromHex("#6E7D48");
@@ -25,6 +24,8 @@ public static class BattleScreenGround
     public static SceneObject Build(Engine engine)
     {
         var root = engine.CreateObject("Battlefield");
+        var ground = GameContent.LevelBattlefield.Ground;
+        float MinX = ground.MinX, MaxX = ground.MaxX, MinZ = ground.MinZ, MaxZ = ground.MaxZ;
         float depth = MaxZ - MinZ, midZ = (MinZ + MaxZ) * 0.5f;
 
         // Mown stripes across the strip give the eye a measure of distance while the view slides.

@@ -15,6 +15,7 @@ public class BattleLayoutTests
         host.Backend.HeadlessDisplay.Width = width;
         host.Backend.HeadlessDisplay.Height = height;
         GameServices.Use(host.Engine);
+        GameContent.EnsureLoaded();
         GameModel.Level = 20;
         BattleScreens.Register(host.Engine);
         host.Engine.Scenes.LoadNow(BattleScreens.Game);

@@ -13,6 +13,7 @@ public class BattleScreenTests
         AdaptiveTimeScale.ResetForTests();
         var host = new HeadlessHost(seed: seed);
         GameServices.Use(host.Engine);
+        GameContent.EnsureLoaded();
         GameModel.Level = level;
         BattleScreens.Register(host.Engine);
         host.Engine.Scenes.LoadNow(BattleScreens.Game);

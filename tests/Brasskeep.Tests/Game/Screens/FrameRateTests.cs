@@ -12,6 +12,7 @@ public class FrameRateTests
         AdaptiveTimeScale.ResetForTests();
         var host = new HeadlessHost(frameTime: frameTime);
         GameServices.Use(host.Engine);
+        GameContent.EnsureLoaded();
         var o = host.Create("FPS");
         var text = host.Engine.CreateObject("FPSText", o).AddComponent<UiText>();
         var meter = o.AddComponent<HUDFPS>();
