@@ -8,7 +8,7 @@ namespace Brasskeep.Platform.Raylib;
 /// <summary>
 /// Draws the main camera's view: every enabled mesh renderer, sprite, billboard, particle and
 /// trail, batched into one instanced call per shape and picture, opaque parts first; then the
-/// interface and, when F3 has switched it on, the debug overlay.
+/// interface and, when F4 has switched it on, the debug overlay (F3 is the game's frame-rate text).
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -32,7 +32,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Render(Engine engine)
     {
-        if (engine.Input.KeysPressed.Contains("F3")) _overlay = !_overlay;
+        if (engine.Input.KeysPressed.Contains("F4")) _overlay = !_overlay;
         BeginDrawing();
         var cam = engine.Render.MainCamera;
         if (cam == null) ClearBackground(Raylib_cs.Color.Black);
