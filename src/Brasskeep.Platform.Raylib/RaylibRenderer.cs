@@ -230,6 +230,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         _meshes.Unload();
         RaylibTextures.UnloadAll();
+        RaylibUiRenderer.Unload();
         _shader?.Unload();
         _shader = null;
     }
