@@ -234,6 +234,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         _meshes.Unload();
         RaylibTextures.UnloadAll();
+        RaylibUiRenderer.Unload();
         _shader?.Unload();
         _shader = null;
     }

@@ -75,7 +75,8 @@ public static class RaylibUiRenderer
         var shape = img.Fill is FillMethod.Horizontal or FillMethod.Vertical ? UiShapes.LinearFill(rect, img.Fill, img.FillOrigin, amount) : rect;
         if (img.Fill == FillMethod.Radial && amount <= 0f) return;
 
-        if (outline != null)
+        // A plain shape gets a rim; a picture gets four shifted copies so the rim follows its outline.
+        if (outline != null && img.Sprite == null)
         {
             float thickness = MathF.Max(MathF.Abs(outline.Distance.X), MathF.Abs(outline.Distance.Y)) * n.PixelScale;
             UiShapes.Rim(shape, radius, thickness, Shade(outline.Color, n));
@@ -92,7 +93,18 @@ public static class RaylibUiRenderer
                 float u0 = (shape.X - rect.X) / Math.Max(1e-3f, rect.Width), v0 = (shape.Y - rect.Y) / Math.Max(1e-3f, rect.Height);
                 src = new Rectangle(u0 * tex.Width, v0 * tex.Height, shape.Width / Math.Max(1e-3f, rect.Width) * tex.Width, shape.Height / Math.Max(1e-3f, rect.Height) * tex.Height);
             }
-            if (shape.Width > 0 && shape.Height > 0) Raylib_cs.Raylib.DrawTexturePro(tex, src, shape, Vector2.Zero, 0f, color);
+            if (shape.Width <= 0 || shape.Height <= 0) return;
+            if (outline != null)
+            {
+                float dx = outline.Distance.X * n.PixelScale, dy = outline.Distance.Y * n.PixelScale;
+                var rim = Shade(outline.Color, n);
+                for (int k = 0; k < 4; k++)
+                {
+                    var d = new Rectangle(shape.X + ((k & 1) == 0 ? dx : -dx), shape.Y + ((k & 2) == 0 ? dy : -dy), shape.Width, shape.Height);
+                    Raylib_cs.Raylib.DrawTexturePro(tex, src, d, Vector2.Zero, 0f, rim);
+                }
+            }
+            Raylib_cs.Raylib.DrawTexturePro(tex, src, shape, Vector2.Zero, 0f, color);
             return;
         }
 

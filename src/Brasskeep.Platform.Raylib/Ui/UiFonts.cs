@@ -111,11 +111,14 @@ internal static unsafe class UiFonts
         FindFiles();
         int key = pixelSize * 2 + (bold ? 1 : 0);
         if (Faces.TryGetValue(key, out var face) && face.Version == _version) return face;
-        if (face != null && face.Font.Texture.Id != 0 && face != _builtIn) UnloadFont(face.Font);
+        if (face != null && !IsBuiltIn(face)) UnloadFont(face.Font);
         face = Load(pixelSize, bold ? _bold ?? _regular : _regular);
         Faces[key] = face;
         return face;
     }
+
+    // Raylib owns its built-in font; faces made from it must not free it.
+    static bool IsBuiltIn(UiFace f) => f.Font.Texture.Id == 0 || _builtIn != null && f.Font.Texture.Id == _builtIn.Font.Texture.Id;
 
     static void FindFiles()
     {
@@ -137,7 +140,10 @@ internal static unsafe class UiFonts
     {
         if (path != null)
         {
+            // Raylib warns for every accented capital taller than the nominal size; that is expected.
+            SetTraceLogLevel(TraceLogLevel.Error);
             var font = LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
+            SetTraceLogLevel(TraceLogLevel.Warning);
             if (IsFontValid(font) && font.GlyphCount > 0)
             {
                 SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -145,7 +151,18 @@ internal static unsafe class UiFonts
             }
             _log?.Warn($"could not load the font {path} at {pixelSize} px; using Raylib's built-in font");
         }
-        _builtIn ??= Index(new UiFace { Font = GetFontDefault(), PixelSize = 10, Version = -1 });
+        if (_builtIn == null)
+        {
+            _builtIn = Index(new UiFace { Font = GetFontDefault(), PixelSize = 10, Version = -1 });
+            // Raylib spaces its bitmap font one pixel apart; the glyphs touch otherwise.
+            foreach (var cp in new List<int>(_builtIn.Glyphs.Keys))
+            {
+                var g = _builtIn.Glyphs[cp];
+                g.Advance += 1;
+                _builtIn.Glyphs[cp] = g;
+            }
+            _builtIn.Fallback.Advance += 1;
+        }
         // The built-in bitmap font only has one size; it is scaled, the best there is without a file.
         return new UiFace { Font = _builtIn.Font, PixelSize = pixelSize, Version = _version, Scale = pixelSize / (float)Math.Max(1, _builtIn.Font.BaseSize), Fallback = _builtIn.Fallback }
             .CopyGlyphs(_builtIn);
@@ -193,7 +210,8 @@ internal static unsafe class UiFonts
     public static void UnloadAll()
     {
         foreach (var f in Faces.Values)
-            if (f.Font.Texture.Id != 0 && (_builtIn == null || f.Font.Texture.Id != _builtIn.Font.Texture.Id)) UnloadFont(f.Font);
+            if (!IsBuiltIn(f)) UnloadFont(f.Font);
         Faces.Clear();
+        _builtIn = null;
     }
 }
