@@ -1,0 +1,65 @@
+using Brasskeep.Cli;
+using Brasskeep.Game;
+
+namespace Brasskeep.Tests.Cli;
+
+[Collection("GameState")]
+public class LauncherTests
+{
+    static string TempSettings() => Path.Combine(Directory.CreateTempSubdirectory("brasskeep-").FullName, "settings.json");
+
+    static int Launch(LaunchOptions options, out string error)
+    {
+        GameState.ResetProcessState();
+        var err = new StringWriter();
+        int code = GameLauncher.Run(options, err);
+        error = err.ToString();
+        return code;
+    }
+
+    [Fact]
+    public void A_headless_run_starts_the_menu_and_writes_the_log_beside_the_settings()
+    {
+        var settings = TempSettings();
+        int code = Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.2f, SettingsPath = settings, Seed = 5 }, out var error);
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        var log = File.ReadAllText(Path.Combine(Path.GetDirectoryName(settings)!, "brasskeep.log"));
+        Assert.Contains("seed 5", log);
+        Assert.Contains("scene MainMenu", log);
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_usage_error_naming_the_scenes()
+    {
+        int code = Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.1f, SettingsPath = TempSettings(), Scene = "Nowhere" }, out var error);
+        Assert.Equal(2, code);
+        Assert.Contains("Nowhere", error);
+        Assert.Contains("MainMenu", error);
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_is_moved_aside_and_the_game_starts_on_defaults()
+    {
+        var settings = TempSettings();
+        File.WriteAllText(settings, "{ \"version\": 1, \"ints\": { \"LEVEL\": ");
+        int code = Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.1f, SettingsPath = settings, Scene = "Game" }, out _);
+        Assert.Equal(0, code);
+        var dir = Path.GetDirectoryName(settings)!;
+        Assert.Single(Directory.GetFiles(dir, "settings.json.damaged-*"));
+        Assert.Equal(1, GameModel.Level);
+    }
+
+    [Fact]
+    public void Progress_survives_a_restart()
+    {
+        var settings = TempSettings();
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.1f, SettingsPath = settings }, out _));
+        GameModel.Level = 7;
+        GameModel.ZoomValue = 0.3f; // debounced: it reaches disk with the flush the game does on quit
+        GameServices.Settings.Flush();
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.1f, SettingsPath = settings }, out _));
+        Assert.Equal(7, GameModel.Level);
+        Assert.Equal(0.3f, GameModel.ZoomValue);
+    }
+}
