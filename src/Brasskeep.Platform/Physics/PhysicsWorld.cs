@@ -85,6 +85,8 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        // A paused game (time scale 0) has no physics steps, so no contacts either.
+        if (dt <= 0) return;
         if (_attachDirty) AttachBodies();
         Integrate(dt);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshBounds();
@@ -107,7 +109,6 @@ public sealed class PhysicsWorld
 
     void Integrate(float dt)
     {
-        if (dt <= 0) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
