@@ -22,9 +22,10 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new(1024);
     readonly List<Rigidbody> _bodies = new(256);
     readonly ContactGrid _grid = new();
-    readonly Dictionary<long, int> _contacts = new(1024); // pair key -> step stamp
+    // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
+    readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
     readonly List<long> _stale = new(64);
-    readonly List<ContactEvent> _events = new(256);
+    readonly List<ContactEvent> _events = new(4096);
     int _stamp;
     int _nextId = 1;
     bool _attachDirty;
