@@ -8,6 +8,7 @@ if (args.Length > 0 && args[0] == "--quick")
     int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
     Measure("agents and behaviours", new FrameScene(), frames);
     Measure("agents, behaviours and trigger spheres", new FrameScene(triggers: true), frames);
+    Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

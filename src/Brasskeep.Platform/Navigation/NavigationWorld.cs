@@ -21,11 +21,15 @@ public sealed class NavigationWorld
     // Within this gap of an obstacle an agent counts as touching it, so it keeps sliding.
     const float ContactSkin = 0.05f;
     const int SeparationPasses = 3;
+    const float ObstacleCellSize = 4f;
 
     readonly Engine _engine;
     readonly List<NavAgent> _agents = new(1024);
     readonly List<NavObstacle> _obstacles = new(64);
     readonly AgentGrid _grid = new();
+    readonly ObstacleGrid _obstacleGrid = new();
+    int[] _seen = new int[64]; // per obstacle: the last lookup that visited it
+    int _lookup;
     Footprint[] _footprints = new Footprint[64];
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
@@ -108,7 +112,8 @@ public sealed class NavigationWorld
     void RefreshFootprints()
     {
         int m = _obstacles.Count;
-        if (_footprints.Length < m) _footprints = new Footprint[m * 2];
+        if (_footprints.Length < m) { _footprints = new Footprint[m * 2]; _seen = new int[m * 2]; }
+        _obstacleGrid.Begin(m, ObstacleCellSize);
         for (int k = 0; k < m; k++)
         {
             var o = _obstacles[k];
@@ -133,6 +138,7 @@ public sealed class NavigationWorld
                 f.HalfZ = MathF.Abs(o.Size.Z * s.Z) * 0.5f;
                 f.Radius = MathF.Sqrt(f.HalfX * f.HalfX + f.HalfZ * f.HalfZ);
             }
+            _obstacleGrid.Insert(k, f.X, f.Z, f.Radius);
         }
     }
 
@@ -257,15 +263,18 @@ public sealed class NavigationWorld
         float x = _x[i], z = _z[i], r = a.Radius;
         int touched = -1; float tnx = 0, tnz = 0;
         // Two passes settle an agent wedged between two obstacles.
+        var g = _obstacleGrid;
+        float reach = r + ContactSkin;
         for (int pass = 0; pass < 2; pass++)
-            for (int k = 0; k < _obstacles.Count; k++)
-            {
-                ref var f = ref _footprints[k];
-                float reach = f.Radius + r + ContactSkin;
-                float ox = x - f.X, oz = z - f.Z;
-                if (ox * ox + oz * oz > reach * reach) continue;
-                if (PushOut(ref f, ref x, ref z, r, out float nx, out float nz)) { touched = k; tnx = nx; tnz = nz; }
-            }
+        {
+            _lookup++;
+            int x0 = g.Cell(x - reach), x1 = g.Cell(x + reach), z0 = g.Cell(z - reach), z1 = g.Cell(z + reach);
+            for (int cx = x0; cx <= x1; cx++)
+                for (int cz = z0; cz <= z1; cz++)
+                    for (int e = g.Heads[AgentGrid.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
+                        if (g.Cx[e] == cx && g.Cz[e] == cz) Touch(g.Entry[e], ref x, ref z, r, ref touched, ref tnx, ref tnz);
+            for (int k = 0; k < g.Oversized.Count; k++) Touch(g.Oversized[k], ref x, ref z, r, ref touched, ref tnx, ref tnz);
+        }
         var b = WalkableBounds;
         x = MathX.Clamp(x, b.MinX, b.MaxX);
         z = MathX.Clamp(z, b.MinZ, b.MaxZ);
@@ -285,6 +294,17 @@ public sealed class NavigationWorld
         var p = t.Position;
         t.Position = new Vector3(x, p.Y, z);
         if (a.UpdateRotation) Face(a, t, dt);
+    }
+
+    void Touch(int k, ref float x, ref float z, float r, ref int touched, ref float tnx, ref float tnz)
+    {
+        if (_seen[k] == _lookup) return;
+        _seen[k] = _lookup;
+        ref var f = ref _footprints[k];
+        float reach = f.Radius + r + ContactSkin;
+        float ox = x - f.X, oz = z - f.Z;
+        if (ox * ox + oz * oz > reach * reach) return;
+        if (PushOut(ref f, ref x, ref z, r, out float nx, out float nz)) { touched = k; tnx = nx; tnz = nz; }
     }
 
     /// <summary>Moves the point out of the footprint; true when it touches it, with the outward normal.</summary>

@@ -22,9 +22,10 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new(1024);
     readonly List<Rigidbody> _bodies = new(256);
     readonly ContactGrid _grid = new();
-    readonly Dictionary<long, int> _contacts = new(1024); // pair key -> step stamp
+    // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
+    readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
     readonly List<long> _stale = new(64);
-    readonly List<ContactEvent> _events = new(256);
+    readonly List<ContactEvent> _events = new(4096);
     int _stamp;
     int _nextId = 1;
     bool _attachDirty;
@@ -85,6 +86,8 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        // A paused game (time scale 0) has no physics steps, so no contacts either.
+        if (dt <= 0) return;
         if (_attachDirty) AttachBodies();
         Integrate(dt);
         for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshBounds();
@@ -107,7 +110,6 @@ public sealed class PhysicsWorld
 
     void Integrate(float dt)
     {
-        if (dt <= 0) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];

@@ -83,12 +83,15 @@ public class AgentTests
         Assert.Equal(-10f, a.Transform.Position.X, 1);
     }
 
-    [Fact]
-    public void Two_agents_sent_to_the_same_point_keep_apart()
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(3f, 0.5f)] // a tank and a soldier: neighbours further than one small cell apart
+    public void Two_agents_sent_to_the_same_point_keep_apart(float radiusA, float radiusB)
     {
         var host = new HeadlessHost();
-        var a = Agent(host, "a", new Vector3(-5, 0, 0.2f));
-        var b = Agent(host, "b", new Vector3(5, 0, -0.2f));
+        var a = Agent(host, "a", new Vector3(-8, 0, 0.2f), radius: radiusA);
+        var b = Agent(host, "b", new Vector3(8, 0, -0.2f), radius: radiusB);
+        float apart = radiusA + radiusB;
         a.SetDestination(Vector3.Zero);
         b.SetDestination(Vector3.Zero);
         float closest = float.MaxValue;
@@ -97,8 +100,8 @@ public class AgentTests
             host.Step();
             closest = MathF.Min(closest, Flat(a.Transform.Position, b.Transform.Position));
         }
-        Assert.True(closest > 0.85f, $"closest {closest}"); // radii add up to 1
-        Assert.True(Flat(a.Transform.Position, Vector3.Zero) < 1.5f && Flat(b.Transform.Position, Vector3.Zero) < 1.5f);
+        Assert.True(closest > 0.85f * apart, $"closest {closest}");
+        Assert.True(Flat(a.Transform.Position, Vector3.Zero) < apart + 0.5f && Flat(b.Transform.Position, Vector3.Zero) < apart + 0.5f);
     }
 
     [Fact]

@@ -67,12 +67,14 @@ public class ObstacleTests
         Assert.True(closest >= 2.5f - 1e-3f, $"came within {closest}");
     }
 
-    [Fact]
-    public void Removed_obstacle_no_longer_blocks()
+    [Theory]
+    [InlineData(200f)]
+    [InlineData(5000f)] // too big for the obstacle grid: kept aside and checked by every agent
+    public void Long_wall_blocks_until_removed(float length)
     {
         var host = new HeadlessHost();
         var box = host.Create("wall").AddComponent<NavObstacle>();
-        box.Size = new Vector3(2, 1, 200); // too long to go round in the time
+        box.Size = new Vector3(2, 1, length); // too long to go round in the time
         var a = host.Create("a", new Vector3(-5, 0, 0)).AddComponent<NavAgent>();
         a.SetDestination(new Vector3(5, 0, 0));
         host.StepSeconds(3f);

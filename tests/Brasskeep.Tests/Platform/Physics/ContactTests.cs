@@ -65,6 +65,18 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_paused_game_reports_no_contacts()
+    {
+        var (host, zoneLog, _, _) = TriggerZoneAndBall(Vector3.Zero);
+        host.Step();
+        host.Engine.Clock.TimeScale = 0;
+        host.Step(3);
+        host.Engine.Clock.TimeScale = 1;
+        host.Step();
+        Assert.Equal(new[] { "enter ball", "stay ball" }, zoneLog.Events);
+    }
+
+    [Fact]
     public void Disabled_components_are_not_told()
     {
         var (host, zoneLog, _, _) = TriggerZoneAndBall(Vector3.Zero);
