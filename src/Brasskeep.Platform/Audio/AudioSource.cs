@@ -7,7 +7,7 @@ namespace Brasskeep.Platform;
 /// time × pitch in the audio system, the same with or without a sound device; a clip that reaches its
 /// end stops unless the source loops. Disabling the source stops it.
 /// </summary>
-public sealed class AudioSource : Component
+public sealed class AudioSource : Component, ISlotted
 {
     AudioClip? _clip;
     float _volume = 1f;
@@ -19,6 +19,7 @@ public sealed class AudioSource : Component
     bool _playOnEnable;
     int _voice;
     internal int _playingIndex = -1; // place in the audio system's list of playing sources
+    int ISlotted.Slot { get => _playingIndex; set => _playingIndex = value; }
     internal float _sentVolume = -1f;
     internal float _sentPan;
 

@@ -98,21 +98,12 @@ public sealed class AudioSystem
 
     internal void AddPlaying(AudioSource source)
     {
-        if (source._playingIndex >= 0) return;
-        source._playingIndex = _playing.Count;
-        _playing.Add(source);
+        SlotList.Add(_playing, source);
     }
 
     internal void RemovePlaying(AudioSource source)
     {
-        int i = source._playingIndex;
-        if (i < 0) return;
-        int last = _playing.Count - 1;
-        var moved = _playing[last];
-        _playing[i] = moved;
-        moved._playingIndex = i;
-        _playing.RemoveAt(last);
-        source._playingIndex = -1;
+        SlotList.Remove(_playing, source);
     }
 
     internal void Update(float unscaledDt)

@@ -6,9 +6,10 @@ namespace Brasskeep.Platform;
 /// Moves its object over the walkable area toward a destination on the x/z plane, keeping apart from
 /// other agents and sliding along obstacles. Height is left as it is. Angular speed is in degrees per second.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, ISlotted
 {
     internal int _navIndex = -1;
+    int ISlotted.Slot { get => _navIndex; set => _navIndex = value; }
     internal Vector3 _destination;
     internal Vector3 _velocity;
     internal bool _hasPath;

@@ -8,9 +8,10 @@ public enum NavObstacleShape { Box, Circle }
 /// A footprint on the x/z plane that agents cannot enter: a box (Size x by z, turned with the object's
 /// yaw) or a circle (Radius), both centred at Center in the object's own space and scaled with it.
 /// </summary>
-public sealed class NavObstacle : Component
+public sealed class NavObstacle : Component, ISlotted
 {
     internal int _navIndex = -1;
+    int ISlotted.Slot { get => _navIndex; set => _navIndex = value; }
 
     public NavObstacleShape Shape = NavObstacleShape.Box;
     public Vector3 Center;

@@ -46,40 +46,22 @@ public sealed class NavigationWorld
 
     internal void Add(NavAgent a)
     {
-        if (a._navIndex >= 0) return;
-        a._navIndex = _agents.Count;
-        _agents.Add(a);
+        SlotList.Add(_agents, a);
     }
 
     internal void Remove(NavAgent a)
     {
-        int i = a._navIndex;
-        if (i < 0) return;
-        int last = _agents.Count - 1;
-        var moved = _agents[last];
-        _agents[i] = moved;
-        moved._navIndex = i;
-        _agents.RemoveAt(last);
-        a._navIndex = -1;
+        SlotList.Remove(_agents, a);
     }
 
     internal void Add(NavObstacle o)
     {
-        if (o._navIndex >= 0) return;
-        o._navIndex = _obstacles.Count;
-        _obstacles.Add(o);
+        SlotList.Add(_obstacles, o);
     }
 
     internal void Remove(NavObstacle o)
     {
-        int i = o._navIndex;
-        if (i < 0) return;
-        int last = _obstacles.Count - 1;
-        var moved = _obstacles[last];
-        _obstacles[i] = moved;
-        moved._navIndex = i;
-        _obstacles.RemoveAt(last);
-        o._navIndex = -1;
+        if (!SlotList.Remove(_obstacles, o)) return;
         // Agents remember obstacles by index; an index that moved must not keep steering them.
         for (int k = 0; k < _agents.Count; k++) _agents[k]._detourObstacle = -1;
     }

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Brasskeep.Platform;
 
 /// <summary>A collision shape on a scene object. It takes part in contacts while active and enabled.</summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     public bool IsTrigger;
 
     internal int _physicsIndex = -1;
+
+    int ISlotted.Slot { get => _physicsIndex; set => _physicsIndex = value; }
     internal int _id;
     internal Rigidbody? _body;
     // World-space box around the shape, refreshed by the physics step and by queries.

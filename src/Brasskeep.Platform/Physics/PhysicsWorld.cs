@@ -43,45 +43,25 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider c)
     {
-        if (c._physicsIndex >= 0) return;
-        c._physicsIndex = _colliders.Count;
+        if (!SlotList.Add(_colliders, c)) return;
         c._id = _nextId++; // a fresh id: a re-enabled collider begins its contacts anew
-        _colliders.Add(c);
         _attachDirty = true;
     }
 
     internal void Remove(Collider c)
     {
-        int i = c._physicsIndex;
-        if (i < 0) return;
-        int last = _colliders.Count - 1;
-        var moved = _colliders[last];
-        _colliders[i] = moved;
-        moved._physicsIndex = i;
-        _colliders.RemoveAt(last);
-        c._physicsIndex = -1;
+        if (!SlotList.Remove(_colliders, c)) return;
         c._body = null;
     }
 
     internal void Add(Rigidbody b)
     {
-        if (b._physicsIndex >= 0) return;
-        b._physicsIndex = _bodies.Count;
-        _bodies.Add(b);
-        _attachDirty = true;
+        if (SlotList.Add(_bodies, b)) _attachDirty = true;
     }
 
     internal void Remove(Rigidbody b)
     {
-        int i = b._physicsIndex;
-        if (i < 0) return;
-        int last = _bodies.Count - 1;
-        var moved = _bodies[last];
-        _bodies[i] = moved;
-        moved._physicsIndex = i;
-        _bodies.RemoveAt(last);
-        b._physicsIndex = -1;
-        _attachDirty = true;
+        if (SlotList.Remove(_bodies, b)) _attachDirty = true;
     }
 
     internal void Step(float dt)

@@ -15,10 +15,11 @@ public enum ForceMode
 /// transform. Angular velocity is in degrees per second about world axes; torque turns a body as if
 /// its moment of inertia equalled its mass.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, ISlotted
 {
     float _mass = 1f;
     internal int _physicsIndex = -1;
+    int ISlotted.Slot { get => _physicsIndex; set => _physicsIndex = value; }
     internal Vector3 _force;
     internal Vector3 _torque;
 

@@ -1,9 +1,10 @@
 namespace Brasskeep.Platform;
 
 /// <summary>Draws a mesh with a material at its object's transform while enabled and active.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, ISlotted
 {
     internal int _slot = -1; // index in RenderWorld.MeshRenderers while registered
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
 
     public Mesh Mesh = Mesh.Box;
     public Material Material = new();

@@ -53,22 +53,13 @@ public sealed class RenderWorld
 
     internal void AddMeshRenderer(MeshRenderer r)
     {
-        if (r._slot >= 0) return;
-        r._slot = _meshRenderers.Count;
-        _meshRenderers.Add(r);
+        SlotList.Add(_meshRenderers, r);
     }
 
     // Swap with the last entry: a battle removes many parts per second.
     internal void RemoveMeshRenderer(MeshRenderer r)
     {
-        int i = r._slot;
-        if (i < 0) return;
-        int last = _meshRenderers.Count - 1;
-        var moved = _meshRenderers[last];
-        _meshRenderers[i] = moved;
-        moved._slot = i;
-        _meshRenderers.RemoveAt(last);
-        r._slot = -1;
+        SlotList.Remove(_meshRenderers, r);
     }
 
     internal int NextEmitterSeed() => unchecked(++_emitterSeed * 0x2545F491 + _engine.Random.Seed);
