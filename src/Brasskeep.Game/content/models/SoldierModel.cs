@@ -23,34 +23,24 @@ public static class SoldierModel
         var p = new Parts { Root = engine.CreateObject(name, parent) };
         var body = engine.CreateObject("Body", p.Root);
         p.Body = body;
-        Part(body, "LegL", Mesh.Box, colors.Trim, new Vector3(-0.17f, 0.4f, 0f), new Vector3(0.22f, 0.8f, 0.26f));
-        Part(body, "LegR", Mesh.Box, colors.Trim, new Vector3(0.17f, 0.4f, 0f), new Vector3(0.22f, 0.8f, 0.26f));
-        Part(body, "BootL", Mesh.Box, Boots, new Vector3(-0.17f, 0.06f, 0.05f), new Vector3(0.24f, 0.12f, 0.34f));
-        Part(body, "BootR", Mesh.Box, Boots, new Vector3(0.17f, 0.06f, 0.05f), new Vector3(0.24f, 0.12f, 0.34f));
-        Part(body, "Torso", Mesh.Box, colors.Body, new Vector3(0f, 1.1f, 0f), new Vector3(0.62f, 0.66f, 0.34f));
-        Part(body, "Belt", Mesh.Box, colors.Trim, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f, 0.1f, 0.36f));
-        Part(body, "ArmL", Mesh.Box, colors.Body, new Vector3(-0.38f, 1.1f, 0.08f), new Vector3(0.16f, 0.58f, 0.18f));
-        Part(body, "ArmR", Mesh.Box, colors.Body, new Vector3(0.38f, 1.1f, 0.08f), new Vector3(0.16f, 0.58f, 0.18f));
+        Primitives.Part(body, "LegL", Mesh.Box, colors.Trim, new Vector3(-0.17f, 0.4f, 0f), new Vector3(0.22f, 0.8f, 0.26f));
+        Primitives.Part(body, "LegR", Mesh.Box, colors.Trim, new Vector3(0.17f, 0.4f, 0f), new Vector3(0.22f, 0.8f, 0.26f));
+        Primitives.Part(body, "BootL", Mesh.Box, Boots, new Vector3(-0.17f, 0.06f, 0.05f), new Vector3(0.24f, 0.12f, 0.34f));
+        Primitives.Part(body, "BootR", Mesh.Box, Boots, new Vector3(0.17f, 0.06f, 0.05f), new Vector3(0.24f, 0.12f, 0.34f));
+        Primitives.Part(body, "Torso", Mesh.Box, colors.Body, new Vector3(0f, 1.1f, 0f), new Vector3(0.62f, 0.66f, 0.34f));
+        Primitives.Part(body, "Belt", Mesh.Box, colors.Trim, new Vector3(0f, 0.8f, 0f), new Vector3(0.64f, 0.1f, 0.36f));
+        Primitives.Part(body, "ArmL", Mesh.Box, colors.Body, new Vector3(-0.38f, 1.1f, 0.08f), new Vector3(0.16f, 0.58f, 0.18f));
+        Primitives.Part(body, "ArmR", Mesh.Box, colors.Body, new Vector3(0.38f, 1.1f, 0.08f), new Vector3(0.16f, 0.58f, 0.18f));
         var head = engine.CreateObject("Head", body);
         head.Transform.LocalPosition = new Vector3(0f, 1.62f, 0f);
         p.Head = head;
-        Part(head, "Face", Mesh.Sphere, Skin, Vector3.Zero, new Vector3(0.34f, 0.36f, 0.34f));
-        Part(head, "Helmet", Mesh.Cylinder, colors.Trim, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.14f, 0.42f));
+        Primitives.Part(head, "Face", Mesh.Sphere, Skin, Vector3.Zero, new Vector3(0.34f, 0.36f, 0.34f));
+        Primitives.Part(head, "Helmet", Mesh.Cylinder, colors.Trim, new Vector3(0f, 0.12f, 0f), new Vector3(0.42f, 0.14f, 0.42f));
         var rifle = engine.CreateObject("Rifle", body);
         rifle.Transform.LocalPosition = new Vector3(0.2f, 1.05f, 0.32f);
         p.Rifle = rifle;
-        Part(rifle, "Stock", Mesh.Box, Gun, Vector3.Zero, new Vector3(0.08f, 0.12f, 0.7f));
-        Part(rifle, "Barrel", Mesh.Box, Gun, new Vector3(0f, 0.03f, 0.5f), new Vector3(0.04f, 0.04f, 0.4f));
+        Primitives.Part(rifle, "Stock", Mesh.Box, Gun, Vector3.Zero, new Vector3(0.08f, 0.12f, 0.7f));
+        Primitives.Part(rifle, "Barrel", Mesh.Box, Gun, new Vector3(0f, 0.03f, 0.5f), new Vector3(0.04f, 0.04f, 0.4f));
         return p;
-    }
-
-    static void Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
-    {
-        var o = parent.Engine.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material(color);
     }
 }

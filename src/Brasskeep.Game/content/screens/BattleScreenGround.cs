@@ -35,11 +35,11 @@ public static class BattleScreenGround
             float x = MinX + (i + 0.5f) * StripeWidth;
             bool even = (i & 1) == 0;
             var color = x < 0f ? (even ? PlayerGround : PlayerGroundStripe) : (even ? EnemyGround : EnemyGroundStripe);
-            Part(root, x < 0f ? "PlayerGround" : "EnemyGround", Mesh.Plane, color, new Vector3(x, 0f, midZ), new Vector3(StripeWidth, 1f, depth));
+            Primitives.Part(root, x < 0f ? "PlayerGround" : "EnemyGround", Mesh.Plane, color, new Vector3(x, 0f, midZ), new Vector3(StripeWidth, 1f, depth));
         }
         // A wider, darker verge around the strip so the far edge does not end in sky.
-        Part(root, "Verge", Mesh.Plane, Verge, new Vector3(0f, -0.05f, midZ + 20f), new Vector3((MaxX - MinX) + 200f, 1f, depth + 200f));
-        Part(root, "CentreLine", Mesh.Box, CentreLine, new Vector3(0f, 0.02f, midZ), new Vector3(0.6f, 0.04f, depth));
+        Primitives.Part(root, "Verge", Mesh.Plane, Verge, new Vector3(0f, -0.05f, midZ + 20f), new Vector3((MaxX - MinX) + 200f, 1f, depth + 200f));
+        Primitives.Part(root, "CentreLine", Mesh.Box, CentreLine, new Vector3(0f, 0.02f, midZ), new Vector3(0.6f, 0.04f, depth));
 
         // A few rocks along both long edges, out of the way of the armies.
         ReadOnlySpan<Vector4> rocks =
@@ -52,7 +52,7 @@ public static class BattleScreenGround
         {
             var r = rocks[i];
             var mesh = r.W > 0.5f ? Mesh.Box : Mesh.Sphere;
-            var rock = Part(root, "Rock", mesh, Rock, new Vector3(r.X, r.Z * 0.35f, r.Y), new Vector3(r.Z, r.Z * 0.7f, r.Z * 0.9f));
+            var rock = Primitives.Part(root, "Rock", mesh, Rock, new Vector3(r.X, r.Z * 0.35f, r.Y), new Vector3(r.Z, r.Z * 0.7f, r.Z * 0.9f));
             rock.Transform.LocalEulerAngles = new Vector3(0f, i * 37f, r.W > 0.5f ? 8f : 0f);
         }
 
@@ -70,16 +70,5 @@ public static class BattleScreenGround
         look.FogStart = 160f;
         look.FogEnd = 420f;
         return root;
-    }
-
-    static SceneObject Part(SceneObject parent, string name, Mesh mesh, Color color, Vector3 position, Vector3 scale)
-    {
-        var o = parent.Engine.CreateObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = new Material(color);
-        return o;
     }
 }
