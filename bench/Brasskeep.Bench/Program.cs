@@ -2,13 +2,20 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
-// --quick [frames]: a fast Stopwatch run of the frame scene; anything else goes to BenchmarkDotNet.
+// --quick [frames]: a fast Stopwatch run of the frame scene; --window: frame time in a window;
+// anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {
     int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
     Measure("agents and behaviours", new FrameScene(), frames);
     Measure("agents, behaviours and trigger spheres", new FrameScene(triggers: true), frames);
     Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
+    return;
+}
+// --window [boxes]: frame time in a real window (needs a display); one window per run.
+if (args.Length > 0 && args[0] == "--window")
+{
+    WindowFrame.Run(args.Length > 1 && int.TryParse(args[1], out int boxes) ? boxes : 500);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

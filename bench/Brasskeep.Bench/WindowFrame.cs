@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
 
-namespace Brasskeep.Platform.Raylib;
+using Brasskeep.Platform;
+using Brasskeep.Platform.Raylib;
+
+namespace Brasskeep.Bench;
 
 /// <summary>
-/// Opt-in check of the window path: a field of boxes under fog and light, a few particles, a
-/// billboard and a trail, with the frame time measured unthrottled. Not part of the game.
+/// Frame time in the window: a field of boxes under fog and light, a few particles, a billboard and
+/// a trail, drawn unthrottled. Needs a display (under CI: the virtual one).
 /// </summary>
-public static class RaylibDemo
+public static class WindowFrame
 {
     /// <summary>Draws the scene for the given frames and returns the mean frame time in ms.</summary>
     public static double Run(int boxes, int frames = 300, string? screenshotPath = null, Log? log = null)
