@@ -40,20 +40,6 @@ public static class WindowFrame
         finally { backend.Close(); }
     }
 
-    /// <summary>The same scene through the real frame loop, until the window closes or the screenshot is taken.</summary>
-    public static long Show(int boxes, string? screenshotPath = null, float screenshotAfterSeconds = 0, Log? log = null)
-    {
-        log ??= Log.ToConsoleAndFile(null);
-        var backend = new RaylibBackend(log, "Brasskeep check");
-        var engine = new Engine(backend, log);
-        try
-        {
-            Build(engine, boxes);
-            return RaylibRunner.Run(engine, screenshotPath, screenshotAfterSeconds);
-        }
-        finally { backend.Close(); }
-    }
-
     static void Build(Engine e, int boxes)
     {
         var rs = e.Render.Settings;
