@@ -9,13 +9,8 @@ internal sealed class AgentGrid
     internal int[] Cx = new int[256], Cz = new int[256];
     internal float InvCell = 1f;
 
-    internal static int Hash(int cx, int cz) => (cx * 73856093) ^ (cz * 19349663);
 
-    internal int Cell(float v)
-    {
-        float f = MathF.Floor(v * InvCell);
-        return f < -1e8f ? -100000000 : f > 1e8f ? 100000000 : (int)f;
-    }
+    internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
     internal void Begin(int count, float cellSize)
     {
@@ -35,7 +30,7 @@ internal sealed class AgentGrid
     {
         int cx = Cell(x), cz = Cell(z);
         Cx[i] = cx; Cz[i] = cz;
-        int b = Hash(cx, cz) & Mask;
+        int b = GridCells.Hash(cx, cz) & Mask;
         Next[i] = Heads[b];
         Heads[b] = i;
     }

@@ -211,7 +211,7 @@ public sealed class NavigationWorld
             int cx = _grid.Cx[i], cz = _grid.Cz[i];
             for (int gx = cx - 1; gx <= cx + 1; gx++)
                 for (int gz = cz - 1; gz <= cz + 1; gz++)
-                    for (int j = heads[AgentGrid.Hash(gx, gz) & _grid.Mask]; j >= 0; j = next[j])
+                    for (int j = heads[GridCells.Hash(gx, gz) & _grid.Mask]; j >= 0; j = next[j])
                     {
                         if (j == i || _grid.Cx[j] != gx || _grid.Cz[j] != gz) continue;
                         Push(i, j, ri + _agents[j].Radius);
@@ -253,7 +253,7 @@ public sealed class NavigationWorld
             int x0 = g.Cell(x - reach), x1 = g.Cell(x + reach), z0 = g.Cell(z - reach), z1 = g.Cell(z + reach);
             for (int cx = x0; cx <= x1; cx++)
                 for (int cz = z0; cz <= z1; cz++)
-                    for (int e = g.Heads[AgentGrid.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
+                    for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
                         if (g.Cx[e] == cx && g.Cz[e] == cz) Touch(g.Entry[e], ref x, ref z, r, ref touched, ref tnx, ref tnz);
             for (int k = 0; k < g.Oversized.Count; k++) Touch(g.Oversized[k], ref x, ref z, r, ref touched, ref tnx, ref tnz);
         }

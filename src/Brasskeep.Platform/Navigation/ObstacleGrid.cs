@@ -15,11 +15,7 @@ internal sealed class ObstacleGrid
     internal readonly List<int> Oversized = new(8);
     internal float InvCell = 0.25f;
 
-    internal int Cell(float v)
-    {
-        float f = MathF.Floor(v * InvCell);
-        return f < -1e8f ? -100000000 : f > 1e8f ? 100000000 : (int)f;
-    }
+    internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
     internal void Begin(int obstacles, float cellSize)
     {
@@ -47,7 +43,7 @@ internal sealed class ObstacleGrid
                     Array.Resize(ref Cx, size); Array.Resize(ref Cz, size);
                 }
                 int e = Count++;
-                int b = AgentGrid.Hash(cx, cz) & Mask;
+                int b = GridCells.Hash(cx, cz) & Mask;
                 Entry[e] = obstacle; Cx[e] = cx; Cz[e] = cz;
                 Next[e] = Heads[b];
                 Heads[b] = e;

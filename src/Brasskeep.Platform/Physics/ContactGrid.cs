@@ -21,7 +21,6 @@ internal sealed class ContactGrid
     internal int[] MinCx = new int[256], MinCz = new int[256];
     internal float InvCell;
 
-    internal static int Hash(int cx, int cz) => (cx * 73856093) ^ (cz * 19349663);
 
     internal void Build(List<Collider> shapes, float cellSize)
     {
@@ -47,11 +46,7 @@ internal sealed class ContactGrid
         }
     }
 
-    internal int Cell(float v)
-    {
-        float f = MathF.Floor(v * InvCell);
-        return f < -1e8f ? -100000000 : f > 1e8f ? 100000000 : (int)f;
-    }
+    internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
     void AddEntry(int shape, int cx, int cz)
     {
@@ -64,7 +59,7 @@ internal sealed class ContactGrid
             Array.Resize(ref EntryNext, size);
         }
         int e = EntryCount++;
-        int b = Hash(cx, cz) & BucketMask;
+        int b = GridCells.Hash(cx, cz) & BucketMask;
         EntryShape[e] = shape; EntryCx[e] = cx; EntryCz[e] = cz;
         EntryNext[e] = Heads[b];
         Heads[b] = e;
