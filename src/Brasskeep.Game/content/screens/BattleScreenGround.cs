@@ -17,7 +17,7 @@ public static class BattleScreenGround
     static readonly Color EnemyGround = Color.FromHex("#7E7150");
     static readonly Color EnemyGroundStripe = Color.FromHex("#877957");
     const float StripeWidth = 20f;
-    static readonly Color Verge = Color.FromHex("#5B5A43");
+    static readonly Color Verge = Color.FromHex("#5D7040");
     static readonly Color Rock = Color.FromHex("#7A756C");
     static readonly Color CentreLine = Color.FromHex("#C8B27A");
 
