@@ -1,5 +1,8 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Bench;
 

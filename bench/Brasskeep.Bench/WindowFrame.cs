@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-
-using Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Raylib;
+
 
 namespace Brasskeep.Bench;
 

@@ -1,4 +1,8 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Game;
 
@@ -6,7 +10,7 @@ namespace Brasskeep.Game;
 public static class GameBootstrap
 {
     /// <summary>The first scene of a run (the consent screen will come before it).</summary>
-    public const string StartScene = "MainMenu";
+    public const string StartScene = SceneNames.MainMenu;
 
     /// <summary>Loads and checks the content, then registers the game's scenes and templates.</summary>
     public static void Configure(Engine engine, string? contentDirectory = null)

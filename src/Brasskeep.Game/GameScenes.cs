@@ -1,15 +1,11 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Game.Content.Screens;
 
 namespace Brasskeep.Game;
 
-/// <summary>The scenes the game offers, by name.</summary>
+/// <summary>Registers every scene the game offers under its name in <see cref="SceneNames"/>.</summary>
 public static class GameScenes
 {
-    public const string MainMenu = "MainMenu";
-    public const string Game = "Game";
-    public const string Empty = "Empty";
-    public const string Map = "Map";
-
     public static void Register(Engine engine)
     {
         MainMenuScreen.Register(engine);

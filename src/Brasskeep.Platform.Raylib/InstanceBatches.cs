@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Platform.Raylib;
 

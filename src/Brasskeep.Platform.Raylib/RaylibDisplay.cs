@@ -1,5 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Input;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,4 +1,5 @@
 using static Raylib_cs.Raylib;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,5 +1,8 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Raylib;
+using Brasskeep.Platform.Raylib.Audio;
 
 namespace Brasskeep;
 

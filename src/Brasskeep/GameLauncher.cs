@@ -1,6 +1,10 @@
 using Brasskeep.Cli;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Settings;
 using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Game.Content;
 
 namespace Brasskeep;
 

@@ -1,6 +1,8 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Model;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// Samples the frame-rate meter once per process, 1, 1.5 and 2 s after the first scene holding it

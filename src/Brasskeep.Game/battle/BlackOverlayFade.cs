@@ -1,6 +1,8 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// Lets a black overlay vanish after it was shown: a short hold, then a fade over real time (the

@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Model;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// The troop production's selection notification. It is process-wide, so the battle controller

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
+using Brasskeep.Game.Services;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// Runs a battle of the scene "Game" from set-up to victory or defeat.
@@ -151,7 +156,7 @@ public sealed class GameController : Behaviour
             return;
         }
 
-        GameFactory.Create(ArmyPath + ArmyNumber(GameModel.Level), ArmyPosition);
+        Instantiate(ArmyPath + ArmyNumber(GameModel.Level), ArmyPosition);
         Ui?.SetBattleUI();
         Engine.FindComponent<IFormationButtons>()?.HideButtons();
         Invoke(_setFightOrder, 0.22f);
@@ -193,7 +198,7 @@ public sealed class GameController : Behaviour
 
     public void OnButtonWin() => _win = true;
 
-    public void OnButtonReload() => Engine.Scenes.Load("Empty");
+    public void OnButtonReload() => Engine.Scenes.Load(SceneNames.Empty);
 
     public void OnRestart()
     {
@@ -207,7 +212,7 @@ public sealed class GameController : Behaviour
         var music = Engine.Find("Music");
         if (music.IsPresent()) music!.Transform.SetParent(null, true);
         CharacterManagerEvents.ClearUnitSelectAction();
-        Engine.Scenes.Load("Game");
+        Engine.Scenes.Load(SceneNames.Game);
     }
 
     public void OnButtonPause()
@@ -247,7 +252,7 @@ public sealed class GameController : Behaviour
         return c;
     }
 
-    public void PlayVictorySound() => GameFactory.Create("VictorySound", Vector3.Zero);
+    public void PlayVictorySound() => Instantiate("VictorySound", Vector3.Zero);
 
     public void SetVictoryUI()
     {

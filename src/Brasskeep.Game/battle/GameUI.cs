@@ -1,6 +1,8 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Model;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// Switches the battle's panels (set-up, battle, victory, defeat, pause, the black overlays) and keeps

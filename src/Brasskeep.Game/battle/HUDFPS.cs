@@ -1,7 +1,9 @@
 using System.Globalization;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// Frame-rate meter: averages (time scale / frame time) over windows of game time and shows the

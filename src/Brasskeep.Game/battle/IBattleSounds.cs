@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>The two sound groups the battle controller plays; skipped when the scene has no sound board.</summary>
 public interface IBattleSounds

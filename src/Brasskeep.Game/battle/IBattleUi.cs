@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Model;
+namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// The battle's interface panels as the battle controller drives them. The scene's GameUI

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content;
 
 /// <summary>Content data that cannot be used: names the file, the entry and the field.</summary>
 public sealed class ContentDataException : Exception

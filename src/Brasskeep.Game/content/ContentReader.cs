@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content;
 
 /// <summary>
 /// Reads one content data file and checks each field as it is taken, so that a broken file stops
@@ -116,17 +116,17 @@ public sealed class ContentReader
             return _e.GetString()!;
         }
 
-        public Brasskeep.Platform.Color Color(string field)
+        public Brasskeep.Platform.Rendering.Color Color(string field)
         {
             var s = String(field);
-            try { return Brasskeep.Platform.Color.FromHex(s); }
+            try { return Brasskeep.Platform.Rendering.Color.FromHex(s); }
             catch (FormatException) { throw Fail(field, $"\"{s}\" is not a colour like #RRGGBB"); }
         }
 
-        public Brasskeep.Platform.Color AsColor(string what)
+        public Brasskeep.Platform.Rendering.Color AsColor(string what)
         {
             var s = AsString(what);
-            try { return Brasskeep.Platform.Color.FromHex(s); }
+            try { return Brasskeep.Platform.Rendering.Color.FromHex(s); }
             catch (FormatException) { throw Fail(what, $"\"{s}\" is not a colour like #RRGGBB"); }
         }
     }

@@ -1,6 +1,6 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content;
 
-public sealed record UnitColor(string Name, Brasskeep.Platform.Color Body, Brasskeep.Platform.Color Trim);
+public sealed record UnitColor(string Name, Brasskeep.Platform.Rendering.Color Body, Brasskeep.Platform.Rendering.Color Trim);
 
 public sealed record Box2(float MinX, float MaxX, float MinZ, float MaxZ);
 

@@ -1,10 +1,11 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Map;
 
 /// <summary>The relay scene's whole content: loads the battle scene as soon as it starts, so a
 /// reload always builds the battle afresh.</summary>
 public sealed class LoadLevelGame : Behaviour
 {
-    protected override void Start() => Engine.Scenes.Load("Game");
+    protected override void Start() => Engine.Scenes.Load(SceneNames.Game);
 }

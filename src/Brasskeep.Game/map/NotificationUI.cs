@@ -1,6 +1,7 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Map;
 
 /// <summary>
 /// The battle's message window. Showing it stops battle time (time scale 0) until OK is pressed;

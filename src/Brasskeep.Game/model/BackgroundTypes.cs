@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Model;
 
 /// <summary>Ground style of a battlefield; picks the obstacle sets and the look.</summary>
 public enum BackgroundTypes

@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Platform;
+namespace Brasskeep.Game.Model;
 
 /// <summary>
 /// A parameterless multicast event. Subscribers run in subscription order; unsubscribing takes out

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Model;
 
 // Tactic and notification events. Each operation sets its field first, then raises in order.
 // The model never clears a subscription: subscribers take themselves out before they go away.

@@ -1,6 +1,6 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Model;
 
 // Troop registries. Every operation takes the unit's transform; lists of scene objects store its
 // owner. Entries of removed units stay until the next InitGame, so readers skip absent ones.

@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Platform;
+namespace Brasskeep.Game.Model;
 
 // Player flags and progress: no copy in memory, every read and write goes to the settings store.
 public static partial class GameModel

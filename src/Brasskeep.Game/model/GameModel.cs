@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Platform;
+namespace Brasskeep.Game.Model;
 
 /// <summary>
 /// The process-wide battle state: gold, both sides' tactics, the events, the troop registries and

@@ -1,4 +1,8 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Platform;
+using Brasskeep.Game.Services;
+namespace Brasskeep.Game.Model;
 
 /// <summary>Puts every process-wide piece of the game back to its process-start value (tests).</summary>
 public static class GameState

@@ -1,4 +1,6 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Platform;
+using Brasskeep.Game.Services;
+namespace Brasskeep.Game.Model;
 
 /// <summary>One campaign location: its battlefield, castles, troop selection and mission title.
 /// Completion lives in the settings store, under the location's key stem + "COMPLETE".</summary>

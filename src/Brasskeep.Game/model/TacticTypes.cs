@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Model;
 
 public enum TacticTypes
 {

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Model;
 
 /// <summary>Catalogue record of one unit kind.</summary>
 public sealed class UnitInfo

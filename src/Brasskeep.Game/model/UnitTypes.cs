@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Model;
 
 /// <summary>Unit kinds; a kind's name is also its template's name under "Units/".</summary>
 public enum UnitTypes

@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Platform;
+namespace Brasskeep.Game.Model;
 
 /// <summary>
 /// The opponent's unit catalogue: the difficulty pools and, once per battle, the pool that the

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Platform;
 
 /// <summary>Ad network A: asked to keep an interstitial cached; the game's flow never shows it.</summary>
 public interface IAdNetworkA

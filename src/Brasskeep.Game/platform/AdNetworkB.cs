@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Platform;
 
 /// <summary>Ad network B: initialised with a key and asked to preload; the game's flow never shows it.</summary>
 public interface IAdNetworkB

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Platform;
 
 /// <summary>The outside services behind the advertisement integration. Local do-nothing ones ship;
 /// tests put recording ones in their place.</summary>

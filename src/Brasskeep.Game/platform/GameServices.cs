@@ -1,6 +1,9 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Randomness;
+using Brasskeep.Platform.Settings;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Platform;
 
 /// <summary>
 /// The engine that the game's static classes (the model, the catalogue, the integrations) talk to.

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Platform;
 
 /// <summary>The platform's own interstitial service: the only one whose advertisement is shown.</summary>
 public interface IPlatformAdService

@@ -1,4 +1,4 @@
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Platform;
 
 /// <summary>The platform's analytics and reporting switches; the game only sets them.</summary>
 public interface IPlatformAnalytics

@@ -1,4 +1,5 @@
-namespace Brasskeep.Game;
+using Brasskeep.Game.Platform;
+namespace Brasskeep.Game.Services;
 
 /// <summary>The game's event log. Events go to the diagnostic log only; nothing leaves the machine.</summary>
 public static class AnalyticsIntegration

@@ -1,6 +1,9 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Services;
 
 /// <summary>
 /// Full-screen advertisements between battles, at most on every fourth battle ending that reaches a

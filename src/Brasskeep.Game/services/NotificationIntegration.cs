@@ -1,6 +1,8 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Platform;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Services;
 
 /// <summary>Messages to the player, shown in the battle's message window when the scene has one.</summary>
 public static class NotificationIntegration

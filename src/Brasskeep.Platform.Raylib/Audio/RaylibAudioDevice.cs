@@ -1,8 +1,10 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Diagnostics;
 
-namespace Brasskeep.Platform.Raylib;
+namespace Brasskeep.Platform.Raylib.Audio;
 
 /// <summary>
 /// Plays clips through Raylib. A short clip becomes one Raylib sound and each voice an alias of it,

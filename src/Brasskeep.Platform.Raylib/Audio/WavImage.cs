@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Brasskeep.Platform.Audio;
 
-namespace Brasskeep.Platform.Raylib;
+namespace Brasskeep.Platform.Raylib.Audio;
 
 /// <summary>A clip as a 16-bit mono PCM WAV file in native memory, for Raylib to stream from.</summary>
 internal static class WavImage

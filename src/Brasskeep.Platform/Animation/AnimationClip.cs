@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+namespace Brasskeep.Platform.Animation;
 
 /// <summary>
 /// A named stretch of time. The models are procedural, so a clip is a pose function over its own

@@ -1,4 +1,6 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Animation;
 
 /// <summary>One state of an <see cref="Animator"/>: a length in seconds, looping or not, and a pose.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,6 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Animation;
 
 /// <summary>
 /// Plays one named clip at a time on game time. Content registers the clips; the game asks which

@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Audio;
 
 /// <summary>A named mono sound: float samples in [-1, 1] at a sample rate.</summary>
 public sealed class AudioClip

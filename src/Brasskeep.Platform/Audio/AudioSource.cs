@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Audio;
 
 /// <summary>
 /// Plays one clip at a time from its object's position. Playback time advances by real (unscaled)

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Audio;
 
 /// <summary>
 /// The clip library, the playing sources and the master volume, over a device that may be silent.

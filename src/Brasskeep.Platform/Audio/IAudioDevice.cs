@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Audio;
 
 /// <summary>
 /// What plays the sound. The audio system owns all timing (playback time, ends, loops) and tells

@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Randomness;
+namespace Brasskeep.Platform.Audio;
 
 /// <summary>The small building blocks the synthesiser mixes clips from.</summary>
 internal static class SynthVoice

@@ -1,6 +1,7 @@
-using static Brasskeep.Platform.SynthVoice;
+using static Brasskeep.Platform.Audio.SynthVoice;
+using Brasskeep.Platform.Randomness;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Audio;
 
 /// <summary>
 /// Makes the game's sounds at start-up, since there are no sound files to ship. Every clip draws from

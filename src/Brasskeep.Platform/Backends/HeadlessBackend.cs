@@ -1,4 +1,7 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Input;
+namespace Brasskeep.Platform.Backends;
 
 /// <summary>No window, no sound device: for tests, simulation and benchmarks.</summary>
 public sealed class HeadlessBackend : IBackend

@@ -1,4 +1,7 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Input;
+namespace Brasskeep.Platform.Backends;
 
 /// <summary>What a backend (window or headless) supplies to the engine.</summary>
 public interface IBackend

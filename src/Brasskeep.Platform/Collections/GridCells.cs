@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Collections;
 
 /// <summary>Cell arithmetic shared by the uniform grids of physics and navigation.</summary>
 internal static class GridCells

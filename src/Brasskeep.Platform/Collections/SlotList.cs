@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Collections;
 
 /// <summary>A member of an unordered registry that remembers its own place, for removal without a search.</summary>
 internal interface ISlotted

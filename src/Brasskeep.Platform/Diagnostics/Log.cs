@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Diagnostics;
 
 /// <summary>The diagnostic log: every line goes to each sink (console, file, test capture).</summary>
 public sealed class Log

@@ -1,4 +1,18 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Input;
+using Brasskeep.Platform.Localization;
+using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Randomness;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Settings;
+using Brasskeep.Platform.Templates;
+using Brasskeep.Platform.Timing;
+using Brasskeep.Platform.Ui;
+namespace Brasskeep.Platform.Hosting;
 
 /// <summary>
 /// The scene platform: owns the objects of the running scene and runs the frame loop.
@@ -42,7 +56,7 @@ public sealed partial class Engine
         Render = new RenderWorld(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this, backend.AudioDevice);
-        Localization = new Localization(Log);
+        Localization = new Localizer(Log);
     }
 
     public IBackend Backend { get; }
@@ -59,7 +73,7 @@ public sealed partial class Engine
     public RenderWorld Render { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
-    public Localization Localization { get; }
+    public Localizer Localization { get; }
     public IDisplay Display => Backend.Display;
     public IAppHost App => Backend.AppHost;
 

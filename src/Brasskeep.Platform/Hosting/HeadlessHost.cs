@@ -1,6 +1,11 @@
 using System.Numerics;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Randomness;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Settings;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Hosting;
 
 /// <summary>
 /// An engine on the headless backend with a fixed frame time: tests, simulation and benchmarks

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Localization;
 
 /// <summary>A language table in JSON: one object of key to text. Comments and trailing commas are allowed, since people edit these by hand.</summary>
 internal static class LocalizationTable

@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Collections;
+namespace Brasskeep.Platform.Navigation;
 
 /// <summary>Spatial hash of agent positions on x/z, rebuilt every step into arrays that only grow.</summary>
 internal sealed class AgentGrid

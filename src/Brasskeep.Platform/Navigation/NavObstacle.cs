@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Navigation;
 
 public enum NavObstacleShape { Box, Circle }
 

@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Navigation;
 
 /// <summary>An axis-aligned rectangle on the x/z plane.</summary>
 public readonly record struct NavRect(float MinX, float MinZ, float MaxX, float MaxZ)

@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Collections;
+namespace Brasskeep.Platform.Navigation;
 
 /// <summary>
 /// Spatial hash of obstacle footprints on x/z, so an agent only looks at obstacles near it.

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Physics;
 
 /// <summary>A collision shape on a scene object. It takes part in contacts while active and enabled.</summary>
 public abstract class Collider : Component, ISlotted

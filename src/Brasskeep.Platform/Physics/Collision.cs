@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Physics;
 
 /// <summary>What a body touched when a contact began.</summary>
 public sealed class Collision

@@ -1,6 +1,6 @@
-using System.Numerics;
+using Brasskeep.Platform.Collections;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Physics;
 
 /// <summary>
 /// Spatial hash over the x/z plane: each collider's bounds go into the cells they cover; shapes that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Physics;
 
 /// <summary>Exact overlap tests between the collider shapes (bounds already refreshed).</summary>
 internal static class Overlap

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Physics;
 
 /// <summary>
 /// Colliders, rigid bodies and contacts of the running scene. Each step moves the bodies, then finds

@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Randomness;
 
 /// <summary>
 /// The one random source. Value is uniform in [0, 1] inclusive; Range(int a, int b) excludes b;

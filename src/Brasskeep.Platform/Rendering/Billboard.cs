@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>A quad at its object's position that always faces the camera: glows, markers, flashes.</summary>
 public sealed class Billboard : Component

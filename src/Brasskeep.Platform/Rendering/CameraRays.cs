@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 public sealed partial class Camera
 {

@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>Linear RGBA in [0, 1].</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>A directional light shining along its object's forward axis.</summary>
 public sealed class Light : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>
 /// How a surface looks. Materials are shared by reference: renderers that share one change

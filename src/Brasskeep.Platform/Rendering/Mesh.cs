@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 public enum MeshKind { Box, Cylinder, Sphere, Cone, Capsule, Plane, Quad, Custom }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>
 /// Triangle lists in object space. Every vertex carries an outward normal; the backend orients

@@ -1,4 +1,7 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>Draws a mesh with a material at its object's transform while enabled and active.</summary>
 public sealed class MeshRenderer : Component, ISlotted

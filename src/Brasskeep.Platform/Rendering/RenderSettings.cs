@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Rendering;
 
 public enum FogMode { Linear, Exponential }
 

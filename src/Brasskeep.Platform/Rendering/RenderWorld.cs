@@ -1,4 +1,8 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Collections;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Particles;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>
 /// What the renderer draws: the cameras, light, fog and renderers of the running scene. Components

@@ -1,4 +1,6 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>An RGBA picture, 4 bytes a pixel, rows from the top.</summary>
 public sealed class TextureImage

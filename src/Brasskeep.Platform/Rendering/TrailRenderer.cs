@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Rendering;
 
 /// <summary>
 /// A fading strip through the recent positions of its object (tracers, missiles). Points older

@@ -1,4 +1,6 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Physics;
+namespace Brasskeep.Platform.Scenes;
 
 /// <summary>
 /// Base of everything attached to a scene object. Hooks, in the order the engine calls them:

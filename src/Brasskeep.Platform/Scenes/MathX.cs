@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Scenes;
 
 /// <summary>Angle conventions: degrees; Euler(x, y, z) turns about z, then x, then y.</summary>
 public static class MathX

@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+namespace Brasskeep.Platform.Scenes;
 
 /// <summary>Scenes registered by name; a load happens at the end of the frame it was asked in.</summary>
 public sealed class SceneManager

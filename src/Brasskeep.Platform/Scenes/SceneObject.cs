@@ -1,6 +1,6 @@
-using System.Numerics;
+using Brasskeep.Platform.Hosting;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Scenes;
 
 /// <summary>A node of the scene: name, tag, layer, active flag, a transform and components.</summary>
 public sealed class SceneObject

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Scenes;
 
 public enum Space { Self, World }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Brasskeep.Platform.Diagnostics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Settings;
 
 /// <summary>
 /// The settings file: {"version":1,"ints":{},"floats":{},"strings":{}}. Saving writes a temporary

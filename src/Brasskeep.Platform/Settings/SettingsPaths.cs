@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Settings;
 
 /// <summary>Where each desktop keeps a user's configuration.</summary>
 internal static class SettingsPaths

@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+namespace Brasskeep.Platform.Settings;
 
 /// <summary>
 /// Integers, floats and strings under string keys. Each type has its own keys, so an integer and a

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Templates;
 
 /// <summary>
 /// Object templates under resource paths ("Units/AlienA"). A builder makes a fresh object tree;

@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Timing;
 
 /// <summary>
 /// Frame time is the real frame duration times the time scale; "now" (<see cref="TimeSinceSceneLoad"/>)

@@ -1,6 +1,7 @@
 using System.Collections;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Timing;
 
 /// <summary>
 /// Timed calls and routines of every behaviour. Runs once per frame after the per-frame hooks,

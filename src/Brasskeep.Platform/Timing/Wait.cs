@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Timing;
 
 /// <summary>What a routine yields: wait a number of game seconds. Cached instances avoid garbage for common waits.</summary>
 public sealed class Wait

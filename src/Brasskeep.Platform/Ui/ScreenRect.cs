@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>An axis-aligned rectangle in screen pixels, origin bottom-left, y up.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)

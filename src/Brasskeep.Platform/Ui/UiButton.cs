@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>A press and a release on the same button is one click: the click sound, then the listeners in order.</summary>
 public sealed class UiButton : UiSelectable

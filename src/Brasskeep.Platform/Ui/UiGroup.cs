@@ -1,4 +1,5 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>
 /// Opacity and interactivity for a whole subtree: Alpha multiplies every descendant's opacity,

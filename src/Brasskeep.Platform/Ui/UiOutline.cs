@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>A rim drawn around the sibling text or image, offset by Distance in reference pixels.</summary>
 public sealed class UiOutline : Component

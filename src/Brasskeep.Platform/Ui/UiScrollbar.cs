@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>
 /// A handle of relative Size sliding along the bar; Value 0..1 is its position. Pressing on the

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>
 /// A value between MinValue and MaxValue, set by pressing and dragging along the slider's

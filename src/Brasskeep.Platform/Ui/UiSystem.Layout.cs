@@ -1,6 +1,7 @@
 using System.Numerics;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>One laid-out element, in drawing order (later on top).</summary>
 internal struct UiNode

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>
 /// The interface toolkit: rectangles laid out on a 1920×1080 reference canvas scaled to the

@@ -1,4 +1,4 @@
-namespace Brasskeep.Platform;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>How wide each character of a font is, in pixels at the size being laid out.</summary>
 public interface ITextMetrics

@@ -1,4 +1,6 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+namespace Brasskeep.Platform.Ui;
 
 /// <summary>An on/off switch: a click flips it; the check graphic shows while it is on.</summary>
 public sealed class UiToggle : UiSelectable

@@ -1,5 +1,6 @@
 using Brasskeep.Cli;
-using Brasskeep.Game;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Tests.Cli;
 

@@ -1,4 +1,5 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Platform;
 

@@ -1,4 +1,4 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Randomness;
 
 namespace Brasskeep.Tests.Platform;
 

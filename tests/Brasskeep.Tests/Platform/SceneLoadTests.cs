@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Platform;
 
@@ -82,17 +83,21 @@ public class SceneLoadTests
     public void Templates_make_fresh_trees_at_the_given_place()
     {
         var host = new HeadlessHost();
+        var turned = MathX.Euler(0, 30, 0);
         host.Engine.Templates.Register("Units/Box", e =>
         {
             var root = e.CreateObject("Box");
+            root.Transform.Rotation = turned;
             e.CreateObject("Lid", root).Transform.LocalPosition = new Vector3(0, 1, 0);
             return root;
         });
         var a = host.Engine.Templates.Instantiate("Units/Box", new Vector3(5, 0, 0))!;
         var b = host.Engine.Templates.Instantiate("Units/Box", new Vector3(-5, 0, 0), MathX.Euler(0, 90, 0))!;
         Assert.NotSame(a, b);
-        Assert.Equal(new Vector3(5, 1, 0), a.Transform.Find("Lid")!.Position);
+        Assert.True(Vector3.Distance(new Vector3(5, 1, 0), a.Transform.Find("Lid")!.Position) < 1e-4f);
         Assert.Equal(-5f, b.Transform.Position.X, 4);
         Assert.Equal(1f, b.Transform.Forward.X, 4);
+        // Without a rotation the template's own is kept.
+        Assert.True(Quaternion.Dot(turned, a.Transform.Rotation) > 0.9999f);
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Timing;
 
 namespace Brasskeep.Tests.Platform;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Platform;
 

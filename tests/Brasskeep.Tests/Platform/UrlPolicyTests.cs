@@ -1,4 +1,4 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Backends;
 
 namespace Brasskeep.Tests.Platform;
 

@@ -1,6 +1,9 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Units.Infantry;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Effects;
 
 /// <summary>Templates whose whole content is a sound that plays once and then clears itself away.</summary>
 public static class SoundTemplates

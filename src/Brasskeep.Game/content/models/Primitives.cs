@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Models;
 
 /// <summary>The one way content builds a coloured primitive part under a parent.</summary>
 public static class Primitives

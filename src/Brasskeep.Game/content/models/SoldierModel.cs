@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Models;
 
 /// <summary>A low-poly foot soldier made of primitives, in its side's colours.</summary>
 public static class SoldierModel

@@ -1,7 +1,14 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Model;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>
 /// Builds the battle scene "Game": the controller, the camera rig with its bounds, the ground, and

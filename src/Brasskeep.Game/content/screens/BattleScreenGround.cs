@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Content.Models;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>
 /// The plain battlefield of the battle scene: a lit ground strip (its extent comes from the level

@@ -1,16 +1,13 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>The battle scene and its relay, by the names the rest of the game loads them under.</summary>
 public static class BattleScreens
 {
-    public const string Game = "Game";
-    public const string Empty = "Empty";
-
     public static void Register(Engine engine)
     {
-        engine.Scenes.Register(Game, BattleScreen.Build);
-        engine.Scenes.Register(Empty, EmptyScreen.Build);
+        engine.Scenes.Register(SceneNames.Game, BattleScreen.Build);
+        engine.Scenes.Register(SceneNames.Empty, EmptyScreen.Build);
     }
 }

@@ -1,6 +1,9 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Map;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>The relay scene: one black frame, then the battle scene is built afresh.</summary>
 public static class EmptyScreen

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Content.Models;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>The main menu: the title over a battlefield backdrop, and the ways into the game.</summary>
 public static class MainMenuScreen
@@ -10,7 +13,7 @@ public static class MainMenuScreen
     public const string CampaignButton = "Campaign";
     public const string QuitButton = "Quit";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(GameScenes.MainMenu, Build);
+    public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.MainMenu, Build);
 
     public static void Build(Engine engine)
     {
@@ -57,17 +60,17 @@ public static class MainMenuScreen
         var canvas = UiKit.Canvas(engine, "MenuCanvas");
 
         var titleBand = UiKit.Panel(canvas, "TitleBand", UiKit.TopLeft, new Vector2(120f, -90f), new Vector2(900f, 300f), UiKit.SlateDeep with { A = 0.82f });
-        
+
         UiKit.Title(titleBand, "Title", "BRASSKEEP", 140f, UiKit.TopCenter, new Vector2(0f, -40f), new Vector2(860f, 160f));
         UiKit.Text(titleBand, "Tagline", "Raise an army. Place it. Order the attack.", UiKit.BodySize, UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(860f, 60f), TextAlign.MiddleCenter, UiKit.Parchment);
 
         var menu = UiKit.Panel(canvas, "Menu", UiKit.BottomLeft, new Vector2(120f, 110f), new Vector2(620f, 460f), UiKit.SlateDeep with { A = 0.82f });
-        
+
         var size = new Vector2(520f, 110f);
-        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -40f), size, () => engine.Scenes.Load(GameScenes.Game), fontSize: 52f);
-        var campaign = UiKit.Button(menu, CampaignButton, engine.Localization.Get("MENU_CAMPAIGN"), UiKit.TopCenter, new Vector2(0f, -175f), size, () => engine.Scenes.Load(GameScenes.Map), UiKit.ButtonStyle.Secondary);
+        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -40f), size, () => engine.Scenes.Load(SceneNames.Game), fontSize: 52f);
+        var campaign = UiKit.Button(menu, CampaignButton, engine.Localization.Get("MENU_CAMPAIGN"), UiKit.TopCenter, new Vector2(0f, -175f), size, () => engine.Scenes.Load(SceneNames.Map), UiKit.ButtonStyle.Secondary);
         // The map screen is not part of this build yet: the button says so rather than pretending.
-        campaign.Interactable = engine.Scenes.Contains(GameScenes.Map);
+        campaign.Interactable = engine.Scenes.Contains(SceneNames.Map);
         if (!campaign.Interactable)
         {
             UiKit.Text(campaign.SceneObject, "Soon", "coming soon", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-18f, 6f), new Vector2(220f, 36f), TextAlign.LowerRight, UiKit.Muted);

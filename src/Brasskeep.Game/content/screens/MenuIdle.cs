@@ -1,7 +1,8 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Content.Models;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>Keeps a backdrop soldier alive: breathing, a glance about, the rifle shifted now and then.</summary>
 public sealed class MenuIdle : Behaviour

@@ -1,6 +1,6 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.Units.Infantry;
 
 /// <summary>Removes its scene object once its timer, on game time, exceeds <see cref="TimerMax"/>.</summary>
 public sealed class DestroyAfterTime : Behaviour

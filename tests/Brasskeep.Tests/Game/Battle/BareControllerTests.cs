@@ -1,4 +1,5 @@
-using Brasskeep.Game;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Battle;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Services;
 
 namespace Brasskeep.Tests.Game.Battle;
 

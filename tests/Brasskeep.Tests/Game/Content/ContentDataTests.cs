@@ -1,4 +1,4 @@
-using Brasskeep.Game;
+using Brasskeep.Game.Content;
 
 namespace Brasskeep.Tests.Game.Content;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Tests.Game.Effects;
 

@@ -1,5 +1,10 @@
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Randomness;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Settings;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Tests.Game;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Model;
 

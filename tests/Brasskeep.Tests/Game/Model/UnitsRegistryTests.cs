@@ -1,4 +1,4 @@
-using Brasskeep.Game;
+using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Model;
 

@@ -1,6 +1,15 @@
-using System.Numerics;
 using Brasskeep.Game;
-using Brasskeep.Platform;
+using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Content.Screens;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Tests.Game.Screens;
 
@@ -18,7 +27,7 @@ public class BattleLayoutTests
         GameContent.EnsureLoaded();
         GameModel.Level = 20;
         BattleScreens.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(BattleScreens.Game);
+        host.Engine.Scenes.LoadNow(SceneNames.Game);
         host.StepSeconds(1f);
         return host;
     }

@@ -1,6 +1,14 @@
-using System.Numerics;
 using Brasskeep.Game;
-using Brasskeep.Platform;
+using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Content.Screens;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Tests.Game.Screens;
 
@@ -16,7 +24,7 @@ public class BattleScreenTests
         GameContent.EnsureLoaded();
         GameModel.Level = level;
         BattleScreens.Register(host.Engine);
-        host.Engine.Scenes.LoadNow(BattleScreens.Game);
+        host.Engine.Scenes.LoadNow(SceneNames.Game);
         // Past the opening overlay's fade.
         host.StepSeconds(1f);
         return host;
@@ -93,9 +101,9 @@ public class BattleScreenTests
         var host = Battle();
         ClickButton(host, "PauseButton");
         ClickButton(host, "ReloadButton");
-        Assert.Equal(BattleScreens.Empty, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Empty, host.Engine.Scenes.ActiveSceneName);
         host.Step(2);
-        Assert.Equal(BattleScreens.Game, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(host.Engine.Find("PlayButton"));
     }
 

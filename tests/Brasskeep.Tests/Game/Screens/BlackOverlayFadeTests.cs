@@ -1,5 +1,7 @@
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Battle;
 
 namespace Brasskeep.Tests.Game.Screens;
 

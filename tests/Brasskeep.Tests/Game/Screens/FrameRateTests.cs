@@ -1,5 +1,9 @@
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Tests.Game.Screens;
 

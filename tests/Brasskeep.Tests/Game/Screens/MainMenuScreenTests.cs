@@ -1,6 +1,10 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Ui;
 using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Screens;
+using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Screens;
 
@@ -13,7 +17,7 @@ public class MainMenuScreenTests
         AdaptiveTimeScale.ResetForTests();
         var host = new HeadlessHost();
         GameBootstrap.Configure(host.Engine);
-        host.Engine.Scenes.LoadNow(GameScenes.MainMenu);
+        host.Engine.Scenes.LoadNow(SceneNames.MainMenu);
         host.Step(2);
         return host;
     }
@@ -30,7 +34,7 @@ public class MainMenuScreenTests
     {
         var host = Menu();
         host.Click(CentreOf(host, MainMenuScreen.BattleButton));
-        Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Game, host.Engine.Scenes.ActiveSceneName);
         host.Step(2);
         Assert.NotNull(GameController.Instance);
         Assert.True(GameController.Instance!.IsSettingUp);
@@ -51,7 +55,7 @@ public class MainMenuScreenTests
         var campaign = host.Engine.Find(MainMenuScreen.CampaignButton)!.GetComponent<UiButton>()!;
         Assert.False(campaign.Interactable);
         host.Click(CentreOf(host, MainMenuScreen.CampaignButton));
-        Assert.Equal(GameScenes.MainMenu, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
         Assert.NotNull(host.Engine.Find("Soon"));
     }
 }

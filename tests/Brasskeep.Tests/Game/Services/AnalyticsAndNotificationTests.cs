@@ -1,5 +1,6 @@
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Services;
 
 namespace Brasskeep.Tests.Game.Services;
 

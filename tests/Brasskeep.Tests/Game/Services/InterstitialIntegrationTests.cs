@@ -1,4 +1,5 @@
-using Brasskeep.Game;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Services;
 
 namespace Brasskeep.Tests.Game.Services;
 

@@ -1,4 +1,4 @@
-using Brasskeep.Game;
+using Brasskeep.Game.Platform;
 
 namespace Brasskeep.Tests.Game.Services;
 

@@ -1,4 +1,5 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Tests.Platform.Animation;
 

@@ -1,4 +1,6 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Platform.Animation;
 

@@ -1,4 +1,7 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Tests.Platform.Audio;
 

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
 
 namespace Brasskeep.Tests.Platform.Audio;
 

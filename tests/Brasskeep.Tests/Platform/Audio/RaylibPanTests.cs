@@ -1,4 +1,4 @@
-using Brasskeep.Platform.Raylib;
+using Brasskeep.Platform.Raylib.Audio;
 
 namespace Brasskeep.Tests.Platform.Audio;
 

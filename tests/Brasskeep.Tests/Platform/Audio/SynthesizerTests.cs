@@ -1,4 +1,4 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Audio;
 
 namespace Brasskeep.Tests.Platform.Audio;
 

@@ -1,4 +1,5 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Localization;
 
 namespace Brasskeep.Tests.Platform.Localization;
 
@@ -6,12 +7,12 @@ public class LocalizationTests
 {
     readonly Log _log = new();
     readonly LogCapture _captured = new();
-    readonly Brasskeep.Platform.Localization _loc;
+    readonly Localizer _loc;
 
     public LocalizationTests()
     {
         _captured.Attach(_log);
-        _loc = new Brasskeep.Platform.Localization(_log);
+        _loc = new Localizer(_log);
         _loc.AddTable("en", new Dictionary<string, string> { ["PLAY"] = "Play", ["QUIT"] = "Quit", ["ONLY_EN"] = "English only" });
         _loc.AddTable("de", new Dictionary<string, string> { ["PLAY"] = "Spielen", ["QUIT"] = "Beenden" });
     }
@@ -83,7 +84,7 @@ public class LocalizationTests
             File.WriteAllText(Path.Combine(dir, "yy.json"), "{\"PLAY\": \"a\"");
             File.WriteAllText(Path.Combine(dir, "notes.txt"), "not a table");
 
-            var loc = new Brasskeep.Platform.Localization(_log);
+            var loc = new Localizer(_log);
             Assert.Equal(2, loc.LoadDirectory(dir));
             Assert.True(loc.SetLanguage("es"));
             Assert.Equal("Jugar", loc.Get("PLAY"));
@@ -109,7 +110,7 @@ public class LocalizationTests
     [Fact]
     public void Without_any_table_a_key_reads_as_itself()
     {
-        var loc = new Brasskeep.Platform.Localization(_log);
+        var loc = new Localizer(_log);
         Assert.Equal("PLAY", loc.Get("PLAY"));
         Assert.Equal("en", loc.CurrentLanguage);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
 
 namespace Brasskeep.Tests.Platform.Navigation;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Platform.Particles;
 

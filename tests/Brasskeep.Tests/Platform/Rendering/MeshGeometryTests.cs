@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Tests.Platform.Rendering;
 
@@ -18,8 +18,13 @@ public class MeshGeometryTests
 
     static Mesh ByName(string name) => name switch
     {
-        "Box" => Mesh.Box, "Sphere" => Mesh.Sphere, "Cylinder" => Mesh.Cylinder, "Capsule" => Mesh.Capsule,
-        "Cone" => Mesh.Cone, "Plane" => Mesh.Plane, _ => Mesh.Quad,
+        "Box" => Mesh.Box,
+        "Sphere" => Mesh.Sphere,
+        "Cylinder" => Mesh.Cylinder,
+        "Capsule" => Mesh.Capsule,
+        "Cone" => Mesh.Cone,
+        "Plane" => Mesh.Plane,
+        _ => Mesh.Quad,
     };
 
     [Theory, MemberData(nameof(Shapes))]

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Platform.Rendering;
 

@@ -1,4 +1,5 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Tests.Platform.Rendering;
 

@@ -1,4 +1,5 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Tests.Platform.Settings;
 

@@ -1,4 +1,5 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Platform.Ui;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Platform.Ui;
 

@@ -1,4 +1,4 @@
-using Brasskeep.Platform;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Platform.Ui;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Platform.Ui;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Input;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
-namespace Brasskeep.Tests.Game.Camera;
+namespace Brasskeep.Tests.Game.BattleCamera;
 
 [Collection("GameState")]
 public class PinchZoomTests
@@ -22,7 +26,7 @@ public class PinchZoomTests
             if (storedZoom is float z) GameModel.ZoomValue = z;
             var rig = Host.Create("CameraRig", new Vector3(rigX, 15, -81));
             CameraObject = Host.Engine.CreateObject("Main Camera", rig);
-            CameraObject.AddComponent<Brasskeep.Platform.Camera>();
+            CameraObject.AddComponent<Brasskeep.Platform.Rendering.Camera>();
             Zoom = rig.AddComponent<PinchZoom>();
             Host.Step();
         }

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
 
-namespace Brasskeep.Tests.Game.Camera;
+namespace Brasskeep.Tests.Game.BattleCamera;
 
 /// <summary>A headless battle camera: a rig carrying the camera with its drag, and the four markers.</summary>
 sealed class CameraRig
@@ -19,7 +22,7 @@ sealed class CameraRig
         GameServices.Use(Host.Engine);
         RigObject = Host.Create("CameraRig", start);
         CameraObject = Host.Engine.CreateObject("Main Camera", RigObject);
-        CameraObject.AddComponent<Brasskeep.Platform.Camera>();
+        CameraObject.AddComponent<Brasskeep.Platform.Rendering.Camera>();
         Inertia = CameraObject.AddComponent<Inertia>();
         Inertia.refObject = RigObject.Transform;
         Inertia._minXPos = Host.Create("MinX", new Vector3(minX, 0, 0)).Transform;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.BattleCamera;
 
 /// <summary>Puts the camera rig at its start position when the battle scene starts.</summary>
 public sealed class CameraAspect : Behaviour

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Model;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.BattleCamera;
 
 /// <summary>
 /// The zoom level (0 = widest, 1 = closest) kept in the zoom scroll bar and the settings store.

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Input;
 
-namespace Brasskeep.Tests.Game.Camera;
+namespace Brasskeep.Tests.Game.BattleCamera;
 
 [Collection("GameState")]
 public class InertiaTests

@@ -1,10 +1,11 @@
-namespace Brasskeep.Platform;
+using Brasskeep.Platform.Diagnostics;
+namespace Brasskeep.Platform.Localization;
 
 /// <summary>
 /// Text by key from per-language tables. A key missing from the current language falls back to the
 /// fallback language (English), then to the key itself; each miss is logged once.
 /// </summary>
-public sealed class Localization
+public sealed class Localizer
 {
     public const string DefaultLanguage = "en";
 
@@ -13,7 +14,7 @@ public sealed class Localization
     Dictionary<string, string>? _current;
     Dictionary<string, string>? _fallback;
 
-    public Localization(Log log) => _log = log;
+    public Localizer(Log log) => _log = log;
 
     public string CurrentLanguage { get; private set; } = DefaultLanguage;
     /// <summary>Where a key missing from the current language is looked up next.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Brasskeep.Game;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Model;
 
-namespace Brasskeep.Tests.Game.Camera;
+namespace Brasskeep.Tests.Game.BattleCamera;
 
 [Collection("GameState")]
 public class CameraAspectTests

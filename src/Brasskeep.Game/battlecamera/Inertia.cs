@@ -1,7 +1,11 @@
 using System.Numerics;
-using Brasskeep.Platform;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Input;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Model;
 
-namespace Brasskeep.Game;
+namespace Brasskeep.Game.BattleCamera;
 
 /// <summary>
 /// One-finger drag of the battle view with a coast after release, kept inside the box of the four
