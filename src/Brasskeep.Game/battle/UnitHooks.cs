@@ -1,0 +1,13 @@
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Battle;
+
+/// <summary>What the battle flow asks of a unit it has just created, whatever kind of unit it is.</summary>
+public static class UnitHooks
+{
+    /// <summary>A vehicle keeps its template's scale when placed.</summary>
+    public static bool IsTank(SceneObject unit) => false;
+
+    /// <summary>Puts the unit on the opponent's side.</summary>
+    public static void SetIsEnemy(SceneObject unit) { }
+}

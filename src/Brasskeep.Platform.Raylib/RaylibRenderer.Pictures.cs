@@ -1,0 +1,76 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
+
+namespace Brasskeep.Platform.Raylib;
+
+// Pictures of single objects (troop portraits, a turning weapon): the subject's own renderers drawn
+// into a texture that the interface shows by name. One render target per name, reused on redraw.
+public sealed partial class RaylibRenderer
+{
+    readonly Dictionary<string, RenderTexture2D> _pictures = new();
+    readonly RenderSettings _pictureLook = new() { FogEnabled = false, AmbientColor = new Rendering.Color(0.55f, 0.55f, 0.6f) };
+    readonly List<MeshRenderer> _subjectRenderers = new();
+
+    public bool RenderPicture(Engine engine, SceneObject subject, in PictureView view, string pictureName)
+    {
+        if (view.Width <= 0 || view.Height <= 0 || subject.IsDestroyed) return false;
+        _shader ??= new InstancedShader();
+        if (!_pictures.TryGetValue(pictureName, out var target) || target.Texture.Width != view.Width || target.Texture.Height != view.Height)
+        {
+            if (target.Id != 0) UnloadRenderTexture(target);
+            target = LoadRenderTexture(view.Width, view.Height);
+            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            _pictures[pictureName] = target;
+            RaylibTextures.SetRendered(pictureName, target.Texture);
+        }
+
+        _batches.Begin();
+        _subjectRenderers.Clear();
+        subject.GetComponentsInChildren(_subjectRenderers, includeInactive: true);
+        for (int i = 0; i < _subjectRenderers.Count; i++)
+        {
+            var r = _subjectRenderers[i];
+            var m = r.Material;
+            if (!r.Enabled || m == null || r.Mesh == null) continue;
+            bool quad = r.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
+            _batches.Add(new BatchKey(r.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad), r.Transform.LocalToWorld, m.Color);
+        }
+
+        var forward = Vector3.Normalize(view.Target - view.From);
+        var up = MathF.Abs(forward.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var camera = new Camera3D
+        {
+            Position = Mirror(view.From),
+            Target = Mirror(view.Target),
+            Up = Mirror(up),
+            FovY = view.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+
+        BeginTextureMode(target);
+        ClearBackground(ToRaylib(view.Background));
+        Rlgl.SetClipPlanes(0.05f, 500f);
+        BeginMode3D(camera);
+        var light = Mirror(Vector3.Normalize(view.LightDirection));
+        var ambient = _pictureLook.AmbientColor;
+        _shader.SetScene(Mirror(view.From), light, new Vector3(0.95f, 0.92f, 0.85f), new Vector3(ambient.R, ambient.G, ambient.B), _pictureLook);
+        DrawBatches(_batches.Opaque, engine.Render);
+        Rlgl.DisableDepthMask();
+        DrawBatches(_batches.Transparent, engine.Render);
+        Rlgl.EnableDepthMask();
+        EndMode3D();
+        EndTextureMode();
+        return true;
+    }
+
+    void UnloadPictures()
+    {
+        foreach (var t in _pictures.Values) UnloadRenderTexture(t);
+        _pictures.Clear();
+    }
+}
