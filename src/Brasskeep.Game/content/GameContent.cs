@@ -60,12 +60,13 @@ public static class GameContent
         var root = file.Root;
         var ground = ReadBox(root.Object("ground"));
         var bounds = ReadBox(root.Object("cameraBounds"));
+        float zoomSpeed = root.Float("perspectiveZoomSpeed", 0.0001f, 10f);
         var grid = root.Object("formationGrid");
         float gx = grid.Float("x"), gz = grid.Float("z");
         // The grid is the player's: it must stand on the player's half of the ground.
         if (gx >= 0f || gx < ground.MinX) throw grid.Fail("x", $"{gx} is not on the player's half ({ground.MinX}..0)");
         if (gz < ground.MinZ || gz > ground.MaxZ) throw grid.Fail("z", $"{gz} is off the ground ({ground.MinZ}..{ground.MaxZ})");
-        return new LevelBattlefield(ground, bounds, root.Float("perspectiveZoomSpeed", 0.0001f, 10f), new System.Numerics.Vector3(gx, 0f, gz));
+        return new LevelBattlefield(ground, bounds, zoomSpeed, new System.Numerics.Vector3(gx, 0f, gz));
     }
 
     static Box2 ReadBox(ContentReader.Entry e)

@@ -76,7 +76,10 @@ public class BattleScreenTests
         Assert.Equal(MathX.Lerp(100, 30, zoom), camera.Transform.Position.Y, 3);
         Assert.False(PinchZoom.Instance!.Enabled);
         Assert.Same(camera.GetComponent<Inertia>(), Inertia.Instance);
-        Assert.True(Inertia.Instance!.CameraNearPlayerCastle());
+        // The start looks over the front of the formation grid, inside the camera's bounds.
+        var bounds = GameContent.LevelBattlefield.CameraBounds;
+        Assert.InRange(camera.Transform.Position.X, bounds.MinX, bounds.MaxX);
+        Assert.InRange(camera.Transform.Position.X, GameContent.LevelBattlefield.FormationGrid.X - 180f, GameContent.LevelBattlefield.FormationGrid.X + 168f);
     }
 
     [Fact]
