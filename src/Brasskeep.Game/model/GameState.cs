@@ -15,6 +15,15 @@ public static class GameState
         InterstitialIntegration.ResetForTests();
         AdServices.ResetForTests();
         NotificationUI.ResetForTests();
+        LoadLevelGame.ResetForTests();
+        CharacterManager.ResetForTests();
+        CastleBattleFlags.ResetForTests();
+        Battle.Spawning.EnemySpawner.ResetForTests();
+        Battle.Tutorial.TutorialController.TrainedGoldMiners = 0;
+        Battle.Tutorial.TutorialController.TrainedSoldiers = 0;
+        Battle.SetUp.UnitsSelectUI.Instance = null;
+        Battle.Tutorial.PlaceTutorial.Instance = null;
+        FormationButtonsVisuals.Instance = null;
         CharacterManagerEvents.ResetForTests();
         GameController.ResetForTests();
         AdaptiveTimeScale.ResetForTests();
