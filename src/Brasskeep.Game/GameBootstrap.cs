@@ -23,7 +23,12 @@ public static class GameBootstrap
         GameScenes.Register(engine);
         engine.Audio.LoadSynthesised();
         SoundTemplates.Register(engine);
+        BloodTemplates.Register(engine);
+        Content.Units.UnitTemplates.Register(engine);
         Content.Battle.BattleTemplates.Register(engine);
+        // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
+        TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
+        EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
         Content.Screens.TroopPictures.Make(engine, GameContent.Troops);
         var click = engine.Audio.GetClip("Click");
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);

@@ -1,4 +1,5 @@
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Battle;
 
@@ -6,8 +7,8 @@ namespace Brasskeep.Game.Battle;
 public static class UnitHooks
 {
     /// <summary>A vehicle keeps its template's scale when placed.</summary>
-    public static bool IsTank(SceneObject unit) => false;
+    public static bool IsTank(SceneObject unit) => unit.GetComponent<BaseCharacter>()?.IsTank == true;
 
-    /// <summary>Puts the unit on the opponent's side.</summary>
-    public static void SetIsEnemy(SceneObject unit) { }
+    /// <summary>Puts the unit on the opponent's side (before it starts, so it searches the right list).</summary>
+    public static void SetIsEnemy(SceneObject unit) => unit.GetComponent<BaseCharacter>()?.SetIsEnemy();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Battle.Spawning;
 
@@ -75,6 +76,8 @@ public static class EnemyUnits
         UnitHooks.SetIsEnemy(unit);
         unit.Name = "Enemy" + kindName + GameModel.PlayerTargets.Count.ToString(CultureInfo.InvariantCulture);
         unit.Tag = EnemySpawnPoint.EnemyTag;
+        var colors = unit.GetComponentInChildren<UnitColors>(true);
+        if (colors != null) colors.IsEnemy = true;
         GameModel.AddEnemyTroop(unit.Transform);
     }
 }

@@ -19,9 +19,11 @@ namespace Brasskeep.Game.Content.Screens;
 /// </summary>
 public static class SetUpPanel
 {
-    public const float ButtonWidth = 176f;
+    public const float ButtonWidth = 160f;
     public const float ButtonHeight = 196f;
     const float ButtonGap = 12f;
+    /// <summary>How many troop buttons a tab's row holds.</summary>
+    public const int SlotsPerTab = 7;
     const float TabWidth = 200f, TabHeight = 66f;
     static readonly Vector2 PanelAt = new(UiKit.Margin, 20f);
     // Far above the field, out of every view: where the buttons' weapon models turn.
@@ -30,7 +32,7 @@ public static class SetUpPanel
     public static readonly (TroopTab Tab, string Label, int OpensAt)[] Tabs =
     [
         (TroopTab.Melee, "Melee", 1), (TroopTab.Pistol, "Pistol", 3), (TroopTab.Projectile, "Ranged", 5),
-        (TroopTab.Rifle, "Rifle", 10), (TroopTab.Misc, "Misc", 1),
+        (TroopTab.Rifle, "Rifle", 1), (TroopTab.Misc, "Misc", 1),
     ];
 
     public static CharacterManager Build(SceneObject canvas, GameUI ui, GameController controller)
@@ -86,7 +88,7 @@ public static class SetUpPanel
     {
         var engine = panel.Engine;
         var tabsRow = UiKit.Node(panel, "Tabs", UiKit.BottomLeft, PanelAt + new Vector2(0f, ButtonHeight + 34f), new Vector2(Tabs.Length * (TabWidth + 8f), TabHeight), new Vector2(0f, 0f));
-        var card = UiKit.Panel(panel, "Character buttons", UiKit.BottomLeft, PanelAt, new Vector2(6 * (ButtonWidth + ButtonGap) + ButtonGap, ButtonHeight + 24f), UiKit.SlateDeep with { A = 0.88f });
+        var card = UiKit.Panel(panel, "Character buttons", UiKit.BottomLeft, PanelAt, new Vector2(SlotsPerTab * (ButtonWidth + ButtonGap) + ButtonGap, ButtonHeight + 24f), UiKit.SlateDeep with { A = 0.88f });
         card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
 
         var tabs = panel.AddComponent<UnitsSelectTabs>();

@@ -38,10 +38,12 @@ public class BattleContentDataTests
             Assert.Equal(i + 1, armies[i].Number);
             foreach (var p in armies[i].Points) Assert.True(EnemyArmyList.ArmyOrigin.X + p.Position.X > 0, $"army {i + 1} has a point on the player's half");
             foreach (var t in armies[i].Troops) Assert.True(EnemyArmyList.ArmyOrigin.X + t.Position.X > 0, $"army {i + 1} has a troop on the player's half");
-            if (i > 0) Assert.True(Size(armies[i]) >= Size(armies[i - 1]), $"army {i + 1} is smaller than army {i}");
+            if (i > 0) Assert.True(Variety(armies[i]) >= Variety(armies[i - 1]), $"army {i + 1} has fewer kinds than army {i}");
         }
         Assert.True(Size(armies[27]) > 3 * Size(armies[0]));
+        Assert.True(Variety(armies[27]) > 3 * Variety(armies[0]));
         static int Size(EnemyArmy a) => a.Points.Length + a.Troops.Length;
+        static int Variety(EnemyArmy a) => a.Troops.Select(t => t.Kind).Distinct().Count();
     }
 
     const string GoodTroop = """{ "index": 0, "name": "A", "kind": "A", "price": 10, "buildTime": 3, "tab": "melee", "unlockLevel": 1, "weapon": "Sword" }""";
