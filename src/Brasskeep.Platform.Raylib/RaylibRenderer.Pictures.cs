@@ -15,6 +15,7 @@ public sealed partial class RaylibRenderer
     readonly Dictionary<string, RenderTexture2D> _pictures = new();
     readonly RenderSettings _pictureLook = new() { FogEnabled = false, AmbientColor = new Rendering.Color(0.55f, 0.55f, 0.6f) };
     readonly List<MeshRenderer> _subjectRenderers = new();
+    readonly List<PartListRenderer> _subjectParts = new();
 
     public bool RenderPicture(Engine engine, SceneObject subject, in PictureView view, string pictureName)
     {
@@ -31,14 +32,33 @@ public sealed partial class RaylibRenderer
 
         _batches.Begin();
         _subjectRenderers.Clear();
-        subject.GetComponentsInChildren(_subjectRenderers, includeInactive: true);
+        subject.GetComponentsInChildren(_subjectRenderers);
         for (int i = 0; i < _subjectRenderers.Count; i++)
         {
             var r = _subjectRenderers[i];
             var m = r.Material;
-            if (!r.Enabled || m == null || r.Mesh == null) continue;
+            if (!r.IsActiveAndEnabled || m == null || r.Mesh == null) continue;
             bool quad = r.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
             _batches.Add(new BatchKey(r.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad), r.Transform.LocalToWorld, m.Color);
+        }
+
+        _subjectParts.Clear();
+        subject.GetComponentsInChildren(_subjectParts);
+        for (int i = 0; i < _subjectParts.Count; i++)
+        {
+            var r = _subjectParts[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var world = r.Transform.LocalToWorld;
+            var parts = r.Parts;
+            int n = Math.Min(r.Count, parts.Length);
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var p = ref parts[k];
+                var m = p.Material;
+                if (p.Hidden || m == null || p.Mesh == null) continue;
+                bool quad = p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
+                _batches.Add(new BatchKey(p.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad), p.Local * world, m.Color);
+            }
         }
 
         var forward = Vector3.Normalize(view.Target - view.From);

@@ -16,15 +16,22 @@ public sealed class FormationButton : Behaviour
 
     /// <summary>The marker that shows where the spot is; lit while the pointer is over the spot.</summary>
     public MeshRenderer? _marker;
-    public Color _color = new(0.95f, 0.85f, 0.55f, 0.45f);
-    public Color _highlightColor = new(1f, 0.95f, 0.6f, 0.9f);
+    public Color _color = new(0.98f, 0.9f, 0.6f, 0.4f);
+    public Color _highlightColor = new(1f, 1f, 0.75f, 0.95f);
 
     public bool IsHighlighted { get; private set; }
+    System.Numerics.Vector3 _markerScale;
 
     public void SetHighlighted(bool on)
     {
+        if (on == IsHighlighted) return;
         IsHighlighted = on;
-        if (_marker != null) _marker.Material.Color = on ? _highlightColor : _color;
+        if (_marker == null) return;
+        _marker.Material.Color = on ? _highlightColor : _color;
+        // A lit spot also swells a little, so the eye finds it under the pointer.
+        var t = _marker.Transform;
+        if (on) { _markerScale = t.LocalScale; t.LocalScale = _markerScale * 1.35f; }
+        else if (_markerScale != default) t.LocalScale = _markerScale;
     }
 
     /// <summary>Whether a press at this moment is the battlefield's to take.</summary>

@@ -5,7 +5,7 @@ namespace Brasskeep.Platform.Rendering;
 /// <summary>
 /// How a picture of a scene object is taken (<see cref="Backends.IRenderer.RenderPicture"/>): its size
 /// in pixels, a camera looking from a point at a target, and the background (clear by default).
-/// Only the object and its descendants are drawn, whether they are active or not, in flat light
+/// Only the object and its active descendants are drawn, in flat light
 /// without fog, so the picture looks the same wherever the object stands.
 /// </summary>
 public readonly record struct PictureView(int Width, int Height, Vector3 From, Vector3 Target, float FieldOfView = 30f)

@@ -45,7 +45,7 @@ public static class BattleTemplates
         collider.IsTrigger = true;
         collider.Size = new Vector3(10f, 1f, 10f);
         var button = spot.AddComponent<FormationButton>();
-        var marker = Primitives.Part(spot, "Marker", Mesh.Cylinder, button._color, new Vector3(0f, 0.06f, 0f), new Vector3(7f, 0.04f, 7f));
+        var marker = Primitives.Part(spot, "Marker", Mesh.Cylinder, button._color, new Vector3(0f, 0.06f, 0f), new Vector3(3.4f, 0.03f, 3.4f));
         var r = marker.GetComponent<MeshRenderer>()!;
         r.Material.Unlit = true;
         button._marker = r;

@@ -131,6 +131,9 @@ public static class BattleScreen
         var size = new Vector2(230f, 110f);
         var attack = UiKit.Button(holder, "AttackButton", "Attack", UiKit.MiddleLeft, new Vector2(140f, 0f), size, actions.OnSelectAttack);
         var defend = UiKit.Button(holder, "DefendButton", "Defend", UiKit.MiddleLeft, new Vector2(390f, 0f), size, actions.OnSelectDefense);
+        // The order in force cannot be pressed again, but must read as chosen, not as greyed out.
+        attack.DisabledColor = Color.White;
+        defend.DisabledColor = Color.White;
         actions._buttonAttack = attack;
         actions._buttonDefnse = defend;
         actions._imageAttack = attack.GetComponent<UiImage>();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Units;
+using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 
@@ -32,9 +34,23 @@ public static class TroopPictures
             if (Made.Contains(name) || !engine.Templates.Contains(troops[i].TemplatePath)) continue;
             var model = engine.Templates.Instantiate(troops[i].TemplatePath, Studio, Quaternion.Identity);
             if (model == null) continue;
+            Dress(model);
             if (Draw(engine, model, name)) Made.Add(name);
             engine.Destroy(model);
         }
+    }
+
+    // In the player's colours, without the bars and markers a unit carries in battle.
+    static void Dress(SceneObject model)
+    {
+        var unit = model.GetComponent<BaseCharacter>();
+        if (unit != null)
+        {
+            unit.health?.SetActive(false);
+            unit.healthbar?.SetActive(false);
+            unit.selectedObject?.SetActive(false);
+        }
+        model.GetComponentInChildren<UnitColors>(true)?.Refresh();
     }
 
     /// <summary>Frames the model from the front and a little above, its whole height in view.</summary>
@@ -43,7 +59,7 @@ public static class TroopPictures
         Bounds(model, out var min, out var max);
         var centre = (min + max) * 0.5f;
         float size = MathF.Max(max.Y - min.Y, MathF.Max(max.X - min.X, max.Z - min.Z));
-        float distance = size * 2.4f + 0.5f;
+        float distance = size * 1.9f + 0.3f;
         var from = centre + Vector3.Normalize(new Vector3(0.45f, 0.35f, 1f)) * distance;
         var view = new PictureView(PortraitSize, PortraitSize, from, centre, 30f);
         return engine.Backend.Renderer.RenderPicture(engine, model, view, name);
@@ -53,7 +69,7 @@ public static class TroopPictures
     public static void Bounds(SceneObject model, out Vector3 min, out Vector3 max)
     {
         var renderers = new List<MeshRenderer>();
-        model.GetComponentsInChildren(renderers, includeInactive: true);
+        model.GetComponentsInChildren(renderers);
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
         for (int i = 0; i < renderers.Count; i++)
@@ -65,7 +81,22 @@ public static class TroopPictures
             min = Vector3.Min(min, p - new Vector3(reach));
             max = Vector3.Max(max, p + new Vector3(reach));
         }
-        if (renderers.Count == 0) { min = model.Transform.Position; max = min + Vector3.One; }
+        var figures = new List<PartListRenderer>();
+        model.GetComponentsInChildren(figures);
+        for (int i = 0; i < figures.Count; i++)
+        {
+            var world = figures[i].Transform.LocalToWorld;
+            var parts = figures[i].Parts;
+            for (int k = 0; k < Math.Min(figures[i].Count, parts.Length); k++)
+            {
+                var m = parts[k].Local * world;
+                var p = m.Translation;
+                float reach = new Vector3(m.M11, m.M12, m.M13).Length() * 0.5f + new Vector3(m.M21, m.M22, m.M23).Length() * 0.5f;
+                min = Vector3.Min(min, p - new Vector3(reach));
+                max = Vector3.Max(max, p + new Vector3(reach));
+            }
+        }
+        if (renderers.Count == 0 && figures.Count == 0) { min = model.Transform.Position; max = min + Vector3.One; }
     }
 
     static TextureImage Padlock() => TextureImage.Generate(64, 64, static (x, y) =>
