@@ -128,7 +128,9 @@ public sealed class CharacterManager : Behaviour
             ShowGoldWarning();
             return;
         }
-        if (!CastleBattleFlags.victory) Sounds?.PlaySoldierReadySound(Random.Range(0.7f, 0.9f));
+        // Drawn whether or not a sound board listens, so every run of a seed draws the same numbers.
+        float pitch = Random.Range(0.7f, 0.9f);
+        if (!CastleBattleFlags.victory) Sounds?.PlaySoldierReadySound(pitch);
 
         var position = spawnPos.Transform.Position;
         var unit = Instantiate(troop.deployableTroops, position);

@@ -4,6 +4,7 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content.Models;
@@ -19,6 +20,8 @@ namespace Brasskeep.Game.Content.Battle;
 public static class BattleTemplates
 {
     public const string NewUnitEffect = "Game/NewUnitEffect";
+    /// <summary>A training button of the campaign's castle battle (picture, price, progress bar, queue badge).</summary>
+    public const string TrainingButton = "Game/TrainingButton";
     static readonly Color Gold = Color.FromHex("#E2B43C");
     static readonly Color GoldDark = Color.FromHex("#9C7421");
     // The opponent faces the player (toward smaller x).
@@ -29,6 +32,7 @@ public static class BattleTemplates
         engine.Templates.Register(FormationButtonsVisuals.SpotPath, BuildSpot);
         engine.Templates.Register(GoldField.GoldPath, BuildGoldPiece);
         engine.Templates.Register(NewUnitEffect, BuildNewUnitEffect);
+        engine.Templates.Register(TrainingButton, BuildTrainingButton);
         var armies = GameContent.EnemyArmies;
         for (int i = 0; i < armies.Length; i++)
         {
@@ -77,6 +81,30 @@ public static class BattleTemplates
         puff.ColorStart = new Color(1f, 0.93f, 0.7f, 0.8f);
         puff.ColorEnd = new Color(1f, 0.93f, 0.7f, 0f);
         o.AddComponent<DestroyAfterTime>().TimerMax = 1f;
+        return o;
+    }
+
+    static SceneObject BuildTrainingButton(Engine engine)
+    {
+        var o = engine.CreateObject("TrainingButton");
+        Screens.UiKit.Place(o.AddComponent<UiRect>(), Screens.UiKit.BottomLeft, Vector2.Zero, new Vector2(150f, 150f), Vector2.Zero);
+        var image = o.AddComponent<UiImage>();
+        image.CornerRadius = Screens.UiKit.Radius;
+        o.AddComponent<UiOutline>().Enabled = false;
+        o.AddComponent<UiButton>().TargetGraphic = image;
+        Screens.UiKit.Text(o, CharacterManager.TrainingButtonPriceName, "0", Screens.UiKit.SmallSize, Screens.UiKit.BottomCenter, new Vector2(0f, 4f), new Vector2(140f, 34f),
+            TextAlign.MiddleCenter, Screens.UiKit.SlateDeep, bold: true);
+        var bar = Screens.UiKit.Slider(o, "Progress", Screens.UiKit.TopCenter, new Vector2(0f, -8f), new Vector2(130f, 14f), 0f, 1f, 0f);
+        bar.Interactable = false;
+        bar.SceneObject.AddComponent<CharacterBuildSliderProgress>()._slider = bar;
+        var statsHolder = Screens.UiKit.Node(o, "Queue", Screens.UiKit.TopRight, new Vector2(8f, 8f), new Vector2(48f, 48f));
+        var stats = statsHolder.AddComponent<buttonStats>();
+        var badge = Screens.UiKit.Panel(statsHolder, "Badge", Screens.UiKit.Center, Vector2.Zero, new Vector2(48f, 48f), Screens.UiKit.Danger);
+        stats.BuildQueueVisuals = badge;
+        stats.BuildQueueText = Screens.UiKit.Text(badge, "Count", "0", Screens.UiKit.SmallSize, Screens.UiKit.Center, Vector2.Zero, new Vector2(48f, 48f),
+            TextAlign.MiddleCenter, Screens.UiKit.Parchment, bold: true);
+        var details = engine.CreateObject("Stats", statsHolder);
+        details.AddComponent<UiRect>();
         return o;
     }
 

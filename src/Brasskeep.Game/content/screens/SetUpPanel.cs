@@ -216,6 +216,8 @@ public static class SetUpPanel
         var hint = UiKit.Panel(panel, "PlaceTutorialHint", UiKit.Center, new Vector2(0f, 60f), new Vector2(900f, 150f), UiKit.SlateDeep with { A = 0.85f });
         UiKit.Text(hint, "Text", "Choose a troop in the panel below,\nthen click the glowing spots to place it", UiKit.BodySize - 4f, UiKit.Center, Vector2.Zero,
             new Vector2(860f, 140f), TextAlign.MiddleCenter, UiKit.Parchment);
+        // A hint, not a wall: clicks pass through it to the spots behind.
+        hint.GetComponent<UiImage>()!.RaycastTarget = false;
         var tutorial = panel.AddComponent<PlaceTutorial>();
         tutorial._visualsPlaceTutorial = hint;
     }
