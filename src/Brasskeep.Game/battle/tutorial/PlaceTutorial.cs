@@ -39,7 +39,8 @@ public sealed class PlaceTutorial : Behaviour
         Instance = this;
     }
 
-    protected override void Update() => _action();
+    // Late, so a troop placed by this frame's click already counts and the hint goes in that frame.
+    protected override void LateUpdate() => _action();
 
     protected override void OnDestroy()
     {
