@@ -7,4 +7,6 @@ public static class SceneNames
     public const string Game = "Game";
     public const string Empty = "Empty";
     public const string Map = "Map";
+    /// <summary>A showcase of the foot units: two mixed squads that fight by themselves.</summary>
+    public const string Skirmish = "Skirmish";
 }
