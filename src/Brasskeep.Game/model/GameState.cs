@@ -17,6 +17,8 @@ public static class GameState
         NotificationUI.ResetForTests();
         CharacterManagerEvents.ResetForTests();
         GameController.ResetForTests();
+        Manager.ResetForTests();
+        Units.UnitSounds.Instance = null;
         AdaptiveTimeScale.ResetForTests();
         GameUI.Instance = null;
         GameServices.ResetForTests();
