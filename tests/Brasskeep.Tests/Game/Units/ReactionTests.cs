@@ -86,6 +86,7 @@ public class ReactionTests
     public void An_ejected_soldier_lands_below_4_or_after_5_s_and_stands_up_at_height_3_on_its_side(float height, float landing)
     {
         using var w = new UnitWorld(started: false);
+        int troops = GameModel.EnemyTroops.Count;
         var o = w.Engine.Templates.Instantiate(EjectingTemplates.Enemy, new Vector3(10, 0, 0))!;
         var e = o.GetComponent<SoldierEjecting>()!;
         var body = o.GetComponent<Rigidbody>()!;
