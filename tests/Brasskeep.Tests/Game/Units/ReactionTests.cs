@@ -96,9 +96,10 @@ public class ReactionTests
         Assert.Equal("ActionFlyUp", e.CurrentActionName);
         w.StepSeconds(3.05f);
         Assert.Equal("ActionFlyDown", e.CurrentActionName);
-        w.StepSeconds(1.05f);
-        int troops = GameModel.EnemyTroops.Count;
-        w.StepSeconds(landing - 0.2f);
+        w.StepSeconds(0.9f);
+        Assert.Equal("ActionFlyDown", e.CurrentActionName);
+        Assert.Equal(troops, GameModel.EnemyTroops.Count);
+        w.StepSeconds(0.15f + landing - 0.2f);
         if (landing > 1f) Assert.True(o.IsPresent(), "still gliding");
         w.StepSeconds(0.3f);
         Assert.False(o.IsPresent());
