@@ -2,7 +2,7 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
-// --quick [frames]: a fast Stopwatch run of the frame scene; --window: frame time in a window;
+// --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {
@@ -10,6 +10,12 @@ if (args.Length > 0 && args[0] == "--quick")
     Measure("agents and behaviours", new FrameScene(), frames);
     Measure("agents, behaviours and trigger spheres", new FrameScene(triggers: true), frames);
     Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
+    return;
+}
+// --startup: start-up to the main menu's first frame, in this fresh process.
+if (args.Length > 0 && args[0] == "--startup")
+{
+    StartupTime.Run();
     return;
 }
 // --window [boxes]: frame time in a real window (needs a display); one window per run.
