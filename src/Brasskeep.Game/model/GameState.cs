@@ -1,3 +1,4 @@
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Platform;
@@ -19,6 +20,7 @@ public static class GameState
         GameController.ResetForTests();
         AdaptiveTimeScale.ResetForTests();
         GameUI.Instance = null;
+        GameSounds.ResetForTests();
         GameServices.ResetForTests();
     }
 }

@@ -3,7 +3,9 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
@@ -22,6 +24,7 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         var meter = controllerObject.AddComponent<HUDFPS>();
@@ -37,6 +40,13 @@ public static class BattleScreen
         controller.Ui = ui;
     }
 
+    // The board first: units that start in the scene's first frame find it.
+    static void BuildSound(Engine engine)
+    {
+        engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
+        engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
+    }
+
     static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
     {
         var rig = engine.CreateObject("CameraRig");
@@ -48,6 +58,7 @@ public static class BattleScreen
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = BattleScreenGround.Sky;
         camera.FieldOfView = 45f;
+        engine.Audio.Listener = cameraObject.Transform;
         var inertia = cameraObject.AddComponent<Inertia>();
         inertia.refObject = rig.Transform;
 
