@@ -75,8 +75,8 @@ public sealed class ClipBank
         return all;
     }
 
-    // One core stays free for the frame loop.
-    static readonly ParallelOptions WorkerOptions = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+    // Half the cores: the frame loop and the window's start keep theirs.
+    static readonly ParallelOptions WorkerOptions = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
 
     /// <summary>One clip from its recipe, without a bank: the same samples a bank with this seed makes.</summary>
     public static AudioClip Make(string name, ClipRecipe recipe, int seed, int sampleRate) =>
