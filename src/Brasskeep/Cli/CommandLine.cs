@@ -21,10 +21,11 @@ public static class CommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
         var after = new Option<float?>("--after") { Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound of the game as a WAV file into DIR, then quit.", HelpName = "DIR" };
 
         var root = new RootCommand("Brasskeep: raise an army, place it, order the attack.")
         {
-            settings, seed, scene, screenshot, after, headless,
+            settings, seed, scene, screenshot, after, headless, exportSounds,
         };
 
         var result = root.Parse(args);
@@ -49,6 +50,7 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             AfterSeconds = result.GetValue(after),
             Headless = result.GetValue(headless),
+            ExportSoundsDirectory = result.GetValue(exportSounds),
         };
 
         var problem = Validate(options);
@@ -73,6 +75,8 @@ public static class CommandLine
             return "--screenshot needs a file path.";
         if (o.SettingsPath != null && string.IsNullOrWhiteSpace(o.SettingsPath))
             return "--settings needs a file path.";
+        if (o.ExportSoundsDirectory != null && string.IsNullOrWhiteSpace(o.ExportSoundsDirectory))
+            return "--export-sounds needs a directory.";
         if (o.Scene != null && string.IsNullOrWhiteSpace(o.Scene))
             return "--scene needs a scene name.";
         return null;

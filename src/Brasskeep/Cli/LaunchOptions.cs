@@ -9,4 +9,6 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public float? AfterSeconds { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Write the sounds here and quit, instead of running the game.</summary>
+    public string? ExportSoundsDirectory { get; init; }
 }

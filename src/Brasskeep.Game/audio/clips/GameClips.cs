@@ -60,7 +60,7 @@ public static class GameClips
     static string[] Takes(string name, int count)
     {
         var names = new string[count];
-        for (int i = 0; i < count; i++) names[i] = name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < count; i++) names[i] = name + "_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         return names;
     }
 
