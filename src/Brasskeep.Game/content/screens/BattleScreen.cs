@@ -92,6 +92,7 @@ public static class BattleScreen
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
         ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
+        AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
 
@@ -172,6 +173,15 @@ public static class BattleScreen
         UiKit.Text(card, "SeedText", "Seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallSize + 2f,
             UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(680f, 48f), TextAlign.MiddleCenter, UiKit.Muted);
         return window;
+    }
+
+    // Below the pause panel's buttons; the card grows to hold it.
+    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    {
+        var card = pauseWindow.Transform.Find("Card")!.SceneObject;
+        var rect = card.GetComponent<UiRect>()!;
+        rect.SizeDelta += new Vector2(0f, 130f);
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -550f), new Vector2(520f, 110f), sound.Show, UiKit.ButtonStyle.Secondary);
     }
 
     static void BuildMessageWindow(Engine engine)
