@@ -44,7 +44,7 @@ public static class GatherWindow
         finally { backend.Close(); }
     }
 
-    static List<Material> Build(Engine e, int soldiers)
+    internal static List<Material> Build(Engine e, int soldiers)
     {
         var camObj = e.CreateObject("Main Camera");
         camObj.Transform.Position = new Vector3(0, 40, -60);
