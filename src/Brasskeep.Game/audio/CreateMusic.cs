@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Battle;
 
 namespace Brasskeep.Game.Audio;
 
@@ -18,7 +19,7 @@ public sealed class CreateMusic : Behaviour
         Engine.Log.Info("music == null = " + (music == null ? "True" : "False"));
         if (music == null)
         {
-            music = Instantiate(MusicPath, Transform.Position);
+            music = GameFactory.Create(MusicPath, Transform.Position);
             if (music == null) return;
             music.Name = MusicName;
             // It plays on through reloads of the battle (the controller lifts it out before loading).

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Battle;
 
@@ -156,5 +157,6 @@ public sealed class GameSounds : Behaviour, IBattleSounds
 
     static void Play(AudioSource? source) => source?.Play();
 
+    [ProcessStateReset]
     public static void ResetForTests() => Instance = null;
 }
