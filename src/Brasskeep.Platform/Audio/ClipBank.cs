@@ -57,13 +57,17 @@ public sealed class ClipBank
         TryGet(name, out var clip) ? clip : throw new KeyNotFoundException($"no clip named \"{name}\" in the bank");
 
     /// <summary>
-    /// Starts making every clip not made yet on the thread pool, in the order given (put the longest
-    /// first). Calling it again returns the same task.
+    /// Starts making every clip not made yet on a few worker threads, in the order given (put the
+    /// longest first: with two workers it takes one while the other makes the rest). Few workers,
+    /// so the window and the first frames keep the cores they need. Calling it again returns the same task.
     /// </summary>
-    public Task WarmUp()
+    public Task WarmUp(int workers = 2)
     {
         lock (_gate)
-            return _warmUp ??= Task.Run(() => Parallel.For(0, _clips.Length, WorkerOptions, i => _ = _clips[i].Value));
+        {
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) };
+            return _warmUp ??= Task.Run(() => Parallel.For(0, _clips.Length, options, i => _ = _clips[i].Value));
+        }
     }
 
     /// <summary>Every clip, made in parallel where not made yet; in the order given.</summary>
@@ -75,8 +79,8 @@ public sealed class ClipBank
         return all;
     }
 
-    // Half the cores: the frame loop and the window's start keep theirs.
-    static readonly ParallelOptions WorkerOptions = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+    // Nothing else runs while every clip is wanted at once (the export): all but one core.
+    static readonly ParallelOptions WorkerOptions = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
 
     /// <summary>One clip from its recipe, without a bank: the same samples a bank with this seed makes.</summary>
     public static AudioClip Make(string name, ClipRecipe recipe, int seed, int sampleRate) =>
