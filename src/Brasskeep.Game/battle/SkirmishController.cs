@@ -75,7 +75,7 @@ public sealed class SkirmishController : Behaviour
         {
             int row = i % 4, rank = i / 4;
             var at = new Vector3(side * (FrontX + rank * 4f), 0f, CentreZ - 6f + row * 4f + (rank & 1) * 1.5f);
-            var o = Instantiate(UnitTemplates.Prefix + squad[i], at, facing);
+            var o = GameFactory.Create(UnitTemplates.Prefix + squad[i], at, facing);
             if (o == null) continue;
             _spawned.Add(o);
             if (enemy)

@@ -24,7 +24,12 @@ public static class InfantryTemplate
     /// The ranged-attack component a ranged kind gets. The default shows muzzle flashes only; the
     /// projectile component replaces it by one that also fires the kind's projectiles.
     /// </summary>
-    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = static (unit, kind) => unit.AddComponent<RangedAttack>();
+    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = DefaultRangedFactory;
+
+    static RangedAttack DefaultRangedFactory(SceneObject unit, InfantryKindInfo kind) => unit.AddComponent<RangedAttack>();
+
+    [ProcessStateReset]
+    static void ResetProcessState() => RangedFactory = DefaultRangedFactory;
 
     public const string BodiesPrefix = "Bodies/";
     public const string WeaponsPrefix = "Weapons/";

@@ -1,3 +1,4 @@
+using Brasskeep.Game.Battle;
 using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Particles;
@@ -76,7 +77,7 @@ public sealed class SoldierEjecting : Behaviour
         if (!(p.Y < 4f || _timer > 5f)) return;
         if (_soldierTemplate != null)
         {
-            var soldier = Instantiate(_soldierTemplate, new Vector3(p.X, 3f, p.Z), Quaternion.Identity);
+            var soldier = GameFactory.Create(_soldierTemplate, new Vector3(p.X, 3f, p.Z), Quaternion.Identity);
             if (soldier != null)
             {
                 if (IsEnemy)
