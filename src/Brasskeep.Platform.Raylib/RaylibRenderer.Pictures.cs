@@ -16,6 +16,8 @@ public sealed partial class RaylibRenderer
     readonly RenderSettings _pictureLook = new() { FogEnabled = false, AmbientColor = new Rendering.Color(0.55f, 0.55f, 0.6f) };
     readonly List<MeshRenderer> _subjectRenderers = new();
     readonly List<PartListRenderer> _subjectParts = new();
+    readonly InstanceBatches _pictureOpaque = new();
+    readonly InstanceBatches _pictureTransparent = new();
 
     public bool RenderPicture(Engine engine, SceneObject subject, in PictureView view, string pictureName)
     {
@@ -30,7 +32,8 @@ public sealed partial class RaylibRenderer
             RaylibTextures.SetRendered(pictureName, target.Texture);
         }
 
-        _batches.Begin();
+        _pictureOpaque.Begin();
+        _pictureTransparent.Begin();
         _subjectRenderers.Clear();
         subject.GetComponentsInChildren(_subjectRenderers);
         for (int i = 0; i < _subjectRenderers.Count; i++)
@@ -38,8 +41,7 @@ public sealed partial class RaylibRenderer
             var r = _subjectRenderers[i];
             var m = r.Material;
             if (!r.IsActiveAndEnabled || m == null || r.Mesh == null) continue;
-            bool quad = r.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
-            _batches.Add(new BatchKey(r.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad), r.Transform.LocalToWorld, m.Color);
+            AddPicturePart(r.Mesh, m, r.Transform.LocalToWorld);
         }
 
         _subjectParts.Clear();
@@ -56,8 +58,7 @@ public sealed partial class RaylibRenderer
                 ref readonly var p = ref parts[k];
                 var m = p.Material;
                 if (p.Hidden || m == null || p.Mesh == null) continue;
-                bool quad = p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
-                _batches.Add(new BatchKey(p.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad), p.Local * world, m.Color);
+                AddPicturePart(p.Mesh, m, p.Local * world);
             }
         }
 
@@ -79,13 +80,22 @@ public sealed partial class RaylibRenderer
         var light = Mirror(Vector3.Normalize(view.LightDirection));
         var ambient = _pictureLook.AmbientColor;
         _shader.SetScene(Mirror(view.From), light, new Vector3(0.95f, 0.92f, 0.85f), new Vector3(ambient.R, ambient.G, ambient.B), _pictureLook);
-        DrawBatches(_batches.Opaque, engine.Render);
+        var rw = engine.Render;
+        for (int i = 0; i < _pictureOpaque.Opaque.Count; i++) Draw(_pictureOpaque.Opaque[i], _pictureOpaque.Opaque[i].Items, _pictureOpaque.Opaque[i].Count, rw);
         Rlgl.DisableDepthMask();
-        DrawBatches(_batches.Transparent, engine.Render);
+        for (int i = 0; i < _pictureTransparent.Opaque.Count; i++) Draw(_pictureTransparent.Opaque[i], _pictureTransparent.Opaque[i].Items, _pictureTransparent.Opaque[i].Count, rw);
         Rlgl.EnableDepthMask();
         EndMode3D();
         EndTextureMode();
         return true;
+    }
+
+    void AddPicturePart(Mesh mesh, Rendering.Material m, in Matrix4x4 world)
+    {
+        bool transparent = m.Color.A < 0.999f;
+        var batches = transparent ? _pictureTransparent : _pictureOpaque;
+        var b = batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, mesh.Kind is MeshKind.Quad or MeshKind.Plane));
+        batches.AddOpaque(b, InstanceBatches.Pack(world, m.Color, m.TextureOffset));
     }
 
     void UnloadPictures()

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Battle;
 
 /// <summary>
@@ -9,5 +10,6 @@ public static class CastleBattleFlags
     public static bool gameOver;
     public static bool victory;
 
+    [ProcessStateReset]
     public static void ResetForTests() { gameOver = false; victory = false; }
 }

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -133,8 +134,8 @@ public sealed class CharacterManager : Behaviour
         if (!CastleBattleFlags.victory) Sounds?.PlaySoldierReadySound(pitch);
 
         var position = spawnPos.Transform.Position;
-        var unit = Instantiate(troop.deployableTroops, position);
-        if (newUnitEffect != null) Instantiate(newUnitEffect, position);
+        var unit = GameFactory.Create(troop.deployableTroops, position);
+        if (newUnitEffect != null) GameFactory.Create(newUnitEffect, position);
         float v = Random.Value;
         // A missing template places nothing and costs nothing (the registry has logged the path).
         if (unit == null) return;
@@ -284,9 +285,10 @@ public sealed class CharacterManager : Behaviour
             else if (selectedUnit == 6) sounds?.PlayRobotReadySound();
             else sounds?.PlaySoldierReadySound(selectedUnit == 0 ? 1.2f : selectedUnit == 4 ? 0.7f : 1f);
         }
-        var position = gatePosition.IsPresent() ? gatePosition!.Position : Vector3.Zero;
-        var unit = Instantiate(troop.deployableTroops, position);
-        if (newUnitEffect != null) Instantiate(newUnitEffect, position);
+        var gate = gatePosition.IsPresent() ? gatePosition : Scenery.PlayerCastleVisuals.Instance?.GatePosPlayer;
+        var position = gate.IsPresent() ? gate!.Position : Vector3.Zero;
+        var unit = GameFactory.Create(troop.deployableTroops, position);
+        if (newUnitEffect != null) GameFactory.Create(newUnitEffect, position);
         if (_currentCharacterBuildIndex < characterBuildSliders.Count) characterBuildSliders[_currentCharacterBuildIndex].SceneObject.SetActive(false);
         if (unit == null) return;
         if (characterParent.IsPresent()) unit.Transform.SetParent(characterParent!.Transform, true);
@@ -375,6 +377,7 @@ public sealed class CharacterManager : Behaviour
 
     IProductionSounds? Sounds => Engine.FindComponent<IProductionSounds>();
 
+    [ProcessStateReset]
     public static void ResetForTests()
     {
         Instance = null;

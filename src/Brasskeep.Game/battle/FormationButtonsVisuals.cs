@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
@@ -25,6 +26,9 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
     public List<SceneObject> Buttons = new();
     public static FormationButtonsVisuals? Instance;
 
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
+
     readonly Action _buildButtons;
     FormationButton? _hovered;
     FormationButton? _pressed;
@@ -51,7 +55,7 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
         for (int i = -hx; i < hx; i++)
             for (int j = -hz; j < hz; j++)
             {
-                var spot = Instantiate(SpotPath, origin + new Vector3(i * buttonSpacing, 0f, j * buttonSpacing));
+                var spot = GameFactory.Create(SpotPath, origin + new Vector3(i * buttonSpacing, 0f, j * buttonSpacing));
                 if (spot == null) return;
                 Buttons.Add(spot);
                 spot.Transform.SetParent(Transform, true);

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content;
 
 public sealed record UnitColor(string Name, Brasskeep.Platform.Rendering.Color Body, Brasskeep.Platform.Rendering.Color Trim);
@@ -19,6 +20,10 @@ public static class GameContent
     static LevelBattlefield? _levelBattlefield;
     static TroopEntry[]? _troops;
     static EnemyArmy[]? _enemyArmies;
+
+    /// <summary>Content is read again by the next start-up.</summary>
+    [ProcessStateReset]
+    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 

@@ -18,5 +18,6 @@ public sealed class LoadLevelGame : Behaviour
         Engine.Scenes.Load(next);
     }
 
+    [ProcessStateReset]
     public static void ResetForTests() => NextScene = SceneNames.Game;
 }

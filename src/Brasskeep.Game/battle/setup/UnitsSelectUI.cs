@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
@@ -19,6 +20,9 @@ public sealed class UnitsSelectUI : Behaviour
     public const string LockName = "Locked";
     public SceneObject[] _unitsSelect = Array.Empty<SceneObject>();
     public static UnitsSelectUI? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
 
     protected override void Start()
     {

@@ -60,7 +60,7 @@ public sealed class EnemySpawnPoint : Behaviour
         int b = random.Range(30, 130);
         int n = _unitsSpawnedCount;
         // A kind whose template has not been made yet yields nothing; the registry logs the path once.
-        var unit = Instantiate(UnitsRegistry.GetTemplatePath(_unitType), Transform.Position + new Vector3(n * a, 0f, n * b), Transform.Rotation);
+        var unit = GameFactory.Create(UnitsRegistry.GetTemplatePath(_unitType), Transform.Position + new Vector3(n * a, 0f, n * b), Transform.Rotation);
         if (unit == null) return;
         EnemyUnits.Enlist(unit, _unitType.ToString());
         _unitsSpawnedCount++;

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Model;
 
@@ -67,7 +68,7 @@ public sealed class EnemySpawner : Behaviour
         if (info == null) return;
         Gold -= info.TroopCosts;
         var at = _spawnPos.IsPresent() ? _spawnPos!.Transform : Transform;
-        var unit = Instantiate(info.TemplatePath, at.Position, at.Rotation);
+        var unit = GameFactory.Create(info.TemplatePath, at.Position, at.Rotation);
         if (unit == null) return;
         UnitHooks.SetIsEnemy(unit);
         unit.Transform.LocalScale *= 2f;
@@ -75,6 +76,7 @@ public sealed class EnemySpawner : Behaviour
         GameModel.AddZombieTroop(unit.Transform);
     }
 
+    [ProcessStateReset]
     public static void ResetForTests()
     {
         Gold = 100f;

@@ -13,7 +13,7 @@ public sealed class EnemyTroopPoint : Behaviour
 
     protected override void Start()
     {
-        var unit = Instantiate("Units/" + _kind, Transform.Position, Transform.Rotation);
+        var unit = GameFactory.Create("Units/" + _kind, Transform.Position, Transform.Rotation);
         if (unit != null) EnemyUnits.Enlist(unit, _kind);
         Destroy(SceneObject);
     }

@@ -21,7 +21,7 @@ public sealed class GoldField : Behaviour
     {
         float dx = Random.Range(-radius, radius);
         float dz = Random.Range(-radius, radius);
-        var gold = Instantiate(GoldPath, Transform.Position + new Vector3(dx, 0f, dz), Quaternion.Identity);
+        var gold = GameFactory.Create(GoldPath, Transform.Position + new Vector3(dx, 0f, dz), Quaternion.Identity);
         int degrees = Random.Range(0, 360);
         gold?.Transform.Rotate(new Vector3(0f, degrees, 0f), Space.World);
     }

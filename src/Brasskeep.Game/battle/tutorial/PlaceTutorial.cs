@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Model;
 
@@ -16,6 +17,9 @@ public sealed class PlaceTutorial : Behaviour
 
     public SceneObject? _visualsPlaceTutorial;
     public static PlaceTutorial? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
 
     Action _action;
     readonly Action _actionNone;

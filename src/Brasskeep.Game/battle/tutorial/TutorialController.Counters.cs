@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Tutorial;
@@ -7,4 +8,7 @@ public sealed partial class TutorialController : Behaviour
 {
     public static int TrainedGoldMiners;
     public static int TrainedSoldiers;
+
+    [ProcessStateReset]
+    static void ResetCounters() { TrainedGoldMiners = 0; TrainedSoldiers = 0; }
 }

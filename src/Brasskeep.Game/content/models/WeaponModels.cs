@@ -17,7 +17,7 @@ public static class WeaponModels
     static readonly Color Glow = Color.FromHex("#7FD8FF");
     static readonly Color Red = Color.FromHex("#B8322E");
 
-    static readonly Dictionary<string, Action<SceneObject>> Builders = new(StringComparer.Ordinal)
+    static readonly IReadOnlyDictionary<string, Action<SceneObject>> Builders = new Dictionary<string, Action<SceneObject>>(StringComparer.Ordinal)
     {
         ["Sword"] = o =>
         {
@@ -105,7 +105,7 @@ public static class WeaponModels
         },
     };
 
-    public static IReadOnlyCollection<string> Names => Builders.Keys;
+    public static IReadOnlyCollection<string> Names { get; } = Builders.Keys.ToArray();
 
     /// <summary>The named weapon under the parent; null for an unknown name.</summary>
     public static SceneObject? Build(SceneObject parent, string name)

@@ -3,8 +3,10 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
@@ -23,6 +25,7 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         var meter = controllerObject.AddComponent<HUDFPS>();
@@ -38,6 +41,13 @@ public static class BattleScreen
         controller.Ui = ui;
     }
 
+    // The board first: units that start in the scene's first frame find it.
+    static void BuildSound(Engine engine)
+    {
+        engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
+        engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
+    }
+
     static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
     {
         var rig = engine.CreateObject("CameraRig");
@@ -49,6 +59,7 @@ public static class BattleScreen
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = BattleScreenGround.Sky;
         camera.FieldOfView = 45f;
+        engine.Audio.Listener = cameraObject.Transform;
         var inertia = cameraObject.AddComponent<Inertia>();
         inertia.refObject = rig.Transform;
 
@@ -83,6 +94,7 @@ public static class BattleScreen
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
         ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
+        AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
 
@@ -165,17 +177,17 @@ public static class BattleScreen
 
     static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
     {
-        var size = new Vector2(860f, 900f);
+        var size = new Vector2(860f, 950f);
         var window = UiKit.Window(canvas, "PauseUI", "Paused", size, out var card);
         var buttonSize = new Vector2(600f, 100f);
-        UiKit.Button(card, "ResumeButton", "Resume", UiKit.TopCenter, new Vector2(0f, -140f), buttonSize, controller.OnButtonResume);
+        UiKit.Button(card, "ResumeButton", "Resume", UiKit.TopCenter, new Vector2(0f, -130f), buttonSize, controller.OnButtonResume);
         // Both start the mission over; they must not read as the same thing.
-        UiKit.Button(card, "RestartButton", "Restart mission", UiKit.TopCenter, new Vector2(0f, -260f), buttonSize, controller.OnRestart, UiKit.ButtonStyle.Secondary);
-        Caption(card, "RestartNote", "Start this mission again at once", -365f);
-        UiKit.Button(card, "ReloadButton", "Reload battlefield", UiKit.TopCenter, new Vector2(0f, -425f), buttonSize, controller.OnButtonReload, UiKit.ButtonStyle.Secondary);
-        Caption(card, "ReloadNote", "Build the whole battle afresh (if anything looks wrong)", -530f);
-        UiKit.Button(card, "MenuButton", "Main menu", UiKit.TopCenter, new Vector2(0f, -590f), buttonSize, controller.OnButtonMenu, UiKit.ButtonStyle.Danger);
-        Caption(card, "MenuNote", "Leave this battle for the main menu", -695f);
+        UiKit.Button(card, "RestartButton", "Restart mission", UiKit.TopCenter, new Vector2(0f, -245f), buttonSize, controller.OnRestart, UiKit.ButtonStyle.Secondary);
+        Caption(card, "RestartNote", "Start this mission again at once", -348f);
+        UiKit.Button(card, "ReloadButton", "Reload battlefield", UiKit.TopCenter, new Vector2(0f, -400f), buttonSize, controller.OnButtonReload, UiKit.ButtonStyle.Secondary);
+        Caption(card, "ReloadNote", "Build the whole battle afresh (if anything looks wrong)", -503f);
+        UiKit.Button(card, "MenuButton", "Main menu", UiKit.TopCenter, new Vector2(0f, -690f), buttonSize, controller.OnButtonMenu, UiKit.ButtonStyle.Danger);
+        Caption(card, "MenuNote", "Leave this battle for the main menu", -793f);
         UiKit.Text(card, "SeedText", "Seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallSize + 2f,
             UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(680f, 48f), TextAlign.MiddleCenter, UiKit.Muted);
         return window;
@@ -183,6 +195,15 @@ public static class BattleScreen
 
     static void Caption(SceneObject card, string name, string text, float y) =>
         UiKit.Text(card, name, text, UiKit.SmallSize, UiKit.TopCenter, new Vector2(0f, y), new Vector2(780f, 40f), TextAlign.MiddleCenter, UiKit.Muted);
+
+    // Below the pause panel's buttons; the card grows to hold it.
+    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    {
+        var card = pauseWindow.Transform.Find("Card")!.SceneObject;
+        var rect = card.GetComponent<UiRect>()!;
+        // The pause panel leaves the room for it between Reload and Main menu.
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -560f), new Vector2(600f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
+    }
 
     static void BuildMessageWindow(Engine engine)
     {

@@ -20,6 +20,9 @@ public static class TroopPictures
     static readonly Vector3 Studio = new(0f, 6000f, 0f);
     static readonly HashSet<string> Made = new(StringComparer.Ordinal);
 
+    [ProcessStateReset]
+    static void ResetProcessState() => Made.Clear();
+
     public static string PortraitName(TroopEntry troop) => "Portrait/" + troop.Kind;
 
     public static bool HasPortrait(TroopEntry troop) => Made.Contains(PortraitName(troop));

@@ -22,6 +22,8 @@ public static class UnitTemplates
             engine.Templates.Register(Prefix + k.Name, e => InfantryTemplate.Build(e, k));
         }
 
+        EjectingTemplates.Register(engine);
+
         var bodies = new HashSet<string>(StringComparer.Ordinal);
         foreach (var kind in UnitKinds.Infantry)
             if (kind.Body != null && bodies.Add(kind.Body))
