@@ -1,6 +1,7 @@
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Platform;
 
@@ -20,6 +21,7 @@ public static class GameBootstrap
         engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));
         // The zoom changes with every wheel step; progress keys go to disk at once.
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
+        SceneryContent.Register(engine);
         GameScenes.Register(engine);
         engine.Audio.LoadSynthesised();
         SoundTemplates.Register(engine);
