@@ -21,7 +21,7 @@ public static class ObstaclePieces
     static readonly Color Concrete = Color.FromHex("#9A968C"), ConcreteDark = Color.FromHex("#6F6B64"), Hazard = Color.FromHex("#C9A227");
     static readonly Color Sack = Color.FromHex("#A89469"), SackDark = Color.FromHex("#8A774F");
     static readonly Color Wood = Color.FromHex("#8B6A43"), WoodDark = Color.FromHex("#5E452B");
-    static readonly Color RockGrey = Color.FromHex("#7D7B76"), RockDark = Color.FromHex("#5C5A56"), RockLight = Color.FromHex("#96938C");
+    static readonly Color RockGrey = Color.FromHex("#D8D4CC"), RockDark = Color.FromHex("#ABA69C"), RockLight = Color.FromHex("#EAE6DE");
     static readonly Color Bark = Color.FromHex("#5A4330"), Pine = Color.FromHex("#2F5A2E"), PineLight = Color.FromHex("#3E6F36");
     static readonly Color Leaf = Color.FromHex("#4C7A34"), LeafDark = Color.FromHex("#3A6128");
     static readonly Color HillGreen = Color.FromHex("#5E7A3C"), HillBrown = Color.FromHex("#7A6A48");
@@ -187,7 +187,7 @@ public static class ObstaclePieces
         Part(root, "Crown", Mesh.Sphere, Leaf, new Vector3(0f, 4.2f, 0f), new Vector3(3.6f, 3.2f, 3.6f));
         Part(root, "Crown", Mesh.Sphere, LeafDark, new Vector3(0.9f, 3.5f, 0.5f), new Vector3(2.4f, 2.2f, 2.4f));
         Part(root, "Crown", Mesh.Sphere, Leaf, new Vector3(-0.8f, 3.7f, -0.6f), new Vector3(2.2f, 2f, 2.2f));
-        root.GetComponent<BlobShadow>()!.Radius = 2.2f;
+        root.GetComponent<BlobShadow>()!.Size = new Vector2(4.2f, 4.2f);
         return root;
     }
 
@@ -201,7 +201,7 @@ public static class ObstaclePieces
         Part(root, "Needles", Mesh.Cone, Pine, new Vector3(0f, 3.2f, 0f), new Vector3(3.4f, 3.2f, 3.4f));
         Part(root, "Needles", Mesh.Cone, PineLight, new Vector3(0f, 5f, 0f), new Vector3(2.6f, 2.8f, 2.6f));
         Part(root, "Needles", Mesh.Cone, Pine, new Vector3(0f, 6.6f, 0f), new Vector3(1.7f, 2.2f, 1.7f));
-        root.GetComponent<BlobShadow>()!.Radius = 1.9f;
+        root.GetComponent<BlobShadow>()!.Size = new Vector2(3.6f, 3.6f);
         return root;
     }
 

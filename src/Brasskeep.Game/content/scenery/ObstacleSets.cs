@@ -19,7 +19,7 @@ public static class ObstacleSets
         BackgroundTypes.HillsBuildings, BackgroundTypes.Buildings,
     };
 
-    static readonly Color Road = Color.FromHex("#4A4A4C"), Kerb = Color.FromHex("#8E8A82");
+    static readonly Color Kerb = Color.FromHex("#8E8A82");
 
     public static void Register(Engine engine, ObstacleSetInfo[] sets)
     {
@@ -38,7 +38,7 @@ public static class ObstacleSets
         {
             float mid = (minZ + maxZ) * 0.5f, depth = maxZ - minZ;
             // The road's top is where the pavement rows put their pieces (0.25).
-            PieceKit.Part(root, "Road", Mesh.Box, Road, new Vector3(0f, 0.125f, mid), new Vector3(700f, 0.25f, depth), texture: GroundTextures.Asphalt, tiling: 1f)
+            PieceKit.Part(root, "Road", Mesh.Box, Color.White, new Vector3(0f, 0.125f, mid), new Vector3(700f, 0.25f, depth), texture: GroundTextures.Asphalt, tiling: 1f)
                 .GetComponent<MeshRenderer>()!.Material.TextureScale = new Vector2(700f / 12f, depth / 12f);
             PieceKit.Part(root, "Kerb", Mesh.Box, Kerb, new Vector3(0f, 0.16f, minZ - 0.3f), new Vector3(700f, 0.32f, 0.6f));
             PieceKit.Part(root, "Kerb", Mesh.Box, Kerb, new Vector3(0f, 0.16f, maxZ + 0.3f), new Vector3(700f, 0.32f, 0.6f));

@@ -28,7 +28,9 @@ static class PieceKit
             var nav = root.AddComponent<NavObstacle>();
             nav.Center = centre; nav.Size = size;
         }
-        root.AddComponent<BlobShadow>().Radius = MathF.Max(size.X, size.Z) * 0.62f;
+        var blob = root.AddComponent<BlobShadow>();
+        blob.Size = new Vector2(size.X * 1.3f, size.Z * 1.5f);
+        blob.Strength = 0.34f;
         return root;
     }
 

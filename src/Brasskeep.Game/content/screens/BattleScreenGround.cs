@@ -18,7 +18,7 @@ public static class BattleScreenGround
     const float GroundSize = 1000f;
     // One picture repeat every this many units: big enough that the tiling does not show at the
     // widest zoom, small enough that the grain reads at the closest.
-    const float TileSize = 16f;
+    const float TileSize = 28f;
 
     public static readonly string[] GroundPictures =
     {
