@@ -25,6 +25,13 @@ if (args.Length > 1 && args[0] == "--look")
     LookAround.Run(args[1], Arg(2, 1), Arg(3, 10), Arg(4, 1));
     return;
 }
+// --scenery [--window]: the battle scene with and without its obstacle set.
+if (args.Length > 0 && args[0] == "--scenery")
+{
+    bool inWindow = args.Length > 1 && args[1] == "--window";
+    SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
+    return;
+}
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.
 if (args.Length > 0 && args[0] == "--gather-headless")
 {

@@ -23,6 +23,7 @@ static class PieceKit
         solid.Center = centre; solid.Size = size;
         var trigger = root.AddComponent<BoxCollider>();
         trigger.Center = centre; trigger.Size = size; trigger.IsTrigger = true;
+        root.AddComponent<SettleOverlaps>()._trigger = trigger;
         if (walkAround)
         {
             var nav = root.AddComponent<NavObstacle>();
