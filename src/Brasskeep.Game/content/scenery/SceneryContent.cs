@@ -10,5 +10,6 @@ public static class SceneryContent
         GroundTextures.Register(engine);
         ObstaclePieces.Register(engine);
         ObstacleSets.Register(engine, GameContent.ObstacleSets);
+        Backgrounds.Register(engine);
     }
 }
