@@ -14,8 +14,12 @@ public static class GameLauncher
     public const int ContentError = 3;
     const float DefaultHeadlessSeconds = 10f;
 
-    public static int Run(LaunchOptions options, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter error) => Run(options, Console.Out, error);
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        // A simulation keeps the player's settings and log as they are.
+        if (options.Simulate) return SimulationLauncher.Run(options, output, error);
         var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
         var log = Log.ToConsoleAndFile(Path.Combine(Path.GetDirectoryName(settingsPath)!, "brasskeep.log"));
         var settings = SettingsStore.Open(settingsPath, log);

@@ -21,10 +21,15 @@ public static class CommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
         var after = new Option<float?>("--after") { Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS" };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
+        var simulate = new Option<bool>("--simulate") { Description = "Run level battles headless at full speed and print what happened (with --level, --battles, --army, --json)." };
+        var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L" };
+        var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N" };
+        var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
+        var json = new Option<bool>("--json") { Description = "Print each simulated battle and the summary as one JSON object a line." };
 
         var root = new RootCommand("Brasskeep: raise an army, place it, order the attack.")
         {
-            settings, seed, scene, screenshot, after, headless,
+            settings, seed, scene, screenshot, after, headless, simulate, level, battles, army, json,
         };
 
         var result = root.Parse(args);
@@ -49,7 +54,20 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             AfterSeconds = result.GetValue(after),
             Headless = result.GetValue(headless),
+            Simulate = result.GetValue(simulate),
+            Level = result.GetValue(level),
+            Battles = result.GetValue(battles) ?? 1,
+            Army = result.GetValue(army) ?? "auto",
+            Json = result.GetValue(json),
         };
+        bool simulationOption = result.GetResult(level) != null || result.GetResult(battles) != null
+                                || result.GetResult(army) != null || result.GetResult(json) != null;
+        if (simulationOption && !options.Simulate)
+        {
+            error.WriteLine("brasskeep: --level, --battles, --army and --json go with --simulate.");
+            error.WriteLine("Try --help for the options.");
+            return new Outcome(null, UsageError);
+        }
 
         var problem = Validate(options);
         if (problem != null)
@@ -63,6 +81,15 @@ public static class CommandLine
 
     static string? Validate(LaunchOptions o)
     {
+        if (o.Simulate)
+        {
+            if (o.Level == null) return "--simulate needs --level L (a level number from 1).";
+            if (o.Level < 1) return $"--level needs a level number from 1, not {o.Level}.";
+            if (o.Battles < 1) return $"--battles needs a number of battles from 1, not {o.Battles}.";
+            if (string.IsNullOrWhiteSpace(o.Army)) return "--army needs auto or the path of an army file.";
+            if (o.ScreenshotPath != null || o.Scene != null || o.AfterSeconds != null)
+                return "--simulate runs headless battles; it cannot be used with --screenshot, --scene or --after.";
+        }
         if (o.AfterSeconds is { } a && (a <= 0 || float.IsNaN(a) || float.IsInfinity(a)))
             return $"--after needs a positive number of seconds, not {a.ToString(CultureInfo.InvariantCulture)}.";
         if (o.AfterSeconds != null && o.ScreenshotPath == null && !o.Headless)

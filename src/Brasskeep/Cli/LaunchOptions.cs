@@ -9,4 +9,12 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public float? AfterSeconds { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>Run level battles headless at full speed and print what happened.</summary>
+    public bool Simulate { get; init; }
+    public int? Level { get; init; }
+    public int Battles { get; init; } = 1;
+    /// <summary>"auto", or the path of an army file.</summary>
+    public string Army { get; init; } = "auto";
+    public bool Json { get; init; }
 }
