@@ -76,7 +76,7 @@ public sealed class SimulationReport
         if (_json)
         {
             _out.WriteLine(string.Format(ci,
-                "{{\"battles\":{0},\"player_wins\":{1},\"opponent_wins\":{2},\"undecided\":{3},\"mean_game_seconds\":{4:0.###},\"wall_seconds\":{5:0.###},\"sim_speed\":{6:0.#}}}",
+                "{{\"battles\":{0},\"player_wins\":{1},\"opponent_wins\":{2},\"undecided\":{3},\"mean_game_seconds\":{4:0.###},\"wall_seconds\":{5:0.###},\"sim_speed\":{6:0.##}}}",
                 _battles, _playerWins, _opponentWins, _undecided, meanGame, wallSeconds, speed));
         }
         else

@@ -60,8 +60,8 @@ public static class CommandLine
             Army = result.GetValue(army) ?? "auto",
             Json = result.GetValue(json),
         };
-        bool simulationOption = result.GetResult(level) != null || result.GetResult(battles) != null
-                                || result.GetResult(army) != null || result.GetResult(json) != null;
+        bool simulationOption = result.GetResult(level) is { Implicit: false } || result.GetResult(battles) is { Implicit: false }
+                                || result.GetResult(army) is { Implicit: false } || result.GetResult(json) is { Implicit: false };
         if (simulationOption && !options.Simulate)
         {
             error.WriteLine("brasskeep: --level, --battles, --army and --json go with --simulate.");
