@@ -19,9 +19,6 @@ public static class Synthesizer
     /// <summary>Every synthesised clip, made once per process.</summary>
     public static IReadOnlyList<AudioClip> All => _all.Value;
 
-    /// <summary>Starts making the clips on a worker thread, so start-up can open the window meanwhile.</summary>
-    public static Task BeginWarmUp() => _all.IsValueCreated ? Task.CompletedTask : Task.Run(() => { _ = _all.Value; });
-
     public static AudioClip Get(string name)
     {
         var all = All;
