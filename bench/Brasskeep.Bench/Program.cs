@@ -18,6 +18,18 @@ if (args.Length > 0 && args[0] == "--window")
     WindowFrame.Run(args.Length > 1 && int.TryParse(args[1], out int boxes) ? boxes : 500);
     return;
 }
+// --gather-headless [soldiers]: the same gather without a window, by thread count and culling.
+if (args.Length > 0 && args[0] == "--gather-headless")
+{
+    GatherHeadless.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
+    return;
+}
+// --gather [soldiers]: the renderer's instance gather in a window, half the parts out of sight.
+if (args.Length > 0 && args[0] == "--gather")
+{
+    GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
 
 static void Measure(string label, FrameScene scene, int frames)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Brasskeep.Cli;
@@ -16,20 +17,30 @@ public static class CommandLine
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var settings = new Option<string>("--settings") { Description = "Use another settings file (progress, zoom, colour).", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N",
+            CustomParser = r => ParseSeed(r),
+        };
         var scene = new Option<string>("--scene") { Description = "Start in a scene (MainMenu, Game, ...).", HelpName = "NAME" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
-        var after = new Option<float?>("--after") { Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS" };
+        var after = new Option<float?>("--after")
+        {
+            Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS",
+            CustomParser = r => ParseSeconds(r),
+        };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line, not only warnings and errors." };
+
         var simulate = new Option<bool>("--simulate") { Description = "Run level battles headless at full speed and print what happened (with --level, --battles, --army, --json)." };
-        var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L" };
-        var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N" };
+        var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L", CustomParser = r => ParseWhole(r, "--level", "--level 12") };
+        var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N", CustomParser = r => ParseWhole(r, "--battles", "--battles 20") };
         var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
         var json = new Option<bool>("--json") { Description = "Print each simulated battle and the summary as one JSON object a line." };
 
-        var root = new RootCommand("Brasskeep: raise an army, place it, order the attack.")
+        var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, simulate, level, battles, army, json,
+            settings, seed, scene, screenshot, after, headless, verbose, simulate, level, battles, army, json,
         };
 
         var result = root.Parse(args);
@@ -54,6 +65,7 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             AfterSeconds = result.GetValue(after),
             Headless = result.GetValue(headless),
+            Verbose = result.GetValue(verbose),
             Simulate = result.GetValue(simulate),
             Level = result.GetValue(level),
             Battles = result.GetValue(battles) ?? 1,
@@ -77,6 +89,35 @@ public static class CommandLine
             return new Outcome(null, UsageError);
         }
         return new Outcome(options, 0);
+    }
+
+    const string Description =
+        "Brasskeep: raise an army, place it, order the attack.\n\n" +
+        "Exit codes: 0 done; 2 a bad option or value; 3 broken content data; " +
+        "4 no window can open (no display: use --headless); 5 the screenshot could not be written.";
+
+    static int? ParseSeed(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        r.AddError($"--seed needs a whole number (for example --seed 42), not \"{text}\".");
+        return null;
+    }
+
+    static int? ParseWhole(ArgumentResult r, string option, string example)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        r.AddError($"{option} needs a whole number (for example {example}), not \"{text}\".");
+        return null;
+    }
+
+    static float? ParseSeconds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return v;
+        r.AddError($"--after needs a number of seconds (for example --after 4 or --after 0.5), not \"{text}\".");
+        return null;
     }
 
     static string? Validate(LaunchOptions o)

@@ -9,6 +9,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public float? AfterSeconds { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Every log line on standard output, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Run level battles headless at full speed and print what happened.</summary>
     public bool Simulate { get; init; }
