@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
@@ -6,6 +7,9 @@ namespace Brasskeep.Game.Scenery;
 public sealed class EnemyCastleVisuals : Behaviour
 {
     public static EnemyCastleVisuals? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
 
     public Transform? DefensePosOpponent;
     public Transform? GatePosEnemy;

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
@@ -7,6 +8,9 @@ namespace Brasskeep.Game.Scenery;
 public sealed class MaterialsSettings : Behaviour
 {
     public static MaterialsSettings? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
 
     public Material[] Materials = Array.Empty<Material>();
     public string[] LightSaberSprites = Array.Empty<string>();

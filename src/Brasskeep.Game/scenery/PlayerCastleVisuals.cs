@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
@@ -6,6 +7,9 @@ namespace Brasskeep.Game.Scenery;
 public sealed class PlayerCastleVisuals : Behaviour
 {
     public static PlayerCastleVisuals? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
 
     public Transform? DefensePosPlayer;
     public Transform? GatePosPlayer;

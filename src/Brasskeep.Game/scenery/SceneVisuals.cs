@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
@@ -6,6 +7,9 @@ namespace Brasskeep.Game.Scenery;
 public sealed class SceneVisuals : Behaviour
 {
     public static SceneVisuals? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
 
     protected override void Start() => Instance = this;
 }

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Randomness;
@@ -27,6 +28,16 @@ public sealed class TerrainVisuals : Behaviour
     public static int _lastLevel;
     public static int _lastBackground;
     public SceneObject[] _levelLights = Array.Empty<SceneObject>();
+
+    [ProcessStateReset]
+    static void ResetProcessState()
+    {
+        _color = default;
+        _rotation = 0f;
+        _initialSet = false;
+        _lastLevel = 0;
+        _lastBackground = 0;
+    }
 
     protected override void Start()
     {
