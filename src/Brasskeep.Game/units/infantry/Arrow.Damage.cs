@@ -1,0 +1,11 @@
+namespace Brasskeep.Game.Units.Infantry;
+
+public sealed partial class Arrow
+{
+    void DealSplashDamage()
+    {
+        if (!_splashDamage) return;
+    }
+
+    void PlayExplosionSound() { }
+}
