@@ -24,6 +24,7 @@ public static class GameBootstrap
         engine.Audio.LoadSynthesised();
         SoundTemplates.Register(engine);
         BloodTemplates.Register(engine);
+        ProjectileContent.Register(engine, ProjectileData.Table);
         Content.Units.UnitTemplates.Register(engine);
         var click = engine.Audio.GetClip("Click");
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);

@@ -27,6 +27,8 @@ public static class GameContent
         directory ??= DefaultDirectory;
         _unitColors = ReadUnitColors(ContentReader.Load(directory, UnitColorsFile));
         _levelBattlefield = ReadLevelBattlefield(ContentReader.Load(directory, LevelBattlefieldFile));
+        // Projectiles first: the unit kinds name them.
+        Effects.ProjectileData.Load(directory);
         Units.UnitKinds.Load(directory);
     }
 

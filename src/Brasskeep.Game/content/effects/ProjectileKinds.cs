@@ -24,6 +24,9 @@ public sealed record ProjectileKind(
     float FloorExplodeHeight,
     float BaseDamage)
 {
+    /// <summary>Tint of a bullet's slug and tracer; null keeps the look's own.</summary>
+    public Brasskeep.Platform.Rendering.Color? Color { get; init; }
+
     public string Path => "Game/" + Name;
 }
 

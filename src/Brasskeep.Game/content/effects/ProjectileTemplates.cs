@@ -53,7 +53,7 @@ public static class ProjectileTemplates
         SceneObject? trail = k.Look switch
         {
             ProjectileLook.Arrow => ArrowLook(root),
-            ProjectileLook.Bullet => BulletLook(root),
+            ProjectileLook.Bullet => BulletLook(root, k.Color ?? Tracer),
             _ => RocketLook(root, k.Look == ProjectileLook.Missile ? 1.6f : 1f),
         };
 
@@ -82,9 +82,9 @@ public static class ProjectileTemplates
         return null;
     }
 
-    static SceneObject BulletLook(SceneObject root)
+    static SceneObject BulletLook(SceneObject root, Color tint)
     {
-        var slug = Primitives.Part(root, "Slug", Mesh.Capsule, Tracer, Vector3.Zero, new Vector3(0.12f, 0.22f, 0.12f));
+        var slug = Primitives.Part(root, "Slug", Mesh.Capsule, tint, Vector3.Zero, new Vector3(0.12f, 0.22f, 0.12f));
         slug.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         slug.GetComponent<MeshRenderer>()!.Material.Unlit = true;
         var trail = root.Engine.CreateObject("Tracer", root);
@@ -92,8 +92,8 @@ public static class ProjectileTemplates
         t.Time = 0.14f;
         t.StartWidth = 0.14f;
         t.EndWidth = 0.02f;
-        t.StartColor = Tracer;
-        t.EndColor = new Color(1f, 0.55f, 0.15f, 0f);
+        t.StartColor = tint;
+        t.EndColor = Color.Lerp(tint, new Color(1f, 0.45f, 0.1f, 1f), 0.5f).WithAlpha(0f);
         t.MinVertexDistance = 0.5f;
         t.MaxPoints = 16;
         return trail;

@@ -8,6 +8,7 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
@@ -24,7 +25,10 @@ public static class InfantryTemplate
     /// The ranged-attack component a ranged kind gets. The default shows muzzle flashes only; the
     /// projectile component replaces it by one that also fires the kind's projectiles.
     /// </summary>
-    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = static (unit, kind) => unit.AddComponent<RangedAttack>();
+    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = static (unit, kind) => RangedKit.Add(unit, kind);
+
+    /// <summary>Tag of a player's foot unit; the opponent's spawners tag theirs "Enemy".</summary>
+    public const string PlayerTag = "Knight";
 
     public const string BodiesPrefix = "Bodies/";
     public const string WeaponsPrefix = "Weapons/";
@@ -32,6 +36,7 @@ public static class InfantryTemplate
     public static SceneObject Build(Engine engine, InfantryKindInfo kind)
     {
         var root = engine.CreateObject(kind.Name);
+        root.Tag = PlayerTag;
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = kind.Speed;
         agent.Radius = kind.Radius;
@@ -60,6 +65,10 @@ public static class InfantryTemplate
         if (kind.OffHand != null) ModelBuilder.Weapon(engine, figure.Model.Attachment("HandL"), WeaponCatalog.Get(kind.OffHand));
 
         float height = kind.Model.Height * kind.Scale;
+        // What projectiles hit: the figure's height, a little narrower than it stands.
+        var hitBox = root.AddComponent<BoxCollider>();
+        hitBox.Size = new Vector3(kind.Radius * 1.8f, height, kind.Radius * 1.8f);
+        hitBox.Center = new Vector3(0f, height * 0.5f, 0f);
         var health = engine.CreateObject("Health", root);
         health.Transform.LocalPosition = new Vector3(0f, height + 0.5f, 0f);
         var bar = engine.CreateObject("Healthbar", health);
@@ -95,6 +104,20 @@ public static class InfantryTemplate
             var ranged = RangedFactory(root, kind);
             ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
             unit._archer = ranged;
+        }
+        if (kind.EnergyBall != null)
+        {
+            var launcher = engine.CreateObject("Launcher", root);
+            launcher.Transform.LocalPosition = new Vector3(0f, height + 0.6f, 0.4f);
+            var l = launcher.AddComponent<ShootEnergyBall>();
+            l._character = unit;
+            l._name = kind.EnergyBall;
+        }
+        if (kind.Charge != null)
+        {
+            var charge = root.AddComponent<ExplodeNearEnemy>();
+            charge._character = unit;
+            charge._explosion = kind.Charge;
         }
         return root;
     }
