@@ -16,6 +16,7 @@ public static class GameState
         AdServices.ResetForTests();
         NotificationUI.ResetForTests();
         CharacterManagerEvents.ResetForTests();
+        Manager.ResetForTests();
         GameController.ResetForTests();
         AdaptiveTimeScale.ResetForTests();
         GameUI.Instance = null;

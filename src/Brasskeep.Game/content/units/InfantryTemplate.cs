@@ -97,14 +97,17 @@ public static class InfantryTemplate
         puff.ColorStart = Color.FromHex("#B6A98A").WithAlpha(0.5f); puff.ColorEnd = Color.FromHex("#B6A98A").WithAlpha(0f);
         puff.MaxParticles = 8;
 
-        var unit = AddBehaviour(root, kind.Behaviour);
-        Fill(engine, unit, kind, figure, animator, muzzle, bloody);
+        // The ranged component goes first, so that each frame it sees an attack clip end before the unit
+        // starts the next one: a ranged unit shoots again at every clip end.
+        RangedAttack? ranged = null;
         if (kind.Ranged)
         {
-            var ranged = RangedFactory(root, kind);
+            ranged = RangedFactory(root, kind);
             ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
-            unit._archer = ranged;
         }
+        var unit = AddBehaviour(root, kind.Behaviour);
+        Fill(engine, unit, kind, figure, animator, muzzle, bloody);
+        if (ranged != null) unit._archer = ranged;
         if (kind.EnergyBall != null)
         {
             var launcher = engine.CreateObject("Launcher", root);

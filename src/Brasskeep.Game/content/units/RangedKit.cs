@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Units.Infantry;
+using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -22,9 +23,8 @@ public static class RangedKit
     public static RangedAttack Add(SceneObject unit, InfantryKindInfo kind)
     {
         var a = unit.AddComponent<archer>();
-        var c = unit.GetComponent<Character>();
-        a._character = c;
-        a._animation = c?._animation;
+        // The unit's behaviour comes after this component and is found when it wakes.
+        a._animation = unit.GetComponentInChildren<ClipPlayer>(includeInactive: true);
         a.arrow = kind.Projectile;
 
         var grenadePos = unit.Engine.CreateObject("GrenadePos", unit);

@@ -15,7 +15,8 @@ sealed class ShotWorld : IDisposable
     public const string Arrow = "Game/TestArrow";
     public const string Bolt = "Game/TestBolt";      // bursts on units instead of sticking
     public const string Tracer = "Game/TestTracer";  // has a trail
-    public const string Thrown = "Game/TestGrenade"; // falls under gravity
+    public const string Splash = "Game/TestSplash";  // sticks, and splashes
+    public const string Thrown = "Game/GrenadeExplosive"; // falls under gravity; what the ranged component throws
     public const string Burst = "Game/TestBurst";    // hangs where it is put
 
     public readonly GameWorld World;
@@ -28,10 +29,11 @@ sealed class ShotWorld : IDisposable
             Kind("TestArrow", ProjectileLook.Arrow, destroyOnEnemy: false),
             Kind("TestBolt", ProjectileLook.Arrow, destroyOnEnemy: true),
             Kind("TestTracer", ProjectileLook.Bullet, destroyOnEnemy: true),
+            Kind("TestSplash", ProjectileLook.Arrow, destroyOnEnemy: false, splash: true),
         };
         var grenades = new[]
         {
-            Grenade("TestGrenade", GrenadeLook.Thrown),
+            Grenade("GrenadeExplosive", GrenadeLook.Thrown),
             Grenade("TestBurst", GrenadeLook.Burst),
         };
         ProjectileContent.Register(Engine, new ProjectileTable(projectiles, grenades, Grenade("TestStreak", GrenadeLook.Burst) with { TimerMax = 0.1f }));
@@ -68,6 +70,23 @@ sealed class ShotWorld : IDisposable
         foreach (var o in Engine.Objects)
             if (o.Name == name && o.ActiveInHierarchy && !o.IsDestroyPending) n++;
         return n;
+    }
+
+    /// <summary>A bare unit registered in the list the side's opponents hit, at lives 100.</summary>
+    public TestUnit Victim(Vector3 at, bool playerSide, bool tank = false, string tag = "Untagged")
+    {
+        var o = Host.Create(tank ? "Tank" : "Foot", at);
+        o.Tag = tag;
+        var u = o.AddComponent<TestUnit>();
+        u.IsTank = tank;
+        (playerSide ? Brasskeep.Game.Model.GameModel.PlayerAllUnits : Brasskeep.Game.Model.GameModel.EnemyAllUnits).Add(o);
+        return u;
+    }
+
+    /// <summary>The player's troop count, as plain entries.</summary>
+    public void PlayerTroops(int n)
+    {
+        for (int i = 0; i < n; i++) Brasskeep.Game.Model.GameModel.PlayerTroops.Add(Host.Create("troop" + i, new Vector3(-500, 0, 0)).Transform);
     }
 
     public void Dispose() => World.Dispose();
