@@ -265,6 +265,8 @@ public sealed class GameController : Behaviour
     /// <summary>Nothing: the advertisement integration of the next scene decides by itself.</summary>
     public void ShowInterstitial() { }
 
+    [ProcessStateReset]
+
     public static void ResetForTests()
     {
         Instance = null;

@@ -16,6 +16,9 @@ public sealed class ObjectPool : Behaviour
     readonly Dictionary<string, Stack<Pooled>> _free = new(StringComparer.Ordinal);
     static ObjectPool? _current;
 
+    [ProcessStateReset]
+    static void ResetProcessState() => _current = null;
+
     /// <summary>Copies made so far, whether in use or waiting.</summary>
     public int Created { get; private set; }
 

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Content.Units;
 
 namespace Brasskeep.Game.Content.Effects;
@@ -88,5 +89,6 @@ public static class ProjectileData
         return null;
     }
 
+    [ProcessStateReset]
     public static void ResetForTests() => _table = null;
 }

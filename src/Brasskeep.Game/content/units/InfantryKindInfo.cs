@@ -37,7 +37,8 @@ public sealed record InfantryKindInfo : UnitKindInfo
     public string? Charge { get; init; }
     /// <summary>Delay of the shot particles after an attack clip starts.</summary>
     public float ParticlesDelay { get; init; }
-    public int AttackSoundGroup { get; init; }
+    /// <summary>Attack sound group of the sound board; -1 for none.</summary>
+    public int AttackSoundGroup { get; init; } = -1;
     public float AttackSoundPitch { get; init; } = 1f;
 
     // Clip names; each must be a clip of the model.

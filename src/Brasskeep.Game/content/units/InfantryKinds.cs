@@ -44,7 +44,7 @@ public static class InfantryKinds
             EnergyBall = EnergyBall(e),
             Charge = Effects.ProjectileData.Effect(e, "charge"),
             ParticlesDelay = e.Float("particlesDelay", 0.05f, 0f, 5f),
-            AttackSoundGroup = e.Int("attackSoundGroup", 0, 0, 10),
+            AttackSoundGroup = e.Int("attackSoundGroup", Audio.AttackSoundGroups.None, Audio.AttackSoundGroups.None, Audio.AttackSoundGroups.Count - 1),
             AttackSoundPitch = e.Float("attackSoundPitch", 1f, 0.1f, 4f),
             Running = Clip(e, model, "running", "Running"),
             Attacking = Clip(e, model, "attacking", "Attacking"),

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content.Units;
 
 /// <summary>
@@ -46,5 +47,6 @@ public static class UnitKinds
         return null;
     }
 
+    [ProcessStateReset]
     public static void ResetForTests() => _infantry = null;
 }

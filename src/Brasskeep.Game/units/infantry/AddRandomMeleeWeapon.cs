@@ -1,3 +1,4 @@
+using Brasskeep.Game.Battle;
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Scenes;

@@ -113,7 +113,7 @@ public partial class Character
     {
         if (skeleton == null) return;
         var at = _skeletonSpawnPos.IsPresent() ? _skeletonSpawnPos!.Position : Transform.Position + Transform.Forward * 1.5f;
-        var o = Engine.Templates.Instantiate(skeleton, at, Quaternion.Identity);
+        var o = GameFactory.Create(skeleton, at, Quaternion.Identity);
         if (o == null) return;
         o.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1.7f);
         var unit = o.GetComponent<BaseCharacter>();

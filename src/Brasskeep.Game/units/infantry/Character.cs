@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Animation;
@@ -75,6 +76,7 @@ public partial class Character : BaseCharacter
     public AudioSource? _walkAudioSource;
     public int _attackSoundsGroupA;
     public float _attackSoundsPitch = 1f;
+    public SoundsGroup? _goldMiningSounds;
     public bool _useEnemyMaterials = true;
     public Brasskeep.Platform.Rendering.Material? _enemyMaterial;
     public Models.UnitModel?[] _renderers = System.Array.Empty<Models.UnitModel?>();
@@ -204,6 +206,12 @@ public partial class Character : BaseCharacter
         if (_isEnemy && _useEnemyMaterials && _enemyMaterial != null)
             for (int i = 0; i < _renderers.Length; i++)
                 if (_renderers[i].IsPresent()) _renderers[i]!.SetSlotMaterial(Models.ColorSlot.Accent, _enemyMaterial);
+        var colors = SceneObject.GetComponentInChildren<Models.UnitColors>(includeInactive: true);
+        if (colors != null)
+        {
+            colors.IsEnemy = _isEnemy;
+            colors.Refresh();
+        }
         var found = new List<Animator>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         animators = found.ToArray();
