@@ -18,10 +18,30 @@ if (args.Length > 0 && args[0] == "--startup")
     StartupTime.Run();
     return;
 }
+// --sound: time and allocation of sound calls under mass gunfire.
+if (args.Length > 0 && args[0] == "--sound")
+{
+    SoundCalls.Run();
+    return;
+}
 // --window [boxes]: frame time in a real window (needs a display); one window per run.
 if (args.Length > 0 && args[0] == "--window")
 {
     WindowFrame.Run(args.Length > 1 && int.TryParse(args[1], out int boxes) ? boxes : 500);
+    return;
+}
+// --look DIR [first level] [levels] [seed]: pictures of level battles from the battle camera.
+if (args.Length > 1 && args[0] == "--look")
+{
+    int Arg(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
+    LookAround.Run(args[1], Arg(2, 1), Arg(3, 10), Arg(4, 1));
+    return;
+}
+// --scenery [--window]: the battle scene with and without its obstacle set.
+if (args.Length > 0 && args[0] == "--scenery")
+{
+    bool inWindow = args.Length > 1 && args[1] == "--window";
+    SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
     return;
 }
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.

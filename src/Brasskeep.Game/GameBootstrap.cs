@@ -3,6 +3,7 @@ using Brasskeep.Game.Audio;
 using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Platform;
 
@@ -22,6 +23,7 @@ public static class GameBootstrap
         engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));
         // The zoom changes with every wheel step; progress keys go to disk at once.
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
+        SceneryContent.Register(engine);
         GameScenes.Register(engine);
         ConfigureSound(engine);
     }

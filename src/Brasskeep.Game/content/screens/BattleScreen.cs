@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -32,7 +33,8 @@ public static class BattleScreen
         adaptive._fps = meter;
 
         var (inertia, pinchZoom) = BuildCameraRig(engine);
-        BattleScreenGround.Build(engine);
+        BattleScreenGround.Build(engine, battle: true);
+        BuildPalette(engine);
 
         var ui = BuildInterface(engine, controller, pinchZoom, meter);
         controller._inertia = inertia;
@@ -45,6 +47,26 @@ public static class BattleScreen
     {
         engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
         engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
+    }
+
+    /// <summary>The unit colour palette the colour choice and the opponent's colour read.</summary>
+    static void BuildPalette(Engine engine)
+    {
+        var o = engine.CreateObject("MaterialsSettings");
+        var palette = o.AddComponent<MaterialsSettings>();
+        var colors = GameContent.UnitColors;
+        palette.Materials = new Material[colors.Length];
+        palette.LightSaberSprites = new string[colors.Length];
+        palette.ButtonCharacterMainColors = new Color[colors.Length];
+        palette.ButtonCharacterSwordColors = new Color[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            palette.Materials[i] = new Material(colors[i].Body);
+            palette.LightSaberSprites[i] = "SoftDot";
+            palette.ButtonCharacterMainColors[i] = colors[i].Body;
+            palette.ButtonCharacterSwordColors[i] = colors[i].Trim;
+        }
+        engine.CreateObject("SceneVisuals").AddComponent<SceneVisuals>();
     }
 
     static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
