@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
 
@@ -29,5 +30,5 @@ public sealed partial class Arrow
         }
     }
 
-    void PlayExplosionSound() { }
+    static void PlayExplosionSound() => GameSounds.Instance?.PlayExplosion();
 }

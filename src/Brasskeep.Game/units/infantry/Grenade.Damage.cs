@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
 
@@ -9,7 +10,13 @@ public sealed partial class Grenade
     // Base damage by side: [player grenade, opponent grenade].
     const float VehiclePlayer = 20.1f, VehicleOpponent = 21.1f, FootPlayer = 2.1f, FootOpponent = 1.1f;
 
-    void PlaySound() { }
+    void PlaySound()
+    {
+        var board = GameSounds.Instance;
+        if (board == null) return;
+        if (_playExplSound) board._explosion?.PlayRandomSound();
+        else board.PlayRifleSound(WeaponTypes.MP5K);
+    }
 
     /// <summary>
     /// Every present opposing unit strictly within the blast radius takes the same damage through its
