@@ -4,6 +4,7 @@ using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
 using Brasskeep.Game;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Content;
 
 namespace Brasskeep;
@@ -28,6 +29,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.ExportSoundsDirectory != null) return SoundExport.Run(options.ExportSoundsDirectory, Console.Out, error);
         // A simulation keeps the player's settings and log as they are.
         if (options.Simulate) return SimulationLauncher.Run(options, output, error);
 

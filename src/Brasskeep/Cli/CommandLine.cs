@@ -31,6 +31,7 @@ public static class CommandLine
         };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line, not only warnings and errors." };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound of the game as a WAV file into DIR, then quit.", HelpName = "DIR" };
 
         var simulate = new Option<bool>("--simulate") { Description = "Run level battles headless at full speed and print what happened (with --level, --battles, --army, --json)." };
         var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L", CustomParser = r => ParseWhole(r, "--level", "--level 12") };
@@ -40,7 +41,7 @@ public static class CommandLine
 
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose, simulate, level, battles, army, json,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json,
         };
 
         var result = root.Parse(args);
@@ -66,6 +67,7 @@ public static class CommandLine
             AfterSeconds = result.GetValue(after),
             Headless = result.GetValue(headless),
             Verbose = result.GetValue(verbose),
+            ExportSoundsDirectory = result.GetValue(exportSounds),
             Simulate = result.GetValue(simulate),
             Level = result.GetValue(level),
             Battles = result.GetValue(battles) ?? 1,
@@ -141,6 +143,8 @@ public static class CommandLine
             return "--screenshot needs a file path.";
         if (o.SettingsPath != null && string.IsNullOrWhiteSpace(o.SettingsPath))
             return "--settings needs a file path.";
+        if (o.ExportSoundsDirectory != null && string.IsNullOrWhiteSpace(o.ExportSoundsDirectory))
+            return "--export-sounds needs a directory.";
         if (o.Scene != null && string.IsNullOrWhiteSpace(o.Scene))
             return "--scene needs a scene name.";
         return null;
