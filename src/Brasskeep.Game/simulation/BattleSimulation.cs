@@ -27,6 +27,7 @@ public sealed class BattleSimulation
     /// <summary>The engine of the battle being run (benchmarks and tests look inside it).</summary>
     public HeadlessHost? Host { get; private set; }
 
+    int _level, _seed;
     readonly HashSet<Transform> _seenPlayer = new();
     readonly HashSet<Transform> _seenOpponent = new();
 
@@ -38,6 +39,8 @@ public sealed class BattleSimulation
         log.AddSink(line => { if (line.StartsWith("ERROR", StringComparison.Ordinal)) Errors.Add(line); });
         var host = new HeadlessHost(seed, FrameSeconds, SettingsStore.InMemory(log), log);
         Host = host;
+        _level = level;
+        _seed = seed;
         GameBootstrap.Configure(host.Engine);
         GameModel.Level = level;
         host.Engine.Scenes.LoadNow(SceneNames.Game);
@@ -49,7 +52,14 @@ public sealed class BattleSimulation
 
     public BattleResult Run(int level, int seed, ArmyChoice army)
     {
-        var host = Prepare(level, seed, army);
+        Prepare(level, seed, army);
+        return Play();
+    }
+
+    /// <summary>Presses play on the prepared battle and runs it to its outcome or the time limit.</summary>
+    public BattleResult Play()
+    {
+        var host = Host ?? throw new InvalidOperationException("no battle prepared");
         var engine = host.Engine;
         var controller = GameController.Instance ?? throw new InvalidOperationException("the battle scene has no controller");
 
@@ -80,10 +90,26 @@ public sealed class BattleSimulation
         int playerEnd = CountPresent(GameModel.PlayerTroops);
         int opponentEnd = CountPresent(GameModel.EnemyTroops);
         if (opponentStart < 0) opponentStart = _seenOpponent.Count;
-        return new BattleResult(seed, level, winner, (float)(engine.Clock.Time - playAt), frames,
+        return new BattleResult(_seed, _level, winner, (float)(engine.Clock.Time - playAt), frames,
             playerStart, opponentStart, playerEnd, opponentEnd,
             PlayerKills: _seenOpponent.Count - opponentEnd,
             OpponentKills: Math.Max(_seenPlayer.Count, playerStart) - playerEnd);
+    }
+
+    /// <summary>
+    /// Presses play on the prepared battle, runs <paramref name="gameSeconds"/> of game time (or to the
+    /// outcome) and returns the digest of every unit's place, health and target at that moment.
+    /// </summary>
+    public ulong DigestAfter(float gameSeconds)
+    {
+        var host = Host ?? throw new InvalidOperationException("no battle prepared");
+        var engine = host.Engine;
+        var controller = GameController.Instance ?? throw new InvalidOperationException("the battle scene has no controller");
+        controller.OnBattlePlay();
+        double playAt = engine.Clock.Time;
+        while (engine.Clock.Time - playAt < gameSeconds && !controller.IsWon && !controller.IsLost)
+            engine.Step(FrameSeconds);
+        return BattleDigest.Of();
     }
 
     /// <summary>Runs <paramref name="battles"/> battles, one after another, writing each line and the summary.</summary>
