@@ -39,6 +39,7 @@ public static class GameBootstrap
         SoundSettings.Load(engine);
         SoundTemplates.Register(engine);
         BloodTemplates.Register(engine);
+        ProjectileContent.Register(engine, ProjectileData.Table);
         Content.Units.UnitTemplates.Register(engine);
         SoundBoardTemplates.Register(engine);
         Content.Battle.BattleTemplates.Register(engine);

@@ -53,8 +53,10 @@ public static class GameContent
         _levelBattlefield = ReadLevelBattlefield(ContentReader.Load(directory, LevelBattlefieldFile));
         _troops = TroopList.Read(ContentReader.Load(directory, TroopsFile), Models.WeaponModels.Names);
         _enemyArmies = EnemyArmyList.Read(ContentReader.Load(directory, EnemyArmiesFile), _levelBattlefield.Ground);
-        Units.UnitKinds.Load(directory);
         _obstacleSets = ReadObstacleSets(ContentReader.Load(directory, ObstacleSetsFile), Scenery.ObstaclePieces.Names);
+        // Projectiles first: the unit kinds name them.
+        Effects.ProjectileData.Load(directory);
+        Units.UnitKinds.Load(directory);
     }
 
     /// <summary>Loads once per process; tests and the game share it.</summary>
