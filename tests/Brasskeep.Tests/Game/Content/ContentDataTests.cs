@@ -2,6 +2,8 @@ using Brasskeep.Game.Content;
 
 namespace Brasskeep.Tests.Game.Content;
 
+// Loading content races with the process-state reset of tests in that collection.
+[Collection("GameState")]
 public class ContentDataTests
 {
     [Fact]

@@ -5,6 +5,8 @@ using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Units;
 
+// Loading content races with the process-state reset of tests in that collection.
+[Collection("GameState")]
 public class UnitKindDataTests
 {
     static InfantryKindInfo[] Read(string kinds)
