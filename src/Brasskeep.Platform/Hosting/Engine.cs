@@ -39,6 +39,8 @@ public sealed class Engine
     readonly List<Component> _buildAwake = new(256);
     readonly Dictionary<Type, HookMask> _hookCache = new();
     int _buildDepth;
+    /// <summary>Counts transforms that changed after their world values were last read (the query grid asks whether it is stale).</summary>
+    internal int TransformChanges;
     bool _listsDirty;
 
     public Engine(IBackend backend, Log? log = null, int seed = 1, SettingsStore? settings = null)
@@ -141,14 +143,15 @@ public sealed class Engine
 
     internal void OnComponentEnabled(Component c)
     {
-        if ((c._hooks & HookMask.Update) != 0) _updates.Add(c);
-        if ((c._hooks & HookMask.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((c._hooks & HookMask.Update) != 0 && c._updateSlot < 0) { c._updateSlot = _updates.Count; _updates.Add(c); }
+        if ((c._hooks & HookMask.LateUpdate) != 0 && c._lateSlot < 0) { c._lateSlot = _lateUpdates.Count; _lateUpdates.Add(c); }
     }
 
+    // The hole is closed at the end of the frame, keeping the order of the rest.
     internal void OnComponentDisabled(Component c)
     {
-        if ((c._hooks & HookMask.Update) != 0) { int i = _updates.IndexOf(c); if (i >= 0) { _updates[i] = null; _listsDirty = true; } }
-        if ((c._hooks & HookMask.LateUpdate) != 0) { int i = _lateUpdates.IndexOf(c); if (i >= 0) { _lateUpdates[i] = null; _listsDirty = true; } }
+        if (c._updateSlot >= 0) { _updates[c._updateSlot] = null; c._updateSlot = -1; _listsDirty = true; }
+        if (c._lateSlot >= 0) { _lateUpdates[c._lateSlot] = null; c._lateSlot = -1; _listsDirty = true; }
     }
 
     /// <summary>Removes the object and its descendants at the end of the frame.</summary>
@@ -315,10 +318,23 @@ public sealed class Engine
 
     void CompactLists()
     {
-        _updates.RemoveAll(static c => c == null);
-        _lateUpdates.RemoveAll(static c => c == null);
+        Compact(_updates, late: false);
+        Compact(_lateUpdates, late: true);
         _objects.RemoveAll(static o => o.IsDestroyed);
         _listsDirty = false;
+    }
+
+    static void Compact(List<Component?> list, bool late)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            if (late) c._lateSlot = w; else c._updateSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
     }
 
     void RemoveComponent(Component c)
@@ -338,14 +354,19 @@ public sealed class Engine
         catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}"); }
     }
 
-    void RemoveObject(SceneObject o)
+    void RemoveObject(SceneObject o) => RemoveObject(o, parentGoes: false);
+
+    void RemoveObject(SceneObject o, bool parentGoes)
     {
         if (o.IsDestroyed) return;
         var ch = o.Transform.ChildList;
-        for (int i = ch.Count - 1; i >= 0; i--) RemoveObject(ch[i].SceneObject);
+        for (int i = ch.Count - 1; i >= 0; i--) RemoveObject(ch[i].SceneObject, parentGoes: true);
         var cs = o._components;
         for (int i = cs.Count - 1; i >= 0; i--) RemoveComponent(cs[i]);
-        o.Transform.SetParent(null, false);
+        // A child whose parent goes too leaves the parent's list all at once, not one search at a time.
+        if (parentGoes) o.Transform.DetachFromRemovedParent();
+        else o.Transform.SetParent(null, false);
+        ch.Clear();
         o.IsDestroyed = true;
         _listsDirty = true;
     }
