@@ -41,7 +41,10 @@ public sealed class Engine
     int _buildDepth;
     /// <summary>Counts transforms that changed after their world values were last read (the query grid asks whether it is stale).</summary>
     internal int TransformChanges;
-    bool _listsDirty;
+    // Holes left in the per-frame lists and removed objects still in the object list; they are
+    // skipped where met and cleared out once they make up a good share, so a frame that removes
+    // many objects pays for its own removals, not for a pass over everything.
+    int _holes;
 
     public Engine(IBackend backend, Log? log = null, int seed = 1, SettingsStore? settings = null)
     {
@@ -80,7 +83,14 @@ public sealed class Engine
     public IAppHost App => Backend.AppHost;
 
     /// <summary>Every live object of the scene, kept ones included.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            if (_holes > 0) CompactLists();
+            return _objects;
+        }
+    }
 
     // ---------------------------------------------------------------- objects
 
@@ -150,8 +160,8 @@ public sealed class Engine
     // The hole is closed at the end of the frame, keeping the order of the rest.
     internal void OnComponentDisabled(Component c)
     {
-        if (c._updateSlot >= 0) { _updates[c._updateSlot] = null; c._updateSlot = -1; _listsDirty = true; }
-        if (c._lateSlot >= 0) { _lateUpdates[c._lateSlot] = null; c._lateSlot = -1; _listsDirty = true; }
+        if (c._updateSlot >= 0) { _updates[c._updateSlot] = null; c._updateSlot = -1; _holes++; }
+        if (c._lateSlot >= 0) { _lateUpdates[c._lateSlot] = null; c._lateSlot = -1; _holes++; }
     }
 
     /// <summary>Removes the object and its descendants at the end of the frame.</summary>
@@ -313,7 +323,7 @@ public sealed class Engine
         // Removals can ask for more removals (OnDestroy); take them this frame too.
         for (int i = 0; i < _destroyQueue.Count; i++) RemoveObject(_destroyQueue[i]);
         _destroyQueue.Clear();
-        if (_listsDirty) CompactLists();
+        if (_holes > 64 && _holes * 4 > _updates.Count + _lateUpdates.Count + _objects.Count) CompactLists();
     }
 
     void CompactLists()
@@ -321,7 +331,7 @@ public sealed class Engine
         Compact(_updates, late: false);
         Compact(_lateUpdates, late: true);
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _listsDirty = false;
+        _holes = 0;
     }
 
     static void Compact(List<Component?> list, bool late)
@@ -337,15 +347,17 @@ public sealed class Engine
         list.RemoveRange(w, list.Count - w);
     }
 
-    void RemoveComponent(Component c)
+    void RemoveComponent(Component c) => RemoveComponent(c, objectGoes: false);
+
+    void RemoveComponent(Component c, bool objectGoes)
     {
         if (c.IsRemoved) return;
         if (c._enabledState) { c._enabledState = false; SafeCall(c, static x => x.CallOnDisable()); OnComponentDisabled(c); }
         c.IsRemoved = true;
         if (c._awoken) SafeCall(c, static x => x.CallOnDestroy());
         if (c is Behaviour b) Scheduler.OwnerRemoved(b);
-        c.SceneObject._components.Remove(c);
-        _listsDirty = true;
+        // A removed object's list is emptied once its components have all gone.
+        if (!objectGoes) c.SceneObject._components.Remove(c);
     }
 
     void SafeCall(Component c, Action<Component> hook)
@@ -362,13 +374,14 @@ public sealed class Engine
         var ch = o.Transform.ChildList;
         for (int i = ch.Count - 1; i >= 0; i--) RemoveObject(ch[i].SceneObject, parentGoes: true);
         var cs = o._components;
-        for (int i = cs.Count - 1; i >= 0; i--) RemoveComponent(cs[i]);
+        for (int i = cs.Count - 1; i >= 0; i--) RemoveComponent(cs[i], objectGoes: true);
+        cs.Clear();
         // A child whose parent goes too leaves the parent's list all at once, not one search at a time.
         if (parentGoes) o.Transform.DetachFromRemovedParent();
         else o.Transform.SetParent(null, false);
         ch.Clear();
         o.IsDestroyed = true;
-        _listsDirty = true;
+        _holes++;
     }
 
     /// <summary>Removes everything that is not kept; used by scene loads.</summary>

@@ -33,6 +33,7 @@ public sealed class NavigationWorld
     readonly ObstacleGrid _obstacleGrid = new();
     int[] _seen = new int[64]; // per obstacle: the last lookup that visited it
     int _lookup;
+    int _obstacleGeneration;
     Footprint[] _footprints = new Footprint[64];
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
@@ -66,7 +67,8 @@ public sealed class NavigationWorld
     {
         if (!SlotList.Remove(_obstacles, o)) return;
         // Agents remember obstacles by index; an index that moved must not keep steering them.
-        for (int k = 0; k < _agents.Count; k++) _agents[k]._detourObstacle = -1;
+        // Each agent notices at its next step, so a removal costs nothing per agent.
+        _obstacleGeneration++;
     }
 
     internal void Step(float dt)
@@ -131,6 +133,11 @@ public sealed class NavigationWorld
 
     void Steer(NavAgent a, int i, float dt)
     {
+        if (a._obstacleGeneration != _obstacleGeneration)
+        {
+            a._obstacleGeneration = _obstacleGeneration;
+            a._detourObstacle = -1;
+        }
         var p = a.Transform.Position;
         _x[i] = p.X; _z[i] = p.Z;
         _active[i] = WalkableBounds.Contains(p.X, p.Z);

@@ -1,0 +1,71 @@
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Timing;
+using System.Numerics;
+
+namespace Brasskeep.Bench;
+
+/// <summary>
+/// A field of still colliders and one behaviour that asks the physics world a batch of questions
+/// every frame, the way units ask for targets, line of sight and blast radius.
+/// </summary>
+public sealed class QueryScene
+{
+    sealed class Asker : Behaviour
+    {
+        public int Queries;
+        public long Found;
+        readonly List<Collider> _hits = new(64);
+
+        protected override void Update()
+        {
+            var physics = Engine.Physics;
+            var rng = Random;
+            for (int q = 0; q < Queries; q++)
+            {
+                var from = new Vector3(rng.Range(-100f, 100f), 0.5f, rng.Range(-40f, 40f));
+                switch (q % 3)
+                {
+                    case 0:
+                        _hits.Clear();
+                        Found += physics.OverlapSphere(from, 5f, _hits);
+                        break;
+                    case 1:
+                        var to = from + new Vector3(rng.Range(-20f, 20f), 0, rng.Range(-20f, 20f));
+                        if (physics.Linecast(from, to, out _)) Found++;
+                        break;
+                    default:
+                        var ray = new Ray(from, new Vector3(rng.Range(-1f, 1f), 0, rng.Range(-1f, 1f)));
+                        if (physics.Raycast(ray, 30f, out _)) Found++;
+                        break;
+                }
+            }
+        }
+    }
+
+    readonly Asker _asker;
+
+    public HeadlessHost Host { get; }
+
+    public QueryScene(int colliders = 2000, int queries = 2000)
+    {
+        Host = new HeadlessHost(seed: 11);
+        var rng = Host.Engine.Random;
+        for (int i = 0; i < colliders; i++)
+        {
+            var o = Host.Create("Shape" + i, new Vector3(rng.Range(-100f, 100f), 0.5f, rng.Range(-40f, 40f)));
+            if ((i & 1) == 0) o.AddComponent<SphereCollider>().Radius = 0.5f;
+            else o.AddComponent<BoxCollider>();
+        }
+        _asker = Host.Create("Asker").AddComponent<Asker>();
+        _asker.Queries = queries;
+    }
+
+    public long Found => _asker.Found;
+
+    public void Frame() => Host.Step();
+}
