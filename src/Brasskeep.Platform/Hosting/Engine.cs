@@ -109,6 +109,7 @@ public sealed class Engine
         if (o.IsDestroyed) throw new InvalidOperationException($"'{o.Name}' was removed; nothing can be added to it.");
         c.SceneObject = o;
         c._hooks = HooksOf(c.GetType());
+        o._contactHooks |= c._hooks & HookMask.Contacts;
         o._components.Add(c);
         _startPending.Add(c);
         if (_buildDepth > 0) _buildAwake.Add(c);
@@ -141,13 +142,16 @@ public sealed class Engine
         if (Overrides(t, "Update")) m |= HookMask.Update;
         if (Overrides(t, "LateUpdate")) m |= HookMask.LateUpdate;
         if (Overrides(t, "Start")) m |= HookMask.Start;
+        if (Overrides(t, "OnTriggerEnter", typeof(Collider))) m |= HookMask.TriggerEnter;
+        if (Overrides(t, "OnTriggerStay", typeof(Collider))) m |= HookMask.TriggerStay;
+        if (Overrides(t, "OnCollisionEnter", typeof(Collision))) m |= HookMask.CollisionEnter;
         _hookCache[t] = m;
         return m;
     }
 
-    static bool Overrides(Type t, string method)
+    static bool Overrides(Type t, string method, params Type[] parameters)
     {
-        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return mi != null && mi.DeclaringType != typeof(Component);
     }
 

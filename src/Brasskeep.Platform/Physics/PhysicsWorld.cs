@@ -240,11 +240,13 @@ public sealed class PhysicsWorld
 
     void TriggerTo(SceneObject o, Collider other, bool enter)
     {
+        var hook = enter ? HookMask.TriggerEnter : HookMask.TriggerStay;
+        if ((o._contactHooks & hook) == 0) return;
         var cs = o._components;
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
-            if (!c._enabledState) continue;
+            if ((c._hooks & hook) == 0 || !c._enabledState) continue;
             try { if (enter) c.CallTriggerEnter(other); else c.CallTriggerStay(other); }
             catch (Exception e) { _engine.Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerStay")} of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         }
@@ -253,6 +255,7 @@ public sealed class PhysicsWorld
     void NotifyCollision(Collider receiver, Collider other)
     {
         var own = receiver._body;
+        if (((receiver.SceneObject._contactHooks | (own?.SceneObject._contactHooks ?? 0)) & HookMask.CollisionEnter) == 0) return;
         var collision = new Collision
         {
             Collider = other,
@@ -263,13 +266,14 @@ public sealed class PhysicsWorld
         if (own != null && own.SceneObject != receiver.SceneObject) CollisionTo(own.SceneObject, collision);
     }
 
-    void CollisionTo(SceneObject o, Collision collision)
+    void CollisionTo(SceneObject o, in Collision collision)
     {
+        if ((o._contactHooks & HookMask.CollisionEnter) == 0) return;
         var cs = o._components;
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
-            if (!c._enabledState) continue;
+            if ((c._hooks & HookMask.CollisionEnter) == 0 || !c._enabledState) continue;
             try { c.CallCollisionEnter(collision); }
             catch (Exception e) { _engine.Log.Error($"OnCollisionEnter of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         }

@@ -84,5 +84,8 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     Start = 4,
-    Contacts = 8,
+    TriggerEnter = 8,
+    TriggerStay = 16,
+    CollisionEnter = 32,
+    Contacts = TriggerEnter | TriggerStay | CollisionEnter,
 }
