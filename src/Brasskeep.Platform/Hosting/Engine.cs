@@ -20,7 +20,8 @@ namespace Brasskeep.Platform.Hosting;
 /// Frame order (one call of <see cref="Step"/>):
 ///  1. input: devices are polled, the interface routes presses and clicks;
 ///  2. start hooks of behaviours created before this frame;
-///  3. physics step (bodies, navigation agents) and contact notifications;
+///  3. physics step (bodies, navigation agents) and contact notifications; then the query grid is
+///     filed once, and the hooks of steps 4 to 6 query that picture (colliders created meanwhile are added);
 ///  4. per-frame hooks (Update);
 ///  5. timed calls and routines (game time);
 ///  6. late hooks (LateUpdate), then animation, particles and audio advance;
@@ -39,7 +40,7 @@ public sealed class Engine
     readonly List<Component> _buildAwake = new(256);
     readonly Dictionary<Type, HookMask> _hookCache = new();
     int _buildDepth;
-    /// <summary>Counts transforms that changed after their world values were last read (the query grid asks whether it is stale).</summary>
+    /// <summary>Counts changes of any transform, so the query grid can tell whether anything moved since it was built.</summary>
     internal int TransformChanges;
     // Holes left in the per-frame lists and removed objects still in the object list; they are
     // skipped where met and cleared out once they make up a good share, so a frame that removes
@@ -273,9 +274,12 @@ public sealed class Engine
         RunStarts();
         Physics.Step(dt);
         Navigation.Step(dt);
+        // Queries from the hooks below see the colliders where they stand after the moves above.
+        Physics.BeginFrameQueries();
         RunUpdates(_updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
         RunUpdates(_lateUpdates, late: true);
+        Physics.EndFrameQueries();
         Render.Advance(dt);
         Audio.Update(Clock.UnscaledDeltaTime);
         Settings.Tick(Clock.UnscaledDeltaTime);

@@ -25,6 +25,12 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new(1024);
     readonly List<Rigidbody> _bodies = new(256);
     readonly ContactGrid _grid = new();
+    readonly QueryGrid _queries = new();
+    // While a frame's hooks run, queries read the grid built at the start of them; between frames
+    // (set-up code, tests) a query first rebuilds it if anything moved, appeared or went.
+    bool _queriesFrozen;
+    bool _queryGridStale = true;
+    int _queryGridChanges;
     // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
     readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
     readonly List<long> _stale = new(64);
@@ -49,12 +55,15 @@ public sealed class PhysicsWorld
         if (!SlotList.Add(_colliders, c)) return;
         c._id = _nextId++; // a fresh id: a re-enabled collider begins its contacts anew
         _attachDirty = true;
+        if (_queriesFrozen) _queries.Add(c);
+        else _queryGridStale = true;
     }
 
     internal void Remove(Collider c)
     {
         if (!SlotList.Remove(_colliders, c)) return;
         c._body = null;
+        _queryGridStale = true; // queries skip it at once; the next build leaves it out
     }
 
     internal void Add(Rigidbody b)
@@ -281,6 +290,28 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- queries
 
+    /// <summary>Files every collider where it stands now; the frame's hooks then query this picture.</summary>
+    internal void BeginFrameQueries()
+    {
+        BuildQueryGrid();
+        _queriesFrozen = true;
+    }
+
+    internal void EndFrameQueries() => _queriesFrozen = false;
+
+    void BuildQueryGrid()
+    {
+        _queries.Build(_colliders, CellSize);
+        _queryGridStale = false;
+        _queryGridChanges = _engine.TransformChanges;
+    }
+
+    void EnsureQueryGrid()
+    {
+        if (_queriesFrozen) return;
+        if (_queryGridStale || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
+    }
+
     /// <summary>Nearest collider crossed by the segment; shapes the segment starts inside are ignored.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false)
     {
@@ -298,25 +329,65 @@ public sealed class PhysicsWorld
 
     public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false);
 
+    // Walks the grid cells the ray crosses on x/z, nearest first, and stops once the best hit lies
+    // before the cell being left: a shape hit nearer would be filed in a cell already walked.
     bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers)
     {
+        EnsureQueryGrid();
         hit = default;
         float best = maxDistance;
         bool found = false;
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
-        for (int i = 0; i < _colliders.Count; i++)
+        var g = _queries;
+        for (int k = 0; k < g.Oversized.Count; k++)
+            TestCast(g.Oversized[k], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+        if (g.Count == 0) return found;
+
+        // The stretch of the ray over the grid's extent.
+        float t0 = 0, t1 = best;
+        if (!Clip(origin.X, dir.X, g.MinX, g.MaxX, ref t0, ref t1) || !Clip(origin.Z, dir.Z, g.MinZ, g.MaxZ, ref t0, ref t1))
+            return found;
+        var p = origin + dir * t0;
+        int cx = g.Cell(p.X), cz = g.Cell(p.Z);
+        int stepX = dir.X > 0 ? 1 : -1, stepZ = dir.Z > 0 ? 1 : -1;
+        float cell = g.CellSize;
+        float tMaxX = dir.X == 0 ? float.PositiveInfinity : t0 + ((cx + (stepX > 0 ? 1 : 0)) * cell - p.X) / dir.X;
+        float tMaxZ = dir.Z == 0 ? float.PositiveInfinity : t0 + ((cz + (stepZ > 0 ? 1 : 0)) * cell - p.Z) / dir.Z;
+        float dX = dir.X == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.X);
+        float dZ = dir.Z == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.Z);
+        for (int guard = 0; guard < 1_000_000; guard++)
         {
-            var c = _colliders[i];
-            if (c.IsTrigger && !hitTriggers) continue;
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            c.RefreshBounds();
-            if (!SlabHit(origin, inv, c._min, c._max, best)) continue;
-            if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) continue;
-            found = true;
-            best = t;
-            hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
+            for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
+                if (g.Cx[e] == cx && g.Cz[e] == cz && SlabHit(origin, inv, g.Min[e], g.Max[e], best))
+                    TestCast(g.Shape[e], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            float leave = MathF.Min(tMaxX, tMaxZ);
+            if ((found && best <= leave) || leave > MathF.Min(best, t1)) break;
+            if (tMaxX < tMaxZ) { cx += stepX; tMaxX += dX; }
+            else { cz += stepZ; tMaxZ += dZ; }
         }
         return found;
+    }
+
+    static bool Clip(float o, float d, float min, float max, ref float t0, ref float t1)
+    {
+        if (d == 0) return o >= min && o <= max;
+        float a = (min - o) / d, b = (max - o) / d;
+        if (a > b) (a, b) = (b, a);
+        if (a > t0) t0 = a;
+        if (b < t1) t1 = b;
+        return t0 <= t1;
+    }
+
+    static void TestCast(Collider c, Vector3 origin, Vector3 dir, Vector3 inv, int layerMask, bool hitTriggers, ref float best, ref bool found, ref RaycastHit hit)
+    {
+        if (c._physicsIndex < 0) return; // gone since the grid was built
+        if (c.IsTrigger && !hitTriggers) return;
+        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return;
+        if (!SlabHit(origin, inv, c._min, c._max, best)) return;
+        if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) return;
+        found = true;
+        best = t;
+        hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
     }
 
     static bool SlabHit(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT)
@@ -334,19 +405,47 @@ public sealed class PhysicsWorld
     /// <summary>Adds every collider touching the sphere (triggers included) to results; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0)
     {
+        EnsureQueryGrid();
         int added = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        var g = _queries;
+        for (int k = 0; k < g.Oversized.Count; k++)
+            if (TouchesSphere(g.Oversized[k], center, radius, layerMask)) { results.Add(g.Oversized[k]); added++; }
+        int x0 = g.Cell(center.X - radius), x1 = g.Cell(center.X + radius);
+        int z0 = g.Cell(center.Z - radius), z1 = g.Cell(center.Z + radius);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > g.Count)
         {
-            var c = _colliders[i];
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            c.RefreshBounds();
-            if (c._min.X > center.X + radius || c._max.X < center.X - radius ||
-                c._min.Y > center.Y + radius || c._max.Y < center.Y - radius ||
-                c._min.Z > center.Z + radius || c._max.Z < center.Z - radius) continue;
-            if (!Overlap.Sphere(c, center, radius)) continue;
-            results.Add(c);
-            added++;
+            // A sphere wider than the filed shapes: look at each shape once, in its own first cell.
+            for (int e = 0; e < g.Count; e++)
+            {
+                if (g.Cx[e] != g.MinCx[e] || g.Cz[e] != g.MinCz[e]) continue;
+                var c = g.Shape[e];
+                if (TouchesSphere(c, center, radius, layerMask)) { results.Add(c); added++; }
+            }
+            return added;
         }
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                for (int e = g.Heads[GridCells.Hash(x, z) & g.Mask]; e >= 0; e = g.Next[e])
+                {
+                    if (g.Cx[e] != x || g.Cz[e] != z) continue;
+                    if (x != Math.Max(g.MinCx[e], x0) || z != Math.Max(g.MinCz[e], z0)) continue; // taken in an earlier cell
+                    if (!BoundsTouch(g.Min[e], g.Max[e], center, radius)) continue;
+                    var c = g.Shape[e];
+                    if (TouchesSphere(c, center, radius, layerMask)) { results.Add(c); added++; }
+                }
         return added;
+    }
+
+    static bool BoundsTouch(Vector3 min, Vector3 max, Vector3 center, float radius) =>
+        !(min.X > center.X + radius || max.X < center.X - radius ||
+          min.Y > center.Y + radius || max.Y < center.Y - radius ||
+          min.Z > center.Z + radius || max.Z < center.Z - radius);
+
+    static bool TouchesSphere(Collider c, Vector3 center, float radius, int layerMask)
+    {
+        if (!BoundsTouch(c._min, c._max, center, radius)) return false;
+        if (c._physicsIndex < 0) return false;
+        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return false;
+        return Overlap.Sphere(c, center, radius);
     }
 }

@@ -70,10 +70,15 @@ public sealed class Transform
     /// <summary>Marks this transform and its descendants; their world values are worked out on the next read.</summary>
     void Changed()
     {
+        SceneObject.Engine.TransformChanges++;
+        MarkDirty();
+    }
+
+    void MarkDirty()
+    {
         if (_dirty) return;
         _dirty = true;
-        SceneObject.Engine.TransformChanges++;
-        for (int i = 0; i < _children.Count; i++) _children[i].Changed();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     // The same sums as reading each value up the chain, done once per change.

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Brasskeep.Platform.Collections;
+
+namespace Brasskeep.Platform.Physics;
+
+/// <summary>
+/// The colliders filed by the x/z cells their bounds cover, for sphere, ray and line queries. Built
+/// once a frame (and added to as colliders appear), then only read, so queries may come from
+/// several threads. Shapes covering too many cells are kept aside and tested by every query.
+/// Arrays grow, never shrink.
+/// </summary>
+internal sealed class QueryGrid
+{
+    const int MaxCellsPerShape = 64;
+
+    internal int[] Heads = new int[1024];
+    internal int Mask = 1023;
+    internal Collider[] Shape = new Collider[1024];
+    internal int[] Cx = new int[1024], Cz = new int[1024], Next = new int[1024];
+    // The lowest cell of the shape each entry belongs to: a query over several cells takes the
+    // shape once, in the first cell they share.
+    internal int[] MinCx = new int[1024], MinCz = new int[1024];
+    // Each entry's bounds, kept beside it so that most shapes are turned away without being read.
+    internal Vector3[] Min = new Vector3[1024], Max = new Vector3[1024];
+    internal int Count;
+    internal readonly List<Collider> Oversized = new(16);
+    internal float InvCell = 0.25f, CellSize = 4f;
+    /// <summary>The x/z extent of every filed shape; rays are only walked inside it.</summary>
+    internal float MinX, MinZ, MaxX, MaxZ;
+
+    internal int Cell(float v) => GridCells.Cell(v, InvCell);
+
+    internal void Build(List<Collider> colliders, float cellSize)
+    {
+        CellSize = cellSize;
+        InvCell = 1f / cellSize;
+        int n = colliders.Count;
+        int buckets = Heads.Length;
+        while (buckets < n * 2) buckets *= 2;
+        if (buckets != Heads.Length) { Heads = new int[buckets]; Mask = buckets - 1; }
+        Array.Fill(Heads, -1);
+        Array.Clear(Shape, 0, Count);
+        Count = 0;
+        Oversized.Clear();
+        MinX = MinZ = float.MaxValue;
+        MaxX = MaxZ = float.MinValue;
+        for (int i = 0; i < n; i++) Add(colliders[i]);
+    }
+
+    /// <summary>Files one collider at its current place.</summary>
+    internal void Add(Collider c)
+    {
+        c.RefreshBounds();
+        if (c._min.X < MinX) MinX = c._min.X;
+        if (c._min.Z < MinZ) MinZ = c._min.Z;
+        if (c._max.X > MaxX) MaxX = c._max.X;
+        if (c._max.Z > MaxZ) MaxZ = c._max.Z;
+        int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerShape) { Oversized.Add(c); return; }
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                if (Count == Shape.Length) Grow();
+                int e = Count++;
+                int b = GridCells.Hash(x, z) & Mask;
+                Shape[e] = c; Cx[e] = x; Cz[e] = z; MinCx[e] = x0; MinCz[e] = z0;
+                Min[e] = c._min; Max[e] = c._max;
+                Next[e] = Heads[b];
+                Heads[b] = e;
+            }
+    }
+
+    void Grow()
+    {
+        int size = Shape.Length * 2;
+        Array.Resize(ref Shape, size);
+        Array.Resize(ref Cx, size); Array.Resize(ref Cz, size); Array.Resize(ref Next, size);
+        Array.Resize(ref MinCx, size); Array.Resize(ref MinCz, size);
+        Array.Resize(ref Min, size); Array.Resize(ref Max, size);
+    }
+}
