@@ -4,6 +4,7 @@ using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
 using Brasskeep.Game;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Content;
 
 namespace Brasskeep;
@@ -26,6 +27,7 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options, TextWriter error)
     {
+        if (options.ExportSoundsDirectory != null) return SoundExport.Run(options.ExportSoundsDirectory, Console.Out, error);
         var scene = options.Scene ?? GameBootstrap.StartScene;
         if (!SceneNames.All.Contains(scene))
         {

@@ -20,6 +20,8 @@ public sealed class SpriteRenderer : Component, ISlotted
     public Vector2 Size = Vector2.One;
     public bool FlipX;
     public bool Unlit = true;
+    /// <summary>Among transparent things, a higher order draws later (on top); equal orders go back to front.</summary>
+    public int SortingOrder;
 
     protected override void OnEnable() => SlotList.Add(Engine.Render.Sprites, this);
     protected override void OnDisable() => SlotList.Remove(Engine.Render.Sprites, this);

@@ -31,10 +31,11 @@ public static class CommandLine
         };
         var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line, not only warnings and errors." };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound of the game as a WAV file into DIR, then quit.", HelpName = "DIR" };
 
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds,
         };
 
         var result = root.Parse(args);
@@ -60,6 +61,7 @@ public static class CommandLine
             AfterSeconds = result.GetValue(after),
             Headless = result.GetValue(headless),
             Verbose = result.GetValue(verbose),
+            ExportSoundsDirectory = result.GetValue(exportSounds),
         };
 
         var problem = Validate(options);
@@ -105,6 +107,8 @@ public static class CommandLine
             return "--screenshot needs a file path.";
         if (o.SettingsPath != null && string.IsNullOrWhiteSpace(o.SettingsPath))
             return "--settings needs a file path.";
+        if (o.ExportSoundsDirectory != null && string.IsNullOrWhiteSpace(o.ExportSoundsDirectory))
+            return "--export-sounds needs a directory.";
         if (o.Scene != null && string.IsNullOrWhiteSpace(o.Scene))
             return "--scene needs a scene name.";
         return null;

@@ -1,9 +1,12 @@
 using System.Numerics;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
@@ -22,6 +25,7 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         var meter = controllerObject.AddComponent<HUDFPS>();
@@ -29,12 +33,40 @@ public static class BattleScreen
         adaptive._fps = meter;
 
         var (inertia, pinchZoom) = BuildCameraRig(engine);
-        BattleScreenGround.Build(engine);
+        BattleScreenGround.Build(engine, battle: true);
+        BuildPalette(engine);
 
         var ui = BuildInterface(engine, controller, pinchZoom, meter);
         controller._inertia = inertia;
         controller._pinchZoom = pinchZoom;
         controller.Ui = ui;
+    }
+
+    // The board first: units that start in the scene's first frame find it.
+    static void BuildSound(Engine engine)
+    {
+        engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
+        engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
+    }
+
+    /// <summary>The unit colour palette the colour choice and the opponent's colour read.</summary>
+    static void BuildPalette(Engine engine)
+    {
+        var o = engine.CreateObject("MaterialsSettings");
+        var palette = o.AddComponent<MaterialsSettings>();
+        var colors = GameContent.UnitColors;
+        palette.Materials = new Material[colors.Length];
+        palette.LightSaberSprites = new string[colors.Length];
+        palette.ButtonCharacterMainColors = new Color[colors.Length];
+        palette.ButtonCharacterSwordColors = new Color[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            palette.Materials[i] = new Material(colors[i].Body);
+            palette.LightSaberSprites[i] = "SoftDot";
+            palette.ButtonCharacterMainColors[i] = colors[i].Body;
+            palette.ButtonCharacterSwordColors[i] = colors[i].Trim;
+        }
+        engine.CreateObject("SceneVisuals").AddComponent<SceneVisuals>();
     }
 
     static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
@@ -48,6 +80,7 @@ public static class BattleScreen
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = BattleScreenGround.Sky;
         camera.FieldOfView = 45f;
+        engine.Audio.Listener = cameraObject.Transform;
         var inertia = cameraObject.AddComponent<Inertia>();
         inertia.refObject = rig.Transform;
 
@@ -81,6 +114,7 @@ public static class BattleScreen
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
         ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
+        AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
 
@@ -161,6 +195,15 @@ public static class BattleScreen
         UiKit.Text(card, "SeedText", "Seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallSize + 2f,
             UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(680f, 48f), TextAlign.MiddleCenter, UiKit.Muted);
         return window;
+    }
+
+    // Below the pause panel's buttons; the card grows to hold it.
+    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    {
+        var card = pauseWindow.Transform.Find("Card")!.SceneObject;
+        var rect = card.GetComponent<UiRect>()!;
+        rect.SizeDelta += new Vector2(0f, 130f);
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -550f), new Vector2(520f, 110f), sound.Show, UiKit.ButtonStyle.Secondary);
     }
 
     static void BuildMessageWindow(Engine engine)
