@@ -14,8 +14,8 @@ public static partial class GameModel
     public const string PLACE_TUTORIAL_FINISHED = "PLACE_TUTORIAL_FINISHED";
     public const string ZOOM_VALUE = "ZOOM_VALUE";
 
-    /// <summary>The highest mission number a stored level is read as; five digits keep the header readable.</summary>
-    public const int MaxLevel = 99999;
+    /// <summary>The highest mission number a stored level is read as: beyond it the purse no longer fits its panel.</summary>
+    public const int MaxLevel = 999;
 
     /// <summary>
     /// The mission number; a stored value below 0 or above <see cref="MaxLevel"/> is read as the
