@@ -12,6 +12,12 @@ internal sealed class WorkerPool
     public const int MinParallelItems = 2048;
     const int ChunkSize = 256;
 
+    /// <summary>Runs every pass on the calling thread (tests compare the two ways).</summary>
+    internal static bool SingleThreaded;
+
+    [Hosting.ProcessStateReset]
+    static void ResetProcessState() => SingleThreaded = false;
+
     static readonly Lazy<WorkerPool> Shared = new(() => new WorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 7)));
 
     readonly SemaphoreSlim _start = new(0);
@@ -31,7 +37,7 @@ internal sealed class WorkerPool
     /// <summary>Calls body(start, end) over [0, count) in chunks, in parallel when worth it.</summary>
     public static void Run(int count, Action<int, int> body)
     {
-        if (count < MinParallelItems || Environment.ProcessorCount < 2) { body(0, count); return; }
+        if (count < MinParallelItems || SingleThreaded || Environment.ProcessorCount < 2) { body(0, count); return; }
         Shared.Value.RunParallel(count, body);
     }
 
