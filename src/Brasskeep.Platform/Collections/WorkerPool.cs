@@ -10,7 +10,8 @@ internal sealed class WorkerPool
 {
     /// <summary>Below this many items a run stays on the calling thread.</summary>
     public const int MinParallelItems = 2048;
-    const int ChunkSize = 256;
+    /// <summary>Runs are cut into ranges of this many items; a body may use start / ChunkSize as its range's number.</summary>
+    public const int ChunkSize = 256;
 
     /// <summary>Runs every pass on the calling thread (tests compare the two ways).</summary>
     internal static bool SingleThreaded;

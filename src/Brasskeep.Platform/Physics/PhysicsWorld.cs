@@ -39,7 +39,23 @@ public sealed class PhysicsWorld
     int _nextId = 1;
     bool _attachDirty;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    // The passes that may share the colliders or the grid's buckets out between cores, kept as
+    // delegates so that doing so allocates nothing.
+    readonly Action<int, int> _refreshRange, _pairRange;
+    int[][] _pairs = new int[64][]; // per range of buckets: the candidate pairs it found, two indices each
+    int[] _pairCounts = new int[64];
+
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _refreshRange = RefreshRange;
+        _pairRange = PairRange;
+    }
+
+    void RefreshRange(int start, int end)
+    {
+        for (int i = start; i < end; i++) _colliders[i].RefreshBounds();
+    }
 
     public Vector3 Gravity = new(0, -9.81f, 0);
     /// <summary>When set, falling bodies rest on a plane at this height.</summary>
@@ -82,7 +98,7 @@ public sealed class PhysicsWorld
         if (dt <= 0) return;
         if (_attachDirty) AttachBodies();
         Integrate(dt);
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshBounds();
+        WorkerPool.Run(_colliders.Count, _refreshRange);
         FindContacts();
         Dispatch();
     }
@@ -153,25 +169,17 @@ public sealed class PhysicsWorld
         _stamp++;
         _events.Clear();
         _grid.Build(_colliders, CellSize);
-        var heads = _grid.Heads;
-        var shape = _grid.EntryShape;
-        var next = _grid.EntryNext;
-        var cx = _grid.EntryCx;
-        var cz = _grid.EntryCz;
-        for (int b = 0; b < heads.Length; b++)
+        // The overlap tests share the buckets out between cores; the contacts are then recorded on
+        // this thread, range by range in bucket order, so their order never depends on the threads.
+        int buckets = _grid.Heads.Length;
+        int ranges = (buckets + WorkerPool.ChunkSize - 1) / WorkerPool.ChunkSize;
+        if (_pairs.Length < ranges) { Array.Resize(ref _pairs, ranges); _pairCounts = new int[ranges]; }
+        Array.Clear(_pairCounts, 0, ranges); // a run on one thread fills the first range only
+        WorkerPool.Run(buckets, _pairRange);
+        for (int r = 0; r < ranges; r++)
         {
-            for (int e = heads[b]; e >= 0; e = next[e])
-            {
-                int ia = shape[e];
-                for (int f = next[e]; f >= 0; f = next[f])
-                {
-                    if (cx[f] != cx[e] || cz[f] != cz[e]) continue; // another cell in the same bucket
-                    int ib = shape[f];
-                    // A pair sharing several cells is taken only in the first cell they share.
-                    if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
-                    Consider(_colliders[ia], _colliders[ib]);
-                }
-            }
+            var pairs = _pairs[r];
+            for (int p = 0, n = _pairCounts[r]; p < n; p += 2) Record(_colliders[pairs[p]], _colliders[pairs[p + 1]]);
         }
         var big = _grid.Oversized;
         for (int k = 0; k < big.Count; k++)
@@ -199,13 +207,54 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    void PairRange(int start, int end)
+    {
+        int range = start / WorkerPool.ChunkSize;
+        var pairs = _pairs[range] ??= new int[256];
+        int count = 0;
+        var heads = _grid.Heads;
+        var shape = _grid.EntryShape;
+        var next = _grid.EntryNext;
+        var cx = _grid.EntryCx;
+        var cz = _grid.EntryCz;
+        for (int b = start; b < end; b++)
+        {
+            for (int e = heads[b]; e >= 0; e = next[e])
+            {
+                int ia = shape[e];
+                for (int f = next[e]; f >= 0; f = next[f])
+                {
+                    if (cx[f] != cx[e] || cz[f] != cz[e]) continue; // another cell in the same bucket
+                    int ib = shape[f];
+                    // A pair sharing several cells is taken only in the first cell they share.
+                    if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
+                    if (!Touching(_colliders[ia], _colliders[ib])) continue;
+                    if (count + 2 > pairs.Length) { Array.Resize(ref pairs, pairs.Length * 2); _pairs[range] = pairs; }
+                    pairs[count++] = ia; pairs[count++] = ib;
+                }
+            }
+        }
+        _pairCounts[range] = count;
+    }
+
+    /// <summary>Whether the pair makes a contact: reads only, so ranges of pairs may be tested at once.</summary>
+    static bool Touching(Collider a, Collider b)
+    {
+        if (a.SceneObject == b.SceneObject) return false;
+        if (a._body != null && a._body == b._body) return false;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && !IsDynamic(a._body) && !IsDynamic(b._body)) return false;
+        return Overlap.Bounds(a, b) && Overlap.Shapes(a, b);
+    }
+
     void Consider(Collider a, Collider b)
     {
-        if (a.SceneObject == b.SceneObject) return;
-        if (a._body != null && a._body == b._body) return;
+        if (Touching(a, b)) Record(a, b);
+    }
+
+    void Record(Collider a, Collider b)
+    {
         bool trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && !IsDynamic(a._body) && !IsDynamic(b._body)) return;
-        if (!Overlap.Bounds(a, b) || !Overlap.Shapes(a, b)) return;
         long key = a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
         ref int stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
         stamp = _stamp;
@@ -301,6 +350,7 @@ public sealed class PhysicsWorld
 
     void BuildQueryGrid()
     {
+        WorkerPool.Run(_colliders.Count, _refreshRange);
         _queries.Build(_colliders, CellSize);
         _queryGridStale = false;
         _queryGridChanges = _engine.TransformChanges;

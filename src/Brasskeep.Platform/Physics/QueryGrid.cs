@@ -30,6 +30,7 @@ internal sealed class QueryGrid
 
     internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
+    /// <summary>Files every collider; their bounds must be fresh.</summary>
     internal void Build(List<Collider> colliders, float cellSize)
     {
         CellSize = cellSize;
@@ -44,13 +45,19 @@ internal sealed class QueryGrid
         Oversized.Clear();
         MinX = MinZ = float.MaxValue;
         MaxX = MaxZ = float.MinValue;
-        for (int i = 0; i < n; i++) Add(colliders[i]);
+        for (int i = 0; i < n; i++) File(colliders[i]);
     }
 
     /// <summary>Files one collider at its current place.</summary>
     internal void Add(Collider c)
     {
         c.RefreshBounds();
+        File(c);
+    }
+
+    // Files a collider whose bounds are fresh.
+    void File(Collider c)
+    {
         if (c._min.X < MinX) MinX = c._min.X;
         if (c._min.Z < MinZ) MinZ = c._min.Z;
         if (c._max.X > MaxX) MaxX = c._max.X;
