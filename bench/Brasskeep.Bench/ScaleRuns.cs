@@ -43,11 +43,11 @@ public static class ScaleRuns
             long t0 = Stopwatch.GetTimestamp();
             scene.Frame();
             double p = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            long b0 = GC.GetTotalAllocatedBytes(precise: true);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             t0 = Stopwatch.GetTimestamp();
             scene.RemovalFrame(batch);
             double q = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            bytes += GC.GetTotalAllocatedBytes(precise: true) - b0;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
             plain += p; removal += q; costs[r] = q - p;
             scene.Refill(count);
             scene.Frame(); // the newcomers start
@@ -62,13 +62,16 @@ public static class ScaleRuns
     static void Report(string label, int frames, Action frame, int warmUp = 300)
     {
         for (int i = 0; i < warmUp; i++) frame();
-        long before = GC.GetTotalAllocatedBytes(precise: true);
+        long mine = GC.GetAllocatedBytesForCurrentThread();
+        long all = GC.GetTotalAllocatedBytes(precise: true);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
         var elapsed = Stopwatch.GetElapsedTime(start);
-        long bytes = GC.GetTotalAllocatedBytes(precise: true) - before;
+        mine = GC.GetAllocatedBytesForCurrentThread() - mine;
+        all = GC.GetTotalAllocatedBytes(precise: true) - all;
         Console.WriteLine($"{label}: {frames} frames");
         Console.WriteLine($"  mean frame time: {elapsed.TotalMilliseconds / frames:F3} ms");
-        Console.WriteLine($"  allocated per frame: {(double)bytes / frames:F1} bytes");
+        // The process total also counts the runtime's own threads (compilation and the like).
+        Console.WriteLine($"  allocated per frame: {(double)mine / frames:F1} bytes on the frame's thread, {(double)all / frames:F1} in the whole process");
     }
 }
