@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     readonly List<long> _stale = new(64);
     readonly List<ContactEvent> _events = new(4096);
     int _stamp;
+    int _contactRoom;
     int _nextId = 1;
     bool _attachDirty;
 
@@ -168,6 +169,15 @@ public sealed class PhysicsWorld
     {
         _stamp++;
         _events.Clear();
+        // Room for a crowd's touching neighbours, made as the crowd grows rather than mid-battle.
+        int room = _colliders.Count * 6;
+        if (room > _contactRoom)
+        {
+            _contactRoom = room;
+            _contacts.EnsureCapacity(room);
+            _events.EnsureCapacity(room);
+            _stale.EnsureCapacity(room / 4);
+        }
         _grid.Build(_colliders, CellSize);
         // The overlap tests share the buckets out between cores; the contacts are then recorded on
         // this thread, range by range in bucket order, so their order never depends on the threads.
@@ -210,7 +220,7 @@ public sealed class PhysicsWorld
     void PairRange(int start, int end)
     {
         int range = start / WorkerPool.ChunkSize;
-        var pairs = _pairs[range] ??= new int[256];
+        var pairs = _pairs[range] ??= new int[4096];
         int count = 0;
         var heads = _grid.Heads;
         var shape = _grid.EntryShape;
