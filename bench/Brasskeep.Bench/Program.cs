@@ -24,6 +24,12 @@ if (args.Length > 0 && args[0] == "--startup")
     StartupTime.Run();
     return;
 }
+// --sound: time and allocation of sound calls under mass gunfire.
+if (args.Length > 0 && args[0] == "--sound")
+{
+    SoundCalls.Run();
+    return;
+}
 // --window [boxes]: frame time in a real window (needs a display); one window per run.
 if (args.Length > 0 && args[0] == "--window")
 {
