@@ -20,8 +20,9 @@ namespace Brasskeep.Platform.Hosting;
 /// Frame order (one call of <see cref="Step"/>):
 ///  1. input: devices are polled, the interface routes presses and clicks;
 ///  2. start hooks of behaviours created before this frame;
-///  3. physics step (bodies, navigation agents) and contact notifications; then the query grid is
-///     filed once, and the hooks of steps 4 to 6 query that picture (colliders created meanwhile are added);
+///  3. physics step (bodies, navigation agents) and contact notifications; the first query of
+///     steps 4 to 6 files the colliders once, and the rest of the frame queries that picture
+///     (colliders created meanwhile are added to it);
 ///  4. per-frame hooks (Update);
 ///  5. timed calls and routines (game time);
 ///  6. late hooks (LateUpdate), then animation, particles and audio advance;
@@ -274,7 +275,7 @@ public sealed class Engine
         RunStarts();
         Physics.Step(dt);
         Navigation.Step(dt);
-        // Queries from the hooks below see the colliders where they stand after the moves above.
+        // Queries from the hooks below read one picture of the colliders, filed by the first of them.
         Physics.BeginFrameQueries();
         RunUpdates(_updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);

@@ -26,9 +26,11 @@ public sealed class PhysicsWorld
     readonly List<Rigidbody> _bodies = new(256);
     readonly ContactGrid _grid = new();
     readonly QueryGrid _queries = new();
-    // While a frame's hooks run, queries read the grid built at the start of them; between frames
-    // (set-up code, tests) a query first rebuilds it if anything moved, appeared or went.
-    bool _queriesFrozen;
+    // While a frame's hooks run, the first query files the colliders and every query of the rest
+    // of the frame reads that picture; between frames (set-up code, tests) a query first files them
+    // again if anything moved, appeared or went. A frame without queries, or where nothing moved,
+    // files nothing.
+    bool _inFrame, _queriesFrozen;
     bool _queryGridStale = true;
     int _queryGridChanges;
     // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
@@ -364,14 +366,14 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- queries
 
-    /// <summary>Files every collider where it stands now; the frame's hooks then query this picture.</summary>
+    /// <summary>The frame's hooks begin: their first query files the colliders where they stand then.</summary>
     internal void BeginFrameQueries()
     {
-        BuildQueryGrid();
-        _queriesFrozen = true;
+        _inFrame = true;
+        _queriesFrozen = false;
     }
 
-    internal void EndFrameQueries() => _queriesFrozen = false;
+    internal void EndFrameQueries() => _inFrame = _queriesFrozen = false;
 
     void BuildQueryGrid()
     {
@@ -385,6 +387,7 @@ public sealed class PhysicsWorld
     {
         if (_queriesFrozen) return;
         if (_queryGridStale || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
+        if (_inFrame) _queriesFrozen = true;
     }
 
     /// <summary>Nearest collider crossed by the segment; shapes the segment starts inside are ignored.</summary>

@@ -86,6 +86,7 @@ public class QueryGridTests
         public bool SeenAtOldPlace, NewcomerFound;
         protected override void Update()
         {
+            Engine.Physics.Linecast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _); // the frame's first query files the colliders
             Target.Position = new Vector3(50, 0, 0);
             SeenAtOldPlace = Engine.Physics.Linecast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _);
             var late = Engine.CreateObject("late");
@@ -97,14 +98,14 @@ public class QueryGridTests
     }
 
     [Fact]
-    public void Within_a_frame_queries_see_the_colliders_as_filed_at_its_start_and_newcomers_at_once()
+    public void Within_a_frame_queries_see_the_colliders_as_filed_by_its_first_query_and_newcomers_at_once()
     {
         var host = new HeadlessHost();
         var box = host.Create("box").AddComponent<BoxCollider>();
         var mover = host.Create("mover").AddComponent<Mover>();
         mover.Target = box.Transform;
         host.Step(2);
-        Assert.True(mover.SeenAtOldPlace, "moved during the hooks, still where the frame filed it");
+        Assert.True(mover.SeenAtOldPlace, "moved after the frame's first query, still where that query filed it");
         Assert.True(mover.NewcomerFound);
         // Between frames a query sees the move.
         Assert.False(host.Engine.Physics.Linecast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _));
