@@ -160,12 +160,14 @@ public sealed partial class RaylibRenderer : IRenderer
             _overlaySeconds = 0;
             _overlayFrames = 0;
         }
-        // Bottom left: the interface keeps its panels at the top and its buttons at the bottom right.
+        // Centred just below the top row of panels and the mission line: the corners and the
+        // bottom belong to the interface's panels and buttons.
         const int size = 16, pad = 6;
         int width = MeasureText(_overlayText, size) + 2 * pad;
-        int y = GetScreenHeight() - 8 - size - 2 * pad;
-        DrawRectangle(8, y, width, size + 2 * pad, new Raylib_cs.Color(0, 0, 0, 160));
-        DrawText(_overlayText, 8 + pad, y + pad, size, Raylib_cs.Color.White);
+        int x = (GetScreenWidth() - width) / 2;
+        int y = (int)(GetScreenHeight() * 0.18f);
+        DrawRectangle(x, y, width, size + 2 * pad, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawText(_overlayText, x + pad, y + pad, size, Raylib_cs.Color.White);
     }
 
     public void Unload()
