@@ -435,9 +435,13 @@ public sealed class PhysicsWorld
         float dZ = dir.Z == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.Z);
         for (int guard = 0; guard < 1_000_000; guard++)
         {
-            for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
-                if (g.Cx[e] == cx && g.Cz[e] == cz && SlabHit(origin, inv, g.Min[e], g.Max[e], best))
-                    TestCast(g.Shape[e], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            var entries = g.Entries;
+            for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = entries[e].Next)
+            {
+                ref var en = ref entries[e];
+                if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                    TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            }
             float leave = MathF.Min(tMaxX, tMaxZ);
             if ((found && best <= leave) || leave > MathF.Min(best, t1)) break;
             if (tMaxX < tMaxZ) { cx += stepX; tMaxX += dX; }
@@ -495,21 +499,22 @@ public sealed class PhysicsWorld
             // A sphere wider than the filed shapes: look at each shape once, in its own first cell.
             for (int e = 0; e < g.Count; e++)
             {
-                if (g.Cx[e] != g.MinCx[e] || g.Cz[e] != g.MinCz[e]) continue;
-                var c = g.Shape[e];
-                if (TouchesSphere(c, center, radius, layerMask)) { results.Add(c); added++; }
+                ref var en = ref g.Entries[e];
+                if (en.Cx != en.MinCx || en.Cz != en.MinCz) continue;
+                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
             }
             return added;
         }
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                for (int e = g.Heads[GridCells.Hash(x, z) & g.Mask]; e >= 0; e = g.Next[e])
+                for (int e = g.Heads[GridCells.Hash(x, z) & g.Mask]; e >= 0;)
                 {
-                    if (g.Cx[e] != x || g.Cz[e] != z) continue;
-                    if (x != Math.Max(g.MinCx[e], x0) || z != Math.Max(g.MinCz[e], z0)) continue; // taken in an earlier cell
-                    if (!BoundsTouch(g.Min[e], g.Max[e], center, radius)) continue;
-                    var c = g.Shape[e];
-                    if (TouchesSphere(c, center, radius, layerMask)) { results.Add(c); added++; }
+                    ref var en = ref g.Entries[e];
+                    e = en.Next;
+                    if (en.Cx != x || en.Cz != z) continue;
+                    if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) continue; // taken in an earlier cell
+                    if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
+                    if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
                 }
         return added;
     }

@@ -13,15 +13,21 @@ internal sealed class QueryGrid
 {
     const int MaxCellsPerShape = 64;
 
+    /// <summary>One filing of a shape under one cell, kept together so a lookup reads one place.</summary>
+    internal struct Entry
+    {
+        public int Cx, Cz, Next;
+        // The lowest cell of the shape: a query over several cells takes the shape once, in the
+        // first cell they share.
+        public int MinCx, MinCz;
+        // The shape's bounds, so that most shapes are turned away without being read.
+        public Vector3 Min, Max;
+        public Collider Shape;
+    }
+
     internal int[] Heads = new int[1024];
     internal int Mask = 1023;
-    internal Collider[] Shape = new Collider[1024];
-    internal int[] Cx = new int[1024], Cz = new int[1024], Next = new int[1024];
-    // The lowest cell of the shape each entry belongs to: a query over several cells takes the
-    // shape once, in the first cell they share.
-    internal int[] MinCx = new int[1024], MinCz = new int[1024];
-    // Each entry's bounds, kept beside it so that most shapes are turned away without being read.
-    internal Vector3[] Min = new Vector3[1024], Max = new Vector3[1024];
+    internal Entry[] Entries = new Entry[1024];
     internal int Count;
     internal readonly List<Collider> Oversized = new(16);
     internal float InvCell = 0.25f, CellSize = 4f;
@@ -40,7 +46,7 @@ internal sealed class QueryGrid
         while (buckets < n * 2) buckets *= 2;
         if (buckets != Heads.Length) { Heads = new int[buckets]; Mask = buckets - 1; }
         Array.Fill(Heads, -1);
-        Array.Clear(Shape, 0, Count);
+        Array.Clear(Entries, 0, Count);
         Count = 0;
         Oversized.Clear();
         MinX = MinZ = float.MaxValue;
@@ -67,22 +73,15 @@ internal sealed class QueryGrid
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                if (Count == Shape.Length) Grow();
+                if (Count == Entries.Length) Array.Resize(ref Entries, Count * 2);
                 int e = Count++;
                 int b = GridCells.Hash(x, z) & Mask;
-                Shape[e] = c; Cx[e] = x; Cz[e] = z; MinCx[e] = x0; MinCz[e] = z0;
-                Min[e] = c._min; Max[e] = c._max;
-                Next[e] = Heads[b];
+                ref var entry = ref Entries[e];
+                entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = x0; entry.MinCz = z0;
+                entry.Min = c._min; entry.Max = c._max;
+                entry.Next = Heads[b];
                 Heads[b] = e;
             }
     }
 
-    void Grow()
-    {
-        int size = Shape.Length * 2;
-        Array.Resize(ref Shape, size);
-        Array.Resize(ref Cx, size); Array.Resize(ref Cz, size); Array.Resize(ref Next, size);
-        Array.Resize(ref MinCx, size); Array.Resize(ref MinCz, size);
-        Array.Resize(ref Min, size); Array.Resize(ref Max, size);
-    }
 }
