@@ -68,6 +68,24 @@ if (args.Length > 0 && args[0] == "--gather")
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
     return;
 }
+// --infantry [perSide]: a running headless fight of foot units (1,000 a side by default).
+if (args.Length > 0 && args[0] == "--infantry")
+{
+    InfantryBattle.Headless(args.Length > 1 && int.TryParse(args[1], out int perSide) ? perSide : 1000);
+    return;
+}
+// --infantry-window [soldiers | boxes]: the window frame time of fighting soldiers (500 by default), or of
+// the 500 plain boxes it is compared with; needs a display.
+if (args.Length > 1 && args[0] == "--infantry-window" && args[1] == "boxes")
+{
+    Console.WriteLine($"500 boxes: {WindowFrame.Run(500):0.00} ms a frame");
+    return;
+}
+if (args.Length > 0 && args[0] == "--infantry-window")
+{
+    InfantryBattle.Window(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 500);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
 
 static void Measure(string label, FrameScene scene, int frames)
