@@ -7,4 +7,7 @@ public static class SceneNames
     public const string Game = "Game";
     public const string Empty = "Empty";
     public const string Map = "Map";
+
+    /// <summary>Every name above, so a start scene can be checked before anything opens.</summary>
+    public static IReadOnlyList<string> All { get; } = new[] { MainMenu, Game, Empty, Map };
 }

@@ -1,6 +1,7 @@
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
 namespace Brasskeep.Platform.Rendering;
 
@@ -13,6 +14,7 @@ public sealed class RenderWorld
 {
     readonly Engine _engine;
     readonly List<MeshRenderer> _meshRenderers = new(1024);
+    readonly List<BlobShadow> _blobs = new(256);
     int _emitterSeed;
 
     internal RenderWorld(Engine engine)
@@ -48,6 +50,10 @@ public sealed class RenderWorld
 
     /// <summary>Enabled mesh renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+    /// <summary>Enabled blob shadows, in no particular order.</summary>
+    public IReadOnlyList<BlobShadow> Blobs => _blobs;
+    /// <summary>Walking agents, each of which casts a blob of its radius.</summary>
+    public IReadOnlyList<NavAgent> Agents => _engine.Navigation.Agents;
     public List<SpriteRenderer> Sprites { get; } = new();
     public List<Billboard> Billboards { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();
@@ -65,6 +71,9 @@ public sealed class RenderWorld
     {
         SlotList.Remove(_meshRenderers, r);
     }
+
+    internal void AddBlob(BlobShadow b) => SlotList.Add(_blobs, b);
+    internal void RemoveBlob(BlobShadow b) => SlotList.Remove(_blobs, b);
 
     internal int NextEmitterSeed() => unchecked(++_emitterSeed * 0x2545F491 + _engine.Random.Seed);
 
