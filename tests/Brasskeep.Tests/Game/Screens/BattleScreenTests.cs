@@ -128,4 +128,63 @@ public class BattleScreenTests
         Assert.Equal(zoom - 0.1f, PinchZoom.Instance.Value, 4);
         Assert.Equal(PinchZoom.Instance.Value, GameUI.Instance!._zoomScrollBar!.GetComponentInChildren<UiScrollbar>()!.Value, 4);
     }
+
+    static SceneObject PlaceTroop(HeadlessHost host)
+    {
+        var troop = host.Create("Troop", new Vector3(-100, 0, 0));
+        GameModel.AddPlayerTroop(troop.Transform);
+        return troop;
+    }
+
+    [Fact]
+    public void Clear_on_the_set_up_panel_takes_the_placed_troops_back_and_refills_the_purse()
+    {
+        var host = Battle(level: 3);
+        int full = GameModel.Gold;
+        var troop = PlaceTroop(host);
+        GameModel.Gold = full - 100;
+
+        ClickButton(host, "ClearButton");
+
+        Assert.Empty(GameModel.PlayerTroops);
+        Assert.False(troop.IsPresent());
+        Assert.Equal(full, GameModel.Gold);
+        Assert.True(GameController.Instance!.IsSettingUp);
+    }
+
+    [Fact]
+    public void The_battle_panel_s_pause_control_pauses_the_running_battle()
+    {
+        var host = Battle(level: 20);
+        host.Engine.Templates.Register(GameController.ArmyPath + "20", e => e.CreateObject("Army20"));
+        PlaceTroop(host);
+        ClickButton(host, "PlayButton");
+        Assert.Null(host.Engine.Find("SetUpUI")); // the only pause control left is the battle panel's
+
+        ClickButton(host, "PauseButton");
+
+        Assert.Equal(0f, host.Engine.Clock.TimeScale);
+        Assert.NotNull(host.Engine.Find("PauseUI"));
+        Assert.Null(host.Engine.Find("BattleUI"));
+        Assert.True(GameController.Instance!.IsInBattle);
+    }
+
+    [Fact]
+    public void Restart_on_the_pause_panel_loads_the_battle_straight_again()
+    {
+        var host = Battle();
+        var loads = new List<string>();
+        host.Engine.Scenes.SceneLoaded += loads.Add;
+        var before = GameController.Instance;
+        ClickButton(host, "PauseButton");
+
+        ClickButton(host, "RestartButton");
+        host.Step(); // the new scene's first frame
+
+        Assert.Equal(new[] { SceneNames.Game }, loads); // straight to the battle, not through the relay scene
+        Assert.NotNull(GameController.Instance);
+        Assert.NotSame(before, GameController.Instance);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        Assert.True(GameController.Instance!.IsSettingUp);
+    }
 }
