@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
@@ -45,7 +46,7 @@ public static class BloodTemplates
 
         var pool = engine.CreateObject("Stain", root);
         var r = pool.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Cylinder;
+        r.Mesh = LowPoly.Cylinder;
         r.Material = new Material(stain);
         pool.AddComponent<LieOnGround>();
         root.AddComponent<DestroyAfterTime>().TimerMax = StainLifetime;
