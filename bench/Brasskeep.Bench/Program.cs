@@ -6,12 +6,14 @@ using Brasskeep.Bench;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--battle")
 {
-    foreach (int n in new[] { 500, 2000 })
+    var counts = args.Length > 1 && int.TryParse(args[1], out int only) ? new[] { only } : new[] { 500, 2000 };
+    foreach (int n in counts)
     {
         var (ms, bytes, alive) = BattleFrames.Fight(n, 300);
         Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
         if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
     }
+    if (args.Length > 1) return;
     var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
     Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
     return;
