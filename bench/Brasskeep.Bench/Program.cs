@@ -31,6 +31,13 @@ if (args.Length > 0 && args[0] == "--quick")
     QuickFigures.Run();
     return;
 }
+// --scale [frames] [crowd|queries|removals]: the platform's scale aims (a 10,000-agent crowd,
+// 2,000 queries a frame, removing 500 of 10,000 objects), Stopwatch-timed.
+if (args.Length > 0 && args[0] == "--scale")
+{
+    ScaleRuns.Run(args.Length > 1 && int.TryParse(args[1], out int sf) ? sf : 400, args.Length > 2 ? args[2] : null);
+    return;
+}
 // --startup: start-up to the main menu's first frame, in this fresh process.
 if (args.Length > 0 && args[0] == "--startup")
 {
