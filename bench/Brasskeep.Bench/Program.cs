@@ -24,6 +24,12 @@ if (args.Length > 0 && args[0] == "--quick")
     Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
     return;
 }
+// --scale [frames] [crowd|queries|removals]: the scale aims (crowd, queries, removals), Stopwatch-timed.
+if (args.Length > 0 && args[0] == "--scale")
+{
+    ScaleRuns.Run(args.Length > 1 && int.TryParse(args[1], out int sf) ? sf : 400, args.Length > 2 ? args[2] : null);
+    return;
+}
 // --startup: start-up to the main menu's first frame, in this fresh process.
 if (args.Length > 0 && args[0] == "--startup")
 {
