@@ -66,7 +66,8 @@ public static class InfantryBattle
     static void Measure(int perSide, int frames, bool harmless, int warmUp)
     {
         var host = new HeadlessHost(seed: 11);
-        Build(host.Engine, perSide, PlayerKinds, OpponentKinds);
+        bool melee = Environment.GetEnvironmentVariable("BENCH_MELEE_ONLY") == "1";
+        Build(host.Engine, perSide, melee ? ["SoldierSword", "SoldierSpear", "SoldierAxe"] : PlayerKinds, melee ? ["AlienA", "AlienB", "AlienD"] : OpponentKinds);
         if (harmless)
         {
             var all = new List<Brasskeep.Game.Units.Infantry.Character>();
