@@ -82,14 +82,15 @@ if (args.Length > 0 && args[0] == "--gather")
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
     return;
 }
-// --infantry [perSide]: a running headless fight of foot units (1,000 a side by default).
+// --infantry [perSide]: a running headless fight of foot units (1,000 a side by default);
+// BENCH_MELEE_ONLY=1 fields melee kinds only, so no projectile is made.
 if (args.Length > 0 && args[0] == "--infantry")
 {
     InfantryBattle.Headless(args.Length > 1 && int.TryParse(args[1], out int perSide) ? perSide : 1000);
     return;
 }
 // --infantry-window [soldiers | boxes]: the window frame time of fighting soldiers (500 by default), or of
-// the 500 plain boxes it is compared with; needs a display.
+// the 500 plain boxes it is compared with; needs a display. BENCH_NO_PARTICLES=1 switches the particles off.
 if (args.Length > 1 && args[0] == "--infantry-window" && args[1] == "boxes")
 {
     Console.WriteLine($"500 boxes: {WindowFrame.Run(500):0.00} ms a frame");
