@@ -18,6 +18,12 @@ if (args.Length > 0 && args[0] == "--battle")
     Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
     return;
 }
+// --soak [battles]: simulated level battles over levels 1 to 100 in one process; heap and errors.
+if (args.Length > 0 && args[0] == "--soak")
+{
+    Environment.ExitCode = Soak.Run(args.Length > 1 && int.TryParse(args[1], out int b) ? b : 200);
+    return;
+}
 // --render [units]: the median window frame of a fight in view in the battle scene; needs a display.
 if (args.Length > 0 && args[0] == "--render")
 {
