@@ -5,7 +5,7 @@ using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Units;
 
-// Loading content races with the process-state reset of tests in that collection.
+// Reads and reloads the content tables, which the process reset clears.
 [Collection("GameState")]
 public class UnitKindDataTests
 {
