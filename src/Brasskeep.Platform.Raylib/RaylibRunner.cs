@@ -36,6 +36,11 @@ public static class RaylibRunner
             KeepMinimumSize();
             float dt = MathF.Min(GetFrameTime(), MaxFrameTime);
             engine.Step(frames == 0 ? 1f / 60f : dt);
+            if (frames == 0)
+            {
+                var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                engine.Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            }
             frames++;
         }
         if (screenshotPath != null) backend.RaylibDisplay.ScreenshotSaved -= onSaved;
