@@ -23,7 +23,7 @@ public static class Backgrounds
     sealed record Look(string Ground, Color Tint, Color Sky, Color Ambient, Color Sun, float SunPitch, float FogStart, float FogEnd,
         string[] FarPieces, string[] NearPieces, Color PieceTint);
 
-    static readonly Dictionary<Family, Look> Looks = new()
+    static readonly IReadOnlyDictionary<Family, Look> Looks = new Dictionary<Family, Look>
     {
         [Family.Green] = new(GroundTextures.Grass, Color.White, Color.FromHex("#9DB8CF"), new(0.46f, 0.5f, 0.55f), new(1f, 0.96f, 0.86f), 52f, 150f, 430f,
             new[] { "PineTree", "Tree", "Tree", "Hill", "Ruin1", "Fence", "Bush" }, new[] { "Bush", "Fence", "Tree", "Log" }, Color.White),
@@ -110,13 +110,11 @@ public static class Backgrounds
         }
     }
 
-    static readonly List<MeshRenderer> TintScratch = new();
-
     static void Tint(SceneObject piece, Color tint)
     {
-        TintScratch.Clear();
-        piece.GetComponentsInChildren(TintScratch);
-        foreach (var r in TintScratch) r.Material.Color = r.Material.Color * tint;
+        var renderers = new List<MeshRenderer>();
+        piece.GetComponentsInChildren(renderers);
+        foreach (var r in renderers) r.Material.Color = r.Material.Color * tint;
     }
 
     static void Street(SceneObject root)
