@@ -6,6 +6,7 @@ using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Settings;
+using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Bench;
 
@@ -44,6 +45,41 @@ public static class LookAround
                         backend.RaylibDisplay.SaveScreenshot(path);
                         engine.Step(1f / 60f);
                     }
+            }
+        }
+        finally { backend.Close(); }
+    }
+
+    /// <summary>Every campaign battlefield from the battle camera's two extreme poses, in the middle of the field.</summary>
+    public static void RunBackgrounds(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        var log = Log.ToConsoleAndFile(null);
+        var backend = new RaylibBackend(log, "Brasskeep look");
+        var engine = new Engine(backend, log, 3, SettingsStore.InMemory(log));
+        try
+        {
+            GameBootstrap.Configure(engine);
+            int current = 0;
+            engine.Scenes.Register("BackgroundLook", e =>
+            {
+                var cam = e.CreateObject("Main Camera");
+                cam.AddComponent<Camera>().FieldOfView = 45f;
+                e.Templates.Instantiate(Brasskeep.Game.Content.Scenery.Backgrounds.PathPrefix + current);
+            });
+            foreach (var index in Brasskeep.Game.Content.Scenery.Backgrounds.Indices.Keys.OrderBy(i => i))
+            {
+                current = index;
+                engine.Scenes.Load("BackgroundLook");
+                for (int f = 0; f < 10; f++) engine.Step(1f / 60f);
+                var cam = engine.Render.MainCamera!;
+                foreach (var (zoom, h, pitch) in new[] { (0, 100f, 50f), (1, 30f, 40f) })
+                {
+                    cam.Transform.Position = new Vector3(0f, h, -h);
+                    cam.Transform.Rotation = Brasskeep.Platform.Scenes.MathX.Euler(pitch, 0f, 0f);
+                    backend.RaylibDisplay.SaveScreenshot(Path.Combine(directory, $"background{index:00}_zoom{zoom}.png"));
+                    engine.Step(1f / 60f);
+                }
             }
         }
         finally { backend.Close(); }

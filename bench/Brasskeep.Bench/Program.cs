@@ -32,6 +32,12 @@ if (args.Length > 0 && args[0] == "--scenery")
     SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
     return;
 }
+// --backgrounds DIR: pictures of every campaign battlefield.
+if (args.Length > 1 && args[0] == "--backgrounds")
+{
+    LookAround.RunBackgrounds(args[1]);
+    return;
+}
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.
 if (args.Length > 0 && args[0] == "--gather-headless")
 {
