@@ -22,7 +22,9 @@ public static class ObstaclePieces
     /// </summary>
     public static class Low
     {
-        public static readonly Mesh Sphere = new("ScenerySphere", MeshGeometry.Sphere(8, 10));
+        public static readonly Mesh Sphere = new("ScenerySphere", MeshGeometry.Sphere(5, 8));
+        /// <summary>For the big hills, whose outline shows.</summary>
+        public static readonly Mesh Dome = new("SceneryDome", MeshGeometry.Sphere(8, 14));
         public static readonly Mesh Cylinder = new("SceneryCylinder", MeshGeometry.Cylinder(8));
         public static readonly Mesh Capsule = new("SceneryCapsule", MeshGeometry.Capsule(6, 8));
         public static readonly Mesh Cone = new("SceneryCone", MeshGeometry.Cone(8));
@@ -119,15 +121,16 @@ public static class ObstaclePieces
     {
         var root = Root(e, "Sandbags", ObstacleTags.Fence, new Vector3(3.4f, 0.95f, 1.1f));
         Add<RotateOnStart>(root);
+        // Bags as blocks: a wall of them reads the same from the camera at a tenth of the triangles.
         for (int layer = 0; layer < 3; layer++)
         {
-            int bags = 5 - layer;
+            int bags = 4 - layer;
             for (int b = 0; b < bags; b++)
             {
-                float x = (b - (bags - 1) * 0.5f) * 0.66f;
+                float x = (b - (bags - 1) * 0.5f) * 0.8f;
                 var color = ((b + layer) & 1) == 0 ? Sack : SackDark;
-                Part(root, "Bag", Low.Capsule, color, new Vector3(x, 0.16f + layer * 0.3f, 0.04f * layer), new Vector3(0.34f, 0.33f, 0.62f),
-                    new Vector3(0f, 90f, 90f));
+                Part(root, "Bag", Mesh.Box, color, new Vector3(x, 0.15f + layer * 0.29f, 0.05f * layer), new Vector3(0.76f, 0.3f, 0.5f - 0.06f * layer),
+                    new Vector3(0f, (b * 7 + layer * 5) % 9 - 4f, 0f));
             }
         }
         return root;
@@ -255,8 +258,8 @@ public static class ObstaclePieces
         // Hills lie behind the field: no footprint, but they stop shots like anything solid.
         var root = Root(e, name, "Untagged", new Vector3(size.X * 0.8f, size.Y, size.Z * 0.8f), walkAround: false);
         Add<RotateOnStart>(root);
-        Part(root, "Mound", Mesh.Sphere, color, new Vector3(0f, 0f, 0f), new Vector3(size.X, size.Y * 2f, size.Z), texture: texture, tiling: 3f);
-        Part(root, "Shoulder", Mesh.Sphere, color * 0.92f, new Vector3(size.X * 0.32f, 0f, size.Z * 0.15f), new Vector3(size.X * 0.6f, size.Y * 1.4f, size.Z * 0.7f), texture: texture, tiling: 2f);
+        Part(root, "Mound", Low.Dome, color, new Vector3(0f, 0f, 0f), new Vector3(size.X, size.Y * 2f, size.Z), texture: texture, tiling: 3f);
+        Part(root, "Shoulder", Low.Dome, color * 0.92f, new Vector3(size.X * 0.32f, 0f, size.Z * 0.15f), new Vector3(size.X * 0.6f, size.Y * 1.4f, size.Z * 0.7f), texture: texture, tiling: 2f);
         root.GetComponent<BlobShadow>()!.Enabled = false;
         return root;
     }
