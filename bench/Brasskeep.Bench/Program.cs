@@ -2,14 +2,38 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
-// --quick [frames]: a fast Stopwatch run of the frame scene; --window: frame time in a window;
+// --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "--battle")
+{
+    foreach (int n in new[] { 500, 2000 })
+    {
+        var (ms, bytes, alive) = BattleFrames.Fight(n, 300);
+        Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
+        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
+    }
+    var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
+    Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
+    return;
+}
 if (args.Length > 0 && args[0] == "--quick")
 {
     int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
     Measure("agents and behaviours", new FrameScene(), frames);
     Measure("agents, behaviours and trigger spheres", new FrameScene(triggers: true), frames);
     Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
+    return;
+}
+// --startup: start-up to the main menu's first frame, in this fresh process.
+if (args.Length > 0 && args[0] == "--startup")
+{
+    StartupTime.Run();
+    return;
+}
+// --sound: time and allocation of sound calls under mass gunfire.
+if (args.Length > 0 && args[0] == "--sound")
+{
+    SoundCalls.Run();
     return;
 }
 // --window [boxes]: frame time in a real window (needs a display); one window per run.
@@ -48,6 +72,24 @@ if (args.Length > 0 && args[0] == "--gather-headless")
 if (args.Length > 0 && args[0] == "--gather")
 {
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
+    return;
+}
+// --infantry [perSide]: a running headless fight of foot units (1,000 a side by default).
+if (args.Length > 0 && args[0] == "--infantry")
+{
+    InfantryBattle.Headless(args.Length > 1 && int.TryParse(args[1], out int perSide) ? perSide : 1000);
+    return;
+}
+// --infantry-window [soldiers | boxes]: the window frame time of fighting soldiers (500 by default), or of
+// the 500 plain boxes it is compared with; needs a display.
+if (args.Length > 1 && args[0] == "--infantry-window" && args[1] == "boxes")
+{
+    Console.WriteLine($"500 boxes: {WindowFrame.Run(500):0.00} ms a frame");
+    return;
+}
+if (args.Length > 0 && args[0] == "--infantry-window")
+{
+    InfantryBattle.Window(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 500);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -1,4 +1,6 @@
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Scenery;
@@ -23,9 +25,32 @@ public static class GameBootstrap
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
         SceneryContent.Register(engine);
         GameScenes.Register(engine);
-        engine.Audio.LoadSynthesised();
+        ConfigureSound(engine);
+    }
+
+    /// <summary>
+    /// The clips are made on worker threads from here on, so start-up does not wait for them; a clip
+    /// asked for before its worker is done is made (or waited for) then.
+    /// </summary>
+    static void ConfigureSound(Engine engine)
+    {
+        engine.Audio.AddBank(GameClips.Bank);
+        GameClips.Bank.WarmUp();
+        SoundSettings.Load(engine);
         SoundTemplates.Register(engine);
-        var click = engine.Audio.GetClip("Click");
+        BloodTemplates.Register(engine);
+        ProjectileContent.Register(engine, ProjectileData.Table);
+        Content.Units.UnitTemplates.Register(engine);
+        SoundBoardTemplates.Register(engine);
+        Content.Battle.BattleTemplates.Register(engine);
+        // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
+        TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
+        EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
+        Content.Screens.TroopPictures.Make(engine, GameContent.Troops);
+        var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
+        var keys = engine.CreateObject(nameof(SoundKeys));
+        keys.AddComponent<SoundKeys>();
+        engine.KeepAcrossScenes(keys);
     }
 }

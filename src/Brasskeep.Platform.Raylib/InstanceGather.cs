@@ -97,6 +97,7 @@ internal sealed class InstanceGather : IDisposable
         Transparent.Clear();
         Blobs.Count = 0;
         CollectMeshes(rw);
+        CollectParts(rw);
         CollectBlobs(rw);
         CollectSprites(rw);
         CollectBillboards(rw, camRot);
@@ -194,6 +195,33 @@ internal sealed class InstanceGather : IDisposable
         r._batchScale = m.TextureScale;
         r._batchFlags = flags;
         return b;
+    }
+
+    // ---------------------------------------------------------------- part lists (unit figures)
+
+    void CollectParts(RenderWorld rw)
+    {
+        var list = rw.PartRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var w = r.Transform.LocalToWorld;
+            if (_cull && !_frustum.Intersects(w.Translation, r.BoundingRadius * MaxAxis(w))) continue;
+            var parts = r.Parts;
+            int n = Math.Min(r.Count, parts.Length);
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var p = ref parts[k];
+                var m = p.Material;
+                if (p.Hidden || m == null || p.Mesh == null) continue;
+                var pw = p.Local * w;
+                bool transparent = m.Color.A < 0.999f;
+                var b = Batches.Get(new BatchKey(p.Mesh, m.Texture, m.TextureScale, m.Unlit, transparent, p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane));
+                var packed = InstanceBatches.Pack(pw, m.Color, m.TextureOffset);
+                if (transparent) Transparent.Add(b, packed, Depth(pw.Translation), 0);
+                else Batches.AddOpaque(b, packed);
+            }
+        }
     }
 
     // ---------------------------------------------------------------- shadows

@@ -18,7 +18,7 @@ namespace Brasskeep.Platform.Raylib;
 /// trail, batched into one instanced call per shape and picture, opaque parts first; then the
 /// interface and, when F4 has switched it on, the debug overlay (F3 is the game's frame-rate text).
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed partial class RaylibRenderer : IRenderer
 {
     readonly RaylibDisplay _display;
     readonly Log _log;
@@ -76,8 +76,7 @@ public sealed class RaylibRenderer : IRenderer
 
     void DrawScene(Engine engine, Camera cam)
     {
-        _shader ??= new InstancedShader(transparent: false);
-        _transparentShader ??= new InstancedShader(transparent: true);
+        EnsureShaders();
         var rw = engine.Render;
         var t = cam.Transform;
         var camPos = t.Position;
@@ -102,8 +101,7 @@ public sealed class RaylibRenderer : IRenderer
         var lightDir = light != null ? Mirror(Vector3.Normalize(light.Direction)) : new Vector3(0, -1, 0);
         var lc = light != null ? light.Color * light.Intensity : Color.Black;
         var amb = s.AmbientColor * s.AmbientIntensity;
-        _shader.SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
-        _transparentShader.SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
+        SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
 
         DrawCalls = 0; Instances = 0;
         // Flat planes (the ground) go last, so the depth test skips the ground under everything else.
@@ -115,6 +113,18 @@ public sealed class RaylibRenderer : IRenderer
         DrawTransparent(rw);
         Rlgl.EnableDepthMask();
         EndMode3D();
+    }
+
+    void EnsureShaders()
+    {
+        _shader ??= new InstancedShader(transparent: false);
+        _transparentShader ??= new InstancedShader(transparent: true);
+    }
+
+    void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, RenderSettings look)
+    {
+        _shader!.SetScene(viewPos, lightDir, lightColor, ambient, look);
+        _transparentShader!.SetScene(viewPos, lightDir, lightColor, ambient, look);
     }
 
     /// <summary>Back to front; neighbours that share a batch go in one call.</summary>
@@ -163,6 +173,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Unload()
     {
+        UnloadPictures();
         _meshes.Unload();
         RaylibTextures.UnloadAll();
         RaylibUiRenderer.Unload();

@@ -179,7 +179,7 @@ public sealed class Engine
         MarkKept(o);
     }
 
-    static void MarkKept(SceneObject o)
+    internal static void MarkKept(SceneObject o)
     {
         o.KeepAcrossScenes = true;
         var ch = o.Transform.ChildList;

@@ -147,10 +147,15 @@ public sealed class NavigationWorld
             if (slack > 1e-3f && dist > 1e-4f)
             {
                 float speed = a.Speed;
-                // Brake so that it comes to rest at the stopping distance.
-                if (a.Acceleration > 0) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * slack));
+                // Brake so that it comes to rest at the stopping distance. Slowing by acceleration × dt a
+                // step covers v²/2a + v·dt/2 before it stands, so the speed allowed solves that for the slack.
+                if (a.Acceleration > 0)
+                {
+                    float ad = a.Acceleration * dt;
+                    speed = MathF.Min(speed, 0.5f * (MathF.Sqrt(ad * ad + 8f * a.Acceleration * slack) - ad));
+                }
                 float dirX = dx / dist, dirZ = dz / dist;
-                straight = !Detour(a, ref dirX, ref dirZ);
+                straight = !Detour(a, p.X, p.Z, ref dirX, ref dirZ);
                 desiredX = dirX * speed; desiredZ = dirZ * speed;
             }
         }
@@ -176,7 +181,7 @@ public sealed class NavigationWorld
     }
 
     /// <summary>Turns the direction along an obstacle the agent is touching and heading into; true if it did.</summary>
-    bool Detour(NavAgent a, ref float dirX, ref float dirZ)
+    bool Detour(NavAgent a, float x, float z, ref float dirX, ref float dirZ)
     {
         if (a._detourObstacle < 0) { a._detourSide = 0; return false; }
         float nx = a._contactNx, nz = a._contactNz;
@@ -185,12 +190,40 @@ public sealed class NavigationWorld
         float px = -nz, pz = nx; // along the obstacle's edge
         if (a._detourSide == 0)
         {
+            int shorter = ShorterSide(a, x, z, px, pz, nx, nz);
             float along = dirX * px + dirZ * pz;
-            a._detourSide = along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
+            a._detourSide = shorter != 0 ? shorter : along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
         }
         dirX = px * a._detourSide; dirZ = pz * a._detourSide;
         return true;
     }
+
+    /// <summary>
+    /// The way round the touched obstacle that makes the shorter walk to the destination: past the end
+    /// of the touched face on either side (+1 along the edge, -1 against it), or 0 when both are alike.
+    /// A box's face normal says nothing of where the agent touches it, so the ends have to be measured.
+    /// </summary>
+    int ShorterSide(NavAgent a, float x, float z, float px, float pz, float nx, float nz)
+    {
+        ref var f = ref _footprints[a._detourObstacle];
+        float clear = a.Radius + ContactSkin;
+        float alongReach = f.IsCircle ? f.Radius : Extent(ref f, px, pz);
+        float outReach = f.IsCircle ? 0f : Extent(ref f, nx, nz);
+        float fx = f.X + nx * (outReach + clear), fz = f.Z + nz * (outReach + clear);
+        float ex = px * (alongReach + clear), ez = pz * (alongReach + clear);
+        var d = a._destination;
+        float plus = Via(x, z, fx + ex, fz + ez, d.X, d.Z);
+        float minus = Via(x, z, fx - ex, fz - ez, d.X, d.Z);
+        if (MathF.Abs(plus - minus) < 0.05f) return 0;
+        return plus < minus ? 1 : -1;
+    }
+
+    // Half the box's width along a ground direction.
+    static float Extent(ref Footprint f, float dx, float dz) =>
+        f.HalfX * MathF.Abs(dx * f.CosYaw - dz * f.SinYaw) + f.HalfZ * MathF.Abs(dx * f.SinYaw + dz * f.CosYaw);
+
+    static float Via(float x, float z, float cx, float cz, float tx, float tz) =>
+        MathF.Sqrt((cx - x) * (cx - x) + (cz - z) * (cz - z)) + MathF.Sqrt((tx - cx) * (tx - cx) + (tz - cz) * (tz - cz));
 
     // ---------------------------------------------------------------- separation
 

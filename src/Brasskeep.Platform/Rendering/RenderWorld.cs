@@ -14,6 +14,7 @@ public sealed class RenderWorld
 {
     readonly Engine _engine;
     readonly List<MeshRenderer> _meshRenderers = new(1024);
+    readonly List<PartListRenderer> _partRenderers = new(256);
     readonly List<BlobShadow> _blobs = new(256);
     int _emitterSeed;
 
@@ -50,6 +51,8 @@ public sealed class RenderWorld
 
     /// <summary>Enabled mesh renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+    /// <summary>Enabled part-list renderers (unit models), in no particular order.</summary>
+    public IReadOnlyList<PartListRenderer> PartRenderers => _partRenderers;
     /// <summary>Enabled blob shadows, in no particular order.</summary>
     public IReadOnlyList<BlobShadow> Blobs => _blobs;
     /// <summary>Walking agents, each of which casts a blob of its radius.</summary>
@@ -72,6 +75,8 @@ public sealed class RenderWorld
         SlotList.Remove(_meshRenderers, r);
     }
 
+    internal void AddPartRenderer(PartListRenderer r) => SlotList.Add(_partRenderers, r);
+    internal void RemovePartRenderer(PartListRenderer r) => SlotList.Remove(_partRenderers, r);
     internal void AddBlob(BlobShadow b) => SlotList.Add(_blobs, b);
     internal void RemoveBlob(BlobShadow b) => SlotList.Remove(_blobs, b);
 

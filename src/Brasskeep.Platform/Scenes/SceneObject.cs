@@ -45,7 +45,8 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        if (Transform.Parent != null && Transform.Parent.SceneObject.KeepAcrossScenes) KeepAcrossScenes = true;
+        // Moving into a kept tree keeps the whole moved branch, so no kept object loses a child at a load.
+        if (Transform.Parent != null && Transform.Parent.SceneObject.KeepAcrossScenes) Engine.MarkKept(this);
         RefreshActive();
     }
 

@@ -24,6 +24,50 @@ public class TransformTests
         Near(new Vector3(1, 0, 0), cam.Transform.Forward);
     }
 
+    [Fact]
+    public void Setting_the_world_rotation_under_a_turned_scaled_parent_gives_that_rotation()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Create("parent", new Vector3(3, 1, -2));
+        parent.Transform.Rotation = MathX.Euler(30, 45, 10);
+        parent.Transform.LocalScale = new Vector3(2, 3, 4);
+        var child = host.Engine.CreateObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var place = child.Transform.Position;
+
+        var target = MathX.Euler(-20, 100, 5);
+        child.Transform.Rotation = target;
+
+        Near(Vector3.Transform(Vector3.UnitZ, target), child.Transform.Forward);
+        Near(Vector3.Transform(Vector3.UnitY, target), child.Transform.Up);
+        Near(place, child.Transform.Position);
+        // The local rotation is the parent's undone, then the target.
+        var local = Quaternion.Inverse(parent.Transform.Rotation) * target;
+        Near(Vector3.Transform(Vector3.UnitZ, local), Vector3.Transform(Vector3.UnitZ, child.Transform.LocalRotation));
+    }
+
+    [Fact]
+    public void The_lossy_scale_multiplies_down_a_turned_scaled_hierarchy_and_matches_the_geometry()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Create("parent", new Vector3(5, 0, 0));
+        parent.Transform.Rotation = MathX.Euler(30, 45, 10);
+        parent.Transform.LocalScale = new Vector3(2, 3, 4);
+        var child = host.Engine.CreateObject("child", parent);
+        child.Transform.LocalScale = new Vector3(1, 0.5f, 2);
+        var grandchild = host.Engine.CreateObject("grandchild", child);
+        grandchild.Transform.LocalScale = new Vector3(0.5f, 0.5f, -0.5f);
+
+        Near(new Vector3(2, 1.5f, 8), child.Transform.LossyScale);
+        Near(new Vector3(1, 0.75f, -4), grandchild.Transform.LossyScale);
+        // Each own axis of the grandchild really is that long in the world.
+        var t = grandchild.Transform;
+        var origin = t.TransformPoint(Vector3.Zero);
+        Assert.Equal(1f, Vector3.Distance(origin, t.TransformPoint(Vector3.UnitX)), 3);
+        Assert.Equal(0.75f, Vector3.Distance(origin, t.TransformPoint(Vector3.UnitY)), 3);
+        Assert.Equal(4f, Vector3.Distance(origin, t.TransformPoint(Vector3.UnitZ)), 3);
+    }
+
     [Theory]
     // Euler convention: yaw 90 turns forward to +x, pitch +45 looks down.
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]

@@ -4,6 +4,8 @@ using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Tests.Platform.Settings;
 
+// With the game's tests: their process-state reset clears the write hook the crash test sets.
+[Collection("GameState")]
 public sealed class SettingsStoreTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "brasskeep-settings-" + Guid.NewGuid().ToString("N"));
