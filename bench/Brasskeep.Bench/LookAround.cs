@@ -33,7 +33,9 @@ public static class LookAround
                 GameModel.Level = level;
                 engine.Scenes.Load(SceneNames.Game);
                 for (int f = 0; f < 30; f++) engine.Step(1f / 60f);
-                log.Info($"level {level}: ground style {GameModel.BackgroundType}, {engine.Render.Blobs.Count} blob shadows, {engine.Render.MeshRenderers.Count} mesh renderers");
+                var clear = engine.FindComponent<Brasskeep.Game.Content.Scenery.ClearSpotsUnderScenery>();
+                var grid = Brasskeep.Game.Battle.FormationButtonsVisuals.Instance;
+                Console.WriteLine($"level {level}: ground style {GameModel.BackgroundType}, {clear?.Covered.Count ?? 0} of {grid?.Buttons.Count ?? 0} formation spots under scenery, {engine.Render.Blobs.Count} blob shadows, {engine.Render.MeshRenderers.Count} mesh renderers");
                 foreach (float zoom in new[] { 0f, 1f })
                     foreach (float x in new[] { -110f, 0f, 105f })
                     {
