@@ -62,6 +62,17 @@ public static class SceneryCost
                 }
                 set.SetActive(true);
                 allWith.AddRange(with); allBare.AddRange(without);
+                if (!window)
+                {
+                    // What part of the cost is the physics of the pieces' solid boxes: the same set without them.
+                    var boxes = new List<Brasskeep.Platform.Physics.Collider>();
+                    set.GetComponentsInChildren(boxes);
+                    foreach (var b in boxes) b.Enabled = false;
+                    var noColliders = new List<double>(frames);
+                    Measure(engine, frames / 2, noColliders);
+                    foreach (var b in boxes) if (!b.IsTrigger) b.Enabled = true;
+                    Console.WriteLine($"  without the pieces' colliders: median {Median(noColliders):0.000} ms ({boxes.Count} colliders)");
+                }
                 Console.WriteLine($"level {GameModel.Level} {GameModel.BackgroundType}: median {Median(with):0.000} ms with the set ({renderers} mesh renderers), {Median(noShadows):0.000} ms with it but no shadows, {Median(without):0.000} ms bare; {bytesWith / frames} / {bytesBare / frames} bytes a frame");
             }
             Console.WriteLine($"{(window ? "window" : "headless")} median over {levels} levels: {Median(allWith):0.000} ms with the set, {Median(allBare):0.000} ms bare, ratio {Median(allWith) / Median(allBare):0.00}");

@@ -255,8 +255,8 @@ public static class ObstaclePieces
 
     static SceneObject Hill(Engine e, string name, Vector3 size, Color color, string texture = GroundTextures.Grass)
     {
-        // Hills lie behind the field: no footprint, but they stop shots like anything solid.
-        var root = Root(e, name, "Untagged", new Vector3(size.X * 0.8f, size.Y, size.Z * 0.8f), walkAround: false);
+        // Hills lie behind the field, out of reach of troops and shots: no footprint, no colliders.
+        var root = Root(e, name, "Untagged", new Vector3(size.X * 0.8f, size.Y, size.Z * 0.8f), walkAround: false, solid: false);
         Add<RotateOnStart>(root);
         Part(root, "Mound", Low.Dome, color, new Vector3(0f, 0f, 0f), new Vector3(size.X, size.Y * 2f, size.Z), texture: texture, tiling: 3f);
         Part(root, "Shoulder", Low.Dome, color * 0.92f, new Vector3(size.X * 0.32f, 0f, size.Z * 0.15f), new Vector3(size.X * 0.6f, size.Y * 1.4f, size.Z * 0.7f), texture: texture, tiling: 2f);

@@ -32,6 +32,7 @@ public class ObstacleSetContentTests
         {
             var piece = w.Engine.Templates.Instantiate(ObstaclePieces.PathPrefix + name)!;
             var solid = piece.GetComponent<BoxCollider>();
+            if (name is "Hill" or "Ridge" or "Dune") { Assert.Null(solid); w.Engine.Destroy(piece); continue; } // behind the field
             Assert.NotNull(solid);
             Assert.False(solid!.IsTrigger);
             Assert.Contains(piece.Tag, new[] { "Untagged", ObstacleTags.RoadItem, ObstacleTags.Wall, ObstacleTags.Fence });
