@@ -56,15 +56,18 @@ public static class InfantryBattle
 
     public static void Headless(int perSide = 1000, int frames = 600)
     {
-        Measure(perSide, frames, harmless: false);
-        // The same fight with no damage dealt: what the behaviours cost without deaths (bodies and blood are made from templates).
-        Measure(perSide, frames, harmless: true);
+        Measure(perSide, frames, harmless: false, warmUp: 600);
+        // Later on, once the first bodies and stains (30 s and 40 s) have gone back to their pools.
+        Measure(perSide, frames, harmless: false, warmUp: 2700);
+        // The same fight with no damage dealt: what the behaviours cost without deaths.
+        Measure(perSide, frames, harmless: true, warmUp: 600);
     }
 
-    static void Measure(int perSide, int frames, bool harmless)
+    static void Measure(int perSide, int frames, bool harmless, int warmUp)
     {
         var host = new HeadlessHost(seed: 11);
-        Build(host.Engine, perSide, PlayerKinds, OpponentKinds);
+        bool melee = Environment.GetEnvironmentVariable("BENCH_MELEE_ONLY") == "1";
+        Build(host.Engine, perSide, melee ? ["SoldierSword", "SoldierSpear", "SoldierAxe"] : PlayerKinds, melee ? ["AlienA", "AlienB", "AlienD"] : OpponentKinds);
         if (harmless)
         {
             var all = new List<Brasskeep.Game.Units.Infantry.Character>();
@@ -72,14 +75,14 @@ public static class InfantryBattle
             foreach (var c in all) c.damage = 0f;
         }
         // Past the start hooks, the first decisions and the clash of the fronts.
-        for (int i = 0; i < 600; i++) host.Step();
+        for (int i = 0; i < warmUp; i++) host.Step();
         long before = GC.GetAllocatedBytesForCurrentThread();
         int gcBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) host.Step();
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"infantry fight, {perSide} a side, headless{(harmless ? ", no damage dealt" : "")}: {frames} frames from 10 s in");
+        Console.WriteLine($"infantry fight, {perSide} a side, headless{(harmless ? ", no damage dealt" : "")}: {frames} frames from {warmUp / 60} s in");
         Console.WriteLine($"  mean frame time: {elapsed.TotalMilliseconds / frames:F3} ms");
         Console.WriteLine($"  allocated per frame: {(double)bytes / frames:F1} bytes ({bytes} in all, {GC.CollectionCount(0) - gcBefore} gen-0 collections)");
         Console.WriteLine($"  alive at the end: {GameModel.PlayerTroops.Count} troops, {GameModel.EnemyTroops.Count} opponents; {host.Engine.Objects.Count} scene objects");

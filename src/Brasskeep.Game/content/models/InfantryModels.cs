@@ -24,6 +24,12 @@ public static class InfantryModels
     {
         yield return Soldier();
         yield return Knight();
+        yield return Spearman();
+        yield return Berserker();
+        yield return Officer();
+        yield return Gunner();
+        yield return Archer();
+        yield return Grenadier();
         yield return Miner();
         yield return Wizard();
         yield return Medic();
@@ -67,6 +73,73 @@ public static class InfantryModels
         b.Add(Head, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.12f, 0.34f, 0.28f));   // plume
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.12f, 0.36f));              // pauldrons
         return Figures.Define("Knight", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A tall pointed helmet with a nose guard.</summary>
+    static ModelDefinition Spearman()
+    {
+        var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Steel, new Vector3(0f, 0.36f, 0f), new Vector3(0.46f, 0.42f, 0.46f));
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.16f, 0.19f), new Vector3(0.05f, 0.16f, 0.03f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.18f), new Vector3(0.5f, 0.5f, 0.04f)); // tabard
+        return Figures.Define("Spearman", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>Bare arms, a horned helmet and a fur mantle.</summary>
+    static ModelDefinition Berserker()
+    {
+        var shape = Human with { TorsoWidth = 0.7f, ArmWidth = 0.19f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Skin, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Steel, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(-0.24f, 0.38f, 0f), new Vector3(0.09f, 0.26f, 0.09f), new Vector3(0f, 0f, 40f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(0.24f, 0.38f, 0f), new Vector3(0.09f, 0.26f, 0.09f), new Vector3(0f, 0f, -40f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#6B4A2E"), new Vector3(0f, 0.58f, -0.02f), new Vector3(0.78f, 0.14f, 0.4f)); // mantle
+        return Figures.Define("Berserker", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A peaked cap and a long coat.</summary>
+    static ModelDefinition Officer()
+    {
+        var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.08f, 0.42f));
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#1E1E22"), new Vector3(0f, 0.26f, 0.2f), new Vector3(0.34f, 0.03f, 0.14f)); // peak
+        b.Add(Hips, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, -0.18f, 0f), new Vector3(0.6f, 0.4f, 0.34f)); // coat skirt
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(-0.22f, 0.55f, 0.175f), new Vector3(0.1f, 0.04f, 0.02f)); // badge
+        return Figures.Define("Officer", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A broad gunner with a heavy helmet and an ammunition box on the back.</summary>
+    static ModelDefinition Gunner()
+    {
+        var shape = Human with { TorsoWidth = 0.76f, TorsoDepth = 0.42f, ArmWidth = 0.19f, LegWidth = 0.25f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Trim, Color.White, new Vector3(0f, 0.24f, -0.02f), new Vector3(0.5f, 0.32f, 0.54f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#4A5030"), new Vector3(0f, 0.34f, -0.3f), new Vector3(0.5f, 0.44f, 0.22f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0f, 0.34f, 0.215f), new Vector3(0.7f, 0.06f, 0.02f), new Vector3(0f, 0f, 35f)); // belt of rounds
+        return Figures.Define("Gunner", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A hood and a quiver.</summary>
+    static ModelDefinition Archer()
+    {
+        var shape = Human with { TorsoWidth = 0.56f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.34f, -0.06f), new Vector3(0.46f, 0.5f, 0.5f), new Vector3(-20f, 0f, 0f)); // hood
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A5230"), new Vector3(0.12f, 0.42f, -0.22f), new Vector3(0.16f, 0.28f, 0.16f), new Vector3(-15f, 0f, 15f)); // quiver
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#E8E0C8"), new Vector3(0.16f, 0.76f, -0.26f), new Vector3(0.12f, 0.14f, 0.04f), new Vector3(-15f, 0f, 15f)); // fletching
+        return Figures.Define("Archer", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A beret, a bandolier of grenades and a satchel.</summary>
+    static ModelDefinition Grenadier()
+    {
+        var shape = Human with { TorsoWidth = 0.68f, TorsoDepth = 0.38f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Red, new Vector3(0.05f, 0.3f, 0f), new Vector3(0.44f, 0.14f, 0.44f));
+        for (int i = 0; i < 3; i++)
+            b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#3E4A2A"), new Vector3(-0.18f + 0.18f * i, 0.4f - 0.06f * i, 0.2f), new Vector3(0.12f, 0.14f, 0.12f));
+        b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#5A4A30"), new Vector3(0.3f, -0.08f, 0f), new Vector3(0.14f, 0.24f, 0.3f)); // satchel
+        return Figures.Define("Grenadier", b, false, skins: HumanSkins);
     }
 
     static ModelDefinition Miner()
