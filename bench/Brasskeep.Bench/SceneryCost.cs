@@ -73,7 +73,7 @@ public static class SceneryCost
                     foreach (var b in boxes) if (!b.IsTrigger) b.Enabled = true;
                     Console.WriteLine($"  without the pieces' colliders: median {Median(noColliders):0.000} ms ({boxes.Count} colliders)");
                 }
-                Console.WriteLine($"level {GameModel.Level} {GameModel.BackgroundType}: median {Median(with):0.000} ms with the set ({renderers} mesh renderers), {Median(noShadows):0.000} ms with it but no shadows, {Median(without):0.000} ms bare; {bytesWith / frames} / {bytesBare / frames} bytes a frame");
+                Console.WriteLine($"level {GameModel.Level} {GameModel.BackgroundType}: median {Median(with):0.000} ms with the set ({renderers} mesh renderers), {(window ? $"{Median(noShadows):0.000} ms with it but no shadows, " : "")}{Median(without):0.000} ms bare; {bytesWith / frames} / {bytesBare / frames} bytes a frame");
             }
             Console.WriteLine($"{(window ? "window" : "headless")} median over {levels} levels: {Median(allWith):0.000} ms with the set, {Median(allBare):0.000} ms bare, ratio {Median(allWith) / Median(allBare):0.00}");
         }
