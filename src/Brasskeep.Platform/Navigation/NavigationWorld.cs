@@ -31,13 +31,23 @@ public sealed class NavigationWorld
     readonly List<NavObstacle> _obstacles = new(64);
     readonly AgentGrid _grid = new();
     readonly ObstacleGrid _obstacleGrid = new();
-    int[] _seen = new int[64]; // per obstacle: the last lookup that visited it
-    int _lookup;
+    int _obstacleGeneration;
     Footprint[] _footprints = new Footprint[64];
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
 
-    internal NavigationWorld(Engine engine) => _engine = engine;
+    // The per-agent passes, kept as delegates so that spreading them over the cores allocates nothing.
+    readonly Action<int, int> _steerRange, _pushRange, _moveRange, _settleRange;
+    float _stepDt;
+
+    internal NavigationWorld(Engine engine)
+    {
+        _engine = engine;
+        _steerRange = SteerRange;
+        _pushRange = PushRange;
+        _moveRange = MoveRange;
+        _settleRange = SettleRange;
+    }
 
     /// <summary>Where agents may stand; an agent outside it is off the mesh and does not move.</summary>
     public NavRect WalkableBounds = NavRect.Huge;
@@ -67,7 +77,8 @@ public sealed class NavigationWorld
     {
         if (!SlotList.Remove(_obstacles, o)) return;
         // Agents remember obstacles by index; an index that moved must not keep steering them.
-        for (int k = 0; k < _agents.Count; k++) _agents[k]._detourObstacle = -1;
+        // Each agent notices at its next step, so a removal costs nothing per agent.
+        _obstacleGeneration++;
     }
 
     internal void Step(float dt)
@@ -79,12 +90,27 @@ public sealed class NavigationWorld
         float maxRadius = 0.1f;
         for (int i = 0; i < n; i++)
         {
-            var a = _agents[i];
-            Steer(a, i, dt);
-            if (a.Radius > maxRadius) maxRadius = a.Radius;
+            float r = _agents[i].Radius;
+            if (r > maxRadius) maxRadius = r;
         }
+        // Each agent's steering, push and settling write only that agent's own results, so the
+        // passes may share the agents out between cores and still give what one thread gives.
+        _stepDt = dt;
+        WorkerPool.Run(n, _steerRange);
         Separate(n, maxRadius);
-        for (int i = 0; i < n; i++) Settle(_agents[i], i, dt);
+        WorkerPool.Run(n, _settleRange);
+    }
+
+    void SteerRange(int start, int end)
+    {
+        float dt = _stepDt;
+        for (int i = start; i < end; i++) Steer(_agents[i], i, dt);
+    }
+
+    void SettleRange(int start, int end)
+    {
+        float dt = _stepDt;
+        for (int i = start; i < end; i++) Settle(_agents[i], i, dt);
     }
 
     void EnsureCapacity(int n)
@@ -98,7 +124,7 @@ public sealed class NavigationWorld
     void RefreshFootprints()
     {
         int m = _obstacles.Count;
-        if (_footprints.Length < m) { _footprints = new Footprint[m * 2]; _seen = new int[m * 2]; }
+        if (_footprints.Length < m) _footprints = new Footprint[m * 2];
         _obstacleGrid.Begin(m, ObstacleCellSize);
         for (int k = 0; k < m; k++)
         {
@@ -132,6 +158,11 @@ public sealed class NavigationWorld
 
     void Steer(NavAgent a, int i, float dt)
     {
+        if (a._obstacleGeneration != _obstacleGeneration)
+        {
+            a._obstacleGeneration = _obstacleGeneration;
+            a._detourObstacle = -1;
+        }
         var p = a.Transform.Position;
         _x[i] = p.X; _z[i] = p.Z;
         _active[i] = WalkableBounds.Contains(p.X, p.Z);
@@ -238,11 +269,23 @@ public sealed class NavigationWorld
 
     void SeparatePass(int n)
     {
+        WorkerPool.Run(n, _pushRange);
+        WorkerPool.Run(n, _moveRange);
+    }
+
+    void MoveRange(int start, int end)
+    {
+        for (int i = start; i < end; i++) { _x[i] += _pushX[i]; _z[i] += _pushZ[i]; }
+    }
+
+    // Every agent's push is summed from the positions before the pass, in the grid's fixed order.
+    void PushRange(int start, int end)
+    {
         var heads = _grid.Heads;
         var next = _grid.Next;
-        for (int i = 0; i < n; i++) { _pushX[i] = 0; _pushZ[i] = 0; }
-        for (int i = 0; i < n; i++)
+        for (int i = start; i < end; i++)
         {
+            _pushX[i] = 0; _pushZ[i] = 0;
             if (!_active[i]) continue;
             float ri = _agents[i].Radius;
             int cx = _grid.Cx[i], cz = _grid.Cz[i];
@@ -254,7 +297,6 @@ public sealed class NavigationWorld
                         Push(i, j, ri + _agents[j].Radius);
                     }
         }
-        for (int i = 0; i < n; i++) { _x[i] += _pushX[i]; _z[i] += _pushZ[i]; }
     }
 
     void Push(int i, int j, float minDist)
@@ -286,12 +328,12 @@ public sealed class NavigationWorld
         float reach = r + ContactSkin;
         for (int pass = 0; pass < 2; pass++)
         {
-            _lookup++;
             int x0 = g.Cell(x - reach), x1 = g.Cell(x + reach), z0 = g.Cell(z - reach), z1 = g.Cell(z + reach);
             for (int cx = x0; cx <= x1; cx++)
                 for (int cz = z0; cz <= z1; cz++)
                     for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
-                        if (g.Cx[e] == cx && g.Cz[e] == cz) Touch(g.Entry[e], ref x, ref z, r, ref touched, ref tnx, ref tnz);
+                        if (g.Cx[e] == cx && g.Cz[e] == cz && g.FirstShared(g.Entry[e], cx, cz, x0, z0))
+                            Touch(g.Entry[e], ref x, ref z, r, ref touched, ref tnx, ref tnz);
             for (int k = 0; k < g.Oversized.Count; k++) Touch(g.Oversized[k], ref x, ref z, r, ref touched, ref tnx, ref tnz);
         }
         var b = WalkableBounds;
@@ -317,8 +359,6 @@ public sealed class NavigationWorld
 
     void Touch(int k, ref float x, ref float z, float r, ref int touched, ref float tnx, ref float tnz)
     {
-        if (_seen[k] == _lookup) return;
-        _seen[k] = _lookup;
         ref var f = ref _footprints[k];
         float reach = f.Radius + r + ContactSkin;
         float ox = x - f.X, oz = z - f.Z;

@@ -6,6 +6,9 @@ namespace Brasskeep.Platform.Scenes;
 public sealed class SceneObject
 {
     internal readonly List<Component> _components = new();
+    // Contact hooks of every component ever attached: an object none of whose components handles a
+    // kind of contact is never asked about it.
+    internal HookMask _contactHooks;
     bool _activeSelf = true;
     bool _activeInHierarchy;
 

@@ -2,6 +2,8 @@ using Brasskeep.Game.Content;
 
 namespace Brasskeep.Tests.Game.Content;
 
+// Reads and reloads the content tables, which the process reset clears.
+[Collection("GameState")]
 public class ContentDataTests
 {
     [Fact]

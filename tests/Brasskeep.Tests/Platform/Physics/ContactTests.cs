@@ -145,8 +145,8 @@ public class ContactTests
         Assert.True(host.StepUntil(() => log.Events.Count > 0, 2f));
         host.Step(10);
         Assert.Equal(new[] { "hit ground" }, log.Events);
-        Assert.Null(log.LastCollision!.Rigidbody);
-        Assert.True(log.LastCollision.RelativeVelocity.Y > 0, "the ground comes up at a falling body");
+        Assert.Null(log.LastCollision!.Value.Rigidbody);
+        Assert.True(log.LastCollision.Value.RelativeVelocity.Y > 0, "the ground comes up at a falling body");
     }
 
     [Fact]
