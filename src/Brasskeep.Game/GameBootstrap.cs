@@ -23,6 +23,8 @@ public static class GameBootstrap
         GameScenes.Register(engine);
         engine.Audio.LoadSynthesised();
         SoundTemplates.Register(engine);
+        BloodTemplates.Register(engine);
+        Content.Units.UnitTemplates.Register(engine);
         var click = engine.Audio.GetClip("Click");
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
     }

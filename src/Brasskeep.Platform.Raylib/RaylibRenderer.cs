@@ -84,6 +84,7 @@ public sealed class RaylibRenderer : IRenderer
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _batches.Begin();
         CollectMeshes(rw);
+        CollectParts(rw);
         CollectSprites(rw);
         CollectBillboards(rw, camRot);
         CollectParticles(rw, camRot);
@@ -134,6 +135,27 @@ public sealed class RaylibRenderer : IRenderer
             bool quad = r.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
             var key = new BatchKey(r.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad);
             _batches.Add(key, r.Transform.LocalToWorld, m.Color);
+        }
+    }
+
+    void CollectParts(RenderWorld rw)
+    {
+        var list = rw.PartRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var world = r.Transform.LocalToWorld;
+            var parts = r.Parts;
+            int n = Math.Min(r.Count, parts.Length);
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var p = ref parts[k];
+                var m = p.Material;
+                if (p.Hidden || m == null || p.Mesh == null) continue;
+                bool quad = p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
+                var key = new BatchKey(p.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad);
+                _batches.Add(key, p.Local * world, m.Color);
+            }
         }
     }
 

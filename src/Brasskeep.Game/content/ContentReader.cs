@@ -45,6 +45,9 @@ public sealed class ContentReader
 
         internal Entry(ContentReader reader, JsonElement e, string name) { _reader = reader; _e = e; Name = name; }
 
+        /// <summary>The raw value, for readers that merge entries (kind tables).</summary>
+        internal JsonElement Element => _e;
+
         public ContentDataException Fail(string field, string problem) => new(_reader.File, Name, field, problem);
 
         JsonElement Field(string field)

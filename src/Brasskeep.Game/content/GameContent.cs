@@ -27,6 +27,7 @@ public static class GameContent
         directory ??= DefaultDirectory;
         _unitColors = ReadUnitColors(ContentReader.Load(directory, UnitColorsFile));
         _levelBattlefield = ReadLevelBattlefield(ContentReader.Load(directory, LevelBattlefieldFile));
+        Units.UnitKinds.Load(directory);
     }
 
     /// <summary>Loads once per process; tests and the game share it.</summary>

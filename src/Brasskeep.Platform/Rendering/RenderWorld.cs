@@ -13,6 +13,7 @@ public sealed class RenderWorld
 {
     readonly Engine _engine;
     readonly List<MeshRenderer> _meshRenderers = new(1024);
+    readonly List<PartListRenderer> _partRenderers = new(256);
     int _emitterSeed;
 
     internal RenderWorld(Engine engine)
@@ -48,6 +49,8 @@ public sealed class RenderWorld
 
     /// <summary>Enabled mesh renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+    /// <summary>Enabled part-list renderers (unit models), in no particular order.</summary>
+    public IReadOnlyList<PartListRenderer> PartRenderers => _partRenderers;
     public List<SpriteRenderer> Sprites { get; } = new();
     public List<Billboard> Billboards { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();
@@ -65,6 +68,9 @@ public sealed class RenderWorld
     {
         SlotList.Remove(_meshRenderers, r);
     }
+
+    internal void AddPartRenderer(PartListRenderer r) => SlotList.Add(_partRenderers, r);
+    internal void RemovePartRenderer(PartListRenderer r) => SlotList.Remove(_partRenderers, r);
 
     internal int NextEmitterSeed() => unchecked(++_emitterSeed * 0x2545F491 + _engine.Random.Seed);
 

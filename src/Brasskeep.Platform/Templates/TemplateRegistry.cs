@@ -15,7 +15,11 @@ public sealed class TemplateRegistry
 
     internal TemplateRegistry(Engine engine) => _engine = engine;
 
-    public void Register(string path, Func<Engine, SceneObject> builder) => _builders[path] = builder;
+    /// <summary>Stores the builder under the path; a path registered twice is a content fault and throws.</summary>
+    public void Register(string path, Func<Engine, SceneObject> builder)
+    {
+        if (!_builders.TryAdd(path, builder)) throw new InvalidOperationException($"an object template is already registered at \"{path}\"");
+    }
     public bool Contains(string path) => _builders.ContainsKey(path);
     public IEnumerable<string> Paths => _builders.Keys;
 

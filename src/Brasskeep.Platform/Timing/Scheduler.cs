@@ -25,6 +25,8 @@ public sealed class Scheduler
     bool _ticking;
 
     public int PendingCallCount => _calls.Count + _added.Count;
+    /// <summary>Routines not yet dropped (a stopped one goes at the end of the next tick).</summary>
+    public int RoutineCount => _routines.Count + _routinesAdded.Count;
 
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
     {

@@ -1,0 +1,9 @@
+namespace Brasskeep.Game.Battle;
+
+/// <summary>The castle battle's kill counter; every opponent unit that dies adds one.</summary>
+public static class Manager
+{
+    public static int enemiesKilled;
+
+    public static void ResetForTests() => enemiesKilled = 0;
+}

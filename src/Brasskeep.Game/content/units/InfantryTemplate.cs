@@ -1,0 +1,183 @@
+using System.Numerics;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Units;
+using Brasskeep.Game.Units.Infantry;
+using Brasskeep.Game.Units.Models;
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Content.Units;
+
+/// <summary>
+/// Builds the template of a foot unit kind: the root with its agent and behaviour (fields from the
+/// record), the figure, the weapon in its hand, the ranged component when the kind is ranged, the
+/// hidden health bar and selection marker, the dust at its feet.
+/// </summary>
+public static class InfantryTemplate
+{
+    /// <summary>
+    /// The ranged-attack component a ranged kind gets. The default shows muzzle flashes only; the
+    /// projectile component replaces it by one that also fires the kind's projectiles.
+    /// </summary>
+    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = static (unit, kind) => unit.AddComponent<RangedAttack>();
+
+    public const string BodiesPrefix = "Bodies/";
+    public const string WeaponsPrefix = "Weapons/";
+
+    public static SceneObject Build(Engine engine, InfantryKindInfo kind)
+    {
+        var root = engine.CreateObject(kind.Name);
+        var agent = root.AddComponent<NavAgent>();
+        agent.Speed = kind.Speed;
+        agent.Radius = kind.Radius;
+        agent.StoppingDistance = 0.3f;
+
+        var figure = ModelBuilder.Build(engine, root, kind.Model, kind.Scale, kind.RandomLook);
+        Animator? animator = kind.Wizard ? WizardAnimator(figure) : null;
+
+        var hand = figure.Model.Attachment("HandR");
+        ParticleEmitter? muzzle = null;
+        var bloody = new List<BloodyMesh?>();
+        AddRandomMeleeWeapon? randomWeapon = null;
+        if (kind.Weapon != null)
+        {
+            var (_, flash, blade) = ModelBuilder.Weapon(engine, hand, WeaponCatalog.Get(kind.Weapon));
+            muzzle = flash;
+            if (blade != null) bloody.Add(blade);
+        }
+        else if (kind.RandomWeapons.Length > 0)
+        {
+            randomWeapon = hand.SceneObject.AddComponent<AddRandomMeleeWeapon>();
+            var paths = new string[kind.RandomWeapons.Length];
+            for (int i = 0; i < paths.Length; i++) paths[i] = WeaponsPrefix + kind.RandomWeapons[i];
+            randomWeapon._templates = paths;
+        }
+        if (kind.OffHand != null) ModelBuilder.Weapon(engine, figure.Model.Attachment("HandL"), WeaponCatalog.Get(kind.OffHand));
+
+        float height = kind.Model.Height * kind.Scale;
+        var health = engine.CreateObject("Health", root);
+        health.Transform.LocalPosition = new Vector3(0f, height + 0.5f, 0f);
+        var bar = engine.CreateObject("Healthbar", health);
+        bar.AddComponent<HealthBar>();
+        var barLook = bar.AddComponent<MeshRenderer>();
+        barLook.Mesh = Mesh.Box;
+        barLook.Material = new Material(Color.FromHex("#5FD35F"), null) { Unlit = true };
+        bar.Transform.LocalScale = new Vector3(1f, 0.12f, 0.05f);
+
+        var marker = engine.CreateObject("selected object", root);
+        marker.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        marker.Transform.LocalScale = new Vector3(1.4f, 0.01f, 1.4f);
+        var ring = marker.AddComponent<MeshRenderer>();
+        ring.Mesh = Mesh.Cylinder;
+        ring.Material = new Material(Color.FromHex("#F3E27A").WithAlpha(0.6f)) { Unlit = true };
+
+        var dust = engine.CreateObject("dust", root);
+        var puff = dust.AddComponent<ParticleEmitter>();
+        puff.Rate = 6f;
+        puff.PlayOnAwake = false;
+        puff.LifetimeMin = 0.4f; puff.LifetimeMax = 0.7f;
+        puff.SpeedMin = 0.3f; puff.SpeedMax = 0.8f;
+        puff.SizeMin = 0.25f; puff.SizeMax = 0.4f;
+        puff.SizeStart = 0.6f; puff.SizeEnd = 1.4f;
+        puff.Spread = 60f;
+        puff.ColorStart = Color.FromHex("#B6A98A").WithAlpha(0.5f); puff.ColorEnd = Color.FromHex("#B6A98A").WithAlpha(0f);
+        puff.MaxParticles = 8;
+
+        var unit = AddBehaviour(root, kind.Behaviour);
+        Fill(engine, unit, kind, figure, animator, muzzle, bloody);
+        if (kind.Ranged)
+        {
+            var ranged = RangedFactory(root, kind);
+            ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
+            unit._archer = ranged;
+        }
+        return root;
+    }
+
+    static Character AddBehaviour(SceneObject root, string behaviour) => behaviour switch
+    {
+        "CharacterEngie" => root.AddComponent<CharacterEngie>(),
+        "CharacterMedic" => root.AddComponent<CharacterMedic>(),
+        _ => root.AddComponent<Character>(),
+    };
+
+    static void Fill(Engine engine, Character c, InfantryKindInfo k, ModelBuilder.Figure figure, Animator? animator, ParticleEmitter? muzzle, List<BloodyMesh?> bloody)
+    {
+        c.UnitType = k.UnitType;
+        c.lives = k.Lives;
+        c.damage = k.Damage;
+        c.minAttackDistance = k.AttackDistance;
+        c._unitDamageFactors = k.DamageFactors;
+        c.AmmoMaxCount = k.Ammo;
+        c.AmmoCurrent = k.Ammo;
+        c._needsReload = k.NeedsReload;
+        c._attackCooldownMax = k.AttackCooldown;
+        c._canCrouchAttack = k.CanCrouchAttack;
+        c._canThrowGrenade = k.CanThrowGrenade;
+        c._alwaysStopsWhenShoots = k.AlwaysStopsWhenShoots;
+        c._pavementMin = k.PavementMin;
+        c._pavementMax = k.PavementMax;
+        c.RUNNING = k.Running;
+        c.ATTACKING = k.Attacking;
+        c.IDLE = k.Idle;
+        c.THROW_GRENADE = k.ThrowGrenade;
+        c.RELOAD = k.Reload;
+        c.CROUCH_RELOAD = k.CrouchReload;
+        c.DEATH = k.Death;
+        c.CROUCH_SHOOT = k.CrouchShoot;
+        c._attackingAnimNames = k.AttackingAnims;
+        c._walkingAnimNames = k.WalkingAnims;
+        c._animation = figure.Clips;
+        c._particles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
+        c._particlesDelay = k.ParticlesDelay;
+        c._attackSoundsGroupA = k.AttackSoundGroup;
+        c._attackSoundsPitch = k.AttackSoundPitch;
+        c._renderers = [figure.Model];
+        if (k.EnemyAccent is { } accent) c._enemyMaterial = new Material(accent);
+        c._useEnemyMaterials = k.EnemyAccent != null;
+        c._useBlood = k.UseBlood;
+        c._bloodTemplate = k.Blood;
+        c._ragdollTemplate = k.Body != null ? BodiesPrefix + k.Body : null;
+        c._setRandomSkinnedMesh = figure.RandomMesh;
+        c._setRandomMaterials = figure.RandomMaterial;
+        c._bloodyMeleeMeshes = bloody.ToArray();
+        c._debug = k.Debug;
+        c.wizard = k.Wizard;
+        c.skeleton = k.Skeleton != null ? UnitTemplates.Prefix + k.Skeleton : null;
+        c.skeletonAmount = k.SkeletonAmount;
+        c.newSkeletonsWaitTime = k.NewSkeletonsWaitTime;
+        if (c is CharacterSupport s) s._isArmy = k.IsArmy;
+        if (animator != null)
+        {
+            var glow = engine.CreateObject("SpawnEffect", c.SceneObject);
+            glow.Transform.LocalPosition = new Vector3(0f, 0.2f, 1.5f);
+            var fx = glow.AddComponent<ParticleEmitter>();
+            fx.Rate = 30f; fx.PlayOnAwake = false; fx.Radius = 0.8f;
+            fx.LifetimeMin = 0.5f; fx.LifetimeMax = 0.9f; fx.SpeedMin = 1f; fx.SpeedMax = 2.5f;
+            fx.Spread = 15f; fx.SizeMin = 0.2f; fx.SizeMax = 0.35f;
+            fx.ColorStart = Color.FromHex("#B58CFF"); fx.ColorEnd = Color.FromHex("#5A2AB0").WithAlpha(0f);
+            fx.MaxParticles = 40;
+            c.spawnEffect = fx;
+            c._skeletonSpawnPos = glow.Transform;
+        }
+    }
+
+    /// <summary>A wizard's state machine: casting while it attacks, raising while it spawns; otherwise the clips show.</summary>
+    static Animator WizardAnimator(ModelBuilder.Figure figure)
+    {
+        var a = figure.Object.AddComponent<Animator>();
+        a.AddState("Idle", 1f, loop: true);
+        a.AddState("Attacking", 1f, loop: true).Pose = figure.Model.StatePose(PoseKind.Cast, 1f);
+        a.AddState("Spawning", 1.2f, loop: true).Pose = figure.Model.StatePose(PoseKind.Spawn, 1.2f);
+        a.AddTransition("Spawning", true, "Spawning");
+        a.AddTransition("Attacking", true, "Attacking", "Idle");
+        a.AddTransition("Spawning", false, "Idle", "Spawning");
+        a.AddTransition("Attacking", false, "Idle", "Attacking");
+        return a;
+    }
+}

@@ -1,0 +1,174 @@
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units;
+
+/// <summary>
+/// The base of every unit: health, side, the navigation agent, the current target or targets and the
+/// vehicle marker, the four opponent searches over the troop registries and seven hooks that the
+/// concrete behaviours fill in. Units find one another only through the registries and read each
+/// other's public fields; damage is mostly a subtraction from <see cref="lives"/>, and each unit
+/// notices its own death in its per-frame work.
+///
+/// Hooks: <see cref="OnStart"/> runs once when the unit starts, after <see cref="startLives"/> is taken;
+/// <see cref="OnUpdate"/>, <see cref="OnEnableBaseCharacter"/> and <see cref="OnDisableBaseCharacter"/>
+/// run from the frame hooks unless a behaviour takes those hooks over (the infantry does).
+/// </summary>
+public abstract class BaseCharacter : Behaviour
+{
+    /// <summary>Catalogue kind: the key of the damage-factor tables.</summary>
+    public UnitTypes UnitType = UnitTypes.Default;
+    /// <summary>Current health; attackers subtract from it directly.</summary>
+    public float lives = 100f;
+    /// <summary>Health when the unit started; "damaged" means below it.</summary>
+    public float startLives;
+    /// <summary>Set when a grenade brought the unit below 1: its body is thrown.</summary>
+    public bool _grenadeDeath;
+    /// <summary>True while the unit plays an attack; the ranged component reads it.</summary>
+    public bool IsAttacking;
+    public NavAgent? agent;
+    /// <summary>The opposing all-units list of the last search.</summary>
+    public List<SceneObject>? enemies;
+    public SceneObject? health;
+    public SceneObject? healthbar;
+    public SceneObject? selectedObject;
+    public bool _isEnemy;
+    public bool _isAlly;
+    public Transform? currentTarget;
+    public Transform? currentTargetTankNear;
+    public Transform? currentTargetTankFar;
+    /// <summary>The unit is a vehicle or a turret.</summary>
+    public bool IsTank;
+    /// <summary>Allowance taken off distances measured to a vehicle.</summary>
+    public float TankSize = 6f;
+    /// <summary>Distance at which <see cref="currentTarget"/> was last chosen.</summary>
+    public float _distOpponent;
+
+    /// <summary>The list this unit's opponents are in.</summary>
+    public List<SceneObject> OpposingList => _isEnemy ? GameModel.AllyAllUnits : GameModel.EnemyAllUnits;
+
+    // ---------------------------------------------------------------- hooks, in slot order
+
+    public virtual void StartIdleAnimationAction() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnEnableBaseCharacter() { }
+    protected virtual void OnDisableBaseCharacter() { }
+    protected virtual void OnRecieveDamage() { }
+    /// <summary>Told of every target a search chooses.</summary>
+    public virtual void SetNewOpponent(Transform opponentTransform) { }
+
+    protected override void Start()
+    {
+        startLives = lives;
+        OnStart();
+    }
+
+    protected override void Update() => OnUpdate();
+    protected override void OnEnable() => OnEnableBaseCharacter();
+    protected override void OnDisable() => OnDisableBaseCharacter();
+
+    // ---------------------------------------------------------------- damage and side
+
+    public void GrenadeDamage(float amount)
+    {
+        lives -= amount;
+        if (lives < 1f) _grenadeDeath = true;
+        OnRecieveDamage();
+    }
+
+    public void Damage(float amount)
+    {
+        lives -= amount;
+        OnRecieveDamage();
+    }
+
+    public void SetIsEnemy() => _isEnemy = true;
+    public void SetIsAlly() => _isAlly = true;
+    public bool IsEnemy() => _isEnemy;
+    public bool IsAlly() => _isAlly;
+
+    // ---------------------------------------------------------------- searches
+
+    /// <summary>
+    /// The nearest opponent, except that a current target within 2 units is kept. The test looks at the
+    /// target as it stands during the scan, so an entry taken earlier in the same scan also blocks later,
+    /// nearer ones once it lies within 2. Never clears the target.
+    /// </summary>
+    public void findCurrentOpponent()
+    {
+        enemies = OpposingList;
+        ScanOpponents(enemies, float.PositiveInfinity);
+    }
+
+    void ScanOpponents(List<SceneObject> list, float best)
+    {
+        var here = Transform.Position;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.IsPresent()) continue;
+            float d = System.Numerics.Vector3.Distance(here, e.Transform.Position);
+            if (!(d < best)) continue;
+            best = d;
+            if (currentTarget.IsPresent() && System.Numerics.Vector3.Distance(here, currentTarget!.Position) <= 2f) continue;
+            currentTarget = e.Transform;
+            _distOpponent = d;
+            SetNewOpponent(e.Transform);
+        }
+    }
+
+    /// <summary>Vehicles: the nearest opponent beyond 15 becomes the far target, the nearest within 15 the near one.</summary>
+    public void findCurrentOpponentTank()
+    {
+        enemies = OpposingList;
+        var here = Transform.Position;
+        float nearBest = float.PositiveInfinity, farBest = float.PositiveInfinity;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            var e = enemies[i];
+            if (!e.IsPresent()) continue;
+            float d = System.Numerics.Vector3.Distance(here, e.Transform.Position);
+            if (d < farBest && d > 15f)
+            {
+                currentTargetTankFar = e.Transform;
+                SetNewOpponent(e.Transform);
+                farBest = d;
+            }
+            else if (d < nearBest && d < 15f)
+            {
+                currentTargetTankNear = e.Transform;
+                nearBest = d;
+            }
+        }
+    }
+
+    /// <summary>The nearest damaged vehicle in the friendly list wins over everything; else the nearest opponent when no target is held.</summary>
+    public void findCurrentOpponentEngie() => FindWithPatients(_isEnemy ? GameModel.EnemyAllUnits : GameModel.PlayerTanks, vehicles: true);
+
+    /// <summary>The nearest damaged non-vehicle in the friendly list wins over everything; else the nearest opponent when no target is held.</summary>
+    public void findCurrentOpponentMedic() => FindWithPatients(_isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits, vehicles: false);
+
+    void FindWithPatients(List<SceneObject> friendly, bool vehicles)
+    {
+        enemies = OpposingList;
+        var here = Transform.Position;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < friendly.Count; i++)
+        {
+            var e = friendly[i];
+            if (!e.IsPresent() || e == SceneObject) continue;
+            var b = e.GetComponent<BaseCharacter>();
+            if (b == null || b.IsTank != vehicles || !(b.lives < b.startLives)) continue;
+            float d = System.Numerics.Vector3.Distance(here, e.Transform.Position);
+            if (!(d < best)) continue;
+            currentTarget = e.Transform;
+            _distOpponent = d;
+            SetNewOpponent(e.Transform);
+            best = d;
+        }
+        if (currentTarget.IsPresent()) return;
+        ScanOpponents(enemies, best);
+    }
+}

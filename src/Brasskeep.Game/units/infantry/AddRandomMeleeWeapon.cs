@@ -1,0 +1,23 @@
+using System.Numerics;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units.Infantry;
+
+/// <summary>Puts one randomly chosen melee weapon in the hand it sits on, when it starts.</summary>
+public sealed class AddRandomMeleeWeapon : Behaviour
+{
+    /// <summary>Resource paths of the weapons to choose from.</summary>
+    public string[] _templates = System.Array.Empty<string>();
+    public float _scaleMultiplier = 1f;
+
+    protected override void Start()
+    {
+        if (_templates.Length == 0) return;
+        var path = _templates[Random.Range(0, _templates.Length)];
+        var weapon = Instantiate(path, Transform.Position, Quaternion.Identity);
+        if (weapon == null) return;
+        weapon.Transform.SetParent(Transform, true);
+        weapon.Transform.LocalScale *= _scaleMultiplier;
+        weapon.Transform.LocalRotation = Quaternion.Identity;
+    }
+}

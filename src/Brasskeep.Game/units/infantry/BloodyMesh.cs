@@ -1,0 +1,36 @@
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units.Infantry;
+
+/// <summary>A weapon or body part with a clean and a bloody form; the unit turns it bloody after its first blow.</summary>
+public sealed class BloodyMesh : Component
+{
+    /// <summary>The holder of the part, and which of its parts.</summary>
+    public PartListRenderer? _meshFilter;
+    public int _part;
+    public Mesh? _mesh;
+    public Mesh? _meshBloody;
+    public Material? _material;
+    public Material? _materialBloody;
+
+    public bool IsBloody { get; private set; }
+
+    protected override void Start()
+    {
+        if (!IsBloody) Show(_mesh, _material);
+    }
+
+    public void SetBloody()
+    {
+        IsBloody = true;
+        Show(_meshBloody, _materialBloody);
+    }
+
+    void Show(Mesh? mesh, Material? material)
+    {
+        if (_meshFilter == null || (uint)_part >= (uint)_meshFilter.Count) return;
+        if (mesh != null) _meshFilter.Parts[_part].Mesh = mesh;
+        if (material != null) _meshFilter.Parts[_part].Material = material;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units.Infantry;
+
+/// <summary>A thrown body comes down on the ground and stays there; the ground is the plane at height 0.</summary>
+public sealed class BodySettle : Behaviour
+{
+    Rigidbody? _body;
+
+    protected override void Start() => _body = GetComponent<Rigidbody>();
+
+    protected override void Update()
+    {
+        if (_body == null || _body.IsKinematic) return;
+        // Tumble while in the air.
+        Transform.Rotate(new Vector3(0f, 0f, 240f * Time.DeltaTime));
+        var p = Transform.Position;
+        if (p.Y > 0f || _body.Velocity.Y > 0f) return;
+        Transform.Position = new Vector3(p.X, 0f, p.Z);
+        var e = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(0f, e.Y, 0f);
+        _body.Velocity = Vector3.Zero;
+        _body.IsKinematic = true;
+    }
+}
