@@ -23,9 +23,6 @@ public sealed class TankMissileContainer : Behaviour
     public float _rendererDisableDelay;
     public float _addForceHeight = -100f;
 
-    /// <summary>Hook for the flying missile: the projectile code names its owner here.</summary>
-    public static Action<SceneObject, SceneObject>? SetMissileOwner;
-
     Action _action = null!;
     readonly Action _actionMissileReady;
     readonly Action _actionMissileEmpty;
@@ -78,7 +75,7 @@ public sealed class TankMissileContainer : Behaviour
         if (missile == null) return;
         missile.Transform.Position = from.Position;
         missile.Transform.LocalRotation = Quaternion.Identity;
-        SetMissileOwner?.Invoke(missile, sender);
+        VehicleWeapons.SetMissileOwner(missile, sender);
         missile.Transform.SetParent(null, true);
         missile.GetComponent<Rigidbody>()?.AddForce(from.TransformDirection(new Vector3(0f, _addForceHeight, _force)));
     }

@@ -13,12 +13,13 @@ public class TemplateLifecycleTests
     {
         using var w = new UnitWorld();
         foreach (var p in w.Engine.Templates.Paths)
-            if (p.StartsWith(UnitTemplates.Prefix) || p.StartsWith(InfantryTemplate.BodiesPrefix) || p.StartsWith(InfantryTemplate.WeaponsPrefix) || p.StartsWith("Game/Blood") || p == "Game/Oil")
+            if (p.StartsWith(UnitTemplates.Prefix) || p.StartsWith(InfantryTemplate.BodiesPrefix) || p.StartsWith(InfantryTemplate.WeaponsPrefix) || p.StartsWith(MachineTemplates.WrecksPrefix) || p.StartsWith("Game/Blood") || p == "Game/Oil")
                 yield return [p];
     }
 
     static int Subscribers() =>
         GameModel.OnPlayerAttackStart.SubscriberCount + GameModel.OnPlayerIdleStart.SubscriberCount + GameModel.OnPlayerWin.SubscriberCount
+        + GameModel.OnPlayerDefenseStart.SubscriberCount + GameModel.OnOpponentDefenseStart.SubscriberCount
         + GameModel.OnOpponentAttackStart.SubscriberCount + GameModel.OnOpponentIdleStart.SubscriberCount;
 
     [Theory]

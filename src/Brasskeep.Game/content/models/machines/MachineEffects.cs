@@ -32,7 +32,7 @@ public static class MachineEffects
         e.ColorStart = FlashHot;
         e.ColorEnd = FlashEdge.WithAlpha(0f);
         e.MaxParticles = 16;
-        var flash = kit.Part(o, Mesh.Sphere, FlashHot, new Vector3(0, 0, 0.35f * size), new Vector3(0.55f, 0.55f, 1.1f) * size, default, unlit: true);
+        var flash = kit.Solo(o, Mesh.Sphere, FlashHot, new Vector3(0, 0, 0.35f * size), new Vector3(0.55f, 0.55f, 1.1f) * size, default, unlit: true);
         var kick = o.AddComponent<MuzzleFlashKick>();
         kick._emitter = e;
         kick._flash = flash;

@@ -33,7 +33,7 @@ public static class MachineParts
         {
             float x = side * halfWidth;
             var run = kit.Node(hull, side < 0 ? "TrackL" : "TrackR", new Vector3(x, height * 0.5f, 0));
-            var band = kit.Part(run, Mesh.Box, Color.FromHex("#9A968E"), Vector3.Zero, new Vector3(trackWidth, height, length));
+            var band = kit.Solo(run, Mesh.Box, Color.FromHex("#9A968E"), Vector3.Zero, new Vector3(trackWidth, height, length));
             band.Material.Texture = TreadTexture;
             band.Material.TextureScale = new Vector2(1f, length / 0.8f);
             if (p.State == MachineState.Whole)
@@ -96,7 +96,7 @@ public static class MachineParts
             kit.Tube(slot, p.Dark, Vector3.Zero, tubeDiameter * 1.25f, tubeLength, 'z');
             kit.Box(slot, p.Trim, new Vector3(0, tubeDiameter * 0.7f, -tubeLength * 0.25f), new Vector3(tubeDiameter * 1.1f, 0.08f, tubeLength * 0.3f));
             if (p.State != MachineState.Whole) continue;
-            var resting = kit.Nose(slot, Color.FromHex("#D8D2C4"), new Vector3(0, 0, tubeLength * 0.5f + tubeDiameter * 0.35f), tubeDiameter * 0.9f, tubeDiameter * 1.1f);
+            var resting = kit.Solo(slot, Mesh.Cone, Color.FromHex("#D8D2C4"), new Vector3(0, 0, tubeLength * 0.5f + tubeDiameter * 0.35f), new Vector3(tubeDiameter * 0.9f, tubeDiameter * 1.1f, tubeDiameter * 0.9f), new Vector3(90, 0, 0));
             var launch = kit.Marker(slot, "LaunchPoint", new Vector3(0, 0, tubeLength * 0.5f + 0.4f));
             var flash = kit.Node(slot, "LaunchFlash", new Vector3(0, 0, -tubeLength * 0.5f));
             var puff = flash.AddComponent<Brasskeep.Platform.Particles.ParticleEmitter>();

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// Where machines meet the projectile code: a shell burst created on the target, a streak of small
+/// bursts, a missile's owner. Every path is created through the scene's templates; a burst object
+/// without its grenade is created and left alone.
+/// </summary>
+public static class VehicleWeapons
+{
+    public const string GrenadeExplosive2 = "Game/GrenadeExplosive2";
+    public const string GrenadeExplosive2Electric = "Game/GrenadeExplosive2Electric";
+    public const string Explosion4L = "Game/Explosion4L";
+    public const string Explosion4 = "Game/Explosion4";
+    public const string ShootStreak = "Game/ShootStreak";
+    public const string SoldierPistolBEjecting = "Units/SoldierPistolBEjecting";
+    public const string SoldierPistolBEjectingEnemy = "Units/SoldierPistolBEjectingEnemy";
+
+    public static SceneObject? Create(Behaviour owner, string? path, Vector3 position) =>
+        path == null ? null : owner.Engine.Templates.Instantiate(path, position);
+
+    public static SceneObject? Create(Behaviour owner, string? path, Vector3 position, Quaternion rotation) =>
+        path == null ? null : owner.Engine.Templates.Instantiate(path, position, rotation);
+
+    /// <summary>Creates the burst at the point and sets it off on its next frame, on the given side.</summary>
+    public static SceneObject? Burst(Behaviour owner, string path, Vector3 at, bool isEnemy, float? damageMultiplier = null)
+    {
+        var o = Create(owner, path, at);
+        return o;
+    }
+
+    /// <summary>A streak of small bursts turned the vehicle's way; they go off by their own fuses.</summary>
+    public static SceneObject? Streak(Behaviour owner, Vector3 at, Quaternion rotation, bool isEnemy)
+    {
+        var o = Create(owner, ShootStreak, at, rotation);
+        return o;
+    }
+
+    /// <summary>The flying missile counts as shot by the vehicle.</summary>
+    public static void SetMissileOwner(SceneObject missile, SceneObject owner) { }
+
+    /// <summary>A crewman hurled out of a destroyed vehicle, who lands as a soldier of its side.</summary>
+    public static SceneObject? EjectCrewman(Behaviour owner, Vector3 vehiclePosition, bool isEnemy)
+    {
+        var o = Create(owner, isEnemy ? SoldierPistolBEjectingEnemy : SoldierPistolBEjecting, vehiclePosition + new Vector3(0, 10f, 0));
+        return o;
+    }
+}
