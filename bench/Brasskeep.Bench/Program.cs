@@ -2,7 +2,7 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
-// --quick [frames]: a fast Stopwatch run of the frame scene; --window: frame time in a window;
+// --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--quick")
 {
@@ -12,10 +12,28 @@ if (args.Length > 0 && args[0] == "--quick")
     Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
     return;
 }
+// --startup: start-up to the main menu's first frame, in this fresh process.
+if (args.Length > 0 && args[0] == "--startup")
+{
+    StartupTime.Run();
+    return;
+}
 // --window [boxes]: frame time in a real window (needs a display); one window per run.
 if (args.Length > 0 && args[0] == "--window")
 {
     WindowFrame.Run(args.Length > 1 && int.TryParse(args[1], out int boxes) ? boxes : 500);
+    return;
+}
+// --gather-headless [soldiers]: the same gather without a window, by thread count and culling.
+if (args.Length > 0 && args[0] == "--gather-headless")
+{
+    GatherHeadless.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
+    return;
+}
+// --gather [soldiers]: the renderer's instance gather in a window, half the parts out of sight.
+if (args.Length > 0 && args[0] == "--gather")
+{
+    GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

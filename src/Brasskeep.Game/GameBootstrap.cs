@@ -1,4 +1,6 @@
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Model;
@@ -21,11 +23,26 @@ public static class GameBootstrap
         // The zoom changes with every wheel step; progress keys go to disk at once.
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
         GameScenes.Register(engine);
-        engine.Audio.LoadSynthesised();
+        ConfigureSound(engine);
+    }
+
+    /// <summary>
+    /// The clips are made on worker threads from here on, so start-up does not wait for them; a clip
+    /// asked for before its worker is done is made (or waited for) then.
+    /// </summary>
+    static void ConfigureSound(Engine engine)
+    {
+        engine.Audio.AddBank(GameClips.Bank);
+        GameClips.Bank.WarmUp();
+        SoundSettings.Load(engine);
         SoundTemplates.Register(engine);
         BloodTemplates.Register(engine);
         Content.Units.UnitTemplates.Register(engine);
-        var click = engine.Audio.GetClip("Click");
+        SoundBoardTemplates.Register(engine);
+        var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
+        var keys = engine.CreateObject(nameof(SoundKeys));
+        keys.AddComponent<SoundKeys>();
+        engine.KeepAcrossScenes(keys);
     }
 }

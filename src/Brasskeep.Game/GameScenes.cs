@@ -10,5 +10,6 @@ public static class GameScenes
     {
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
+        SkirmishScreen.Register(engine);
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
-using Brasskeep.Platform.Rendering;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
+using Color = Brasskeep.Platform.Rendering.Color;
 
 namespace Brasskeep.Platform.Raylib;
 
-/// <summary>What one instanced call shares: the shape, the picture and how it is lit and blended.</summary>
-internal readonly record struct BatchKey(Mesh Mesh, string? Texture, Vector2 Offset, Vector2 Scale, bool Unlit, bool Transparent, bool TwoSided);
+/// <summary>
+/// What one instanced call shares: the shape, the picture, its tiling and how it is lit and
+/// blended. The texture offset is not part of it: it travels with each instance, like the colour.
+/// </summary>
+internal readonly record struct BatchKey(Mesh Mesh, string? Texture, Vector2 Scale, bool Unlit, bool Transparent, bool TwoSided);
 
 internal sealed class Batch
 {
@@ -22,48 +26,71 @@ internal sealed class Batch
 }
 
 /// <summary>
-/// Collects this frame's instances by <see cref="BatchKey"/>. Batches and their arrays are kept
-/// from frame to frame, so a steady scene allocates nothing.
+/// The batches of a frame. Each batch and its array live from frame to frame, so a steady scene
+/// allocates nothing; a renderer keeps its batch between frames and looks it up here only when
+/// its shape, picture or blending changes.
 /// </summary>
 internal sealed class InstanceBatches
 {
     readonly Dictionary<BatchKey, Batch> _all = new();
     public readonly List<Batch> Opaque = new();
-    public readonly List<Batch> Transparent = new();
     long _frame;
+
+    public int Known => _all.Count;
 
     public void Begin()
     {
         _frame++;
         for (int i = 0; i < Opaque.Count; i++) Opaque[i].Count = 0;
-        for (int i = 0; i < Transparent.Count; i++) Transparent[i].Count = 0;
         Opaque.Clear();
-        Transparent.Clear();
     }
 
-    public void Add(in BatchKey key, in Matrix4x4 world, Color color)
+    public Batch Get(in BatchKey key)
     {
         if (!_all.TryGetValue(key, out var b)) { b = new Batch(key); _all[key] = b; }
+        return b;
+    }
+
+    public void AddOpaque(Batch b, in Matrix4x4 packed)
+    {
         if (b.Frame != _frame)
         {
             b.Frame = _frame;
             b.Count = 0;
-            (key.Transparent ? Transparent : Opaque).Add(b);
+            Opaque.Add(b);
         }
-        b.Add(ToRaylib(world, color));
+        b.Add(packed);
     }
 
     /// <summary>
-    /// A game-space world matrix as Raylib wants it: mirrored in z on both sides (S·M·S keeps the
-    /// winding), transposed to Raylib's column-vector layout, with the colour in the bottom row.
+    /// A game-space world matrix as the shader wants it: mirrored in z on both sides (S·M·S keeps
+    /// the winding) and transposed to Raylib's column-vector layout. The bottom row, unused by an
+    /// affine transform, carries the colour (red, green and blue as one whole number of 24 bits,
+    /// then alpha) and the texture offset.
     /// </summary>
-    public static Matrix4x4 ToRaylib(in Matrix4x4 w, Color c)
+    public static Matrix4x4 Pack(in Matrix4x4 w, Color c, Vector2 textureOffset)
     {
         var m = w;
         m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
         m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
         var t = Matrix4x4.Transpose(m);
-        t.M41 = c.R; t.M42 = c.G; t.M43 = c.B; t.M44 = c.A;
+        t.M41 = PackRgb(c);
+        t.M42 = Clamp01(c.A);
+        t.M43 = textureOffset.X;
+        t.M44 = textureOffset.Y;
         return t;
     }
+
+    /// <summary>Eight bits a channel in a whole number below 2^24, which a float holds exactly.</summary>
+    public static float PackRgb(Color c) =>
+        (Byte(c.R) << 16) | (Byte(c.G) << 8) | Byte(c.B);
+
+    public static Color UnpackColor(in Matrix4x4 packed)
+    {
+        int p = (int)packed.M41;
+        return new Color(((p >> 16) & 255) / 255f, ((p >> 8) & 255) / 255f, (p & 255) / 255f, packed.M42);
+    }
+
+    static int Byte(float v) => (int)(Clamp01(v) * 255f + 0.5f);
+    static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
 }

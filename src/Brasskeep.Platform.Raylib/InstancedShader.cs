@@ -7,8 +7,9 @@ namespace Brasskeep.Platform.Raylib;
 
 /// <summary>
 /// The one shader every 3D part is drawn with: instanced transforms, ambient plus one directional
-/// light, linear or exponential fog. Each instance matrix carries its colour in the bottom row
-/// (unused by an affine transform), so one call draws parts of many colours.
+/// light, linear or exponential fog. Each instance matrix carries its colour and texture offset in
+/// the bottom row (unused by an affine transform), so one call draws parts of many colours and
+/// scrolling textures.
 /// </summary>
 internal sealed unsafe class InstancedShader
 {
@@ -19,7 +20,6 @@ internal sealed unsafe class InstancedShader
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec2 texOffset;
         uniform vec2 texScale;
         out vec3 fragPos;
         out vec2 fragUv;
@@ -28,7 +28,11 @@ internal sealed unsafe class InstancedShader
         void main()
         {
             mat4 m = instanceTransform;
-            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            // The bottom row: red, green and blue packed in one whole number, alpha, texture offset.
+            uint rgb = uint(m[0][3] + 0.5);
+            fragColor = vec4(float((rgb >> 16u) & 255u), float((rgb >> 8u) & 255u), float(rgb & 255u), 0.0) / 255.0;
+            fragColor.a = m[1][3];
+            vec2 texOffset = vec2(m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
@@ -80,7 +84,7 @@ internal sealed unsafe class InstancedShader
 
     public readonly Shader Shader;
     public Raylib_cs.Material Material;
-    readonly int _texOffset, _texScale, _ambient, _lightDir, _lightColor, _unlit, _viewPos, _fogMode, _fogColor, _fogParams;
+    readonly int _texScale, _ambient, _lightDir, _lightColor, _unlit, _viewPos, _fogMode, _fogColor, _fogParams;
 
     public InstancedShader()
     {
@@ -88,7 +92,6 @@ internal sealed unsafe class InstancedShader
         // DrawMeshInstanced feeds the per-instance matrices to the attribute in the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
-        _texOffset = GetShaderLocation(Shader, "texOffset");
         _texScale = GetShaderLocation(Shader, "texScale");
         _ambient = GetShaderLocation(Shader, "ambient");
         _lightDir = GetShaderLocation(Shader, "lightDir");
@@ -118,10 +121,9 @@ internal sealed unsafe class InstancedShader
         SetShaderValue(Shader, _fogParams, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
     }
 
-    public void SetBatch(Texture2D texture, Vector2 offset, Vector2 scale, bool unlit)
+    public void SetBatch(Texture2D texture, Vector2 scale, bool unlit)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        SetShaderValue(Shader, _texOffset, offset, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, _texScale, scale, ShaderUniformDataType.Vec2);
         SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
     }

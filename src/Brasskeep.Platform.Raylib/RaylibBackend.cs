@@ -13,11 +13,12 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null)
     {
         Log = log;
-        if (!CanOpenWindow()) throw new InvalidOperationException("no display to open a window on (DISPLAY is not set)");
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
+        // Below this the interface text is too small to read.
+        SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         RaylibDisplay = new RaylibDisplay();
@@ -28,16 +29,10 @@ public sealed class RaylibBackend : IBackend
         RaylibApp.TargetFrameRate = 60;
     }
 
-    /// <summary>
-    /// False where no window can open (Linux without DISPLAY or WAYLAND_DISPLAY). Ask first: Raylib
-    /// crashes the process instead of failing when it has no display.
-    /// </summary>
-    public static bool CanOpenWindow()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
+    public const int MinWidth = 800, MinHeight = 450;
+
+    /// <summary>False where no window can open; <see cref="DisplayProbe.Problem"/> says why.</summary>
+    public static bool CanOpenWindow() => DisplayProbe.Problem() == null;
 
     public Log Log { get; }
     public RaylibDisplay RaylibDisplay { get; }

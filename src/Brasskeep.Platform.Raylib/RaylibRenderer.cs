@@ -22,7 +22,8 @@ public sealed class RaylibRenderer : IRenderer
 {
     readonly RaylibDisplay _display;
     readonly Log _log;
-    readonly InstanceBatches _batches = new();
+    readonly InstanceGather _gather = new(Math.Clamp(Environment.ProcessorCount, 1, 8));
+    Matrix4x4[] _run = new Matrix4x4[256];
     readonly GpuMeshes _meshes = new();
     InstancedShader? _shader;
     bool _overlay;
@@ -37,6 +38,10 @@ public sealed class RaylibRenderer : IRenderer
     public long FramesRendered { get; private set; }
     /// <summary>Milliseconds the last frame spent gathering instances on the CPU.</summary>
     public double PrepareMs { get; private set; }
+    /// <summary>Mesh renderers the camera could not see last frame, left out of the drawing.</summary>
+    public int Culled => _gather.Culled;
+    /// <summary>Leave out what the camera cannot see (on unless a check switches it off).</summary>
+    public bool Cull { get; set; } = true;
 
     public void Render(Engine engine)
     {
@@ -47,6 +52,8 @@ public sealed class RaylibRenderer : IRenderer
         else
         {
             ClearBackground(ToRaylib(cam.Background));
+            if (cam.ClearMode == ClearMode.Skybox && engine.Render.Settings.Skybox is { } sky)
+                DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), ToRaylib(sky.Color), ToRaylib(cam.Background));
             DrawScene(engine, cam);
         }
         RaylibUiRenderer.Draw(engine);
@@ -82,13 +89,7 @@ public sealed class RaylibRenderer : IRenderer
         };
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _batches.Begin();
-        CollectMeshes(rw);
-        CollectParts(rw);
-        CollectSprites(rw);
-        CollectBillboards(rw, camRot);
-        CollectParticles(rw, camRot);
-        CollectTrails(rw, camPos);
+        _gather.Gather(rw, cam, Cull);
         PrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         Rlgl.SetClipPlanes(cam.NearPlane, cam.FarPlane);
@@ -97,155 +98,49 @@ public sealed class RaylibRenderer : IRenderer
         var s = rw.Settings;
         var lightDir = light != null ? Mirror(Vector3.Normalize(light.Direction)) : new Vector3(0, -1, 0);
         var lc = light != null ? light.Color * light.Intensity : Color.Black;
-        _shader.SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(s.AmbientColor.R, s.AmbientColor.G, s.AmbientColor.B), s);
+        var amb = s.AmbientColor * s.AmbientIntensity;
+        _shader.SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
 
         DrawCalls = 0; Instances = 0;
-        DrawBatches(_batches.Opaque, rw);
+        var opaque = _gather.Batches.Opaque;
+        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
         Rlgl.DisableDepthMask();
-        DrawBatches(_batches.Transparent, rw);
+        Draw(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, rw);
+        DrawTransparent(rw);
         Rlgl.EnableDepthMask();
         EndMode3D();
     }
 
-    void DrawBatches(List<Batch> batches, RenderWorld rw)
+    /// <summary>Back to front; neighbours that share a batch go in one call.</summary>
+    void DrawTransparent(RenderWorld rw)
     {
+        var q = _gather.Transparent;
+        int n = q.Count, i = 0;
+        while (i < n)
+        {
+            var b = q.BatchAt(i);
+            int run = 0;
+            while (i < n && q.BatchAt(i) == b)
+            {
+                if (run == _run.Length) Array.Resize(ref _run, _run.Length * 2);
+                _run[run++] = q.ItemAt(i);
+                i++;
+            }
+            Draw(b, _run, run, rw);
+        }
+    }
+
+    void Draw(Batch b, Matrix4x4[] items, int count, RenderWorld rw)
+    {
+        if (count == 0) return;
         var sh = _shader!;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (b.Count == 0) continue;
-            var k = b.Key;
-            sh.SetBatch(RaylibTextures.Get(rw.Textures, k.Texture), k.Offset, k.Scale, k.Unlit);
-            if (k.TwoSided) Rlgl.DisableBackfaceCulling();
-            DrawMeshInstanced(_meshes.Get(k.Mesh), sh.Material, b.Items, b.Count);
-            if (k.TwoSided) Rlgl.EnableBackfaceCulling();
-            DrawCalls++;
-            Instances += b.Count;
-        }
-    }
-
-    void CollectMeshes(RenderWorld rw)
-    {
-        var list = rw.MeshRenderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            var m = r.Material;
-            if (m == null || r.Mesh == null) continue;
-            bool quad = r.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
-            var key = new BatchKey(r.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad);
-            _batches.Add(key, r.Transform.LocalToWorld, m.Color);
-        }
-    }
-
-    void CollectParts(RenderWorld rw)
-    {
-        var list = rw.PartRenderers;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            var world = r.Transform.LocalToWorld;
-            var parts = r.Parts;
-            int n = Math.Min(r.Count, parts.Length);
-            for (int k = 0; k < n; k++)
-            {
-                ref readonly var p = ref parts[k];
-                var m = p.Material;
-                if (p.Hidden || m == null || p.Mesh == null) continue;
-                bool quad = p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane;
-                var key = new BatchKey(p.Mesh, m.Texture, m.TextureOffset, m.TextureScale, m.Unlit, m.Color.A < 0.999f, quad);
-                _batches.Add(key, p.Local * world, m.Color);
-            }
-        }
-    }
-
-    void CollectSprites(RenderWorld rw)
-    {
-        for (int i = 0; i < rw.Sprites.Count; i++)
-        {
-            var s = rw.Sprites[i];
-            var key = new BatchKey(Mesh.Quad, s.Sprite, Vector2.Zero, Vector2.One, s.Unlit, true, true);
-            var scale = Matrix4x4.CreateScale(s.FlipX ? -s.Size.X : s.Size.X, s.Size.Y, 1f);
-            _batches.Add(key, scale * s.Transform.LocalToWorld, s.Color);
-        }
-    }
-
-    void CollectBillboards(RenderWorld rw, Quaternion camRot)
-    {
-        var facing = Matrix4x4.CreateFromQuaternion(camRot);
-        for (int i = 0; i < rw.Billboards.Count; i++)
-        {
-            var b = rw.Billboards[i];
-            var key = new BatchKey(Mesh.Quad, b.Texture, Vector2.Zero, Vector2.One, b.Unlit, true, true);
-            var m = Matrix4x4.CreateScale(b.Size.X, b.Size.Y, 1f) * facing;
-            m.Translation = b.Transform.Position;
-            _batches.Add(key, m, b.Color);
-        }
-    }
-
-    void CollectParticles(RenderWorld rw, Quaternion camRot)
-    {
-        var facing = Matrix4x4.CreateFromQuaternion(camRot);
-        for (int e = 0; e < rw.Emitters.Count; e++)
-        {
-            var em = rw.Emitters[e];
-            int n = em.AliveCount;
-            if (n == 0) continue;
-            bool cube = em.Shape == ParticleShape.Cube;
-            var key = new BatchKey(cube ? Mesh.Box : Mesh.Quad, cube ? null : em.Texture, Vector2.Zero, Vector2.One, em.Unlit, true, !cube);
-            for (int i = 0; i < n; i++)
-            {
-                em.GetParticle(i, out var pos, out float size, out var color, out float rot);
-                Matrix4x4 m = cube
-                    ? Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(rot * MathX.Deg2Rad, rot * 0.5f * MathX.Deg2Rad, 0)
-                    : Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(rot * MathX.Deg2Rad) * facing;
-                m.Translation = pos;
-                _batches.Add(key, m, color);
-            }
-        }
-    }
-
-    void CollectTrails(RenderWorld rw, Vector3 camPos)
-    {
-        for (int k = 0; k < rw.Trails.Count; k++)
-        {
-            var tr = rw.Trails[k];
-            int n = tr.PointCount;
-            if (n == 0) continue;
-            var key = new BatchKey(Mesh.Quad, null, Vector2.Zero, Vector2.One, true, true, true);
-            var prev = tr.GetPoint(0, out float prevAge);
-            for (int i = 1; i <= n; i++)
-            {
-                Vector3 p; float age;
-                if (i < n) p = tr.GetPoint(i, out age);
-                else if (tr.Emitting) { p = tr.Transform.Position; age = 0; }
-                else break;
-                AddSegment(key, tr, prev, prevAge, p, age, camPos);
-                prev = p; prevAge = age;
-            }
-        }
-    }
-
-    void AddSegment(in BatchKey key, TrailRenderer tr, Vector3 a, float ageA, Vector3 b, float ageB, Vector3 camPos)
-    {
-        var along = b - a;
-        if (along.LengthSquared() < 1e-8f) return;
-        var mid = (a + b) * 0.5f;
-        var toCam = camPos - mid;
-        if (toCam.LengthSquared() < 1e-8f) return;
-        toCam = Vector3.Normalize(toCam);
-        var side = Vector3.Cross(along, toCam);
-        if (side.LengthSquared() < 1e-10f) return;
-        float age = (ageA + ageB) * 0.5f;
-        float width = MathX.LerpUnclamped(tr.StartWidth, tr.EndWidth, age);
-        side = Vector3.Normalize(side) * width;
-        // Rows are the images of the quad's axes: x along the segment, y across it, -z to the camera.
-        var m = new Matrix4x4(
-            along.X, along.Y, along.Z, 0,
-            side.X, side.Y, side.Z, 0,
-            -toCam.X, -toCam.Y, -toCam.Z, 0,
-            mid.X, mid.Y, mid.Z, 1);
-        _batches.Add(key, m, Color.Lerp(tr.StartColor, tr.EndColor, age));
+        var k = b.Key;
+        sh.SetBatch(RaylibTextures.Get(rw.Textures, k.Texture), k.Scale, k.Unlit);
+        if (k.TwoSided) Rlgl.DisableBackfaceCulling();
+        DrawMeshInstanced(_meshes.Get(k.Mesh), sh.Material, items, count);
+        if (k.TwoSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+        Instances += count;
     }
 
     void DrawOverlay(Engine engine)
@@ -266,6 +161,7 @@ public sealed class RaylibRenderer : IRenderer
         RaylibTextures.UnloadAll();
         RaylibUiRenderer.Unload();
         _shader?.Unload();
+        _gather.Dispose();
         _shader = null;
     }
 }

@@ -14,13 +14,18 @@ public static class RaylibRunner
     /// screenshot path, saves a picture after the given seconds of real time and then stops.
     /// Returns the number of frames run.
     /// </summary>
-    public static long Run(Engine engine, string? screenshotPath = null, float screenshotAfterSeconds = 0f)
+    public static long Run(Engine engine, string? screenshotPath = null, float screenshotAfterSeconds = 0f) =>
+        Run(engine, screenshotPath, screenshotAfterSeconds, out _);
+
+    /// <summary>As above; <paramref name="screenshotSaved"/> tells whether the picture reached disk.</summary>
+    public static long Run(Engine engine, string? screenshotPath, float screenshotAfterSeconds, out bool screenshotSaved)
     {
         if (engine.Backend is not RaylibBackend backend) throw new ArgumentException("the engine does not run on the Raylib backend");
         long frames = 0;
         double started = GetTime();
-        bool shotAsked = false, shotDone = false;
-        if (screenshotPath != null) backend.RaylibDisplay.ScreenshotSaved += _ => shotDone = true;
+        bool shotAsked = false, shotDone = false, shotSaved = false;
+        Action<string?> onSaved = path => { shotDone = true; shotSaved = path != null; };
+        if (screenshotPath != null) backend.RaylibDisplay.ScreenshotSaved += onSaved;
         while (backend.WindowOpen && !engine.App.QuitRequested && !shotDone)
         {
             if (screenshotPath != null && !shotAsked && GetTime() - started >= screenshotAfterSeconds)
@@ -32,6 +37,8 @@ public static class RaylibRunner
             engine.Step(frames == 0 ? 1f / 60f : dt);
             frames++;
         }
+        if (screenshotPath != null) backend.RaylibDisplay.ScreenshotSaved -= onSaved;
+        screenshotSaved = shotSaved;
         return frames;
     }
 }

@@ -4,25 +4,61 @@ using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
 using Brasskeep.Game;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Content;
 
 namespace Brasskeep;
 
-/// <summary>Wires the settings, the log, a backend and the game together, then runs the frame loop.</summary>
+/// <summary>
+/// Wires the settings, the log, a backend and the game together, then runs the frame loop. Whatever
+/// can be checked without a window (the scene name, the display, the screenshot's folder) is checked
+/// before the window or the sound device opens.
+/// </summary>
 public static class GameLauncher
 {
+    /// <summary>Exit codes: 0 a normal end; 2 a bad option or value (<see cref="CommandLine.UsageError"/>).</summary>
     public const int ContentError = 3;
+    /// <summary>No window can open (no display, or one that does not answer).</summary>
+    public const int NoDisplay = 4;
+    /// <summary>The picture asked for with --screenshot could not be written.</summary>
+    public const int ScreenshotFailed = 5;
+
     const float DefaultHeadlessSeconds = 10f;
 
     public static int Run(LaunchOptions options, TextWriter error)
     {
+        if (options.ExportSoundsDirectory != null) return SoundExport.Run(options.ExportSoundsDirectory, Console.Out, error);
+        var scene = options.Scene ?? GameBootstrap.StartScene;
+        if (!SceneNames.All.Contains(scene))
+        {
+            error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", SceneNames.All.Order())}.");
+            return CommandLine.UsageError;
+        }
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } target)
+        {
+            error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {target}");
+            return ScreenshotFailed;
+        }
+        if (!options.Headless && DesktopBackend.DisplayProblem() is { } display)
+        {
+            error.WriteLine($"brasskeep: {display}; --headless runs without a window.");
+            return NoDisplay;
+        }
+
         var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
-        var log = Log.ToConsoleAndFile(Path.Combine(Path.GetDirectoryName(settingsPath)!, "brasskeep.log"));
+        using var log = Log.ToConsoleAndFile(SettingsStore.LogPathBeside(settingsPath), options.Verbose);
         var settings = SettingsStore.Open(settingsPath, log);
         int seed = options.Seed ?? NewSeed();
         log.Info($"Brasskeep starting: seed {seed}, settings {settingsPath}");
 
-        IBackend backend = options.Headless ? new HeadlessBackend() : DesktopBackend.Create(log);
+        IBackend backend;
+        try { backend = options.Headless ? new HeadlessBackend() : DesktopBackend.Create(log); }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine($"brasskeep: {e.Message}; --headless runs without a window.");
+            log.Error(e.Message);
+            return NoDisplay;
+        }
         var engine = new Engine(backend, log, seed, settings);
         try
         {
@@ -34,7 +70,6 @@ public static class GameLauncher
                 return ContentError;
             }
 
-            var scene = options.Scene ?? GameBootstrap.StartScene;
             if (!engine.Scenes.Contains(scene))
             {
                 error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", engine.Scenes.Names.Order())}.");
@@ -43,7 +78,11 @@ public static class GameLauncher
             engine.Scenes.LoadNow(scene);
 
             if (options.Headless) RunHeadless(engine, options.AfterSeconds ?? DefaultHeadlessSeconds);
-            else DesktopBackend.Run(engine, options.ScreenshotPath, options.AfterSeconds);
+            else if (!DesktopBackend.Run(engine, options.ScreenshotPath, options.AfterSeconds))
+            {
+                error.WriteLine($"brasskeep: the screenshot {options.ScreenshotPath} was not written (see {SettingsStore.LogPathBeside(settingsPath)}).");
+                return ScreenshotFailed;
+            }
             return 0;
         }
         finally

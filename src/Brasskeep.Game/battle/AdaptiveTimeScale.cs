@@ -30,6 +30,8 @@ public sealed class AdaptiveTimeScale : Behaviour
     /// <summary>True once a check was scheduled in this process.</summary>
     public static bool Inited => _inited;
 
+    [ProcessStateReset]
+
     internal static void ResetForTests() => _inited = false;
 
     protected override void Start()

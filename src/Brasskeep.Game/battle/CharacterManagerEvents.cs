@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Model;
 namespace Brasskeep.Game.Battle;
 
@@ -10,6 +11,8 @@ public static class CharacterManagerEvents
     public static GameEvent UnitSelectAction = new();
 
     public static void ClearUnitSelectAction() => UnitSelectAction.Clear();
+
+    [ProcessStateReset]
 
     public static void ResetForTests() => UnitSelectAction = new GameEvent();
 }

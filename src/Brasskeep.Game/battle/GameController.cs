@@ -156,7 +156,7 @@ public sealed class GameController : Behaviour
             return;
         }
 
-        Instantiate(ArmyPath + ArmyNumber(GameModel.Level), ArmyPosition);
+        GameFactory.Create(ArmyPath + ArmyNumber(GameModel.Level), ArmyPosition);
         Ui?.SetBattleUI();
         Engine.FindComponent<IFormationButtons>()?.HideButtons();
         Invoke(_setFightOrder, 0.22f);
@@ -252,7 +252,7 @@ public sealed class GameController : Behaviour
         return c;
     }
 
-    public void PlayVictorySound() => Instantiate("VictorySound", Vector3.Zero);
+    public void PlayVictorySound() => GameFactory.Create("VictorySound", Vector3.Zero);
 
     public void SetVictoryUI()
     {
@@ -264,6 +264,8 @@ public sealed class GameController : Behaviour
 
     /// <summary>Nothing: the advertisement integration of the next scene decides by itself.</summary>
     public void ShowInterstitial() { }
+
+    [ProcessStateReset]
 
     public static void ResetForTests()
     {

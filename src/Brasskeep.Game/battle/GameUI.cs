@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Model;
@@ -18,6 +19,9 @@ public sealed class GameUI : Behaviour, IBattleUi
     public SceneObject? _pauseUI;
     public SceneObject? _blackLoadingOverlay;
     public static GameUI? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
     public UiText? _levelText;
     public SceneObject? _blackLoadingTemp;
     public SceneObject? _zoomScrollBar;

@@ -1,3 +1,5 @@
+using Brasskeep.Platform.Hosting;
+
 namespace Brasskeep.Game.Battle;
 
 /// <summary>The castle battle's kill counter; every opponent unit that dies adds one.</summary>
@@ -5,5 +7,6 @@ public static class Manager
 {
     public static int enemiesKilled;
 
+    [ProcessStateReset]
     public static void ResetForTests() => enemiesKilled = 0;
 }

@@ -18,6 +18,9 @@ public sealed class CameraAspect : Behaviour
     /// <summary>The position chosen at start; kept for whoever wants it.</summary>
     public static Vector3 CameraStartPos;
 
+    [ProcessStateReset]
+    static void ResetProcessState() => CameraStartPos = default;
+
     protected override void Start() => UpdateAspect();
 
     public void UpdateAspect()

@@ -37,6 +37,9 @@ public sealed class Inertia : Behaviour
     public Transform? _minZPos;
     public Transform? _maxZPos;
     public static Inertia? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
     public UiText? _debugText;
 
     protected override void Start() => Instance = this;

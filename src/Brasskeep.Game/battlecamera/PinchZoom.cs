@@ -23,6 +23,9 @@ public sealed class PinchZoom : Behaviour
     public float perspectiveZoomSpeed = 0.5f;
     public float orthoZoomSpeed = 0.5f;
     public static PinchZoom? Instance;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => Instance = null;
     Camera? _camera;
     public UiScrollbar? _slider;
 

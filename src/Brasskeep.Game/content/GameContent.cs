@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content;
 
 public sealed record UnitColor(string Name, Brasskeep.Platform.Rendering.Color Body, Brasskeep.Platform.Rendering.Color Trim);
@@ -14,6 +15,10 @@ public static class GameContent
 
     static UnitColor[]? _unitColors;
     static LevelBattlefield? _levelBattlefield;
+
+    /// <summary>Content is read again by the next start-up.</summary>
+    [ProcessStateReset]
+    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
@@ -42,6 +43,8 @@ public sealed class NotificationUI : Behaviour
         _window?.SetActive(false);
         LastNotificationTime = Time.TimeSinceSceneLoad;
     }
+
+    [ProcessStateReset]
 
     public static void ResetForTests()
     {

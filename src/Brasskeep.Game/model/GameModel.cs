@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Platform;
 namespace Brasskeep.Game.Model;
 
@@ -68,6 +69,7 @@ public static partial class GameModel
     }
 
     /// <summary>Every static of the model back to its process-start value (events without subscribers).</summary>
+    [ProcessStateReset]
     public static void ResetForTests()
     {
         Gold = 0;

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Platform;
 namespace Brasskeep.Game.Model;
 
@@ -95,6 +96,7 @@ public static class UnitsRegistry
     }
 
     /// <summary>Process-start state: pools built, the easy pool current, an empty table.</summary>
+    [ProcessStateReset]
     public static void ResetForTests()
     {
         UnitsInfo = new Dictionary<UnitTypes, UnitInfo>();

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Platform;
 
 /// <summary>The outside services behind the advertisement integration. Local do-nothing ones ship;
@@ -8,6 +9,8 @@ public static class AdServices
     public static IAdNetworkB NetworkB = new LocalAdNetworkB();
     public static IPlatformAdService PlatformAds = new LocalPlatformAdService();
     public static IPlatformAnalytics Analytics = new LocalPlatformAnalytics();
+
+    [ProcessStateReset]
 
     public static void ResetForTests()
     {

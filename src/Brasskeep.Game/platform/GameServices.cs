@@ -22,5 +22,7 @@ public static class GameServices
 
     public static void Use(Engine engine) => _engine = engine ?? throw new ArgumentNullException(nameof(engine));
 
+    [ProcessStateReset]
+
     public static void ResetForTests() => _engine = null;
 }

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Platform;
 namespace Brasskeep.Game.Services;
 
@@ -19,6 +20,8 @@ public static class AnalyticsIntegration
     }
 
     public static void LogEvent(string eventName) => GameServices.Log.Info(LogPrefix + eventName);
+
+    [ProcessStateReset]
 
     public static void ResetForTests() => _inited = false;
 }

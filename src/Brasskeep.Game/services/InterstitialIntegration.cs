@@ -110,6 +110,8 @@ public sealed class InterstitialIntegration : Behaviour
     /// <summary>No advertising before October 2018.</summary>
     public static bool AdDateReached(DateTime now) => now.Year > 2018 || now.Month > 9;
 
+    [ProcessStateReset]
+
     public static void ResetForTests()
     {
         AllowShowInterstitial = false;

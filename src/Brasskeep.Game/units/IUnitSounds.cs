@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Units;
 
@@ -15,4 +16,7 @@ public interface IUnitSounds
 public static class UnitSounds
 {
     public static IUnitSounds? Instance;
+
+    [ProcessStateReset]
+    public static void ResetForTests() => Instance = null;
 }

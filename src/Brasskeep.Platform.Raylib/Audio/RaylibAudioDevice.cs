@@ -48,9 +48,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Log log)
     {
         _log = log;
-        InitAudioDevice();
+        // Without a sound card the system's sound library prints its search to standard error.
+        using (QuietStandardError.Begin())
+        using (RaylibTrace.Hushed())
+            InitAudioDevice();
         IsReady = IsAudioDeviceReady();
-        if (!IsReady) { _log.Info("audio: no sound device, running silent"); return; }
+        if (!IsReady) { _log.Warn("audio: no sound device, running silent"); return; }
         SetMasterVolume(_masterVolume);
     }
 

@@ -25,3 +25,6 @@ public sealed class AudioClip
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 }
+
+/// <summary>The two volumes a player sets apart from the master volume.</summary>
+public enum AudioBus { Effects = 0, Music = 1 }

@@ -20,6 +20,7 @@ public sealed class AudioSource : Component, ISlotted
     bool _playing;
     bool _loop;
     bool _playOnEnable;
+    AudioBus _bus;
     int _voice;
     internal int _playingIndex = -1; // place in the audio system's list of playing sources
     int ISlotted.Slot { get => _playingIndex; set => _playingIndex = value; }
@@ -70,6 +71,13 @@ public sealed class AudioSource : Component, ISlotted
     {
         get => _pitch;
         set { _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, MaxPitch); if (_voice != 0) Engine.Audio.Device.SetPitch(_voice, _pitch); }
+    }
+
+    /// <summary>Which of the audio system's bus volumes scales this source.</summary>
+    public AudioBus Bus
+    {
+        get => _bus;
+        set { _bus = value; if (_playing) Engine.Audio.PushVolume(this); }
     }
 
     /// <summary>0: heard the same everywhere; 1: fades with distance from the listener and pans.</summary>

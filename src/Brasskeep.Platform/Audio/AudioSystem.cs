@@ -6,8 +6,9 @@ using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Platform.Audio;
 
 /// <summary>
-/// The clip library, the playing sources and the master volume, over a device that may be silent.
-/// All timing lives here, so headless runs keep the same pools and gates as a machine with sound.
+/// The clip library, the playing sources, the master volume, mute and the two buses (effects and
+/// music), over a device that may be silent. All timing lives here, so headless runs keep the same
+/// pools and gates as a machine with sound.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -15,12 +16,16 @@ public sealed class AudioSystem
 
     readonly Engine _engine;
     readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    readonly List<ClipBank> _banks = new();
+    readonly float[] _busVolume = { 1f, 1f };
+    bool _muted;
     readonly List<AudioSource> _playing = new(64);
     readonly List<OneShot> _oneShots = new(MaxOneShots);
     float _masterVolume = 1f;
 
     struct OneShot
     {
+        public float Volume;
         public AudioClip Clip;
         public float Time;
         public float Pitch;
@@ -40,7 +45,27 @@ public sealed class AudioSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set { _masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f); Device.MasterVolume = _masterVolume; }
+        set { _masterVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f); SendMaster(); }
+    }
+
+    /// <summary>Silences everything without forgetting the master volume; timing goes on as before.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set { _muted = value; SendMaster(); }
+    }
+
+    void SendMaster() => Device.MasterVolume = _muted ? 0f : _masterVolume;
+
+    /// <summary>0 to 1, over every source on the bus; applied at once to what plays.</summary>
+    public float GetBusVolume(AudioBus bus) => _busVolume[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _busVolume[(int)bus] = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        for (int i = 0; i < _playing.Count; i++) PushVolume(_playing[i]);
+        for (int i = 0; i < _oneShots.Count; i++)
+            if (_oneShots[i].Voice != 0) Device.SetVolume(_oneShots[i].Voice, _oneShots[i].Volume * _busVolume[(int)AudioBus.Effects]);
     }
 
     /// <summary>Where spatial sources are heard from; none means every source is heard at full volume, centred.</summary>
@@ -54,39 +79,49 @@ public sealed class AudioSystem
     /// <summary>Adds the clip under its name, replacing one of the same name.</summary>
     public void Register(AudioClip clip) => _clips[clip.Name] = clip;
 
-    public bool TryGetClip(string name, out AudioClip clip) => _clips.TryGetValue(name, out clip!);
+    /// <summary>Adds a bank whose clips are made when first asked for; registered clips win over a bank's of the same name.</summary>
+    public void AddBank(ClipBank bank)
+    {
+        if (!_banks.Contains(bank)) _banks.Add(bank);
+    }
+
+    public bool TryGetClip(string name, out AudioClip clip)
+    {
+        if (_clips.TryGetValue(name, out clip!)) return true;
+        for (int i = 0; i < _banks.Count; i++)
+            if (_banks[i].TryGet(name, out clip)) return true;
+        return false;
+    }
 
     /// <summary>The clip by name; an unknown name gives nothing and is logged once.</summary>
     public AudioClip? GetClip(string name)
     {
-        if (_clips.TryGetValue(name, out var clip)) return clip;
+        if (TryGetClip(name, out var clip)) return clip;
         _engine.Log.Once($"audio: no clip named \"{name}\"");
         return null;
     }
 
-    public IReadOnlyCollection<string> ClipNames => _clips.Keys;
-
-    /// <summary>Registers every clip the synthesiser makes (made once per process, then shared).</summary>
-    public void LoadSynthesised()
+    public bool HasClip(string name)
     {
-        var all = Synthesizer.All;
-        for (int i = 0; i < all.Count; i++) Register(all[i]);
+        if (_clips.ContainsKey(name)) return true;
+        for (int i = 0; i < _banks.Count; i++) if (_banks[i].Contains(name)) return true;
+        return false;
     }
 
     // ---------------------------------------------------------------- one-shots
 
-    /// <summary>Plays a clip with no source, at full presence; dropped when <see cref="MaxOneShots"/> already play.</summary>
+    /// <summary>Plays a clip on the effects bus with no source, at full presence; dropped when <see cref="MaxOneShots"/> already play.</summary>
     public bool PlayOneShot(AudioClip? clip, float volume = 1f, float pitch = 1f)
     {
         if (clip == null || _oneShots.Count >= MaxOneShots) return false;
         pitch = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0f, AudioSource.MaxPitch);
-        var shot = new OneShot { Clip = clip, Pitch = pitch };
+        var shot = new OneShot { Clip = clip, Pitch = pitch, Volume = Math.Clamp(volume, 0f, 1f) };
         if (Device.IsReady)
         {
             shot.Voice = Device.CreateVoice(clip);
             if (shot.Voice != 0)
             {
-                Device.SetVolume(shot.Voice, Math.Clamp(volume, 0f, 1f));
+                Device.SetVolume(shot.Voice, shot.Volume * _busVolume[(int)AudioBus.Effects]);
                 Device.SetPitch(shot.Voice, pitch);
                 Device.Play(shot.Voice, 0f);
             }
@@ -135,7 +170,7 @@ public sealed class AudioSystem
     {
         if (s.Voice == 0) return;
         Spatial(s, out float gain, out float pan);
-        float volume = s.Volume * gain;
+        float volume = s.Volume * gain * _busVolume[(int)s.Bus];
         if (MathF.Abs(volume - s._sentVolume) > 0.002f) { Device.SetVolume(s.Voice, volume); s._sentVolume = volume; }
         if (MathF.Abs(pan - s._sentPan) > 0.01f) { Device.SetPan(s.Voice, pan); s._sentPan = pan; }
     }

@@ -1,8 +1,12 @@
 using Brasskeep.Platform.Randomness;
 namespace Brasskeep.Platform.Audio;
 
-/// <summary>The small building blocks the synthesiser mixes clips from.</summary>
-internal static class SynthVoice
+/// <summary>
+/// The small building blocks that clip recipes mix sounds from: buffers, envelopes, oscillators,
+/// noise, filters and the finishing touches. The recipes themselves (what a rifle sounds like) are the
+/// game's.
+/// </summary>
+public static class SynthVoice
 {
     public const float TwoPi = MathF.PI * 2f;
 
@@ -50,6 +54,23 @@ internal static class SynthVoice
             return y;
         }
     }
+
+    /// <summary>A one-pole low-pass filter; the cut-off may change from sample to sample.</summary>
+    public struct LowPass
+    {
+        float _y;
+        public float Next(float x, float cutoffHz, int rate) => _y += LowPassAlpha(cutoffHz, rate) * (x - _y);
+    }
+
+    /// <summary>A one-pole high-pass (the input less its slow part), for hiss, cracks and rims.</summary>
+    public struct HighPass
+    {
+        float _prevX, _y;
+        public float Next(float x, float k = 0.9f) { _y = k * (_y + x - _prevX); _prevX = x; return _y; }
+    }
+
+    /// <summary>Soft clipping: loud parts flatten smoothly instead of breaking up.</summary>
+    public static float Saturate(float x, float drive = 1f) => MathF.Tanh(x * drive);
 
     /// <summary>Scales so the loudest sample is at the peak; silence stays silence.</summary>
     public static void Normalise(float[] s, float peak)

@@ -1,47 +1,86 @@
 namespace Brasskeep.Platform.Diagnostics;
 
-/// <summary>The diagnostic log: every line goes to each sink (console, file, test capture).</summary>
-public sealed class Log
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The diagnostic log: every line goes to each sink whose threshold it reaches (console, file, test
+/// capture). Warnings and errors carry a "WARNING: " or "ERROR: " prefix.
+/// </summary>
+public sealed class Log : IDisposable
 {
-    readonly List<Action<string>> _sinks = new();
+    public const string PreviousSuffix = ".previous";
+
+    readonly List<(Action<string> Sink, LogLevel Minimum)> _sinks = new();
+    readonly List<IDisposable> _owned = new();
     readonly HashSet<string> _once = new();
     readonly object _gate = new();
 
-    public void AddSink(Action<string> sink) { lock (_gate) _sinks.Add(sink); }
-    public void RemoveSink(Action<string> sink) { lock (_gate) _sinks.Remove(sink); }
+    public void AddSink(Action<string> sink) => AddSink(sink, LogLevel.Info);
+    public void AddSink(Action<string> sink, LogLevel minimum) { lock (_gate) _sinks.Add((sink, minimum)); }
+    public void RemoveSink(Action<string> sink) { lock (_gate) _sinks.RemoveAll(s => s.Sink == sink); }
 
-    public void Info(string line)
+    public void Info(string line) => Write(LogLevel.Info, line);
+    public void Warn(string line) => Write(LogLevel.Warning, "WARNING: " + line);
+    public void Error(string line) => Write(LogLevel.Error, "ERROR: " + line);
+
+    void Write(LogLevel level, string line)
     {
         lock (_gate)
-            for (int i = 0; i < _sinks.Count; i++) _sinks[i](line);
+            for (int i = 0; i < _sinks.Count; i++)
+                if (level >= _sinks[i].Minimum) _sinks[i].Sink(line);
     }
 
-    public void Warn(string line) => Info("WARNING: " + line);
-    public void Error(string line) => Info("ERROR: " + line);
-
-    /// <summary>Logs the line the first time it is seen in this run.</summary>
+    /// <summary>Logs the line the first time it is seen in this run (its prefix, if any, gives its level).</summary>
     public void Once(string line)
     {
         lock (_gate) if (!_once.Add(line)) return;
-        Info(line);
+        Write(LevelOf(line), line);
     }
 
-    /// <summary>Console plus a file, appended line by line.</summary>
-    public static Log ToConsoleAndFile(string? filePath)
+    static LogLevel LevelOf(string line) =>
+        line.StartsWith("ERROR: ", StringComparison.Ordinal) ? LogLevel.Error :
+        line.StartsWith("WARNING: ", StringComparison.Ordinal) ? LogLevel.Warning : LogLevel.Info;
+
+    /// <summary>
+    /// Standard output (warnings and errors, or every line when verbose) plus a file holding every
+    /// line of this run; the file of the run before is kept beside it as NAME.previous.log.
+    /// </summary>
+    public static Log ToConsoleAndFile(string? filePath, bool verbose = false)
     {
         var log = new Log();
-        log.AddSink(Console.WriteLine);
+        log.AddSink(Console.WriteLine, verbose ? LogLevel.Info : LogLevel.Warning);
         if (filePath != null)
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-                var writer = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                var full = Path.GetFullPath(filePath);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                if (File.Exists(full)) File.Move(full, PreviousPathOf(full), overwrite: true);
+                var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
                 log.AddSink(line => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"));
+                log._owned.Add(writer);
             }
-            catch (Exception e) { Console.WriteLine($"WARNING: cannot write the log file {filePath}: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.WriteLine($"WARNING: cannot write the log file {filePath}: {e.Message}");
+            }
         }
         return log;
+    }
+
+    /// <summary>brasskeep.log → brasskeep.previous.log.</summary>
+    public static string PreviousPathOf(string path) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? ".", Path.GetFileNameWithoutExtension(path) + PreviousSuffix + Path.GetExtension(path));
+
+    /// <summary>Closes the files the log writes.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _sinks.Clear();
+            foreach (var d in _owned) d.Dispose();
+            _owned.Clear();
+        }
     }
 }
 

@@ -28,7 +28,7 @@ namespace Brasskeep.Platform.Hosting;
 ///  8. drawing.
 /// An object created during a frame starts on the next frame.
 /// </summary>
-public sealed partial class Engine
+public sealed class Engine
 {
     readonly List<SceneObject> _objects = new(1024);
     readonly List<Component> _startPending = new(256);

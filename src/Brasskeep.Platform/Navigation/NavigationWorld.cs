@@ -43,6 +43,7 @@ public sealed class NavigationWorld
     public NavRect WalkableBounds = NavRect.Huge;
 
     public int AgentCount => _agents.Count;
+    internal IReadOnlyList<NavAgent> Agents => _agents;
     public int ObstacleCount => _obstacles.Count;
 
     public bool IsWalkable(Vector3 p) => WalkableBounds.Contains(p.X, p.Z);

@@ -17,7 +17,22 @@ public sealed class Mesh
     /// <summary>A shape of its own, from vertex data.</summary>
     public Mesh(string name, MeshGeometry geometry) : this(MeshKind.Custom, name) => _geometry = geometry;
 
+    float _boundingRadius = -1f;
+
     public MeshKind Kind { get; }
+
+    /// <summary>Radius of a sphere about the origin that holds every vertex.</summary>
+    public float BoundingRadius
+    {
+        get
+        {
+            if (_boundingRadius >= 0) return _boundingRadius;
+            float r2 = 0;
+            var p = Geometry.Positions;
+            for (int i = 0; i < p.Length; i++) r2 = MathF.Max(r2, p[i].LengthSquared());
+            return _boundingRadius = MathF.Sqrt(r2);
+        }
+    }
     public string Name { get; }
 
     /// <summary>Vertex data, generated once on first use for the built-in shapes.</summary>

@@ -26,6 +26,8 @@ public sealed class PartListRenderer : Component, ISlotted
     /// <summary>The parts; only the first <see cref="Count"/> are drawn.</summary>
     public RenderPart[] Parts = System.Array.Empty<RenderPart>();
     public int Count;
+    /// <summary>Reach of the parts from the object's origin, for leaving unseen figures out.</summary>
+    public float BoundingRadius = 2.5f;
 
     protected override void OnEnable() => Engine.Render.AddPartRenderer(this);
     protected override void OnDisable() => Engine.Render.RemovePartRenderer(this);

@@ -7,6 +7,10 @@ public enum FogMode { Linear, Exponential }
 public sealed class RenderSettings
 {
     public Color AmbientColor = new(0.4f, 0.4f, 0.45f);
+    /// <summary>Scales the ambient colour.</summary>
+    public float AmbientIntensity = 1f;
+    /// <summary>What a camera clearing to the sky box shows: its colour at the top, fading to the camera's background at the horizon.</summary>
+    public Material? Skybox;
     public bool FogEnabled;
     public FogMode FogMode = FogMode.Linear;
     public Color FogColor = new(0.6f, 0.7f, 0.8f);

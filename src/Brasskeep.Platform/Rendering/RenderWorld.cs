@@ -1,6 +1,7 @@
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
 namespace Brasskeep.Platform.Rendering;
 
@@ -14,6 +15,7 @@ public sealed class RenderWorld
     readonly Engine _engine;
     readonly List<MeshRenderer> _meshRenderers = new(1024);
     readonly List<PartListRenderer> _partRenderers = new(256);
+    readonly List<BlobShadow> _blobs = new(256);
     int _emitterSeed;
 
     internal RenderWorld(Engine engine)
@@ -51,6 +53,10 @@ public sealed class RenderWorld
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
     /// <summary>Enabled part-list renderers (unit models), in no particular order.</summary>
     public IReadOnlyList<PartListRenderer> PartRenderers => _partRenderers;
+    /// <summary>Enabled blob shadows, in no particular order.</summary>
+    public IReadOnlyList<BlobShadow> Blobs => _blobs;
+    /// <summary>Walking agents, each of which casts a blob of its radius.</summary>
+    public IReadOnlyList<NavAgent> Agents => _engine.Navigation.Agents;
     public List<SpriteRenderer> Sprites { get; } = new();
     public List<Billboard> Billboards { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();
@@ -71,6 +77,8 @@ public sealed class RenderWorld
 
     internal void AddPartRenderer(PartListRenderer r) => SlotList.Add(_partRenderers, r);
     internal void RemovePartRenderer(PartListRenderer r) => SlotList.Remove(_partRenderers, r);
+    internal void AddBlob(BlobShadow b) => SlotList.Add(_blobs, b);
+    internal void RemoveBlob(BlobShadow b) => SlotList.Remove(_blobs, b);
 
     internal int NextEmitterSeed() => unchecked(++_emitterSeed * 0x2545F491 + _engine.Random.Seed);
 

@@ -16,6 +16,8 @@ public sealed class SpriteRenderer : Component
     public Vector2 Size = Vector2.One;
     public bool FlipX;
     public bool Unlit = true;
+    /// <summary>Among transparent things, a higher order draws later (on top); equal orders go back to front.</summary>
+    public int SortingOrder;
 
     protected override void OnEnable() => Engine.Render.Sprites.Add(this);
     protected override void OnDisable() => Engine.Render.Sprites.Remove(this);

@@ -26,11 +26,6 @@ public abstract class Behaviour : Component
     public void StopRoutine(Routine routine) => Engine.Scheduler.StopRoutine(routine);
     public void StopAllRoutines() => Engine.Scheduler.StopRoutines(this);
 
-    /// <summary>The one way game code creates from a template: through this behaviour's own engine. Without a
-    /// rotation the template's own is kept; an unknown path gives nothing and is logged once.</summary>
-    public SceneObject? Instantiate(string path, System.Numerics.Vector3 position) => Engine.Templates.Instantiate(path, position);
-    public SceneObject? Instantiate(string path, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
-        Engine.Templates.Instantiate(path, position, rotation);
     public void Destroy(SceneObject? o) { if (o != null) Engine.Destroy(o); }
     public void Destroy(Component? c) { if (c != null) Engine.Destroy(c); }
 }

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using System.Text.Json;
 using Brasskeep.Platform.Diagnostics;
 
@@ -18,6 +19,9 @@ internal static class SettingsFile
 
     /// <summary>Test hook: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeRename;
+
+    [ProcessStateReset]
+    static void ResetProcessState() => BeforeRename = null;
 
     public static string TempPathOf(string path) => path + TempSuffix;
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Brasskeep.Cli;
@@ -16,15 +17,25 @@ public static class CommandLine
     public static Outcome Parse(string[] args, TextWriter output, TextWriter error)
     {
         var settings = new Option<string>("--settings") { Description = "Use another settings file (progress, zoom, colour).", HelpName = "PATH" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N",
+            CustomParser = r => ParseSeed(r),
+        };
         var scene = new Option<string>("--scene") { Description = "Start in a scene (MainMenu, Game, ...).", HelpName = "NAME" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
-        var after = new Option<float?>("--after") { Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS" };
-        var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
-
-        var root = new RootCommand("Brasskeep: raise an army, place it, order the attack.")
+        var after = new Option<float?>("--after")
         {
-            settings, seed, scene, screenshot, after, headless,
+            Description = "Seconds of running before the screenshot (or the end of a headless run).", HelpName = "SECONDS",
+            CustomParser = r => ParseSeconds(r),
+        };
+        var headless = new Option<bool>("--headless") { Description = "No window and no sound device." };
+        var verbose = new Option<bool>("--verbose") { Description = "Print every log line, not only warnings and errors." };
+        var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound of the game as a WAV file into DIR, then quit.", HelpName = "DIR" };
+
+        var root = new RootCommand(Description)
+        {
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds,
         };
 
         var result = root.Parse(args);
@@ -49,6 +60,8 @@ public static class CommandLine
             ScreenshotPath = result.GetValue(screenshot),
             AfterSeconds = result.GetValue(after),
             Headless = result.GetValue(headless),
+            Verbose = result.GetValue(verbose),
+            ExportSoundsDirectory = result.GetValue(exportSounds),
         };
 
         var problem = Validate(options);
@@ -59,6 +72,27 @@ public static class CommandLine
             return new Outcome(null, UsageError);
         }
         return new Outcome(options, 0);
+    }
+
+    const string Description =
+        "Brasskeep: raise an army, place it, order the attack.\n\n" +
+        "Exit codes: 0 done; 2 a bad option or value; 3 broken content data; " +
+        "4 no window can open (no display: use --headless); 5 the screenshot could not be written.";
+
+    static int? ParseSeed(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        r.AddError($"--seed needs a whole number (for example --seed 42), not \"{text}\".");
+        return null;
+    }
+
+    static float? ParseSeconds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v)) return v;
+        r.AddError($"--after needs a number of seconds (for example --after 4 or --after 0.5), not \"{text}\".");
+        return null;
     }
 
     static string? Validate(LaunchOptions o)
@@ -73,6 +107,8 @@ public static class CommandLine
             return "--screenshot needs a file path.";
         if (o.SettingsPath != null && string.IsNullOrWhiteSpace(o.SettingsPath))
             return "--settings needs a file path.";
+        if (o.ExportSoundsDirectory != null && string.IsNullOrWhiteSpace(o.ExportSoundsDirectory))
+            return "--export-sounds needs a directory.";
         if (o.Scene != null && string.IsNullOrWhiteSpace(o.Scene))
             return "--scene needs a scene name.";
         return null;

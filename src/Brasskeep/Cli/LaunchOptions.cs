@@ -9,4 +9,8 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public float? AfterSeconds { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Every log line on standard output, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Write the sounds here and quit, instead of running the game.</summary>
+    public string? ExportSoundsDirectory { get; init; }
 }

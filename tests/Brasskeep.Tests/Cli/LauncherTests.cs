@@ -5,9 +5,21 @@ using Brasskeep.Game.Platform;
 namespace Brasskeep.Tests.Cli;
 
 [Collection("GameState")]
-public class LauncherTests
+public sealed class LauncherTests : IDisposable
 {
-    static string TempSettings() => Path.Combine(Directory.CreateTempSubdirectory("brasskeep-").FullName, "settings.json");
+    readonly List<TempFolder> _folders = new();
+
+    string TempSettings()
+    {
+        var folder = new TempFolder("launch");
+        _folders.Add(folder);
+        return folder.File("settings.json");
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _folders) f.Dispose();
+    }
 
     static int Launch(LaunchOptions options, out string error)
     {

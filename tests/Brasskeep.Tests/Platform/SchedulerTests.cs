@@ -103,4 +103,139 @@ public class SchedulerTests
         Assert.Equal(1, t.RoutineSteps);
         Assert.False(r.IsRunning);
     }
+
+    /// <summary>Writes "name:what@frame" for every call and routine step, into a log shared by several behaviours.</summary>
+    sealed class Recorder : Behaviour
+    {
+        public List<string> Log = null!;
+        public HeadlessHost Host = null!;
+        void Note(string what) => Log.Add($"{Name}:{what}@{Host.Engine.Clock.FrameCount}");
+        public void A() => Note("a");
+        public void B() => Note("b");
+        public void ScheduleFollowUp() { Note("first"); Invoke(B, 0.2f - 1e-4f); }
+        public IEnumerator Steps(Wait wait)
+        {
+            Note("step0");
+            yield return wait;
+            Note("step1");
+            yield return wait;
+            Note("step2");
+        }
+    }
+
+    static (HeadlessHost host, List<string> log, Recorder first, Recorder second) TwoRecorders()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var log = new List<string>();
+        var first = host.Create("first").AddComponent<Recorder>();
+        var second = host.Create("second").AddComponent<Recorder>();
+        first.Log = second.Log = log;
+        first.Host = second.Host = host;
+        return (host, log, first, second);
+    }
+
+    [Fact]
+    public void Cancelling_a_call_cancels_only_that_call_of_that_behaviour()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        // Both behaviours also schedule one shared delegate, so only the owner tells the calls apart.
+        Action shared = first.B;
+        first.Invoke(first.A, 0.2f);
+        first.Invoke(shared, 0.2f);
+        second.Invoke(second.A, 0.2f);
+        second.Invoke(shared, 0.2f);
+
+        first.CancelInvoke(shared);
+        Assert.False(first.IsInvoking(shared));
+        Assert.True(second.IsInvoking(shared));
+        Assert.True(first.IsInvoking(first.A));
+        host.Step(3);
+
+        Assert.Equal(new[] { "first:a@2", "second:a@2", "first:b@2" }, log);
+    }
+
+    [Fact]
+    public void Cancelling_every_call_of_a_behaviour_leaves_the_others_alone()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        first.Invoke(first.A, 0.2f);
+        first.InvokeRepeating(first.B, 0.2f, 1f);
+        second.Invoke(second.A, 0.2f);
+
+        first.CancelInvoke();
+        host.Step(3);
+
+        Assert.Equal(new[] { "second:a@2" }, log);
+    }
+
+    [Fact]
+    public void StopAllRoutines_stops_only_the_routines_of_its_own_behaviour()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        first.StartRoutine(first.Steps(Wait.ForSeconds(0.1f)));
+        second.StartRoutine(second.Steps(Wait.ForSeconds(0.1f)));
+
+        first.StopAllRoutines();
+        host.Step(3);
+
+        Assert.Equal(new[] { "first:step0@0", "second:step0@0", "second:step1@1", "second:step2@2" }, log);
+    }
+
+    [Fact]
+    public void Removing_one_behaviour_leaves_the_routines_and_calls_of_another()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        first.StartRoutine(first.Steps(Wait.ForSeconds(0.1f)));
+        second.StartRoutine(second.Steps(Wait.ForSeconds(0.1f)));
+        second.Invoke(second.A, 0.25f);
+
+        host.Engine.Destroy(first.SceneObject); // takes effect at the end of the coming frame
+        host.Step(3);
+
+        Assert.Equal(new[] { "first:step0@0", "second:step0@0", "first:step1@1", "second:step1@1", "second:step2@2", "second:a@3" }, log);
+    }
+
+    [Fact]
+    public void A_routine_of_a_deactivated_object_does_not_run()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        var routine = first.StartRoutine(first.Steps(Wait.NextFrame));
+        second.StartRoutine(second.Steps(Wait.NextFrame));
+
+        first.SceneObject.SetActive(false);
+        host.Step(3);
+        first.SceneObject.SetActive(true); // like the platform it follows: a deactivated object's routines are over
+        host.Step(3);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal(new[] { "first:step0@0", "second:step0@0", "second:step1@1", "second:step2@2" }, log);
+    }
+
+    [Fact]
+    public void A_real_time_wait_runs_on_while_the_time_scale_is_zero_and_a_game_time_wait_does_not()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        host.Engine.Clock.TimeScale = 0;
+        first.StartRoutine(first.Steps(Wait.ForRealSeconds(0.2f - 1e-4f)));
+        second.StartRoutine(second.Steps(Wait.ForSeconds(0.2f - 1e-4f)));
+
+        host.Step(5);
+
+        Assert.Equal(new[] { "first:step0@0", "second:step0@0", "first:step1@2", "first:step2@4" }, log);
+    }
+
+    [Theory]
+    // time scale: the follow-up comes 0.2 game seconds after the first call, on the game clock
+    [InlineData(1f, 3, 5)]
+    [InlineData(2f, 2, 3)]
+    public void A_call_scheduled_from_inside_a_timed_call_runs_after_its_own_delay(float timeScale, int firstFrame, int followUpFrame)
+    {
+        var (host, log, first, _) = TwoRecorders();
+        host.Engine.Clock.TimeScale = timeScale;
+        first.Invoke(first.ScheduleFollowUp, 0.3f - 1e-4f);
+
+        host.Step(8);
+
+        Assert.Equal(new[] { $"first:first@{firstFrame}", $"first:b@{followUpFrame}" }, log);
+    }
 }

@@ -1,6 +1,7 @@
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Game.Content.Effects;
@@ -12,7 +13,7 @@ public static class SoundTemplates
 
     public static void Register(Engine engine)
     {
-        engine.Templates.Register(VictorySound, e => OneShot(e, VictorySound, "Victory", 0.9f));
+        engine.Templates.Register(VictorySound, e => OneShot(e, VictorySound, GameClips.Victory, 0.9f));
     }
 
     static SceneObject OneShot(Engine engine, string name, string clipName, float volume)

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Content.Models;
@@ -16,6 +17,9 @@ public static class ModelCatalog
         foreach (var m in Machines.MachineModels.Definitions()) all.Add(m.Name, m);
         return all;
     }
+
+    [ProcessStateReset]
+    static void ResetProcessState() => _models = null;
 
     public static bool Contains(string name) => Models.ContainsKey(name);
     public static ModelDefinition? TryGet(string name) => Models.TryGetValue(name, out var m) ? m : null;

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Rendering;
@@ -51,6 +52,9 @@ public static class WeaponCatalog
     }
 
     static readonly Color Bone = Color.FromHex("#E6DFC8");
+
+    [ProcessStateReset]
+    static void ResetProcessState() => _all = null;
 
     public static bool Contains(string name) => All.ContainsKey(name);
     public static WeaponDefinition Get(string name) => All[name];

@@ -3,7 +3,9 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
@@ -22,6 +24,7 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
         var meter = controllerObject.AddComponent<HUDFPS>();
@@ -37,6 +40,13 @@ public static class BattleScreen
         controller.Ui = ui;
     }
 
+    // The board first: units that start in the scene's first frame find it.
+    static void BuildSound(Engine engine)
+    {
+        engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
+        engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
+    }
+
     static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
     {
         var rig = engine.CreateObject("CameraRig");
@@ -48,6 +58,7 @@ public static class BattleScreen
         var camera = cameraObject.AddComponent<Camera>();
         camera.Background = BattleScreenGround.Sky;
         camera.FieldOfView = 45f;
+        engine.Audio.Listener = cameraObject.Transform;
         var inertia = cameraObject.AddComponent<Inertia>();
         inertia.refObject = rig.Transform;
 
@@ -81,6 +92,7 @@ public static class BattleScreen
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
         ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
+        AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
 
@@ -161,6 +173,15 @@ public static class BattleScreen
         UiKit.Text(card, "SeedText", "Seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallSize + 2f,
             UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(680f, 48f), TextAlign.MiddleCenter, UiKit.Muted);
         return window;
+    }
+
+    // Below the pause panel's buttons; the card grows to hold it.
+    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    {
+        var card = pauseWindow.Transform.Find("Card")!.SceneObject;
+        var rect = card.GetComponent<UiRect>()!;
+        rect.SizeDelta += new Vector2(0f, 130f);
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -550f), new Vector2(520f, 110f), sound.Show, UiKit.ButtonStyle.Secondary);
     }
 
     static void BuildMessageWindow(Engine engine)

@@ -12,6 +12,7 @@ public static class MainMenuScreen
     public const string BattleButton = "Battle";
     public const string CampaignButton = "Campaign";
     public const string QuitButton = "Quit";
+    public const string SoundButton = "Sound";
 
     public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.MainMenu, Build);
 
@@ -77,6 +78,9 @@ public static class MainMenuScreen
         }
         UiKit.Button(menu, QuitButton, engine.Localization.Get("MENU_QUIT"), UiKit.TopCenter, new Vector2(0f, -310f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
 
-        UiKit.Text(canvas, "Hint", "F11 full screen", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(500f, 40f), TextAlign.LowerRight, UiKit.Parchment);
+        var sound = SoundPanelScreen.Build(engine);
+        UiKit.Button(canvas, SoundButton, "Sound", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), new Vector2(260f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
+
+        UiKit.Text(canvas, "Hint", "F11 full screen · M mute", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(500f, 40f), TextAlign.LowerRight, UiKit.Parchment);
     }
 }

@@ -26,7 +26,7 @@ public static class BodyTemplate
         if (death >= 0) figure.Model.Pose(PoseKind.Death, model.Clips[death].Length, model.Clips[death].Length);
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        body.Mass = 60f;
+        body.Mass = 25f; // a grenade's 10000 throws it about 2 units up and 9 along
         body.Drag = 0.5f;
         var ragdoll = root.AddComponent<RagdollController>();
         ragdoll._forceAddPoint = body;

@@ -24,7 +24,12 @@ public static class InfantryTemplate
     /// The ranged-attack component a ranged kind gets. The default shows muzzle flashes only; the
     /// projectile component replaces it by one that also fires the kind's projectiles.
     /// </summary>
-    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = static (unit, kind) => unit.AddComponent<RangedAttack>();
+    public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = DefaultRangedFactory;
+
+    static RangedAttack DefaultRangedFactory(SceneObject unit, InfantryKindInfo kind) => unit.AddComponent<RangedAttack>();
+
+    [ProcessStateReset]
+    static void ResetProcessState() => RangedFactory = DefaultRangedFactory;
 
     public const string BodiesPrefix = "Bodies/";
     public const string WeaponsPrefix = "Weapons/";
@@ -90,6 +95,7 @@ public static class InfantryTemplate
 
         var unit = AddBehaviour(root, kind.Behaviour);
         Fill(engine, unit, kind, figure, animator, muzzle, bloody);
+        AddClipEvents(figure, unit, kind);
         if (kind.Ranged)
         {
             var ranged = RangedFactory(root, kind);
@@ -98,6 +104,26 @@ public static class InfantryTemplate
         }
         return root;
     }
+
+    /// <summary>What the clips tell the unit: a blow lands (sword or pick sound), a shot leaves (attack sound).</summary>
+    static void AddClipEvents(ModelBuilder.Figure figure, Character unit, InfantryKindInfo kind)
+    {
+        var clips = figure.Clips;
+        if (kind.Ranged)
+        {
+            var shot = figure.Object.AddComponent<AttackSoundAnimationEvent>();
+            shot._character = unit;
+            foreach (var name in ShotClips) clips.GetClip(name)?.AddEvent(0f, shot.OnShoot);
+        }
+        else
+        {
+            foreach (var name in BlowClips) clips.GetClip(name)?.AddEvent(clips.GetClip(name)!.Length * 0.55f, unit.OnSwordAttackSound);
+            clips.GetClip("Mining")?.AddEvent(clips.GetClip("Mining")!.Length * 0.6f, unit.OnGoldMinerAttack);
+        }
+    }
+
+    static readonly string[] ShotClips = ["Shooting", "ShootingFast", "CrouchShoot"];
+    static readonly string[] BlowClips = ["Attacking", "AttackingB", "AttackingC"];
 
     static Character AddBehaviour(SceneObject root, string behaviour) => behaviour switch
     {

@@ -118,6 +118,13 @@ public static class ModelBuilder
 
     static readonly Dictionary<Color, Material> _shared = new();
 
+    [ProcessStateReset]
+    static void ResetProcessState()
+    {
+        lock (_skins) _skins.Clear();
+        lock (_shared) _shared.Clear();
+    }
+
     static Material Shared(Color c)
     {
         lock (_shared)

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content.Units;
 
 /// <summary>
@@ -67,6 +68,7 @@ public static class UnitKinds
         return null;
     }
 
+    [ProcessStateReset]
     public static void ResetForTests()
     {
         _infantry = null;

@@ -30,6 +30,8 @@ public static class UnitTemplates
             if (k.Wreck) engine.Templates.Register(MachineTemplates.WrecksPrefix + k.Name, e => MachineTemplates.BuildWreck(e, k));
         }
 
+        EjectingTemplates.Register(engine);
+
         var bodies = new HashSet<string>(StringComparer.Ordinal);
         foreach (var kind in UnitKinds.Infantry)
             if (kind.Body != null && bodies.Add(kind.Body))

@@ -1,3 +1,4 @@
+using Brasskeep.Game.Battle;
 using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
@@ -14,7 +15,7 @@ public sealed class AddRandomMeleeWeapon : Behaviour
     {
         if (_templates.Length == 0) return;
         var path = _templates[Random.Range(0, _templates.Length)];
-        var weapon = Instantiate(path, Transform.Position, Quaternion.Identity);
+        var weapon = GameFactory.Create(path, Transform.Position, Quaternion.Identity);
         if (weapon == null) return;
         weapon.Transform.SetParent(Transform, true);
         weapon.Transform.LocalScale *= _scaleMultiplier;

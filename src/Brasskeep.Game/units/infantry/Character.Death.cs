@@ -31,8 +31,8 @@ public partial class Character
             : Transform.Position + new Vector3(0f, 2f, 0f);
         if (_useBlood)
         {
-            if (_bloodTemplate == null) Instantiate(BloodRedDarker, bloodPoint);
-            else Instantiate(_bloodTemplate, bloodPoint, Transform.Rotation);
+            if (_bloodTemplate == null) GameFactory.Create(BloodRedDarker, bloodPoint);
+            else GameFactory.Create(_bloodTemplate, bloodPoint, Transform.Rotation);
         }
         OnDeathBlood();
 
@@ -48,7 +48,7 @@ public partial class Character
         {
             var here = Transform.Position;
             float y = _animation != null ? _animation.Transform.Position.Y : here.Y;
-            var body = Instantiate(_ragdollTemplate, new Vector3(here.X, y, here.Z), Transform.Rotation);
+            var body = GameFactory.Create(_ragdollTemplate, new Vector3(here.X, y, here.Z), Transform.Rotation);
             if (body != null)
             {
                 if (_grenadeDeath) body.GetComponent<RagdollController>()?.AddExplosiveForce();
@@ -113,7 +113,7 @@ public partial class Character
     {
         if (skeleton == null) return;
         var at = _skeletonSpawnPos.IsPresent() ? _skeletonSpawnPos!.Position : Transform.Position + Transform.Forward * 1.5f;
-        var o = Engine.Templates.Instantiate(skeleton, at, Quaternion.Identity);
+        var o = GameFactory.Create(skeleton, at, Quaternion.Identity);
         if (o == null) return;
         o.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1.7f);
         var unit = o.GetComponent<BaseCharacter>();

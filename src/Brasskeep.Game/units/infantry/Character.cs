@@ -204,6 +204,12 @@ public partial class Character : BaseCharacter
         if (_isEnemy && _useEnemyMaterials && _enemyMaterial != null)
             for (int i = 0; i < _renderers.Length; i++)
                 if (_renderers[i].IsPresent()) _renderers[i]!.SetSlotMaterial(Models.ColorSlot.Accent, _enemyMaterial);
+        var colors = SceneObject.GetComponentInChildren<Models.UnitColors>(includeInactive: true);
+        if (colors != null)
+        {
+            colors.IsEnemy = _isEnemy;
+            colors.Refresh();
+        }
         var found = new List<Animator>();
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         animators = found.ToArray();

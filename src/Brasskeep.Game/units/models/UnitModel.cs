@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Rendering;
@@ -134,6 +135,12 @@ public sealed class UnitModel : Component
     static class FixedMaterials
     {
         static readonly Dictionary<Color, Material> _byColor = new();
+
+        [ProcessStateReset]
+        static void ResetProcessState()
+        {
+            lock (_byColor) _byColor.Clear();
+        }
 
         public static Material For(Color c)
         {

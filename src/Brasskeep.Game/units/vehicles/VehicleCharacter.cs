@@ -77,6 +77,9 @@ public abstract class VehicleCharacter : BaseCharacter
 
     protected void RemoveNearbyFormationButtons() => ClearNearbyFormationSpots?.Invoke(SceneObject);
 
+    [Brasskeep.Platform.Hosting.ProcessStateReset]
+    public static void ResetForTests() => ClearNearbyFormationSpots = null;
+
     public abstract void RecieveCommandAttack();
     public virtual void RecieveCommandDefense() { }
     public virtual void RecieveCommandIdle() { }

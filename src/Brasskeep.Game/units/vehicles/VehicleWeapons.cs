@@ -45,6 +45,8 @@ public static class VehicleWeapons
     public static SceneObject? EjectCrewman(Behaviour owner, Vector3 vehiclePosition, bool isEnemy)
     {
         var o = Create(owner, isEnemy ? SoldierPistolBEjectingEnemy : SoldierPistolBEjecting, vehiclePosition + new Vector3(0, 10f, 0));
+        var soldier = o?.GetComponent<Brasskeep.Game.Units.Infantry.SoldierEjecting>();
+        if (soldier != null) soldier.IsEnemy = isEnemy;
         return o;
     }
 }

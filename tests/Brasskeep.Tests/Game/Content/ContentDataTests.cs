@@ -44,8 +44,8 @@ public class ContentDataTests
     [Fact]
     public void A_missing_file_is_named()
     {
-        var dir = Directory.CreateTempSubdirectory().FullName;
-        var e = Assert.Throws<ContentDataException>(() => GameContent.Load(dir));
+        using var dir = new TempFolder("content");
+        var e = Assert.Throws<ContentDataException>(() => GameContent.Load(dir.Path));
         Assert.Equal(GameContent.UnitColorsFile, e.File);
     }
 }

@@ -4,6 +4,7 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Units.Infantry;
+using Brasskeep.Game.Audio.Clips;
 
 namespace Brasskeep.Tests.Game.Effects;
 
@@ -13,7 +14,7 @@ public class SoundTemplateTests
     public void The_victory_sound_plays_once_and_clears_itself_away()
     {
         var host = new HeadlessHost();
-        host.Engine.Audio.LoadSynthesised();
+        host.Engine.Audio.AddBank(GameClips.Bank);
         SoundTemplates.Register(host.Engine);
         var o = host.Engine.Templates.Instantiate(SoundTemplates.VictorySound, Vector3.Zero)!;
         var source = o.GetComponent<AudioSource>()!;

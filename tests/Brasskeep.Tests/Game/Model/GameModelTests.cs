@@ -1,3 +1,8 @@
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Settings;
+using Brasskeep.Game;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Model;
@@ -155,6 +160,34 @@ public class GameModelTests
         Assert.Equal(0.25f, world.Settings.GetFloat("ZOOM_VALUE"));
         world.Settings.SetInt("LEVEL", 12);
         Assert.Equal(12, GameModel.Level);
+    }
+
+    [Fact]
+    public void In_the_configured_game_progress_reaches_disk_at_once_and_the_zoom_within_a_second()
+    {
+        GameState.ResetProcessState();
+        AdaptiveTimeScale.ResetForTests();
+        string dir = Directory.CreateTempSubdirectory("brasskeep-zoom-").FullName;
+        try
+        {
+            string path = Path.Combine(dir, "settings.json");
+            var log = new Log();
+            var host = new HeadlessHost(settings: SettingsStore.Open(path, log), log: log);
+            GameBootstrap.Configure(host.Engine);
+
+            GameModel.Level = 4;
+            GameModel.ZoomValue = 0.25f; // every wheel step writes it; the file waits
+            Assert.Equal(4, SettingsStore.Open(path, log).GetInt(GameModel.LEVEL));
+            Assert.False(SettingsStore.Open(path, log).HasKey(GameModel.ZOOM_VALUE));
+
+            host.StepSeconds(1.1f);
+            Assert.Equal(0.25f, SettingsStore.Open(path, log).GetFloat(GameModel.ZOOM_VALUE));
+        }
+        finally
+        {
+            GameState.ResetProcessState();
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

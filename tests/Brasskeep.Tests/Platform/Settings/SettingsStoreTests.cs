@@ -1,4 +1,5 @@
 using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Tests.Platform.Settings;
@@ -64,6 +65,65 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Stored_values_can_be_changed_and_the_change_survives_a_reopen()
+    {
+        var s = Open();
+        s.SetString("PLAYER_NAME", "first");
+        s.SetInt("LEVEL", 1);
+        s.SetFloat("ZOOM_VALUE", 0.1f);
+        s.SetString("PLAYER_NAME", "second");
+        s.SetInt("LEVEL", 2);
+        s.SetFloat("ZOOM_VALUE", 0.2f);
+
+        foreach (var store in new[] { s, Open() })
+        {
+            Assert.Equal("second", store.GetString("PLAYER_NAME"));
+            Assert.Equal(2, store.GetInt("LEVEL"));
+            Assert.Equal(0.2f, store.GetFloat("ZOOM_VALUE"));
+        }
+    }
+
+    public static TheoryData<string> KeyTypes => new() { "int", "float", "string" };
+
+    static void SetOfType(SettingsStore s, string type, string key)
+    {
+        if (type == "int") s.SetInt(key, 4);
+        else if (type == "float") s.SetFloat(key, 0.4f);
+        else s.SetString(key, "four");
+    }
+
+    [Theory]
+    [MemberData(nameof(KeyTypes))]
+    public void A_key_held_in_one_type_is_seen_and_its_deletion_lasts_after_a_restart(string type)
+    {
+        var s = Open();
+        SetOfType(s, type, "ONLY");
+        s.SetInt("OTHER", 1);
+        Assert.True(s.HasKey("ONLY"), type);
+        Assert.True(Open().HasKey("ONLY"), type);
+
+        s.DeleteKey("ONLY");
+
+        Assert.False(s.HasKey("ONLY"), type);
+        var restarted = Open();
+        Assert.False(restarted.HasKey("ONLY"), type);
+        Assert.Equal(1, restarted.GetInt("OTHER"));
+    }
+
+    [Fact]
+    public void The_first_save_on_a_fresh_machine_creates_the_folder()
+    {
+        string path = System.IO.Path.Combine(_dir, "config", "brasskeep", "settings.json");
+        var s = SettingsStore.Open(path, _log);
+        Assert.False(Directory.Exists(System.IO.Path.GetDirectoryName(path)));
+
+        s.SetInt("LEVEL", 2);
+
+        Assert.Equal(2, SettingsStore.Open(path, _log).GetInt("LEVEL"));
+        Assert.Empty(_captured.Lines);
+    }
+
+    [Fact]
     public void A_write_reaches_disk_at_once_and_leaves_no_temporary_file()
     {
         var s = Open();
@@ -94,6 +154,23 @@ public sealed class SettingsStoreTests : IDisposable
         s.Flush();
         Assert.Equal(0.9f, Open().GetFloat("ZOOM_VALUE"));
         Assert.Equal(3, s.WritesToDisk);
+    }
+
+    [Fact]
+    public void A_debounced_value_reaches_disk_from_the_frame_loop_alone_even_while_paused()
+    {
+        var s = Open();
+        s.Debounce("ZOOM_VALUE");
+        var host = new HeadlessHost(frameTime: 0.1f, settings: s, log: _log);
+        host.Engine.Clock.TimeScale = 0; // the zoom bar works in the pause panel too
+
+        s.SetFloat("ZOOM_VALUE", 0.3f);
+        host.Step(5);
+        Assert.False(Open().HasKey("ZOOM_VALUE"));
+        host.Step(6); // a second of real time after the change, and no quit or flush
+
+        Assert.False(s.HasPendingWrite);
+        Assert.Equal(0.3f, Open().GetFloat("ZOOM_VALUE"));
     }
 
     [Fact]
@@ -133,6 +210,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "string that is a number", "{\"strings\":{\"PLAYER_COLOR\":4}}" },
         { "section of the wrong kind", "{\"ints\":[1]}" },
         { "version of the wrong kind", "{\"version\":\"one\"}" },
+        { "good values before a bad one", "{\"ints\":{\"LEVEL\":3},\"floats\":{\"ZOOM_VALUE\":0.5},\"strings\":{\"PLAYER_COLOR\":7}}" },
     };
 
     [Theory]
@@ -143,6 +221,7 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open();
 
         Assert.False(s.HasKey("LEVEL"), kind);
+        Assert.False(s.HasKey("ZOOM_VALUE"), kind); // nothing of the damaged file is kept
         Assert.Equal(1, s.GetInt("LEVEL", 1));
         var aside = Assert.Single(DamagedFiles());
         Assert.Equal(content, File.ReadAllText(aside));

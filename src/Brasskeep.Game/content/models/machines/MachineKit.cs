@@ -43,6 +43,12 @@ public sealed class MachineKit
         }
     }
 
+    [ProcessStateReset]
+    public static void ResetForTests()
+    {
+        lock (_shared) _shared.Clear();
+    }
+
     public void Part(SceneObject node, Mesh mesh, Color color, Vector3 position, Vector3 size, Vector3 euler = default, bool unlit = false)
     {
         if (!_parts.TryGetValue(node, out var list)) _parts[node] = list = new List<RenderPart>(8);

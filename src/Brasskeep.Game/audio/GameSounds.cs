@@ -1,0 +1,162 @@
+using System.Numerics;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Battle;
+
+namespace Brasskeep.Game.Audio;
+
+/// <summary>
+/// The battle's sound board: every sound effect of a battle goes through it. Most entries are sound
+/// groups (a few clips and a pool of sources); a few are single sources with a fixed clip.
+/// <see cref="Instance"/> is absent until the battle scene has a board, so callers write
+/// <c>GameSounds.Instance?.PlaySplatSounds(p)</c>.
+/// </summary>
+public sealed class GameSounds : Behaviour, IBattleSounds
+{
+    const float AttackGate = 0.03f;
+    const float GrenadeBounceGate = 0.23f;
+
+    public static GameSounds? Instance;
+
+    public AudioSource? _buttonSound;
+    public AudioSource? _robotReadySound;
+    public SoundsGroup? _soldierReadySound;
+    public SoundsGroup? _cyberReadySound;
+    public AudioSource? _goblinReadySound;
+    public AudioSource? _wizardReadySound;
+    public SoundsGroup? _winSounds;
+    public SoundsGroup? _swordSounds;
+    public SoundsGroup? _splatSounds;
+    public SoundsGroup? _battleStartSound;
+    /// <summary>Kept for the scene's own wiring; no operation plays it.</summary>
+    public SoundsGroup? _rifleSounds;
+    public SoundsGroup? _lazerRifleounds;
+    /// <summary>By attack-sound number (<see cref="AttackSoundGroups"/>).</summary>
+    public SoundsGroup?[] _attackSounds = Array.Empty<SoundsGroup?>();
+    public SoundsGroup? _pistolASounds;
+    public SoundsGroup? _pistolBSounds;
+    public SoundsGroup? _AK47Sounds;
+    public SoundsGroup? _AKSUSounds;
+    public SoundsGroup? _M249Sounds;
+    public SoundsGroup? _MAC10Sounds;
+    public SoundsGroup? _MP5KSounds;
+    public SoundsGroup? _ShotgunASounds;
+    public SoundsGroup? _ShotgunBSounds;
+    public SoundsGroup? _SVDSounds;
+    public SoundsGroup? _M4Sounds;
+    public SoundsGroup? _grenadeSounds;
+    public SoundsGroup? _explosion;
+    public SoundsGroup? _rocketLaunch;
+    public SoundsGroup? _dryFire;
+    public SoundsGroup? _reload;
+    public SoundsGroup? _sniperRifle;
+    public SoundsGroup? _treeBreakSounds;
+    /// <summary>Seconds since the battle scene loaded of the last attack or rifle sound.</summary>
+    public float _lastAttackSoundTime;
+    public float _lastgrenadeBounceTime;
+
+    // Reachable as soon as the scene is built, so units that start in the same frame find it.
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    float Now => Time.TimeSinceSceneLoad;
+
+    public void PlayButtonSound() => Play(_buttonSound);
+
+    public void BattleStartSound(float pitch) => _battleStartSound?.PlayRandomSound(pitch);
+
+    /// <summary>Dropped when the group is −1 or the last attack or rifle sound was at most 0.03 s ago.</summary>
+    public void PlayAttackSound(int groupIndex, float pitch)
+    {
+        if (groupIndex == AttackSoundGroups.None) return;
+        if (!(Now - _lastAttackSoundTime > AttackGate)) return;
+        if ((uint)groupIndex >= (uint)_attackSounds.Length)
+        {
+            Engine.Log.Once($"sound board: no attack sound group {groupIndex}");
+            return;
+        }
+        _attackSounds[groupIndex]?.PlayRandomSound(pitch);
+        _lastAttackSoundTime = Now;
+    }
+
+    public void PlayGrenadeBounce()
+    {
+        if (!(Now - _lastgrenadeBounceTime > GrenadeBounceGate)) return;
+        _grenadeSounds?.PlayRandomSound();
+        _lastgrenadeBounceTime = Now;
+    }
+
+    public void PlaySoldierReadySound(float pitch) => _soldierReadySound?.PlayRandomSound(pitch);
+
+    public void PlayCyberReadySound(float pitch) => _cyberReadySound?.PlayRandomSound(pitch);
+
+    /// <summary>
+    /// Always plays (pool permitting), at pitch 0.7 to 1.2. It only moves the attack time stamp, when
+    /// more than 0.03 s had passed, so an attack sound right after a shot is dropped.
+    /// </summary>
+    public void PlayRifleSound(WeaponTypes weaponTypes)
+    {
+        if (Now - _lastAttackSoundTime > AttackGate) _lastAttackSoundTime = Now;
+        var group = GroupOf(weaponTypes);
+        group?.PlayRandomSound(0.7f + 0.5f * Random.Value);
+    }
+
+    /// <summary>The weapon's group; nothing for a value outside the weapon kinds.</summary>
+    public SoundsGroup? GroupOf(WeaponTypes weaponTypes) => weaponTypes switch
+    {
+        WeaponTypes.PistolA => _pistolASounds,
+        WeaponTypes.PistolB => _pistolBSounds,
+        WeaponTypes.AK47 => _AK47Sounds,
+        WeaponTypes.ASKU => _AKSUSounds,
+        WeaponTypes.M249 => _M249Sounds,
+        WeaponTypes.MAC10 => _MAC10Sounds,
+        WeaponTypes.MP5K => _MP5KSounds,
+        WeaponTypes.ShotgunA => _ShotgunASounds,
+        WeaponTypes.ShotgunB => _ShotgunBSounds,
+        WeaponTypes.SVD => _SVDSounds,
+        WeaponTypes.M4 => _M4Sounds,
+        _ => null,
+    };
+
+    public void PlayLazerRifleSound() => _lazerRifleounds?.PlayRandomSound(0.7f + 0.5f * Random.Value);
+
+    public void PlayRobotReadySound() => Play(_robotReadySound);
+
+    public void PlayGoblinReadySound() => Play(_goblinReadySound);
+
+    public void PlayWizardReadySound() => Play(_wizardReadySound);
+
+    public void PlayVictorySound() => _winSounds?.PlayRandomSound();
+
+    public void PlaySwordSounds(Vector3 soundPos) => _swordSounds?.PlayRandomSound(soundPos);
+
+    public void PlaySplatSounds(Vector3 soundPos) => _splatSounds?.PlayRandomSound(soundPos);
+
+    public void PlayExplosion() => _explosion?.PlayRandomSound();
+
+    public void PlayRocketLaunch() => _rocketLaunch?.PlayRandomSound();
+
+    public void PlayDryFireSound() => _dryFire?.PlayRandomSound();
+
+    public void PlayReload() => _reload?.PlayRandomSound();
+
+    public void PlaySniperRifleSound() => _sniperRifle?.PlayRandomSound();
+
+    public void PlayTreeBreakSounds() => _treeBreakSounds?.PlayRandomSound();
+
+    // The battle controller plays these two groups directly.
+    void IBattleSounds.PlayBattleStartSound() => _battleStartSound?.PlayRandomSound(1f);
+    void IBattleSounds.PlayWinSound() => _winSounds?.PlayRandomSound();
+
+    static void Play(AudioSource? source) => source?.Play();
+
+    [ProcessStateReset]
+    public static void ResetForTests() => Instance = null;
+}

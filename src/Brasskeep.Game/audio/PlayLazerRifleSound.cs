@@ -1,0 +1,21 @@
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Audio;
+
+/// <summary>A laser's zap whenever its object is switched on, at most once every 0.3 s.</summary>
+public sealed class PlayLazerRifleSound : Behaviour
+{
+    const float Gate = 0.3f;
+
+    public float lastTime;
+
+    protected override void OnEnable()
+    {
+        float now = Time.TimeSinceSceneLoad;
+        if (!(now - lastTime > Gate)) return;
+        var board = GameSounds.Instance;
+        if (board == null) return;
+        board.PlayLazerRifleSound();
+        lastTime = now;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Brasskeep.Game.Content.Units;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Units;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Battle;
+
+/// <summary>
+/// The showcase scene's referee: two mixed squads that fight by themselves, then, a few seconds after
+/// one side is gone (the player's side wins with the victory order), a fresh round.
+///
+/// Current actions: ActionFighting (installed by each round) checks every second for an outcome;
+/// ActionBetweenRounds waits for the next round.
+/// </summary>
+public sealed class SkirmishController : Behaviour
+{
+    public static readonly string[] PlayerSquad =
+        ["Soldier", "SoldierSword", "SoldierSpear", "SoldierMachineGun", "Archer", "Grenadier", "Wizard", "Medic", "GoldMiner", "SoldierAxe", "SoldierPistol", "Robot"];
+    public static readonly string[] OpponentSquad =
+        ["AlienA", "AlienB", "AlienC", "AlienD", "AlienA", "AlienC", "AlienB", "AlienD", "AlienA", "AlienC", "AlienB", "AlienA"];
+
+    const float CheckInterval = 1f;
+    const float PauseBetweenRounds = 5f;
+
+    public float FrontX = 24f;
+    public float CentreZ = 0f;
+    public int Rounds { get; private set; }
+
+    Action _action;
+    readonly Action _actionFighting, _actionBetweenRounds, _orderAttack;
+    float _timer;
+    readonly List<SceneObject> _spawned = new();
+
+    public SkirmishController()
+    {
+        _actionFighting = ActionFighting;
+        _actionBetweenRounds = ActionBetweenRounds;
+        _orderAttack = OrderAttack;
+        _action = _actionBetweenRounds;
+    }
+
+    public bool IsFighting => _action == _actionFighting;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        StartRound();
+    }
+
+    protected override void Update() => _action();
+
+    public void StartRound()
+    {
+        for (int i = 0; i < _spawned.Count; i++) if (_spawned[i].IsPresent()) Destroy(_spawned[i]);
+        _spawned.Clear();
+        GameModel.InitGame();
+        GameModel.GameStarted = true;
+        int colors = Content.GameContent.IsLoaded ? Content.GameContent.UnitColors.Length : GameModel.UnitColorCount;
+        GameModel.EnemyUnitColor = GameController.EnemyColor(GameModel.Level, GameModel.PlayerColor, colors);
+        Spawn(PlayerSquad, enemy: false);
+        Spawn(OpponentSquad, enemy: true);
+        // Running starts by itself once the battle has started; the engineer and medic wait for the order.
+        Invoke(_orderAttack, 0.22f);
+        Rounds++;
+        _timer = 0f;
+        _action = _actionFighting;
+    }
+
+    void Spawn(string[] squad, bool enemy)
+    {
+        float side = enemy ? 1f : -1f;
+        var facing = Quaternion.CreateFromYawPitchRoll(enemy ? -MathF.PI / 2f : MathF.PI / 2f, 0f, 0f);
+        for (int i = 0; i < squad.Length; i++)
+        {
+            int row = i % 4, rank = i / 4;
+            var at = new Vector3(side * (FrontX + rank * 4f), 0f, CentreZ - 6f + row * 4f + (rank & 1) * 1.5f);
+            var o = GameFactory.Create(UnitTemplates.Prefix + squad[i], at, facing);
+            if (o == null) continue;
+            _spawned.Add(o);
+            if (enemy)
+            {
+                o.GetComponent<BaseCharacter>()?.SetIsEnemy();
+                GameModel.AddEnemyTroop(o.Transform);
+            }
+            else GameModel.AddPlayerTroop(o.Transform);
+        }
+    }
+
+    public void OrderAttack()
+    {
+        GameModel.OnPlayerSelectAttackInvoke();
+        GameModel.OnOpponentSelectAttackInvoke();
+    }
+
+    void ActionFighting()
+    {
+        _timer += Time.DeltaTime;
+        if (_timer <= CheckInterval) return;
+        _timer = 0f;
+        if (GameModel.EnemyTroops.Count == 0) GameModel.OnPlayerWinInvoke();
+        else if (GameModel.PlayerTroops.Count != 0) return;
+        _action = _actionBetweenRounds;
+    }
+
+    void ActionBetweenRounds()
+    {
+        if (Rounds == 0) return;
+        _timer += Time.DeltaTime;
+        if (_timer > PauseBetweenRounds) StartRound();
+    }
+}

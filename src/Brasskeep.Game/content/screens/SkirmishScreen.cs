@@ -1,0 +1,27 @@
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+
+namespace Brasskeep.Game.Content.Screens;
+
+/// <summary>
+/// The showcase scene "Skirmish": the battlefield, the battle camera over its middle at the stored
+/// zoom, and two mixed squads that fight by themselves, round after round.
+/// </summary>
+public static class SkirmishScreen
+{
+    public static void Register(Engine engine) => engine.Scenes.Register(SceneNames.Skirmish, Build);
+
+    public static void Build(Engine engine)
+    {
+        BattleScreenGround.Build(engine);
+        var rig = engine.CreateObject("CameraRig");
+        var zoom = rig.AddComponent<PinchZoom>();
+        var cameraObject = engine.CreateObject("Main Camera", rig);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = BattleScreenGround.Sky;
+        camera.FieldOfView = 45f;
+        engine.CreateObject("Skirmish").AddComponent<SkirmishController>();
+    }
+}

@@ -1,0 +1,23 @@
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Scenery;
+
+/// <summary>Removes road items it touches, and walls lying further along +x.</summary>
+public sealed class DestroyOverlapping : Behaviour
+{
+    public string _tagName = ObstacleTags.RoadItem;
+    public bool _destroyForwardRoadItems = true;
+    public bool _destroysWalls = true;
+
+    protected override void OnTriggerEnter(Collider other) => Process(other);
+    protected override void OnTriggerStay(Collider other) => Process(other);
+
+    public void Process(Collider other)
+    {
+        var o = other.SceneObject;
+        if (o.Tag == _tagName) { Destroy(o); return; }
+        if (o.Tag == ObstacleTags.Wall && o.Transform.Position.X > Transform.Position.X && _destroyForwardRoadItems && _destroysWalls)
+            Destroy(o);
+    }
+}

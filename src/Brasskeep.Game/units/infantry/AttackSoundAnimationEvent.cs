@@ -1,0 +1,11 @@
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units.Infantry;
+
+/// <summary>Lets the unit's shot clips trigger its attack sound.</summary>
+public sealed class AttackSoundAnimationEvent : Component
+{
+    public Character? _character;
+
+    public void OnShoot() => _character?.PlayAttackSound();
+}

@@ -1,0 +1,19 @@
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Units.Infantry;
+
+/// <summary>Starts one animator state from its beginning at a chosen speed.</summary>
+public sealed class SetAnimatorAnimationSpeed : Behaviour
+{
+    public Animator? _animator;
+    public string _animationName = "";
+    public float _speed = 1f;
+
+    protected override void Start()
+    {
+        if (_animator == null) return;
+        _animator.Play(_animationName, 0f);
+        _animator.Speed = _speed;
+    }
+}

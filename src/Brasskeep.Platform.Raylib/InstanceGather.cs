@@ -1,0 +1,322 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
+using Color = Brasskeep.Platform.Rendering.Color;
+
+namespace Brasskeep.Platform.Raylib;
+
+/// <summary>
+/// Turns the frame's renderers into instances for the camera: opaque parts by batch, soft blob
+/// shadows on the ground, and transparent things in back-to-front order. What the camera cannot
+/// see is left out. The mesh renderers are prepared on several threads when there are many; the
+/// batches are then filled in list order on one, so the result is the same with any thread count.
+/// No graphics calls: the renderer draws what this leaves.
+/// </summary>
+internal sealed class InstanceGather : IDisposable
+{
+    const float BlobLift = 0.04f;
+    const float AgentBlobScale = 1.35f;
+    const float AgentBlobStrength = 0.42f;
+    const int FlagUnlit = 1, FlagTransparent = 2, FlagTwoSided = 4, FlagValid = 8;
+
+    public readonly InstanceBatches Batches = new();
+    public readonly TransparentQueue Transparent = new();
+    /// <summary>This frame's blob shadows: one batch, drawn over the ground before the transparent things.</summary>
+    public readonly Batch Blobs = new(new BatchKey(Mesh.Plane, "SoftDot", Vector2.One, true, true, true));
+
+    readonly WorkerPool _pool;
+    readonly Action<int, int> _prepareRange;
+
+    // Per mesh renderer of this frame, written by the preparing threads, one slot each.
+    Matrix4x4[] _packed = new Matrix4x4[1024];
+    float[] _depth = new float[1024];
+    bool[] _visible = new bool[1024];
+
+    // The frame being gathered.
+    IReadOnlyList<MeshRenderer> _renderers = Array.Empty<MeshRenderer>();
+    Frustum _frustum;
+    Vector3 _camPos, _camForward;
+    bool _cull;
+
+    public InstanceGather(int threads)
+    {
+        _pool = new WorkerPool(threads);
+        _prepareRange = PrepareRange;
+    }
+
+    public int Threads => _pool.Threads;
+    /// <summary>Mesh renderers left out last frame because the camera could not see them.</summary>
+    public int Culled { get; private set; }
+    /// <summary>Renderers whose batch had to be looked up last frame (new, or changed shape, picture or blending).</summary>
+    public int Lookups { get; private set; }
+
+    public void Gather(RenderWorld rw, Camera cam, bool cull = true)
+    {
+        var t = cam.Transform;
+        _camPos = t.Position;
+        _camForward = t.Forward;
+        _frustum = Frustum.FromCamera(cam);
+        _cull = cull;
+        var camRot = t.Rotation;
+
+        Batches.Begin();
+        Transparent.Clear();
+        Blobs.Count = 0;
+        CollectMeshes(rw);
+        CollectParts(rw);
+        CollectBlobs(rw);
+        CollectSprites(rw);
+        CollectBillboards(rw, camRot);
+        CollectParticles(rw, camRot);
+        CollectTrails(rw);
+        Transparent.Sort();
+    }
+
+    // ---------------------------------------------------------------- mesh renderers
+
+    void CollectMeshes(RenderWorld rw)
+    {
+        var list = rw.MeshRenderers;
+        int n = list.Count;
+        if (_packed.Length < n)
+        {
+            int size = Math.Max(n, _packed.Length * 2);
+            _packed = new Matrix4x4[size];
+            _depth = new float[size];
+            _visible = new bool[size];
+        }
+        _renderers = list;
+        _pool.Run(n, _prepareRange);
+        _renderers = Array.Empty<MeshRenderer>();
+
+        int culled = 0, lookups = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (!_visible[i]) { culled++; continue; }
+            var r = list[i];
+            var b = BatchOf(r, ref lookups);
+            if (b.Key.Transparent) Transparent.Add(b, _packed[i], _depth[i], 0);
+            else Batches.AddOpaque(b, _packed[i]);
+        }
+        Culled = culled;
+        Lookups = lookups;
+    }
+
+    // Reads renderers and transforms only; writes slot i of the three arrays.
+    void PrepareRange(int start, int end)
+    {
+        var list = _renderers;
+        for (int i = start; i < end; i++)
+        {
+            var r = list[i];
+            var m = r.Material;
+            var mesh = r.Mesh;
+            if (m == null || mesh == null) { _visible[i] = false; continue; }
+            var w = r.Transform.LocalToWorld;
+            var centre = w.Translation;
+            if (_cull)
+            {
+                float radius = mesh.BoundingRadius * MaxAxis(w);
+                if (!_frustum.Intersects(centre, radius)) { _visible[i] = false; continue; }
+            }
+            _visible[i] = true;
+            _packed[i] = InstanceBatches.Pack(w, m.Color, m.TextureOffset);
+            _depth[i] = Vector3.Dot(centre - _camPos, _camForward);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float MaxAxis(in Matrix4x4 w)
+    {
+        float x = w.M11 * w.M11 + w.M12 * w.M12 + w.M13 * w.M13;
+        float y = w.M21 * w.M21 + w.M22 * w.M22 + w.M23 * w.M23;
+        float z = w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33;
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    /// <summary>The renderer's kept batch while its shape, picture, tiling and blending stay; else a lookup.</summary>
+    Batch BatchOf(MeshRenderer r, ref int lookups)
+    {
+        var m = r.Material;
+        var mesh = r.Mesh;
+        bool twoSided = mesh.Kind is MeshKind.Quad or MeshKind.Plane;
+        bool transparent = m.Color.A < 0.999f;
+        int flags = FlagValid | (m.Unlit ? FlagUnlit : 0) | (transparent ? FlagTransparent : 0) | (twoSided ? FlagTwoSided : 0);
+        if (r._batch != null && r._batchFlags == flags && ReferenceEquals(r._batchMesh, mesh)
+            && r._batchScale == m.TextureScale && string.Equals(r._batchTexture, m.Texture, StringComparison.Ordinal))
+            return Unsafe.As<Batch>(r._batch);
+        lookups++;
+        var b = Batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, twoSided));
+        r._batch = b;
+        r._batchMesh = mesh;
+        r._batchTexture = m.Texture;
+        r._batchScale = m.TextureScale;
+        r._batchFlags = flags;
+        return b;
+    }
+
+    // ---------------------------------------------------------------- part lists (unit figures)
+
+    void CollectParts(RenderWorld rw)
+    {
+        var list = rw.PartRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var w = r.Transform.LocalToWorld;
+            if (_cull && !_frustum.Intersects(w.Translation, r.BoundingRadius * MaxAxis(w))) continue;
+            var parts = r.Parts;
+            int n = Math.Min(r.Count, parts.Length);
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var p = ref parts[k];
+                var m = p.Material;
+                if (p.Hidden || m == null || p.Mesh == null) continue;
+                var pw = p.Local * w;
+                bool transparent = m.Color.A < 0.999f;
+                var b = Batches.Get(new BatchKey(p.Mesh, m.Texture, m.TextureScale, m.Unlit, transparent, p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane));
+                var packed = InstanceBatches.Pack(pw, m.Color, m.TextureOffset);
+                if (transparent) Transparent.Add(b, packed, Depth(pw.Translation), 0);
+                else Batches.AddOpaque(b, packed);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- shadows
+
+    void CollectBlobs(RenderWorld rw)
+    {
+        var blobs = rw.Blobs;
+        for (int i = 0; i < blobs.Count; i++)
+        {
+            var b = blobs[i];
+            var w = b.Transform.LocalToWorld;
+            float sx = new Vector3(w.M11, w.M12, w.M13).Length(), sz = new Vector3(w.M31, w.M32, w.M33).Length();
+            var p = w.Translation;
+            AddBlob(new Vector3(p.X, MathF.Max(p.Y, 0f) + BlobLift, p.Z), b.Radius * MathF.Max(sx, sz), b.Strength);
+        }
+        var agents = rw.Agents;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            var p = a.Transform.Position;
+            AddBlob(new Vector3(p.X, BlobLift, p.Z), a.Radius * AgentBlobScale, AgentBlobStrength);
+        }
+    }
+
+    void AddBlob(Vector3 at, float radius, float strength)
+    {
+        if (radius <= 0f) return;
+        if (_cull && !_frustum.Intersects(at, radius * 1.5f)) return;
+        var m = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f);
+        m.Translation = at;
+        Blobs.Add(InstanceBatches.Pack(m, new Color(0f, 0f, 0f, strength), Vector2.Zero));
+    }
+
+    // ---------------------------------------------------------------- pictures and effects
+
+    float Depth(Vector3 p) => Vector3.Dot(p - _camPos, _camForward);
+
+    bool Seen(Vector3 p, float radius) => !_cull || _frustum.Intersects(p, radius);
+
+    void CollectSprites(RenderWorld rw)
+    {
+        for (int i = 0; i < rw.Sprites.Count; i++)
+        {
+            var s = rw.Sprites[i];
+            var w = Matrix4x4.CreateScale(s.FlipX ? -s.Size.X : s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;
+            var p = w.Translation;
+            if (!Seen(p, 0.75f * MaxAxis(w))) continue;
+            var b = Batches.Get(new BatchKey(Mesh.Quad, s.Sprite, Vector2.One, s.Unlit, true, true));
+            Transparent.Add(b, InstanceBatches.Pack(w, s.Color, Vector2.Zero), Depth(p), s.SortingOrder);
+        }
+    }
+
+    void CollectBillboards(RenderWorld rw, Quaternion camRot)
+    {
+        var facing = Matrix4x4.CreateFromQuaternion(camRot);
+        for (int i = 0; i < rw.Billboards.Count; i++)
+        {
+            var bb = rw.Billboards[i];
+            var p = bb.Transform.Position;
+            if (!Seen(p, 0.75f * MathF.Max(bb.Size.X, bb.Size.Y))) continue;
+            var m = Matrix4x4.CreateScale(bb.Size.X, bb.Size.Y, 1f) * facing;
+            m.Translation = p;
+            var b = Batches.Get(new BatchKey(Mesh.Quad, bb.Texture, Vector2.One, bb.Unlit, true, true));
+            Transparent.Add(b, InstanceBatches.Pack(m, bb.Color, Vector2.Zero), Depth(p), 0);
+        }
+    }
+
+    void CollectParticles(RenderWorld rw, Quaternion camRot)
+    {
+        var facing = Matrix4x4.CreateFromQuaternion(camRot);
+        for (int e = 0; e < rw.Emitters.Count; e++)
+        {
+            var em = rw.Emitters[e];
+            int n = em.AliveCount;
+            if (n == 0) continue;
+            bool cube = em.Shape == ParticleShape.Cube;
+            var b = Batches.Get(new BatchKey(cube ? Mesh.Box : Mesh.Quad, cube ? null : em.Texture, Vector2.One, em.Unlit, true, !cube));
+            for (int i = 0; i < n; i++)
+            {
+                em.GetParticle(i, out var pos, out float size, out var color, out float rot);
+                if (!Seen(pos, size)) continue;
+                Matrix4x4 m = cube
+                    ? Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(rot * MathX.Deg2Rad, rot * 0.5f * MathX.Deg2Rad, 0)
+                    : Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(rot * MathX.Deg2Rad) * facing;
+                m.Translation = pos;
+                Transparent.Add(b, InstanceBatches.Pack(m, color, Vector2.Zero), Depth(pos), 0);
+            }
+        }
+    }
+
+    void CollectTrails(RenderWorld rw)
+    {
+        Batch? b = null;
+        for (int k = 0; k < rw.Trails.Count; k++)
+        {
+            var tr = rw.Trails[k];
+            int n = tr.PointCount;
+            if (n == 0) continue;
+            b ??= Batches.Get(new BatchKey(Mesh.Quad, null, Vector2.One, true, true, true));
+            var prev = tr.GetPoint(0, out float prevAge);
+            for (int i = 1; i <= n; i++)
+            {
+                Vector3 p; float age;
+                if (i < n) p = tr.GetPoint(i, out age);
+                else if (tr.Emitting) { p = tr.Transform.Position; age = 0; }
+                else break;
+                AddSegment(b, tr, prev, prevAge, p, age);
+                prev = p; prevAge = age;
+            }
+        }
+    }
+
+    void AddSegment(Batch batch, TrailRenderer tr, Vector3 a, float ageA, Vector3 b, float ageB)
+    {
+        var along = b - a;
+        if (along.LengthSquared() < 1e-8f) return;
+        var mid = (a + b) * 0.5f;
+        var toCam = _camPos - mid;
+        if (toCam.LengthSquared() < 1e-8f) return;
+        toCam = Vector3.Normalize(toCam);
+        var side = Vector3.Cross(along, toCam);
+        if (side.LengthSquared() < 1e-10f) return;
+        float age = (ageA + ageB) * 0.5f;
+        float width = MathX.LerpUnclamped(tr.StartWidth, tr.EndWidth, age);
+        side = Vector3.Normalize(side) * width;
+        // Rows are the images of the quad's axes: x along the segment, y across it, -z to the camera.
+        var m = new Matrix4x4(
+            along.X, along.Y, along.Z, 0,
+            side.X, side.Y, side.Z, 0,
+            -toCam.X, -toCam.Y, -toCam.Z, 0,
+            mid.X, mid.Y, mid.Z, 1);
+        Transparent.Add(batch, InstanceBatches.Pack(m, Color.Lerp(tr.StartColor, tr.EndColor, age), Vector2.Zero), Depth(mid), 0);
+    }
+
+    public void Dispose() => _pool.Dispose();
+}

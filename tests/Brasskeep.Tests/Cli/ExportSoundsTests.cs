@@ -1,0 +1,54 @@
+using Brasskeep.Cli;
+using Brasskeep.Game.Audio.Clips;
+using Brasskeep.Game.Model;
+
+namespace Brasskeep.Tests.Cli;
+
+[Collection("GameState")]
+public class ExportSoundsTests
+{
+    static int Launch(string directory, out string error)
+    {
+        GameState.ResetProcessState();
+        var err = new StringWriter();
+        int code = GameLauncher.Run(new LaunchOptions { ExportSoundsDirectory = directory }, err);
+        error = err.ToString();
+        return code;
+    }
+
+    [Fact]
+    public void Every_clip_is_written_as_a_wav_file_into_a_directory_made_for_them()
+    {
+        var dir = Path.Combine(Directory.CreateTempSubdirectory("brasskeep-sounds-").FullName, "new", "board");
+        var parse = CommandLine.Parse(new[] { "--export-sounds", dir }, TextWriter.Null, TextWriter.Null);
+        Assert.Equal(dir, parse.Options!.ExportSoundsDirectory);
+
+        Assert.Equal(0, GameLauncher.Run(parse.Options, TextWriter.Null));
+        var files = Directory.GetFiles(dir, "*.wav");
+        Assert.Equal(GameClips.Bank.Count, files.Length);
+        foreach (var name in GameClips.Bank.Names)
+        {
+            var bytes = File.ReadAllBytes(Path.Combine(dir, name + ".wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+            Assert.Equal(GameClips.SampleRate, BitConverter.ToInt32(bytes, 24));
+            Assert.Equal(GameClips.Bank.Get(name).SampleCount * 2, BitConverter.ToInt32(bytes, 40));
+        }
+    }
+
+    [Fact]
+    public void A_directory_that_cannot_be_used_gives_a_clear_message_and_exit_code_2()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("brasskeep-sounds-").FullName, "taken");
+        File.WriteAllText(file, "not a directory");
+        foreach (var bad in new[] { file, Path.Combine(file, "below") })
+        {
+            Assert.Equal(2, Launch(bad, out var error));
+            Assert.Contains("cannot write the sounds to", error);
+            Assert.Contains(bad, error);
+        }
+
+        var empty = CommandLine.Parse(new[] { "--export-sounds", " " }, TextWriter.Null, new StringWriter());
+        Assert.Equal(2, empty.ExitCode);
+        Assert.False(empty.ShouldRun);
+    }
+}
