@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Content.Models;
@@ -29,6 +30,8 @@ public static class BattleScreenGround
         var root = engine.CreateObject("Battlefield");
         var ground = GameContent.LevelBattlefield.Ground;
         float MinX = ground.MinX, MaxX = ground.MaxX, MinZ = ground.MinZ, MaxZ = ground.MaxZ;
+        // Units walk on the strip: a vehicle sent wide on a flank slides along its edge instead of leaving it.
+        engine.Navigation.WalkableBounds = new NavRect(MinX, MinZ, MaxX, MaxZ);
         float depth = MaxZ - MinZ, midZ = (MinZ + MaxZ) * 0.5f;
 
         // Mown stripes across the strip give the eye a measure of distance while the view slides.

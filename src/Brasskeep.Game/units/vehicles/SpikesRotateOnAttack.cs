@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Scenes;
@@ -58,6 +59,6 @@ public sealed class SpikesRotateOnAttack : Behaviour
         var target = _character?.currentTarget;
         if (!target.IsPresent()) return;
         var foot = target!.SceneObject.GetComponent<Character>();
-        if (foot?.BloodTemplate != null) Engine.Templates.Instantiate(foot.BloodTemplate, p);
+        if (foot?.BloodTemplate != null) GameFactory.Create(foot.BloodTemplate, p);
     }
 }

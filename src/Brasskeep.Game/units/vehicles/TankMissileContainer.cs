@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -71,7 +72,7 @@ public sealed class TankMissileContainer : Behaviour
         _firingParticles?.SetActive(true);
         if (_missileTemplate == null) return;
         var from = _launchPoint ?? Transform;
-        var missile = Engine.Templates.Instantiate(_missileTemplate, null, null, Transform);
+        var missile = GameFactory.Create(_missileTemplate, from.Position, Transform.Rotation, Transform);
         if (missile == null) return;
         missile.Transform.Position = from.Position;
         missile.Transform.LocalRotation = Quaternion.Identity;

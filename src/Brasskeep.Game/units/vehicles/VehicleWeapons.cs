@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
@@ -19,10 +20,10 @@ public static class VehicleWeapons
     public const string SoldierPistolBEjectingEnemy = "Units/SoldierPistolBEjectingEnemy";
 
     public static SceneObject? Create(Behaviour owner, string? path, Vector3 position) =>
-        path == null ? null : owner.Engine.Templates.Instantiate(path, position);
+        path == null ? null : GameFactory.Create(path, position);
 
     public static SceneObject? Create(Behaviour owner, string? path, Vector3 position, Quaternion rotation) =>
-        path == null ? null : owner.Engine.Templates.Instantiate(path, position, rotation);
+        path == null ? null : GameFactory.Create(path, position, rotation);
 
     /// <summary>Creates the burst at the point and sets it off on its next frame, on the given side.</summary>
     public static SceneObject? Burst(Behaviour owner, string path, Vector3 at, bool isEnemy, float? damageMultiplier = null)
