@@ -36,6 +36,15 @@ if (args.Length > 0 && args[0] == "--gather")
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
     return;
 }
+// --machines [machines] [foot] [frames] [--window]: a running battle of machines and foot units.
+if (args.Length > 0 && args[0] == "--machines")
+{
+    int machines = args.Length > 1 && int.TryParse(args[1], out int m) ? m : 300;
+    int foot = args.Length > 2 && int.TryParse(args[2], out int n) ? n : 1700;
+    int frames = args.Length > 3 && int.TryParse(args[3], out int fr) ? fr : 600;
+    MachineBattle.Run(machines, foot, window: args.Contains("--window"), frames);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
 
 static void Measure(string label, FrameScene scene, int frames)

@@ -56,11 +56,20 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     /// <summary>An opposing unit within 25 of the firing area.</summary>
     public bool EnemiesInFiringArea() => OpponentWithin(FiringArea != null ? FiringArea.Position : Transform.Position, FiringAreaRange);
 
+    SceneObject? _lastAllyInFront;
+    string _lastAllyLine = "";
+
     public override bool AreAlliesInFront()
     {
         var ally = FirstAllyInFront();
         if (ally == null) return false;
-        Engine.Log.Info("ALly in front = " + ally.Name + " isEnemy = " + (_isEnemy ? "True" : "False"));
+        // The same friend blocks it tick after tick: its line is made once.
+        if (ally != _lastAllyInFront)
+        {
+            _lastAllyInFront = ally;
+            _lastAllyLine = "ALly in front = " + ally.Name + " isEnemy = " + (_isEnemy ? "True" : "False");
+        }
+        Engine.Log.Info(_lastAllyLine);
         return true;
     }
 

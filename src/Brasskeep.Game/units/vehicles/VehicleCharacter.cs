@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Particles;
@@ -124,14 +125,15 @@ public abstract class VehicleCharacter : BaseCharacter
 
     protected SceneObject? FirstAllyInFront()
     {
-        var list = _isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits;
+        var list = CollectionsMarshal.AsSpan(_isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits);
         var front = FrontPosition;
         var self = SceneObject;
-        for (int i = 0; i < list.Count; i++)
+        const float range2 = AllyFrontDistance * AllyFrontDistance;
+        for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
             if (e == self || !e.IsPresent()) continue;
-            if (Vector3.Distance(front, e.Transform.Position) < AllyFrontDistance) return e;
+            if (Vector3.DistanceSquared(front, e.Transform.Position) < range2) return e;
         }
         return null;
     }
@@ -141,12 +143,13 @@ public abstract class VehicleCharacter : BaseCharacter
 
     protected bool OpponentWithin(Vector3 point, float range)
     {
-        var list = OpposingList;
-        for (int i = 0; i < list.Count; i++)
+        var list = CollectionsMarshal.AsSpan(OpposingList);
+        float range2 = range * range;
+        for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
             if (!e.IsPresent()) continue;
-            if (Vector3.Distance(point, e.Transform.Position) < range) return true;
+            if (Vector3.DistanceSquared(point, e.Transform.Position) < range2) return true;
         }
         return false;
     }
