@@ -4,6 +4,7 @@ using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Vehicles;
 
+[Collection("GameState")]
 public class VehicleKindDataTests
 {
     static VehicleKindInfo[] Read(string kinds) => UnitKinds.ReadVehicles(ContentReader.Parse("vehicles.json", "{ \"kinds\": [" + kinds + "] }"));
