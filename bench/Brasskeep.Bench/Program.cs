@@ -4,6 +4,18 @@ using Brasskeep.Bench;
 
 // --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "--battle")
+{
+    foreach (int n in new[] { 500, 2000 })
+    {
+        var (ms, bytes, alive) = BattleFrames.Fight(n, 300);
+        Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
+        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
+    }
+    var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
+    Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
+    return;
+}
 if (args.Length > 0 && args[0] == "--quick")
 {
     int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
@@ -18,10 +30,30 @@ if (args.Length > 0 && args[0] == "--startup")
     StartupTime.Run();
     return;
 }
+// --sound: time and allocation of sound calls under mass gunfire.
+if (args.Length > 0 && args[0] == "--sound")
+{
+    SoundCalls.Run();
+    return;
+}
 // --window [boxes]: frame time in a real window (needs a display); one window per run.
 if (args.Length > 0 && args[0] == "--window")
 {
     WindowFrame.Run(args.Length > 1 && int.TryParse(args[1], out int boxes) ? boxes : 500);
+    return;
+}
+// --look DIR [first level] [levels] [seed]: pictures of level battles from the battle camera.
+if (args.Length > 1 && args[0] == "--look")
+{
+    int Arg(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
+    LookAround.Run(args[1], Arg(2, 1), Arg(3, 10), Arg(4, 1));
+    return;
+}
+// --scenery [--window]: the battle scene with and without its obstacle set.
+if (args.Length > 0 && args[0] == "--scenery")
+{
+    bool inWindow = args.Length > 1 && args[1] == "--window";
+    SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
     return;
 }
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.

@@ -3,6 +3,7 @@ using Brasskeep.Game.Audio;
 using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Platform;
 
@@ -22,6 +23,7 @@ public static class GameBootstrap
         engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));
         // The zoom changes with every wheel step; progress keys go to disk at once.
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
+        SceneryContent.Register(engine);
         GameScenes.Register(engine);
         ConfigureSound(engine);
     }
@@ -37,8 +39,14 @@ public static class GameBootstrap
         SoundSettings.Load(engine);
         SoundTemplates.Register(engine);
         BloodTemplates.Register(engine);
+        ProjectileContent.Register(engine, ProjectileData.Table);
         Content.Units.UnitTemplates.Register(engine);
         SoundBoardTemplates.Register(engine);
+        Content.Battle.BattleTemplates.Register(engine);
+        // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
+        TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
+        EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
+        Content.Screens.TroopPictures.Make(engine, GameContent.Troops);
         var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
         var keys = engine.CreateObject(nameof(SoundKeys));

@@ -12,8 +12,10 @@ internal readonly record struct BatchKey(Mesh Mesh, string? Texture, Vector2 Sca
 
 internal sealed class Batch
 {
-    public Batch(BatchKey key) => Key = key;
+    public Batch(BatchKey key, InstanceBatches? owner = null) { Key = key; Owner = owner; }
     public readonly BatchKey Key;
+    /// <summary>The set it belongs to: a renderer's kept batch counts only in the set that made it.</summary>
+    public readonly InstanceBatches? Owner;
     public Matrix4x4[] Items = new Matrix4x4[64];
     public int Count;
     public long Frame;
@@ -47,7 +49,7 @@ internal sealed class InstanceBatches
 
     public Batch Get(in BatchKey key)
     {
-        if (!_all.TryGetValue(key, out var b)) { b = new Batch(key); _all[key] = b; }
+        if (!_all.TryGetValue(key, out var b)) { b = new Batch(key, this); _all[key] = b; }
         return b;
     }
 

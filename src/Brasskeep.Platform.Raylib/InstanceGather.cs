@@ -19,14 +19,15 @@ namespace Brasskeep.Platform.Raylib;
 internal sealed class InstanceGather : IDisposable
 {
     const float BlobLift = 0.04f;
-    const float AgentBlobScale = 1.35f;
+    const float AgentBlobScale = 1.5f;
+    const float ShadowLean = 0.3f;
     const float AgentBlobStrength = 0.42f;
     const int FlagUnlit = 1, FlagTransparent = 2, FlagTwoSided = 4, FlagValid = 8;
 
     public readonly InstanceBatches Batches = new();
     public readonly TransparentQueue Transparent = new();
     /// <summary>This frame's blob shadows: one batch, drawn over the ground before the transparent things.</summary>
-    public readonly Batch Blobs = new(new BatchKey(Mesh.Plane, "SoftDot", Vector2.One, true, true, true));
+    public readonly Batch Blobs = new(new BatchKey(Mesh.Plane, TextureLibrary.BlobShadowPicture, Vector2.One, true, true, true));
 
     readonly WorkerPool _pool;
     readonly Action<int, int> _prepareRange;
@@ -39,7 +40,7 @@ internal sealed class InstanceGather : IDisposable
     // The frame being gathered.
     IReadOnlyList<MeshRenderer> _renderers = Array.Empty<MeshRenderer>();
     Frustum _frustum;
-    Vector3 _camPos, _camForward;
+    Vector3 _camPos, _camForward, _shadowLean;
     bool _cull;
 
     public InstanceGather(int threads)
@@ -62,6 +63,9 @@ internal sealed class InstanceGather : IDisposable
         _frustum = Frustum.FromCamera(cam);
         _cull = cull;
         var camRot = t.Rotation;
+        var sun = rw.MainLight;
+        var flat = sun != null ? new Vector3(sun.Direction.X, 0f, sun.Direction.Z) : Vector3.Zero;
+        _shadowLean = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) * ShadowLean : Vector3.Zero;
 
         Batches.Begin();
         Transparent.Clear();
@@ -146,9 +150,9 @@ internal sealed class InstanceGather : IDisposable
         bool twoSided = mesh.Kind is MeshKind.Quad or MeshKind.Plane;
         bool transparent = m.Color.A < 0.999f;
         int flags = FlagValid | (m.Unlit ? FlagUnlit : 0) | (transparent ? FlagTransparent : 0) | (twoSided ? FlagTwoSided : 0);
-        if (r._batch != null && r._batchFlags == flags && ReferenceEquals(r._batchMesh, mesh)
+        if (r._batch is Batch kept && kept.Owner == Batches && r._batchFlags == flags && ReferenceEquals(r._batchMesh, mesh)
             && r._batchScale == m.TextureScale && string.Equals(r._batchTexture, m.Texture, StringComparison.Ordinal))
-            return Unsafe.As<Batch>(r._batch);
+            return kept;
         lookups++;
         var b = Batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, twoSided));
         r._batch = b;
@@ -195,25 +199,43 @@ internal sealed class InstanceGather : IDisposable
         {
             var b = blobs[i];
             var w = b.Transform.LocalToWorld;
-            float sx = new Vector3(w.M11, w.M12, w.M13).Length(), sz = new Vector3(w.M31, w.M32, w.M33).Length();
             var p = w.Translation;
-            AddBlob(new Vector3(p.X, MathF.Max(p.Y, 0f) + BlobLift, p.Z), b.Radius * MathF.Max(sx, sz), b.Strength);
+            var at = new Vector3(p.X, MathF.Max(p.Y, 0f) + BlobLift, p.Z);
+            // The object's own x and z axes laid flat on the ground, with its scale.
+            var ax = new Vector3(w.M11, 0f, w.M13);
+            var az = new Vector3(w.M31, 0f, w.M33);
+            if (b.Size.X > 0f && b.Size.Y > 0f && ax.LengthSquared() > 1e-8f && az.LengthSquared() > 1e-8f)
+                AddBlob(at, ax * b.Size.X, az * b.Size.Y, b.Strength);
+            else
+            {
+                float r = b.Radius * MathF.Max(ax.Length(), az.Length());
+                AddBlob(at, new Vector3(2f * r, 0f, 0f), new Vector3(0f, 0f, 2f * r), b.Strength);
+            }
         }
         var agents = rw.Agents;
         for (int i = 0; i < agents.Count; i++)
         {
             var a = agents[i];
             var p = a.Transform.Position;
-            AddBlob(new Vector3(p.X, BlobLift, p.Z), a.Radius * AgentBlobScale, AgentBlobStrength);
+            float r = a.Radius * AgentBlobScale;
+            AddBlob(new Vector3(p.X, BlobLift, p.Z), new Vector3(2f * r, 0f, 0f), new Vector3(0f, 0f, 2f * r), AgentBlobStrength);
         }
     }
 
-    void AddBlob(Vector3 at, float radius, float strength)
+    /// <param name="across">The patch's full width along one ground axis.</param>
+    /// <param name="along">Its full depth along the other.</param>
+    void AddBlob(Vector3 at, Vector3 across, Vector3 along, float strength)
     {
-        if (radius <= 0f) return;
-        if (_cull && !_frustum.Intersects(at, radius * 1.5f)) return;
-        var m = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f);
-        m.Translation = at;
+        float reach = 0.5f * MathF.Max(across.Length(), along.Length());
+        if (reach <= 0f) return;
+        // The patch leans away from the sun, so it reads as a shadow rather than a stain.
+        at += _shadowLean * reach;
+        if (_cull && !_frustum.Intersects(at, reach * 1.5f)) return;
+        var m = new Matrix4x4(
+            across.X, 0f, across.Z, 0f,
+            0f, 1f, 0f, 0f,
+            along.X, 0f, along.Z, 0f,
+            at.X, at.Y, at.Z, 1f);
         Blobs.Add(InstanceBatches.Pack(m, new Color(0f, 0f, 0f, strength), Vector2.Zero));
     }
 

@@ -29,7 +29,7 @@ internal sealed unsafe class InstancedShader
         {
             mat4 m = instanceTransform;
             // The bottom row: red, green and blue packed in one whole number, alpha, texture offset.
-            uint rgb = uint(m[0][3] + 0.5);
+            uint rgb = uint(m[0][3]); // exact: a whole number below 2^24
             fragColor = vec4(float((rgb >> 16u) & 255u), float((rgb >> 8u) & 255u), float(rgb & 255u), 0.0) / 255.0;
             fragColor.a = m[1][3];
             vec2 texOffset = vec2(m[2][3], m[3][3]);

@@ -18,7 +18,7 @@ namespace Brasskeep.Platform.Raylib;
 /// trail, batched into one instanced call per shape and picture, opaque parts first; then the
 /// interface and, when F4 has switched it on, the debug overlay (F3 is the game's frame-rate text).
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed partial class RaylibRenderer : IRenderer
 {
     readonly RaylibDisplay _display;
     readonly Log _log;
@@ -157,6 +157,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void Unload()
     {
+        UnloadPictures();
         _meshes.Unload();
         RaylibTextures.UnloadAll();
         RaylibUiRenderer.Unload();

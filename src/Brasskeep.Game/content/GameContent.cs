@@ -5,16 +5,30 @@ public sealed record UnitColor(string Name, Brasskeep.Platform.Rendering.Color B
 
 public sealed record Box2(float MinX, float MaxX, float MinZ, float MaxZ);
 
-public sealed record LevelBattlefield(Box2 Ground, Box2 CameraBounds, float PerspectiveZoomSpeed);
+/// <summary>One scattering row of an obstacle set, as its generator is set up.</summary>
+public sealed record ObstacleRowInfo(string Name, float X, float Z, int Count, int ZDistMax, float Spacing, float SpacingFactor,
+    bool BackAlgo, bool TranslateRandomY, bool TranslateSmallY, bool Random90Degree, bool UsePavement, string[] Pieces);
+
+/// <summary>The obstacle set of one ground style; Road is the optional raised road's z range.</summary>
+public sealed record ObstacleSetInfo(Brasskeep.Game.Model.BackgroundTypes Style, ObstacleRowInfo[] Rows, (float MinZ, float MaxZ)? Road);
+
+/// <summary>The level battle's field: the ground, the camera's bounds, the zoom speed and the middle of the formation grid.</summary>
+public sealed record LevelBattlefield(Box2 Ground, Box2 CameraBounds, float PerspectiveZoomSpeed, System.Numerics.Vector3 FormationGrid);
 
 /// <summary>The tunable numbers of the game, read and checked once at start-up.</summary>
 public static class GameContent
 {
     public const string UnitColorsFile = "unit_colors.json";
     public const string LevelBattlefieldFile = "level_battlefield.json";
+    public const string TroopsFile = TroopList.File;
+    public const string EnemyArmiesFile = EnemyArmyList.File;
 
     static UnitColor[]? _unitColors;
     static LevelBattlefield? _levelBattlefield;
+    public const string ObstacleSetsFile = "obstacle_sets.json";
+    static TroopEntry[]? _troops;
+    static EnemyArmy[]? _enemyArmies;
+    static ObstacleSetInfo[]? _obstacleSets;
 
     /// <summary>Content is read again by the next start-up.</summary>
     [ProcessStateReset]
@@ -24,6 +38,11 @@ public static class GameContent
 
     public static UnitColor[] UnitColors => _unitColors ?? throw new InvalidOperationException("content not loaded");
     public static LevelBattlefield LevelBattlefield => _levelBattlefield ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>The player's troops by index.</summary>
+    public static TroopEntry[] Troops => _troops ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>Armies 1 to 28 at indices 0 to 27.</summary>
+    public static EnemyArmy[] EnemyArmies => _enemyArmies ?? throw new InvalidOperationException("content not loaded");
+    public static ObstacleSetInfo[] ObstacleSets => _obstacleSets ?? throw new InvalidOperationException("content not loaded");
     public static bool IsLoaded => _unitColors != null;
 
     /// <summary>Loads every file; throws <see cref="ContentDataException"/> naming the first broken field.</summary>
@@ -32,6 +51,11 @@ public static class GameContent
         directory ??= DefaultDirectory;
         _unitColors = ReadUnitColors(ContentReader.Load(directory, UnitColorsFile));
         _levelBattlefield = ReadLevelBattlefield(ContentReader.Load(directory, LevelBattlefieldFile));
+        _troops = TroopList.Read(ContentReader.Load(directory, TroopsFile), Models.WeaponModels.Names);
+        _enemyArmies = EnemyArmyList.Read(ContentReader.Load(directory, EnemyArmiesFile), _levelBattlefield.Ground);
+        _obstacleSets = ReadObstacleSets(ContentReader.Load(directory, ObstacleSetsFile), Scenery.ObstaclePieces.Names);
+        // Projectiles first: the unit kinds name them.
+        Effects.ProjectileData.Load(directory);
         Units.UnitKinds.Load(directory);
     }
 
@@ -55,7 +79,61 @@ public static class GameContent
         var root = file.Root;
         var ground = ReadBox(root.Object("ground"));
         var bounds = ReadBox(root.Object("cameraBounds"));
-        return new LevelBattlefield(ground, bounds, root.Float("perspectiveZoomSpeed", 0.0001f, 10f));
+        float zoomSpeed = root.Float("perspectiveZoomSpeed", 0.0001f, 10f);
+        var grid = root.Object("formationGrid");
+        float gx = grid.Float("x"), gz = grid.Float("z");
+        // The grid is the player's: it must stand on the player's half of the ground.
+        if (gx >= 0f || gx < ground.MinX) throw grid.Fail("x", $"{gx} is not on the player's half ({ground.MinX}..0)");
+        if (gz < ground.MinZ || gz > ground.MaxZ) throw grid.Fail("z", $"{gz} is off the ground ({ground.MinZ}..{ground.MaxZ})");
+        return new LevelBattlefield(ground, bounds, zoomSpeed, new System.Numerics.Vector3(gx, 0f, gz));
+    }
+
+    /// <summary>The five styles a battle can draw, each once; every piece a known one.</summary>
+    internal static ObstacleSetInfo[] ReadObstacleSets(ContentReader file, string[] knownPieces)
+    {
+        var entries = file.Root.Array("sets", minCount: 1);
+        var result = new ObstacleSetInfo[entries.Length];
+        var seen = new HashSet<Brasskeep.Game.Model.BackgroundTypes>();
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            var name = e.String("style");
+            if (!Enum.TryParse<Brasskeep.Game.Model.BackgroundTypes>(name, false, out var style) || !Scenery.ObstacleSets.Styles.Contains(style))
+                throw e.Fail("style", $"\"{name}\" is not one of {string.Join(", ", Scenery.ObstacleSets.Styles)}");
+            if (!seen.Add(style)) throw e.Fail("style", $"\"{name}\" is given twice");
+            (float, float)? road = null;
+            if (e.Has("road"))
+            {
+                var r = e.Object("road");
+                float lo = r.Float("minZ"), hi = r.Float("maxZ");
+                if (hi <= lo) throw r.Fail("maxZ", "must be greater than minZ");
+                road = (lo, hi);
+            }
+            var rows = e.Array("generators", minCount: 1);
+            var infos = new ObstacleRowInfo[rows.Length];
+            for (int k = 0; k < rows.Length; k++) infos[k] = ReadRow(rows[k], knownPieces);
+            result[i] = new ObstacleSetInfo(style, infos, road);
+        }
+        foreach (var style in Scenery.ObstacleSets.Styles)
+            if (!seen.Contains(style)) throw file.Root.Fail("sets", $"the set for {style} is missing");
+        return result;
+    }
+
+    static ObstacleRowInfo ReadRow(ContentReader.Entry e, string[] knownPieces)
+    {
+        var list = e.Array("pieces", minCount: 1);
+        var pieces = new string[list.Length];
+        for (int i = 0; i < list.Length; i++)
+        {
+            pieces[i] = list[i].AsString("pieces");
+            if (Array.IndexOf(knownPieces, pieces[i]) < 0) throw e.Fail("pieces", $"\"{pieces[i]}\" is not a scenery piece");
+        }
+        bool Flag(string f, bool d) => e.Has(f) ? e.Bool(f) : d;
+        return new ObstacleRowInfo(e.String("name"), e.Float("x"), e.Float("z"),
+            e.Has("count") ? e.Int("count", 0, 1000) : 60, e.Has("zDistMax") ? e.Int("zDistMax", 0, 1000) : 60,
+            e.Has("spacing") ? e.Float("spacing", 0f, 100f) : 4f, e.Has("spacingFactor") ? e.Float("spacingFactor", 0f, 100f) : 10f,
+            Flag("backAlgo", true), Flag("translateRandomY", false), Flag("translateSmallY", false), Flag("random90Degree", false),
+            Flag("usePavement", false), pieces);
     }
 
     static Box2 ReadBox(ContentReader.Entry e)

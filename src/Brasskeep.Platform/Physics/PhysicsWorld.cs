@@ -29,6 +29,8 @@ public sealed class PhysicsWorld
     readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
     readonly List<long> _stale = new(64);
     readonly List<ContactEvent> _events = new(4096);
+    // Bit b of entry a: layers a and b never touch (projectiles pass through one another).
+    readonly int[] _ignoredLayers = new int[32];
     int _stamp;
     int _nextId = 1;
     bool _attachDirty;
@@ -42,6 +44,17 @@ public sealed class PhysicsWorld
     public float CellSize = 4f;
 
     public int ColliderCount => _colliders.Count;
+
+    /// <summary>Shapes on the two layers (0 to 31) report no contacts with each other; queries are not affected.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA > 31 || (uint)layerB > 31) throw new ArgumentOutOfRangeException(nameof(layerA), "layers are 0 to 31");
+        if (ignore) { _ignoredLayers[layerA] |= 1 << layerB; _ignoredLayers[layerB] |= 1 << layerA; }
+        else { _ignoredLayers[layerA] &= ~(1 << layerB); _ignoredLayers[layerB] &= ~(1 << layerA); }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA <= 31 && (uint)layerB <= 31 && (_ignoredLayers[layerA] & (1 << layerB)) != 0;
     public int BodyCount => _bodies.Count;
 
     internal void Add(Collider c)
@@ -194,6 +207,8 @@ public sealed class PhysicsWorld
     {
         if (a.SceneObject == b.SceneObject) return;
         if (a._body != null && a._body == b._body) return;
+        int la = a.SceneObject.Layer & 31, lb = b.SceneObject.Layer & 31;
+        if ((_ignoredLayers[la] & (1 << lb)) != 0) return;
         bool trigger = a.IsTrigger || b.IsTrigger;
         if (!trigger && !IsDynamic(a._body) && !IsDynamic(b._body)) return;
         if (!Overlap.Bounds(a, b) || !Overlap.Shapes(a, b)) return;

@@ -43,6 +43,8 @@ public sealed class TextureLibrary
     readonly Dictionary<string, TextureImage> _images = new();
     readonly Log _log;
 
+    public const string BlobShadowPicture = "BlobShadow";
+
     public TextureLibrary(Log log)
     {
         _log = log;
@@ -50,6 +52,14 @@ public sealed class TextureLibrary
         Register("Checker", () => TextureImage.Generate(64, 64, static (x, y) => ((x / 8 + y / 8) & 1) == 0 ? Color.White : Color.Gray));
         Register("Noise", () => Noise(128, 0.75f, 1f, 7));
         Register("Ground", () => Noise(256, 0.8f, 1f, 11));
+        // A dark core that fades out over its outer half: the blob shadows under things.
+        Register(BlobShadowPicture, () => TextureImage.Generate(64, 64, static (x, y) =>
+        {
+            float dx = (x + 0.5f) / 32f - 1f, dy = (y + 0.5f) / 32f - 1f;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float t = MathX.Clamp01((1f - d) / 0.6f);
+            return Color.White.WithAlpha(t * t * (3f - 2f * t));
+        }));
         Register("SoftDot", () => TextureImage.Generate(32, 32, static (x, y) =>
         {
             float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;

@@ -13,7 +13,7 @@ internal static class GunClips
     const int R = Instruments.R;
 
     /// <summary>What one shot sounds like.</summary>
-    public readonly record struct ShotSpec(
+    public readonly record struct ShotSound(
         float Crack,        // brightness of the crack, Hz at the start
         float CrackDecay,   // seconds
         float Body,         // thump pitch, Hz
@@ -23,51 +23,51 @@ internal static class GunClips
         float Echo = 0f,    // level of one late reflection
         float EchoDelay = 0.12f);
 
-    public static readonly ShotSpec PistolA = new(7000f, 0.018f, 180f, 0.035f, 0.25f, 0.08f);
-    public static readonly ShotSpec PistolB = new(4800f, 0.025f, 110f, 0.06f, 0.45f, 0.12f, 0.15f, 0.09f);
-    public static readonly ShotSpec AK47 = new(6000f, 0.03f, 95f, 0.06f, 0.55f, 0.16f, 0.2f, 0.11f);
-    public static readonly ShotSpec AKSU = new(8200f, 0.022f, 130f, 0.045f, 0.4f, 0.1f, 0.12f, 0.08f);
-    public static readonly ShotSpec M4 = new(7600f, 0.024f, 120f, 0.05f, 0.45f, 0.12f, 0.18f, 0.1f);
-    public static readonly ShotSpec M249 = new(5200f, 0.02f, 85f, 0.045f, 0.5f, 0.09f);
-    public static readonly ShotSpec MAC10 = new(6800f, 0.012f, 160f, 0.025f, 0.25f, 0.05f);
-    public static readonly ShotSpec MP5K = new(5600f, 0.014f, 140f, 0.03f, 0.3f, 0.06f);
-    public static readonly ShotgunSpec ShotgunA = new(new ShotSpec(3600f, 0.05f, 70f, 0.1f, 0.9f, 0.25f, 0.25f, 0.13f), Pump: false);
-    public static readonly ShotgunSpec ShotgunB = new(new ShotSpec(3000f, 0.06f, 58f, 0.12f, 1f, 0.3f, 0.3f, 0.15f), Pump: true);
-    public static readonly ShotSpec SVD = new(9000f, 0.03f, 100f, 0.07f, 0.6f, 0.3f, 0.45f, 0.22f);
-    public static readonly ShotSpec Sniper = new(10000f, 0.035f, 90f, 0.08f, 0.7f, 0.4f, 0.55f, 0.3f);
-    public static readonly ShotSpec Cannon = new(2400f, 0.08f, 45f, 0.2f, 1.2f, 0.5f, 0.4f, 0.25f);
+    public static readonly ShotSound PistolA = new(7000f, 0.018f, 180f, 0.035f, 0.25f, 0.08f);
+    public static readonly ShotSound PistolB = new(4800f, 0.025f, 110f, 0.06f, 0.45f, 0.12f, 0.15f, 0.09f);
+    public static readonly ShotSound AK47 = new(6000f, 0.03f, 95f, 0.06f, 0.55f, 0.16f, 0.2f, 0.11f);
+    public static readonly ShotSound AKSU = new(8200f, 0.022f, 130f, 0.045f, 0.4f, 0.1f, 0.12f, 0.08f);
+    public static readonly ShotSound M4 = new(7600f, 0.024f, 120f, 0.05f, 0.45f, 0.12f, 0.18f, 0.1f);
+    public static readonly ShotSound M249 = new(5200f, 0.02f, 85f, 0.045f, 0.5f, 0.09f);
+    public static readonly ShotSound MAC10 = new(6800f, 0.012f, 160f, 0.025f, 0.25f, 0.05f);
+    public static readonly ShotSound MP5K = new(5600f, 0.014f, 140f, 0.03f, 0.3f, 0.06f);
+    public static readonly ShotgunSound ShotgunA = new(new ShotSound(3600f, 0.05f, 70f, 0.1f, 0.9f, 0.25f, 0.25f, 0.13f), Pump: false);
+    public static readonly ShotgunSound ShotgunB = new(new ShotSound(3000f, 0.06f, 58f, 0.12f, 1f, 0.3f, 0.3f, 0.15f), Pump: true);
+    public static readonly ShotSound SVD = new(9000f, 0.03f, 100f, 0.07f, 0.6f, 0.3f, 0.45f, 0.22f);
+    public static readonly ShotSound Sniper = new(10000f, 0.035f, 90f, 0.08f, 0.7f, 0.4f, 0.55f, 0.3f);
+    public static readonly ShotSound Cannon = new(2400f, 0.08f, 45f, 0.2f, 1.2f, 0.5f, 0.4f, 0.25f);
 
-    public readonly record struct ShotgunSpec(ShotSpec Shot, bool Pump);
+    public readonly record struct ShotgunSound(ShotSound Shot, bool Pump);
 
     /// <summary>One shot, its take jittered by the clip's own random source.</summary>
-    public static float[] Shot(RandomSource r, ShotSpec spec, float length = 0.6f)
+    public static float[] Shot(RandomSource r, ShotSound sound, float length = 0.6f)
     {
-        var s = Buffer(length + spec.Echo * spec.EchoDelay * 4f, R);
-        AddShot(s, r, 0f, Jitter(r, spec), 1f);
-        if (spec.Echo > 0f) AddEcho(s, spec.EchoDelay * r.Range(0.85f, 1.15f), spec.Echo);
+        var s = Buffer(length + sound.Echo * sound.EchoDelay * 4f, R);
+        AddShot(s, r, 0f, Jitter(r, sound), 1f);
+        if (sound.Echo > 0f) AddEcho(s, sound.EchoDelay * r.Range(0.85f, 1.15f), sound.Echo);
         return Finish(s, 0.92f);
     }
 
     /// <summary>A burst of rounds at the given rate, each a little different: the rattle of an automatic.</summary>
-    public static float[] Burst(RandomSource r, ShotSpec spec, int rounds, float roundsPerSecond)
+    public static float[] Burst(RandomSource r, ShotSound sound, int rounds, float roundsPerSecond)
     {
         float gap = 1f / roundsPerSecond;
         var s = Buffer(rounds * gap + 0.35f, R);
         float at = 0f;
         for (int n = 0; n < rounds; n++)
         {
-            AddShot(s, r, at, Jitter(r, spec), n == 0 ? 1f : r.Range(0.75f, 0.95f));
+            AddShot(s, r, at, Jitter(r, sound), n == 0 ? 1f : r.Range(0.75f, 0.95f));
             at += gap * r.Range(0.9f, 1.1f);
         }
         return Finish(s, 0.92f);
     }
 
-    public static float[] Shotgun(RandomSource r, ShotgunSpec spec)
+    public static float[] Shotgun(RandomSource r, ShotgunSound sound)
     {
-        var s = Buffer(spec.Pump ? 1.1f : 0.9f, R);
-        AddShot(s, r, 0f, Jitter(r, spec.Shot), 1f);
-        AddEcho(s, spec.Shot.EchoDelay * r.Range(0.85f, 1.15f), spec.Shot.Echo);
-        if (spec.Pump)
+        var s = Buffer(sound.Pump ? 1.1f : 0.9f, R);
+        AddShot(s, r, 0f, Jitter(r, sound.Shot), 1f);
+        AddEcho(s, sound.Shot.EchoDelay * r.Range(0.85f, 1.15f), sound.Shot.Echo);
+        if (sound.Pump)
         {
             // Rack back and forth after the boom.
             float at = r.Range(0.55f, 0.65f);
@@ -77,7 +77,7 @@ internal static class GunClips
         return Finish(s, 0.92f);
     }
 
-    static ShotSpec Jitter(RandomSource r, ShotSpec s) => s with
+    static ShotSound Jitter(RandomSource r, ShotSound s) => s with
     {
         Crack = s.Crack * r.Range(0.85f, 1.15f),
         CrackDecay = s.CrackDecay * r.Range(0.85f, 1.2f),
@@ -85,22 +85,22 @@ internal static class GunClips
         Tail = s.Tail * r.Range(0.8f, 1.2f),
     };
 
-    static void AddShot(float[] s, RandomSource r, float at, ShotSpec spec, float gain)
+    static void AddShot(float[] s, RandomSource r, float at, ShotSound sound, float gain)
     {
         int first = (int)(at * R);
         var crack = new LowPass();
         var tail = new LowPass();
         float phase = 0f;
-        int count = Math.Min(s.Length - first, (int)((spec.TailDecay * 6f + 0.05f) * R));
+        int count = Math.Min(s.Length - first, (int)((sound.TailDecay * 6f + 0.05f) * R));
         for (int k = 0; k < count; k++)
         {
             float t = k / (float)R;
             float n = Noise(r);
             // The crack's high end dies first, as a muzzle blast does.
-            float c = crack.Next(n, 500f + spec.Crack * MathF.Exp(-t / (spec.CrackDecay * 1.5f)), R) * Envelope(t, 0.0004f, spec.CrackDecay) * 1.8f;
-            phase += spec.Body * (1f + 0.8f * MathF.Exp(-t / 0.012f)) / R;
-            float body = MathF.Sin(TwoPi * phase) * Envelope(t, 0.001f, spec.BodyDecay) * 0.9f;
-            float rumble = tail.Next(n, 260f, R) * Envelope(t, 0.01f, spec.TailDecay) * spec.Tail * 2.5f;
+            float c = crack.Next(n, 500f + sound.Crack * MathF.Exp(-t / (sound.CrackDecay * 1.5f)), R) * Envelope(t, 0.0004f, sound.CrackDecay) * 1.8f;
+            phase += sound.Body * (1f + 0.8f * MathF.Exp(-t / 0.012f)) / R;
+            float body = MathF.Sin(TwoPi * phase) * Envelope(t, 0.001f, sound.BodyDecay) * 0.9f;
+            float rumble = tail.Next(n, 260f, R) * Envelope(t, 0.01f, sound.TailDecay) * sound.Tail * 2.5f;
             s[first + k] += Saturate(c + body + rumble, 1.2f) * gain;
         }
     }

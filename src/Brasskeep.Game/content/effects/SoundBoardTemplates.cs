@@ -17,7 +17,7 @@ public static class SoundBoardTemplates
     public const string MusicPath = CreateMusic.MusicPath;
 
     /// <summary>How a group sounds: its clips, pool size, volume and how much it follows the listener.</summary>
-    readonly record struct GroupSpec(string Name, string[] Clips, int Pool, float Volume, float Spatial = 0f);
+    readonly record struct GroupSound(string Name, string[] Clips, int Pool, float Volume, float Spatial = 0f);
 
     // Positioned sounds fade only a little with distance: the whole field is in view at once.
     const float FieldSpatial = 0.5f;
@@ -91,21 +91,21 @@ public static class SoundBoardTemplates
         return source;
     }
 
-    static SoundsGroup Group(SceneObject board, GroupSpec spec)
+    static SoundsGroup Group(SceneObject board, GroupSound sound)
     {
         var engine = board.Engine;
-        var o = engine.CreateObject(spec.Name, board);
+        var o = engine.CreateObject(sound.Name, board);
         var group = o.AddComponent<SoundsGroup>();
-        var clips = new List<AudioClip>(spec.Clips.Length);
-        foreach (var name in spec.Clips)
+        var clips = new List<AudioClip>(sound.Clips.Length);
+        foreach (var name in sound.Clips)
             if (engine.Audio.GetClip(name) is { } clip) clips.Add(clip);
         group._soundClips = clips.ToArray();
-        var pool = new AudioSource[spec.Pool];
+        var pool = new AudioSource[sound.Pool];
         for (int i = 0; i < pool.Length; i++)
         {
             var s = engine.CreateObject("Source" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), o).AddComponent<AudioSource>();
-            s.Volume = spec.Volume;
-            s.SpatialBlend = spec.Spatial;
+            s.Volume = sound.Volume;
+            s.SpatialBlend = sound.Spatial;
             s.MaxDistance = FieldDistance;
             pool[i] = s;
         }

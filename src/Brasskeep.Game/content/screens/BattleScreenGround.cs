@@ -1,80 +1,75 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Scenery;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Content.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>
-/// The plain battlefield of the battle scene: a lit ground strip (its extent comes from the level
-/// battlefield's content data), the player's half towards smaller x, sun, ambient light and fog.
-/// Nothing here draws random numbers: the battle's draws belong to the battle.
+/// The ground, sun, light and fog of the battle scene. In a battle the terrain carries the five
+/// ground materials and picks one (and a turn, and the obstacle set) when it starts; the menu's
+/// backdrop uses the same ground with grass and draws nothing at random.
 /// </summary>
 public static class BattleScreenGround
 {
+    public static readonly Color Sky = Color.FromHex("#9DB3C4");
+    const float GroundSize = 1000f;
+    // One picture repeat every this many units: big enough that the tiling does not show at the
+    // widest zoom, small enough that the grain reads at the closest.
+    const float TileSize = 28f;
 
-    public static readonly Color Sky = Color.FromHex("#93ABC0");
-    static readonly Color PlayerGround = Color.FromHex("#6E7D48");
-    static readonly Color PlayerGroundStripe = Color.FromHex("#76854E");
-    static readonly Color EnemyGround = Color.FromHex("#7E7150");
-    static readonly Color EnemyGroundStripe = Color.FromHex("#877957");
-    const float StripeWidth = 20f;
-    static readonly Color Verge = Color.FromHex("#5D7040");
-    static readonly Color Rock = Color.FromHex("#7A756C");
-    static readonly Color CentreLine = Color.FromHex("#C8B27A");
+    public static readonly string[] GroundPictures =
+    {
+        GroundTextures.Sand, GroundTextures.Grass, GroundTextures.Rock, GroundTextures.Snow, GroundTextures.Scorched,
+    };
 
-    public static SceneObject Build(Engine engine)
+    public static SceneObject Build(Engine engine, bool battle = false)
     {
         var root = engine.CreateObject("Battlefield");
-        var ground = GameContent.LevelBattlefield.Ground;
-        float MinX = ground.MinX, MaxX = ground.MaxX, MinZ = ground.MinZ, MaxZ = ground.MaxZ;
         // Units walk on the strip: a vehicle sent wide on a flank slides along its edge instead of leaving it.
-        engine.Navigation.WalkableBounds = new NavRect(MinX, MinZ, MaxX, MaxZ);
-        float depth = MaxZ - MinZ, midZ = (MinZ + MaxZ) * 0.5f;
+        var strip = GameContent.LevelBattlefield.Ground;
+        engine.Navigation.WalkableBounds = new NavRect(strip.MinX, strip.MinZ, strip.MaxX, strip.MaxZ);
 
-        // Mown stripes across the strip give the eye a measure of distance while the view slides.
-        int stripes = (int)((MaxX - MinX) / StripeWidth);
-        for (int i = 0; i < stripes; i++)
-        {
-            float x = MinX + (i + 0.5f) * StripeWidth;
-            bool even = (i & 1) == 0;
-            var color = x < 0f ? (even ? PlayerGround : PlayerGroundStripe) : (even ? EnemyGround : EnemyGroundStripe);
-            Primitives.Part(root, x < 0f ? "PlayerGround" : "EnemyGround", Mesh.Plane, color, new Vector3(x, 0f, midZ), new Vector3(StripeWidth, 1f, depth));
-        }
-        // A wider, darker verge around the strip so the far edge does not end in sky.
-        Primitives.Part(root, "Verge", Mesh.Plane, Verge, new Vector3(0f, -0.05f, midZ + 20f), new Vector3((MaxX - MinX) + 200f, 1f, depth + 200f));
-        Primitives.Part(root, "CentreLine", Mesh.Box, CentreLine, new Vector3(0f, 0.02f, midZ), new Vector3(0.6f, 0.04f, depth));
+        // The terrain's own z axis points up, so its random turn about z spins the ground flat.
+        var terrain = engine.CreateObject("Terrain", root);
+        terrain.Transform.Rotation = MathX.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var ground = engine.CreateObject("Ground", terrain);
+        ground.Transform.Rotation = Quaternion.Identity;
+        ground.Transform.LocalScale = new Vector3(GroundSize, 1f, GroundSize);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Plane;
+        renderer.Material = GroundMaterial(GroundTextures.Grass);
 
-        // A few rocks along both long edges, out of the way of the armies.
-        ReadOnlySpan<Vector4> rocks =
-        [
-            new(-120f, MaxZ + 4f, 3.5f, 0f), new(-64f, MaxZ + 6f, 5f, 1f), new(-12f, MaxZ + 3f, 2.5f, 0f),
-            new(38f, MaxZ + 5f, 4f, 1f), new(96f, MaxZ + 4f, 3f, 0f), new(-96f, MinZ - 4f, 3f, 1f),
-            new(-30f, MinZ - 5f, 4f, 0f), new(54f, MinZ - 3f, 2.5f, 1f), new(118f, MinZ - 5f, 4.5f, 0f),
-        ];
-        for (int i = 0; i < rocks.Length; i++)
+        if (battle)
         {
-            var r = rocks[i];
-            var mesh = r.W > 0.5f ? Mesh.Box : Mesh.Sphere;
-            var rock = Primitives.Part(root, "Rock", mesh, Rock, new Vector3(r.X, r.Z * 0.35f, r.Y), new Vector3(r.Z, r.Z * 0.7f, r.Z * 0.9f));
-            rock.Transform.LocalEulerAngles = new Vector3(0f, i * 37f, r.W > 0.5f ? 8f : 0f);
+            var look = terrain.AddComponent<TerrainVisuals>();
+            look._terrainRenderers = new[] { renderer };
+            look._groundMaterials = new Material[GroundPictures.Length];
+            for (int i = 0; i < GroundPictures.Length; i++) look._groundMaterials[i] = GroundMaterial(GroundPictures[i]);
         }
 
-        var sun = engine.CreateObject("Sun", root);
-        sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
+        var sun = engine.CreateObject(AmbientLightSettings.DirectionalLightName, root);
+        sun.Transform.LocalEulerAngles = new Vector3(52f, -35f, 0f);
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1f;
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 0.95f;
 
-        var look = engine.Render.Settings;
-        look.AmbientColor = new Color(0.42f, 0.44f, 0.5f);
-        look.FogEnabled = true;
-        look.FogMode = FogMode.Linear;
-        look.FogColor = Sky;
-        look.FogStart = 160f;
-        look.FogEnd = 420f;
+        var rs = engine.Render.Settings;
+        rs.AmbientColor = new Color(0.46f, 0.48f, 0.54f);
+        rs.FogColor = Sky;
+        var settings = engine.CreateObject("LevelLook", root).AddComponent<AmbientLightSettings>();
+        settings.backgroundColor = Sky;
+        settings.ambientIntensity = 1f;
+        settings.useFog = true;
+        settings._fogMode = FogMode.Linear;
+        settings.fogStart = 150f;
+        settings.fogEnd = 430f;
         return root;
     }
+
+    static Material GroundMaterial(string picture) =>
+        new(Color.White, picture) { TextureScale = new Vector2(GroundSize / TileSize, GroundSize / TileSize) };
 }

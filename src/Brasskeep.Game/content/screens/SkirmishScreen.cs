@@ -15,6 +15,8 @@ public static class SkirmishScreen
 
     public static void Build(Engine engine)
     {
+        // The sound board first: units that start in the scene's first frame find it.
+        engine.Templates.Instantiate(Effects.SoundBoardTemplates.BoardPath, System.Numerics.Vector3.Zero);
         BattleScreenGround.Build(engine);
         var rig = engine.CreateObject("CameraRig");
         var zoom = rig.AddComponent<PinchZoom>();

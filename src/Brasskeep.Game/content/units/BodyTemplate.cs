@@ -15,10 +15,10 @@ public static class BodyTemplate
     /// <summary>Seconds a body stays on the field.</summary>
     public const float Lifetime = 40f;
 
-    public static SceneObject Build(Engine engine, ModelDefinition model)
+    public static SceneObject Build(Engine engine, ModelDefinition model, float scale = 1f)
     {
         var root = engine.CreateObject("Body" + model.Name);
-        var figure = ModelBuilder.Build(engine, root, model, 1f, randomLook: true);
+        var figure = ModelBuilder.Build(engine, root, model, scale, randomLook: true);
         // The body's look comes from the unit that died: nothing is drawn at random.
         if (figure.RandomMesh != null) figure.RandomMesh._setRandomOnStart = false;
         if (figure.RandomMaterial != null) figure.RandomMaterial._setRandomOnStart = false;

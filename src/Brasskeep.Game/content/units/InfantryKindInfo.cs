@@ -27,9 +27,18 @@ public sealed record InfantryKindInfo : UnitKindInfo
     public string[] RandomWeapons { get; init; } = System.Array.Empty<string>();
     /// <summary>Something carried in the left hand (shield, kit), or none.</summary>
     public string? OffHand { get; init; }
+    /// <summary>Resource path of the projectile a ranged kind fires ("Game/" + a projectile kind); none fires nothing.</summary>
+    public string? Projectile { get; init; }
+    /// <summary>Seconds into the attack clip at which the clip itself fires an extra projectile (bursts).</summary>
+    public float[] ShotEvents { get; init; } = System.Array.Empty<float>();
+    /// <summary>Name of the energy ball ("Game/" + it) a launcher on the unit sends every 2 s; none for no launcher.</summary>
+    public string? EnergyBall { get; init; }
+    /// <summary>Blast effect of a suicide charge the unit carries; none for no charge.</summary>
+    public string? Charge { get; init; }
     /// <summary>Delay of the shot particles after an attack clip starts.</summary>
     public float ParticlesDelay { get; init; }
-    public int AttackSoundGroup { get; init; }
+    /// <summary>Attack sound group of the sound board; -1 for none.</summary>
+    public int AttackSoundGroup { get; init; } = -1;
     public float AttackSoundPitch { get; init; } = 1f;
 
     // Clip names; each must be a clip of the model.

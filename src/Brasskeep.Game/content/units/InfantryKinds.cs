@@ -39,8 +39,12 @@ public static class InfantryKinds
             Weapon = Weapon(e, "weapon"),
             RandomWeapons = Weapons(e, "randomWeapons"),
             OffHand = Weapon(e, "offHand"),
+            Projectile = Projectile(e),
+            ShotEvents = e.Floats("shotEvents", 0f, 60f),
+            EnergyBall = EnergyBall(e),
+            Charge = Effects.ProjectileData.Effect(e, "charge"),
             ParticlesDelay = e.Float("particlesDelay", 0.05f, 0f, 5f),
-            AttackSoundGroup = e.Int("attackSoundGroup", 0, 0, 10),
+            AttackSoundGroup = e.Int("attackSoundGroup", Audio.AttackSoundGroups.None, Audio.AttackSoundGroups.None, Audio.AttackSoundGroups.Count - 1),
             AttackSoundPitch = e.Float("attackSoundPitch", 1f, 0.1f, 4f),
             Running = Clip(e, model, "running", "Running"),
             Attacking = Clip(e, model, "attacking", "Attacking"),
@@ -70,6 +74,8 @@ public static class InfantryKinds
         if (kind.Wizard && kind.Skeleton == null) throw e.Fail("skeleton", "a wizard needs the kind it raises");
         if (kind.RandomLook && model.VariantPart < 0 && model.SkinTones.Length == 0) throw e.Fail("randomLook", $"model \"{model.Name}\" has no variations");
         if (kind.Ranged && kind.Weapon == null) throw e.Fail("weapon", "a ranged kind needs a weapon to shoot from");
+        if (kind.Projectile != null && !kind.Ranged) throw e.Fail("projectile", "only a ranged kind fires projectiles");
+        if (kind.ShotEvents.Length > 0 && kind.Projectile == null) throw e.Fail("shotEvents", "shots need a projectile");
         return kind;
     }
 
@@ -84,6 +90,22 @@ public static class InfantryKinds
             for (int j = 0; j < kinds.Count; j++) found |= kinds[j].Name == k.Skeleton && !entries[j].IsAbstract;
             if (!found) throw entries[i].Fail("skeleton", $"no foot unit kind named \"{k.Skeleton}\"");
         }
+    }
+
+    static string? Projectile(KindEntry e)
+    {
+        var name = e.String("projectile", null);
+        if (name == null) return null;
+        return Effects.ProjectileData.ProjectilePath(name)
+            ?? throw e.Fail("projectile", $"no projectile named \"{name}\" in {Effects.ProjectileData.ProjectilesFile}");
+    }
+
+    static string? EnergyBall(KindEntry e)
+    {
+        var name = e.String("energyBall", null);
+        if (name != null && "Game/" + name != Effects.ProjectileTemplates.EnergyBall)
+            throw e.Fail("energyBall", $"no energy ball named \"{name}\" (there is {Effects.ProjectileTemplates.EnergyBall})");
+        return name;
     }
 
     static UnitDamageFactorDictionary DamageFactors(KindEntry e)

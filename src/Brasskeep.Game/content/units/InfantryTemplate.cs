@@ -8,6 +8,7 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
@@ -26,10 +27,13 @@ public static class InfantryTemplate
     /// </summary>
     public static Func<SceneObject, InfantryKindInfo, RangedAttack> RangedFactory = DefaultRangedFactory;
 
-    static RangedAttack DefaultRangedFactory(SceneObject unit, InfantryKindInfo kind) => unit.AddComponent<RangedAttack>();
+    static RangedAttack DefaultRangedFactory(SceneObject unit, InfantryKindInfo kind) => RangedKit.Add(unit, kind);
 
     [ProcessStateReset]
     static void ResetProcessState() => RangedFactory = DefaultRangedFactory;
+
+    /// <summary>Tag of a player's foot unit; the opponent's spawners tag theirs "Enemy".</summary>
+    public const string PlayerTag = "Knight";
 
     public const string BodiesPrefix = "Bodies/";
     public const string WeaponsPrefix = "Weapons/";
@@ -37,6 +41,7 @@ public static class InfantryTemplate
     public static SceneObject Build(Engine engine, InfantryKindInfo kind)
     {
         var root = engine.CreateObject(kind.Name);
+        root.Tag = PlayerTag;
         var agent = root.AddComponent<NavAgent>();
         agent.Speed = kind.Speed;
         agent.Radius = kind.Radius;
@@ -65,6 +70,10 @@ public static class InfantryTemplate
         if (kind.OffHand != null) ModelBuilder.Weapon(engine, figure.Model.Attachment("HandL"), WeaponCatalog.Get(kind.OffHand));
 
         float height = kind.Model.Height * kind.Scale;
+        // What projectiles hit: the figure's height, a little narrower than it stands.
+        var hitBox = root.AddComponent<BoxCollider>();
+        hitBox.Size = new Vector3(kind.Radius * 1.8f, height, kind.Radius * 1.8f);
+        hitBox.Center = new Vector3(0f, height * 0.5f, 0f);
         var health = engine.CreateObject("Health", root);
         health.Transform.LocalPosition = new Vector3(0f, height + 0.5f, 0f);
         var bar = engine.CreateObject("Healthbar", health);
@@ -93,14 +102,31 @@ public static class InfantryTemplate
         puff.ColorStart = Color.FromHex("#B6A98A").WithAlpha(0.5f); puff.ColorEnd = Color.FromHex("#B6A98A").WithAlpha(0f);
         puff.MaxParticles = 8;
 
+        // The ranged component goes first, so that each frame it sees an attack clip end before the unit
+        // starts the next one: a ranged unit shoots again at every clip end.
+        RangedAttack? ranged = null;
+        if (kind.Ranged)
+        {
+            ranged = RangedFactory(root, kind);
+            ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
+        }
         var unit = AddBehaviour(root, kind.Behaviour);
         Fill(engine, unit, kind, figure, animator, muzzle, bloody);
         AddClipEvents(figure, unit, kind);
-        if (kind.Ranged)
+        if (ranged != null) unit._archer = ranged;
+        if (kind.EnergyBall != null)
         {
-            var ranged = RangedFactory(root, kind);
-            ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
-            unit._archer = ranged;
+            var launcher = engine.CreateObject("Launcher", root);
+            launcher.Transform.LocalPosition = new Vector3(0f, height + 0.6f, 0.4f);
+            var l = launcher.AddComponent<ShootEnergyBall>();
+            l._character = unit;
+            l._name = kind.EnergyBall;
+        }
+        if (kind.Charge != null)
+        {
+            var charge = root.AddComponent<ExplodeNearEnemy>();
+            charge._character = unit;
+            charge._explosion = kind.Charge;
         }
         return root;
     }

@@ -100,6 +100,22 @@ public sealed class KindEntry
         return result;
     }
 
+    /// <summary>A list of numbers, each within the range; empty when absent.</summary>
+    public float[] Floats(string field, float min, float max)
+    {
+        if (!TryGet(field, out var v)) return System.Array.Empty<float>();
+        if (v.ValueKind != JsonValueKind.Array) throw Fail(field, "must be a list of numbers");
+        var result = new float[v.GetArrayLength()];
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var f) || !float.IsFinite(f)) throw Fail(field, $"entry {i} must be a number");
+            if (f < min || f > max) throw Fail(field, $"entry {i}: {f.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
+            result[i++] = f;
+        }
+        return result;
+    }
+
     public T Enum<T>(string field, T fallback) where T : struct, System.Enum
     {
         if (!TryGet(field, out var v)) return fallback;

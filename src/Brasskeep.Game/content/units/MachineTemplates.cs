@@ -21,7 +21,6 @@ namespace Brasskeep.Game.Content.Units;
 public static class MachineTemplates
 {
     public const string WrecksPrefix = "Wrecks/";
-    public const string MissilePath = "Game/Missile";
     public const string TankTag = "Tank";
     /// <summary>How long a burnt-out wreck stays on the field.</summary>
     public const float WreckLifetime = 40f;

@@ -36,8 +36,10 @@ public static class UnitTemplates
         foreach (var kind in UnitKinds.Infantry)
             if (kind.Body != null && bodies.Add(kind.Body))
             {
+                // A body is drawn at the size of the first kind that leaves it.
                 var model = ModelCatalog.TryGet(kind.Body)!;
-                engine.Templates.Register(InfantryTemplate.BodiesPrefix + kind.Body, e => BodyTemplate.Build(e, model));
+                float scale = kind.Scale;
+                engine.Templates.Register(InfantryTemplate.BodiesPrefix + kind.Body, e => BodyTemplate.Build(e, model, scale));
             }
 
         foreach (var name in WeaponCatalog.Names)

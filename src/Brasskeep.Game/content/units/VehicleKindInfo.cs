@@ -29,7 +29,7 @@ public sealed record VehicleKindInfo : UnitKindInfo
     /// <summary>Leaves a burning wreck; without one a missile walker plays its death clip instead.</summary>
     public bool Wreck { get; init; } = true;
     /// <summary>Resource path of the flying missile of the rack.</summary>
-    public string Missile { get; init; } = MachineTemplates.MissilePath;
+    public string Missile { get; init; } = "Game/Missile";
     /// <summary>Seconds a launcher takes to reload.</summary>
     public float MissileReload { get; init; } = 80f;
     // Clip names of the walkers; each must be a clip of the model.

@@ -45,7 +45,7 @@ public static class VehicleKinds
             TurretSpeed = e.Float("turretSpeed", 2f, 0.1f, 50f),
             DamagedStates = e.Strings("damagedStates"),
             Wreck = e.Bool("wreck", true),
-            Missile = e.String("missile", MachineTemplates.MissilePath)!,
+            Missile = Missile(e),
             MissileReload = e.Float("missileReload", 80f, 0f, 10000f),
             Running = Clip(e, model, "running", "moving_loop", machine.Walks),
             Attacking = Clip(e, model, "attacking", "attack1", machine.Walks),
@@ -71,6 +71,13 @@ public static class VehicleKinds
                 if (!found) throw entries[i].Fail("damagedStates", $"no machine kind named \"{hulk}\"");
                 if (hulk == kinds[i].Name) throw entries[i].Fail("damagedStates", "a machine cannot leave itself as its hulk");
             }
+    }
+
+    static string Missile(KindEntry e)
+    {
+        var name = e.String("missile", "Missile")!;
+        return Effects.ProjectileData.ProjectilePath(name)
+            ?? throw e.Fail("missile", $"no projectile named \"{name}\" in {Effects.ProjectileData.ProjectilesFile}");
     }
 
     // Machines without legs have no clips to name, so the defaults are not checked against them.

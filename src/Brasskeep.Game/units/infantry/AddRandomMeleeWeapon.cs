@@ -1,5 +1,6 @@
 using Brasskeep.Game.Battle;
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;

@@ -1,3 +1,4 @@
+using Brasskeep.Game.Audio;
 using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
@@ -61,11 +62,11 @@ public partial class Character
 
     public void PlayParticlesDelayed() => SetShootParticles(true);
 
-    public void PlayAttackSound() => UnitSounds.Instance?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
+    public void PlayAttackSound() => GameSounds.Instance?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
 
-    public void OnGoldMinerAttack() => UnitSounds.Instance?.PlayGoldMiningSound(Transform.Position);
+    public void OnGoldMinerAttack() => _goldMiningSounds?.PlayRandomSound();
 
-    public void OnSwordAttackSound() => UnitSounds.Instance?.PlaySwordSounds(Transform.Position);
+    public void OnSwordAttackSound() => GameSounds.Instance?.PlaySwordSounds(Transform.Position);
 
     // ---------------------------------------------------------------- animation actions
 
@@ -164,7 +165,7 @@ public partial class Character
     /// <summary>Between two attack clips: the sound, blood on the weapon after the first blow, the next clip name.</summary>
     protected void NextAttack()
     {
-        UnitSounds.Instance?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
+        GameSounds.Instance?.PlayAttackSound(_attackSoundsGroupA, _attackSoundsPitch);
         if (_attackCount > 0)
         {
             _randomMeleeWeapon?.SetBloody();

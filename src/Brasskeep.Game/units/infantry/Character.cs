@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Animation;
@@ -75,6 +76,7 @@ public partial class Character : BaseCharacter
     public AudioSource? _walkAudioSource;
     public int _attackSoundsGroupA;
     public float _attackSoundsPitch = 1f;
+    public SoundsGroup? _goldMiningSounds;
     public bool _useEnemyMaterials = true;
     public Brasskeep.Platform.Rendering.Material? _enemyMaterial;
     public Models.UnitModel?[] _renderers = System.Array.Empty<Models.UnitModel?>();

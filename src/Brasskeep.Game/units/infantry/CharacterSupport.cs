@@ -1,3 +1,4 @@
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
@@ -36,7 +37,7 @@ public abstract class CharacterSupport : Character
 
     protected override float DeathClipLinger => 1f;
 
-    protected override void OnDeathBlood() => UnitSounds.Instance?.PlaySplatSounds(Transform.Position);
+    protected override void OnDeathBlood() => GameSounds.Instance?.PlaySplatSounds(Transform.Position);
 
     protected bool SameSide(BaseCharacter b) => b._isEnemy == _isEnemy;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Audio;
@@ -55,7 +56,7 @@ public sealed class SpikesRotateOnAttack : Behaviour
         _splatTimer = 0f;
         _nextSplatSoundTime = 0.4f + 0.5f * Random.Value;
         var p = Transform.Position;
-        UnitSounds.Instance?.PlaySplatSounds(p);
+        GameSounds.Instance?.PlaySplatSounds(p);
         var target = _character?.currentTarget;
         if (!target.IsPresent()) return;
         var foot = target!.SceneObject.GetComponent<Character>();

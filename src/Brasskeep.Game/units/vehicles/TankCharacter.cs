@@ -104,7 +104,7 @@ public sealed class TankCharacter : VehicleCharacter
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        if (!blocked || _largeFlank)
+        if (!HeldByFriends(blocked) || _largeFlank)
         {
             SetAgentSpeed(_startSpeed);
             Switch(_scrollingUVsAll, true);

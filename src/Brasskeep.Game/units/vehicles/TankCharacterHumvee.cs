@@ -95,8 +95,9 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        SetAgentSpeed(blocked ? 0f : _startSpeed);
-        Drive(!blocked);
+        bool held = HeldByFriends(blocked);
+        SetAgentSpeed(held ? 0f : _startSpeed);
+        Drive(!held);
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();

@@ -77,8 +77,9 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        SetAgentSpeed(blocked ? 0f : _startSpeed);
-        Switch(_scrollingUVsAll, !blocked);
+        bool held = HeldByFriends(blocked);
+        SetAgentSpeed(held ? 0f : _startSpeed);
+        Switch(_scrollingUVsAll, !held);
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();

@@ -81,8 +81,9 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        SetAgentSpeed(blocked ? 0f : _startSpeed);
-        Scrollers(!blocked);
+        bool held = HeldByFriends(blocked);
+        SetAgentSpeed(held ? 0f : _startSpeed);
+        Scrollers(!held);
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();

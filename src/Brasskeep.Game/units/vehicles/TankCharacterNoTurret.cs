@@ -97,8 +97,9 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponent();
         bool blocked = AreAlliesInFront();
-        SetAgentSpeed(blocked ? 0f : _startSpeed);
-        Switch(_scrollingUVs, !blocked);
+        bool held = HeldByFriends(blocked);
+        SetAgentSpeed(held ? 0f : _startSpeed);
+        Switch(_scrollingUVs, !held);
         _aiTimer = 0f;
         var target = currentTarget;
         bool hasTarget = target.IsPresent();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -72,13 +73,12 @@ public sealed class TankMissileContainer : Behaviour
         _firingParticles?.SetActive(true);
         if (_missileTemplate == null) return;
         var from = _launchPoint ?? Transform;
-        var missile = GameFactory.Create(_missileTemplate, from.Position, Transform.Rotation, Transform);
+        // It leaves facing the launcher's way: a copy placed under the launcher with no turn of its own.
+        var missile = GameFactory.Create(_missileTemplate, from.Position, Transform.Rotation);
         if (missile == null) return;
-        missile.Transform.Position = from.Position;
-        missile.Transform.LocalRotation = Quaternion.Identity;
         VehicleWeapons.SetMissileOwner(missile, sender);
-        missile.Transform.SetParent(null, true);
-        missile.GetComponent<Rigidbody>()?.AddForce(from.TransformDirection(new Vector3(0f, _addForceHeight, _force)));
+        var body = missile.GetComponent<Arrow>()?.Body ?? missile.GetComponent<Rigidbody>();
+        if (body != null) ShotPhysics.Push(body, from.TransformDirection(new Vector3(0f, _addForceHeight, _force)));
     }
 
     public void LateDisableRenderer()

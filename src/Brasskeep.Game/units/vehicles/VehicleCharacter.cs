@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Particles;
@@ -73,13 +74,8 @@ public abstract class VehicleCharacter : BaseCharacter
 
     public bool IsDead => _dead;
 
-    /// <summary>Switches off the formation spots around a machine placed on the grid; the set-up's grid fills it in.</summary>
-    public static Action<SceneObject>? ClearNearbyFormationSpots;
-
-    protected void RemoveNearbyFormationButtons() => ClearNearbyFormationSpots?.Invoke(SceneObject);
-
-    [Brasskeep.Platform.Hosting.ProcessStateReset]
-    public static void ResetForTests() => ClearNearbyFormationSpots = null;
+    /// <summary>The formation spots around a machine are switched off when it starts.</summary>
+    protected void RemoveNearbyFormationButtons() => SceneObject.AddComponent<Brasskeep.Game.Battle.RemoveNearbyFormationButtons>();
 
     public abstract void RecieveCommandAttack();
     public virtual void RecieveCommandDefense() { }
@@ -120,7 +116,7 @@ public abstract class VehicleCharacter : BaseCharacter
 
     // ---------------------------------------------------------------- front tests and sight
 
-    /// <summary>A friendly unit (not this one) within 11 of the front point.</summary>
+    /// <summary>A friendly unit (not this one) within 11 of the front point and ahead of the machine.</summary>
     public virtual bool AreAlliesInFront() => FirstAllyInFront() != null;
 
     protected SceneObject? FirstAllyInFront()
@@ -128,12 +124,17 @@ public abstract class VehicleCharacter : BaseCharacter
         var list = CollectionsMarshal.AsSpan(_isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits);
         var front = FrontPosition;
         var self = SceneObject;
+        var here = Transform.Position;
+        var ahead = Transform.Forward;
         const float range2 = AllyFrontDistance * AllyFrontDistance;
         for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
             if (e == self || !e.IsPresent()) continue;
-            if (Vector3.DistanceSquared(front, e.Transform.Position) < range2) return e;
+            var p = e.Transform.Position;
+            // Only a friend ahead of the machine blocks it: one following behind (or a second machine that it
+            // blocks in turn) would otherwise hold both still for good.
+            if (Vector3.DistanceSquared(front, p) < range2 && Vector3.Dot(p - here, ahead) > 0f) return e;
         }
         return null;
     }
@@ -152,6 +153,23 @@ public abstract class VehicleCharacter : BaseCharacter
             if (Vector3.DistanceSquared(point, e.Transform.Position) < range2) return true;
         }
         return false;
+    }
+
+    /// <summary>Seconds a machine stands still for friends in front before it drives its sidestep anyway.</summary>
+    public const float BlockedPatience = 4f;
+    float _blockedSince = -1f;
+
+    /// <summary>
+    /// Whether friends in front still hold the machine at speed 0. Two machines that block each other
+    /// would otherwise stand for good; after <see cref="BlockedPatience"/> seconds of blocked ticks the
+    /// machine drives on to the sidestep point it was given.
+    /// </summary>
+    protected bool HeldByFriends(bool blocked)
+    {
+        float now = Time.TimeSinceSceneLoad;
+        if (!blocked) { _blockedSince = -1f; return false; }
+        if (_blockedSince < 0f) _blockedSince = now;
+        return now - _blockedSince <= BlockedPatience;
     }
 
     protected Vector3 FrontPosition => FrontPoint != null ? FrontPoint.Position : Transform.Position;
@@ -297,7 +315,7 @@ public abstract class VehicleCharacter : BaseCharacter
         else GameModel.RegisterPlayerTroopDeath(Transform);
     }
 
-    protected void PlaySplat(Vector3 p) => UnitSounds.Instance?.PlaySplatSounds(p);
+    protected void PlaySplat(Vector3 p) => GameSounds.Instance?.PlaySplatSounds(p);
 
     protected void Explode4L(Vector3 p) => VehicleWeapons.Create(this, VehicleWeapons.Explosion4L, p + new Vector3(0, 4f, 0));
 

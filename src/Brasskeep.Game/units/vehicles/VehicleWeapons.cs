@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
@@ -13,8 +14,8 @@ public static class VehicleWeapons
 {
     public const string GrenadeExplosive2 = "Game/GrenadeExplosive2";
     public const string GrenadeExplosive2Electric = "Game/GrenadeExplosive2Electric";
-    public const string Explosion4L = "Game/Explosion4L";
-    public const string Explosion4 = "Game/Explosion4";
+    public const string Explosion4L = Brasskeep.Game.Content.Effects.ExplosionTemplates.Explosion4L;
+    public const string Explosion4 = Brasskeep.Game.Content.Effects.ExplosionTemplates.Explosion4;
     public const string ShootStreak = "Game/ShootStreak";
     public const string SoldierPistolBEjecting = "Units/SoldierPistolBEjecting";
     public const string SoldierPistolBEjectingEnemy = "Units/SoldierPistolBEjectingEnemy";
@@ -29,6 +30,11 @@ public static class VehicleWeapons
     public static SceneObject? Burst(Behaviour owner, string path, Vector3 at, bool isEnemy, float? damageMultiplier = null)
     {
         var o = Create(owner, path, at);
+        var g = o?.GetComponent<Grenade>();
+        if (g == null) return o;
+        g.IsEnemy = isEnemy;
+        if (damageMultiplier is float m) g.damageMultiplier = m;
+        g.ExplodeL();
         return o;
     }
 
@@ -36,11 +42,16 @@ public static class VehicleWeapons
     public static SceneObject? Streak(Behaviour owner, Vector3 at, Quaternion rotation, bool isEnemy)
     {
         var o = Create(owner, ShootStreak, at, rotation);
+        o?.GetComponent<GrenadeGroup>()?.SetisEnemy(isEnemy);
         return o;
     }
 
     /// <summary>The flying missile counts as shot by the vehicle.</summary>
-    public static void SetMissileOwner(SceneObject missile, SceneObject owner) { }
+    public static void SetMissileOwner(SceneObject missile, SceneObject owner)
+    {
+        var arrow = missile.GetComponent<Arrow>();
+        if (arrow != null) arrow.arrowOwner = owner;
+    }
 
     /// <summary>A crewman hurled out of a destroyed vehicle, who lands as a soldier of its side.</summary>
     public static SceneObject? EjectCrewman(Behaviour owner, Vector3 vehiclePosition, bool isEnemy)

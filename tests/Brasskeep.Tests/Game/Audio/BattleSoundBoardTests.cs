@@ -113,6 +113,18 @@ public class BattleSoundBoardTests
         Assert.Equal(1, CountMusic(engine));
     }
 
+    [Fact]
+    public void The_battle_controller_plays_the_board_s_victory_and_battle_start_groups()
+    {
+        var engine = Battle(new SilentAudioDevice());
+        var b = GameSounds.Instance!;
+        GameController.Instance!.SetVictoryUI();
+        Assert.Equal(1, b._winSounds!.PlayingCount);
+        ((IBattleSounds)b).PlayBattleStartSound();
+        Assert.Equal(1, b._battleStartSound!.PlayingCount);
+        Assert.Equal(1f, b._battleStartSound._audioSource[0].Pitch);
+    }
+
     static int CountMusic(Engine engine)
     {
         int n = 0;

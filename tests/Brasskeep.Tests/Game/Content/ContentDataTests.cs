@@ -34,6 +34,7 @@ public class ContentDataTests
     [InlineData("""{ "ground": { "minX": 10, "maxX": -10, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1 }""", "ground", "maxX")]
     [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": "fast" }""", "(root)", "perspectiveZoomSpeed")]
     [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1 }""", "(root)", "cameraBounds")]
+    [InlineData("""{ "ground": { "minX": -100, "maxX": 100, "minZ": -10, "maxZ": 10 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1, "formationGrid": { "x": 20, "z": 0 } }""", "formationGrid", "x")]
     public void Broken_battlefield_names_the_field(string json, string entry, string field)
     {
         var e = Assert.Throws<ContentDataException>(() => GameContent.ReadLevelBattlefield(ContentReader.Parse("level_battlefield.json", json)));

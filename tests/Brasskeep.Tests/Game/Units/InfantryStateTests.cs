@@ -158,6 +158,8 @@ public class InfantryStateTests
         var foe = r.Make(InfantryRig.Melee, new Vector3(12, 0, 0), enemy: true);
         foe.SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!.Speed = 0f;
         r.Start();
+        // Only the unit's own damage is measured here: its ranged component throws no real grenade.
+        if (me._archer is Brasskeep.Game.Units.Infantry.archer a) a._activateShootOverride = false;
         me._attackCooldownTimer = 5f;
         r.W.Host.Random.Script(0.2f); // not above 0.5, and the target within 15: a throw
         r.W.StepSeconds(Tick + 0.02f);

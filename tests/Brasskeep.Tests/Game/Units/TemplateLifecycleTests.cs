@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
@@ -27,6 +28,7 @@ public class TemplateLifecycleTests
     public void A_template_created_stepped_and_removed_leaves_the_scene_as_it_was(string path)
     {
         using var w = new UnitWorld(started: false);
+        ObjectPool.For(w.Engine); // the scene's pool exists before the template makes anything of its own
         w.Step(2);
         int objects = w.Engine.Objects.Count, calls = w.Engine.Scheduler.PendingCallCount, routines = w.Engine.Scheduler.RoutineCount;
         int subscribers = Subscribers();

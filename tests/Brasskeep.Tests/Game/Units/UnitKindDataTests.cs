@@ -1,4 +1,5 @@
 using Brasskeep.Game.Content;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 
@@ -6,7 +7,14 @@ namespace Brasskeep.Tests.Game.Units;
 
 public class UnitKindDataTests
 {
-    static InfantryKindInfo[] Read(string kinds) => UnitKinds.ReadInfantry(ContentReader.Parse("infantry.json", "{ \"kinds\": [" + kinds + "] }"));
+    static InfantryKindInfo[] Read(string kinds)
+    {
+        // Kinds name projectiles and effects, which are read first.
+        if (!ProjectileData.IsLoaded) ProjectileData.Load(GameContent.DefaultDirectory);
+        return ReadOnly(kinds);
+    }
+
+    static InfantryKindInfo[] ReadOnly(string kinds) => UnitKinds.ReadInfantry(ContentReader.Parse("infantry.json", "{ \"kinds\": [" + kinds + "] }"));
 
     const string Base = """{ "name": "Base", "abstract": true, "behaviour": "Character", "model": "Soldier", "lives": 100, "speed": 3, "damage": 5, "attackDistance": 2 }""";
 
@@ -49,6 +57,12 @@ public class UnitKindDataTests
     [InlineData("""{ "name": "A", "parent": "Base", "wizard": true, "skeleton": "Nobody" }""", "A", "skeleton", "Nobody")]
     [InlineData("""{ "name": "A", "parent": "Base", "ranged": true }""", "A", "weapon", "ranged")]
     [InlineData("""{ "name": "A", "behaviour": "Character", "model": "Soldier", "speed": 3, "damage": 5, "attackDistance": 2 }""", "A", "lives", "missing")]
+    [InlineData("""{ "name": "A", "parent": "Base", "ranged": true, "weapon": "Rifle", "projectile": "Cannonball" }""", "A", "projectile", "Cannonball")]
+    [InlineData("""{ "name": "A", "parent": "Base", "weapon": "Sword", "projectile": "Arrow" }""", "A", "projectile", "ranged")]
+    [InlineData("""{ "name": "A", "parent": "Base", "ranged": true, "weapon": "Rifle", "shotEvents": [0.1] }""", "A", "shotEvents", "projectile")]
+    [InlineData("""{ "name": "A", "parent": "Base", "ranged": true, "weapon": "Rifle", "projectile": "Bullet", "shotEvents": [-1] }""", "A", "shotEvents", "outside")]
+    [InlineData("""{ "name": "A", "parent": "Base", "charge": "Game/Firework" }""", "A", "charge", "Game/Firework")]
+    [InlineData("""{ "name": "A", "parent": "Base", "energyBall": "FireBall" }""", "A", "energyBall", "FireBall")]
     public void Broken_kinds_name_the_file_the_kind_and_the_field(string kinds, string entry, string field, string problem)
     {
         var e = Assert.Throws<ContentDataException>(() => Read(Base + ", " + kinds));

@@ -23,6 +23,7 @@ sealed class UnitWorld : IDisposable
         World = new GameWorld();
         GameContent.EnsureLoaded();
         BloodTemplates.Register(Engine);
+        ProjectileContent.Register(Engine, ProjectileData.Table);
         UnitTemplates.Register(Engine);
         GameModel.InitGame();
         GameModel.GameStarted = started;
@@ -40,6 +41,7 @@ sealed class UnitWorld : IDisposable
         if (enemy)
         {
             c.SetIsEnemy();
+            o.Tag = "Enemy"; // as the opponent's spawners tag their units
             GameModel.AddEnemyTroop(o.Transform);
         }
         else GameModel.AddPlayerTroop(o.Transform);

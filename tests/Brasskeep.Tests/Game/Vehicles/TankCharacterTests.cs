@@ -121,6 +121,36 @@ public class TankCharacterTests
         Assert.False(t.agent.IsStopped);
     }
 
+    [Theory]
+    [InlineData(0f, 6f, true)]    // ahead, within 11 of the front
+    [InlineData(0f, -2f, false)]  // just behind the machine, yet within 11 of its front
+    [InlineData(9f, 1f, true)]    // beside the front, a little ahead
+    public void Only_a_friend_ahead_blocks_so_two_machines_never_hold_each_other_still(float x, float z, bool blocks)
+    {
+        using var w = new MachineWorld();
+        var t = Tank(w);
+        w.Post(t.Transform.Position + new Vector3(x, 0, z), enemy: false);
+        Assert.Equal(blocks, t.AreAlliesInFront());
+    }
+
+    [Fact]
+    public void Two_light_vehicles_one_behind_the_other_do_not_freeze()
+    {
+        using var w = new MachineWorld();
+        // The field runs along x; flanks swing the destination along z.
+        var lead = w.Place<TankCharacterHumvee>("DarkTankHumvee", new Vector3(0, 0, 0));
+        var follower = w.Place<TankCharacterHumvee>("DarkTankHumvee", new Vector3(-7, 0, 0));
+        lead.Transform.Rotation = follower.Transform.Rotation = MathX.Euler(0, 90, 0);
+        w.Post(new Vector3(400, 0, 0), enemy: true);
+        w.Step(2);
+        lead.RecieveCommandAttack();
+        follower.RecieveCommandAttack();
+        w.StepSeconds(3f);
+        Assert.True(lead.Transform.Position.X > 5f, $"the lead truck stands at {lead.Transform.Position}");
+        w.StepSeconds(3f);
+        Assert.True(follower.Transform.Position.X > -4f, $"the follower stands at {follower.Transform.Position}");
+    }
+
     [Fact]
     public void Without_any_opponent_the_tank_neither_fires_nor_moves_its_destination()
     {

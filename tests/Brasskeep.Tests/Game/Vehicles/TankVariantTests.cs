@@ -71,6 +71,25 @@ public class TankVariantTests
     }
 
     [Fact]
+    public void Two_trucks_that_block_each_other_drive_their_sidesteps_after_four_seconds()
+    {
+        using var w = new MachineWorld();
+        var a = w.Place<TankCharacterHumvee>("DarkTankHumvee", new Vector3(0, 0, 0));
+        var b = w.Place<TankCharacterHumvee>("DarkTankHumvee", new Vector3(6, 0, 0));
+        a.Transform.Rotation = MathX.Euler(0, 90, 0);  // facing each other
+        b.Transform.Rotation = MathX.Euler(0, -90, 0);
+        w.Post(new Vector3(0, 0, 300), enemy: true);
+        w.Step(2);
+        a.RecieveCommandAttack();
+        b.RecieveCommandAttack();
+        w.StepSeconds(2f);
+        Assert.Equal(0f, a.agent!.Speed);
+        Assert.Equal(0f, b.agent!.Speed);
+        w.StepSeconds(4f);
+        Assert.True(Vector3.Distance(a.Transform.Position, b.Transform.Position) > 9f);
+    }
+
+    [Fact]
     public void A_missile_rack_fires_its_launchers_in_turn_and_a_reloading_one_lets_its_turn_pass()
     {
         using var w = new MachineWorld();
@@ -94,6 +113,21 @@ public class TankVariantTests
         Assert.Equal(new[] { 0, 1, 2 }, order);
         Assert.Equal(5f, m._missileContainers[0]._timer);
         Assert.Equal(1, m._missileIndex);
+    }
+
+    [Theory]
+    [InlineData("DarkTankMissiles")]
+    [InlineData("DarkTankMissilesDamaged")]
+    [InlineData("MechDarkB")]
+    [InlineData("DarkMechLightB")]
+    public void Every_missile_machine_and_its_hulk_carries_a_loaded_rack(string kind)
+    {
+        using var w = new MachineWorld();
+        var v = w.Place(kind, Vector3.Zero);
+        w.Step(2);
+        var rack = v is TankCharacterMissiles m ? m._missileContainers : ((TankCharacterMissilesAnimated)v)._missileContainers;
+        Assert.NotEmpty(rack);
+        Assert.All(rack, c => Assert.True(c.IsReady));
     }
 
     [Theory]

@@ -7,7 +7,11 @@ namespace Brasskeep.Tests.Game.Vehicles;
 [Collection("GameState")]
 public class VehicleKindDataTests
 {
-    static VehicleKindInfo[] Read(string kinds) => UnitKinds.ReadVehicles(ContentReader.Parse("vehicles.json", "{ \"kinds\": [" + kinds + "] }"));
+    static VehicleKindInfo[] Read(string kinds)
+    {
+        GameContent.EnsureLoaded();
+        return UnitKinds.ReadVehicles(ContentReader.Parse("vehicles.json", "{ \"kinds\": [" + kinds + "] }"));
+    }
 
     const string Base = """{ "name": "Base", "abstract": true, "behaviour": "TankCharacter", "model": "M3A3", "lives": 300, "speed": 3 }""";
 
@@ -25,6 +29,7 @@ public class VehicleKindDataTests
     [InlineData("""{ "name": "A", "parent": "Base", "aiRefreshMin": 4 }""", "A", "aiRefreshMax", "aiRefreshMin")]
     [InlineData("""{ "name": "A", "parent": "Base", "behaviour": "TurretCharacter" }""", "A", "speed", "outside")]
     [InlineData("""{ "name": "A", "parent": "Base", "unitType": "Tank" }""", "A", "unitType", "Tank")]
+    [InlineData("""{ "name": "A", "parent": "Base", "missile": "Brick" }""", "A", "missile", "Brick")]
     public void Broken_machine_kinds_name_the_file_the_kind_and_the_field(string kinds, string entry, string field, string problem)
     {
         var e = Assert.Throws<ContentDataException>(() => Read(Base + ", " + kinds));

@@ -58,7 +58,7 @@ public class ClipLibraryTests
     }
 
     [Fact]
-    public void A_clip_is_the_same_whichever_thread_makes_it_and_whatever_was_made_before()
+    public async Task A_clip_is_the_same_whichever_thread_makes_it_and_whatever_was_made_before()
     {
         var names = Enumerable.Range(0, 40).Select(i => "clip" + i).ToArray();
         var parallel = Bank(names);
@@ -67,7 +67,7 @@ public class ClipLibraryTests
         Assert.Same(warm, parallel.WarmUp());
         // The main thread asks for clips while the workers are making them.
         var late = parallel.Get("clip39");
-        warm.Wait();
+        await warm;
         var all = parallel.MakeAll();
         Assert.Equal(names.Length, Volatile.Read(ref _made) - before); // each made exactly once
         Assert.Same(late, all[39]);

@@ -191,4 +191,24 @@ public class ContactTests
             Assert.Equal(expected.Count, logs[i].Events.Count(e => e.StartsWith("stay ")));
         }
     }
+
+    [Fact]
+    public void Ignored_layer_pairs_report_no_contacts_while_other_pairs_still_do()
+    {
+        var (host, zoneLog, ball, ballLog) = TriggerZoneAndBall(Vector3.Zero);
+        var other = host.Create("other", new Vector3(0.2f, 0, 0));
+        var otherShape = other.AddComponent<SphereCollider>();
+        otherShape.IsTrigger = true;
+        ball.Layer = 8;
+        other.Layer = 8;
+        host.Engine.Physics.IgnoreLayerCollision(8, 8);
+        host.Step();
+        Assert.Equal(new[] { "enter zone" }, ballLog.Events);
+        Assert.Contains("enter ball", zoneLog.Events);
+
+        host.Engine.Physics.IgnoreLayerCollision(8, 8, false);
+        ballLog.Events.Clear();
+        host.Step();
+        Assert.Contains("enter other", ballLog.Events);
+    }
 }

@@ -95,7 +95,7 @@ public static class MachineParts
             var slot = kit.Node(rack, "Launcher" + i, offsets[i]);
             kit.Tube(slot, p.Dark, Vector3.Zero, tubeDiameter * 1.25f, tubeLength, 'z');
             kit.Box(slot, p.Trim, new Vector3(0, tubeDiameter * 0.7f, -tubeLength * 0.25f), new Vector3(tubeDiameter * 1.1f, 0.08f, tubeLength * 0.3f));
-            if (p.State != MachineState.Whole) continue;
+            if (p.State == MachineState.Wreck) continue;
             var resting = kit.Solo(slot, Mesh.Cone, Color.FromHex("#D8D2C4"), new Vector3(0, 0, tubeLength * 0.5f + tubeDiameter * 0.35f), new Vector3(tubeDiameter * 0.9f, tubeDiameter * 1.1f, tubeDiameter * 0.9f), new Vector3(90, 0, 0));
             var launch = kit.Marker(slot, "LaunchPoint", new Vector3(0, 0, tubeLength * 0.5f + 0.4f));
             var flash = kit.Node(slot, "LaunchFlash", new Vector3(0, 0, -tubeLength * 0.5f));

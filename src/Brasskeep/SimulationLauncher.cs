@@ -1,0 +1,45 @@
+using Brasskeep.Cli;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Simulation;
+
+namespace Brasskeep;
+
+/// <summary>--simulate: level battles headless at full speed, one line each and a summary.</summary>
+public static class SimulationLauncher
+{
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        ArmyChoice army;
+        try
+        {
+            army = string.Equals(options.Army, "auto", StringComparison.OrdinalIgnoreCase)
+                ? ArmyChoice.Auto
+                : new ArmyChoice(ArmyFile.Load(options.Army));
+        }
+        catch (ArmyFileException e)
+        {
+            error.WriteLine($"brasskeep: {e.Message}");
+            return CommandLine.UsageError;
+        }
+
+        int runSeed = options.Seed ?? 1;
+        var report = new SimulationReport(output, options.Json);
+        var simulation = new BattleSimulation();
+        try
+        {
+            simulation.RunMany(options.Level!.Value, options.Battles, runSeed, army, report);
+        }
+        catch (ArmyFileException e)
+        {
+            error.WriteLine($"brasskeep: {e.Message}");
+            return CommandLine.UsageError;
+        }
+        catch (ContentDataException e)
+        {
+            error.WriteLine($"brasskeep: broken content data: {e.Message}");
+            return GameLauncher.ContentError;
+        }
+        foreach (var line in simulation.Errors) error.WriteLine($"brasskeep: during the battles: {line}");
+        return 0;
+    }
+}

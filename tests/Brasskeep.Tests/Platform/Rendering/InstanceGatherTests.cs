@@ -1,0 +1,185 @@
+using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Raylib;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Tests.Platform.Rendering;
+
+/// <summary>The window renderer's gather, without a window: what it keeps, leaves out and in what order.</summary>
+public class InstanceGatherTests
+{
+    sealed class Scene
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly Camera Camera;
+
+        public Scene()
+        {
+            var cam = Host.Create("Main Camera", new Vector3(0, 10, -20));
+            cam.Transform.Rotation = MathX.Euler(20, 0, 0);
+            Camera = cam.AddComponent<Camera>();
+        }
+
+        public MeshRenderer Part(Vector3 at, Material? material = null, Mesh? mesh = null)
+        {
+            var o = Host.Create("Part", at);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Material = material ?? new Material(Color.Gray);
+            if (mesh != null) r.Mesh = mesh;
+            return r;
+        }
+
+        public InstanceGather Gather(int threads = 1, bool cull = true)
+        {
+            var g = new InstanceGather(threads);
+            g.Gather(Host.Engine.Render, Camera, cull);
+            return g;
+        }
+    }
+
+    static int OpaqueCount(InstanceGather g) => g.Batches.Opaque.Sum(b => b.Count);
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, true)]      // straight ahead
+    [InlineData(0f, 0f, -40f, false)]    // behind the camera
+    [InlineData(500f, 0f, 10f, false)]   // far off to the side
+    [InlineData(0f, 0f, 2000f, false)]   // past the far plane
+    public void Parts_the_camera_cannot_see_are_left_out(float x, float y, float z, bool drawn)
+    {
+        var s = new Scene();
+        s.Part(new Vector3(x, y, z));
+        using var g = s.Gather();
+        Assert.Equal(drawn ? 1 : 0, OpaqueCount(g));
+        Assert.Equal(drawn ? 0 : 1, g.Culled);
+    }
+
+    [Fact]
+    public void A_big_part_whose_centre_is_out_of_view_is_kept_while_any_of_it_may_show()
+    {
+        var s = new Scene();
+        var ground = s.Part(new Vector3(0, 0, -60), mesh: Mesh.Plane); // centre behind the camera
+        ground.Transform.LocalScale = new Vector3(200, 1, 200);
+        using var g = s.Gather();
+        Assert.Equal(1, OpaqueCount(g));
+    }
+
+    [Fact]
+    public void A_renderer_keeps_its_batch_until_its_shape_picture_or_blending_changes()
+    {
+        var s = new Scene();
+        var a = s.Part(new Vector3(0, 0, 10));
+        var b = s.Part(new Vector3(2, 0, 10));
+        using var g = new InstanceGather(1);
+        var rw = s.Host.Engine.Render;
+        g.Gather(rw, s.Camera);
+        Assert.Equal(2, g.Lookups);
+        g.Gather(rw, s.Camera);
+        Assert.Equal(0, g.Lookups);
+
+        a.Material.Texture = "Checker";
+        g.Gather(rw, s.Camera);
+        Assert.Equal(1, g.Lookups);
+        Assert.Equal(2, g.Batches.Opaque.Count);
+
+        b.Material.Color = Color.Gray.WithAlpha(0.5f); // now transparent: drawn in the sorted pass
+        g.Gather(rw, s.Camera);
+        Assert.Equal(1, g.Lookups);
+        Assert.Equal(1, OpaqueCount(g));
+        Assert.Equal(1, g.Transparent.Count);
+
+        b.Mesh = Mesh.Sphere;
+        g.Gather(rw, s.Camera);
+        Assert.Equal(1, g.Lookups);
+    }
+
+    [Fact]
+    public void Texture_offsets_travel_with_each_instance_and_do_not_split_the_batch()
+    {
+        var s = new Scene();
+        for (int i = 0; i < 5; i++)
+            s.Part(new Vector3(i, 0, 10), new Material(Color.White, "Checker") { TextureOffset = new Vector2(i * 0.25f, -i) });
+        using var g = s.Gather();
+        var batch = Assert.Single(g.Batches.Opaque);
+        var offsets = batch.Items.Take(batch.Count).Select(m => new Vector2(m.M43, m.M44)).OrderBy(v => v.X).ToArray();
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => new Vector2(i * 0.25f, -i)), offsets);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f, 1f)]          // white: the largest packed value must survive
+    [InlineData(0f, 0f, 0f, 0.45f)]
+    [InlineData(0.2f, 0.4f, 0.9f, 1f)]
+    [InlineData(1f, 0f, 0.5f, 0.25f)]
+    public void Colours_survive_packing_into_the_instance_row(float r, float g, float b, float a)
+    {
+        var c = new Color(r, g, b, a);
+        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero);
+        // Exact whole number below 2^24, as the shader reads it.
+        Assert.Equal(MathF.Floor(packed.M41), packed.M41);
+        Assert.True(packed.M41 < 16777216f);
+        var back = InstanceBatches.UnpackColor(packed);
+        Assert.Equal(r, back.R, 2); Assert.Equal(g, back.G, 2); Assert.Equal(b, back.B, 2); Assert.Equal(a, back.A, 3);
+    }
+
+    [Fact]
+    public void Several_threads_gather_exactly_what_one_thread_gathers()
+    {
+        var s = new Scene();
+        var shapes = new[] { Mesh.Box, Mesh.Sphere, Mesh.Cylinder };
+        var mats = new[] { new Material(Color.Red), new Material(Color.Blue, "Checker"), new Material(Color.Green.WithAlpha(0.5f)) };
+        for (int i = 0; i < 6000; i++)
+        {
+            var r = s.Part(new Vector3(i % 80 - 40, (i / 80) % 5, 5 + (i / 400) * 3f), mats[i % 3], shapes[i % 3]);
+            r.Transform.Rotation = MathX.Euler(0, i * 7 % 360, 0);
+        }
+        using var one = s.Gather(threads: 1);
+        using var many = s.Gather(threads: 8);
+        Assert.Equal(8, many.Threads);
+        Assert.Equal(one.Culled, many.Culled);
+        Assert.Equal(one.Batches.Opaque.Count, many.Batches.Opaque.Count);
+        for (int b = 0; b < one.Batches.Opaque.Count; b++)
+        {
+            var x = one.Batches.Opaque[b]; var y = many.Batches.Opaque[b];
+            Assert.Equal(x.Key, y.Key);
+            Assert.Equal(x.Items.Take(x.Count), y.Items.Take(y.Count));
+        }
+        Assert.Equal(one.Transparent.Count, many.Transparent.Count);
+        for (int i = 0; i < one.Transparent.Count; i++) Assert.Equal(one.Transparent.ItemAt(i), many.Transparent.ItemAt(i));
+    }
+
+    [Fact]
+    public void Transparent_things_come_back_to_front_and_a_higher_drawing_order_comes_last()
+    {
+        var s = new Scene();
+        var glass = new Material(Color.White.WithAlpha(0.5f));
+        s.Part(new Vector3(0, 0, 5), glass);   // near
+        s.Part(new Vector3(0, 0, 40), glass);  // far
+        s.Part(new Vector3(0, 0, 20), glass);  // middle
+        var sign = s.Host.Create("Sign", new Vector3(0, 0, 60)).AddComponent<SpriteRenderer>();
+        sign.SortingOrder = 1; // farthest of all, yet on top
+        using var g = s.Gather();
+        var zs = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i).M34).ToArray();
+        // The packed matrix is transposed and mirrored in z: the world z sits negated in M34.
+        Assert.Equal(new[] { -40f, -20f, -5f, -60f }, zs);
+    }
+
+    [Fact]
+    public void Blob_shadows_lie_on_the_ground_under_their_objects_and_under_walking_agents()
+    {
+        var s = new Scene();
+        var rock = s.Host.Create("Rock", new Vector3(3, 0, 10));
+        rock.Transform.LocalScale = new Vector3(2, 2, 2);
+        rock.AddComponent<BlobShadow>().Radius = 1.5f;
+        var flier = s.Host.Create("Unit", new Vector3(-3, 4, 12));
+        flier.AddComponent<NavAgent>().Radius = 0.5f;
+        s.Host.Create("Hidden", new Vector3(0, 0, -50)).AddComponent<BlobShadow>(); // behind the camera
+        using var g = s.Gather();
+        Assert.Equal(2, g.Blobs.Count);
+        var blobs = g.Blobs.Items.Take(2).OrderBy(m => m.M14).ToArray(); // by x
+        Assert.Equal(-3f, blobs[0].M14, 3);
+        Assert.InRange(blobs[0].M24, 0f, 0.1f);              // on the ground, not at the agent's height
+        Assert.Equal(3f, blobs[1].M14, 3);
+        Assert.Equal(2 * 1.5f * 2, blobs[1].M11, 3);          // radius times the object's scale, as a width
+    }
+}
