@@ -31,7 +31,7 @@ public static class MachineBattle
     static readonly string[] PlayerFoot = ["Soldier", "SoldierSword", "SoldierSpear", "SoldierMachineGun", "Archer", "Grenadier", "SoldierPistol", "Robot"];
     static readonly string[] OpponentFoot = ["AlienA", "AlienB", "AlienC", "AlienD"];
 
-    public static void Run(int machines, int foot, bool window, int frames)
+    public static void Run(int machines, int foot, bool window, int frames, bool endless = false)
     {
         var log = new Log();
         RaylibBackend? raylib = null;
@@ -47,19 +47,28 @@ public static class MachineBattle
             GameModel.OnPlayerSelectAttackInvoke();
             GameModel.OnOpponentSelectAttackInvoke();
             for (int i = 0; i < 240; i++) engine.Step(1f / 60f); // four seconds: everyone has started, decided and closed in
+            if (endless) Endless(engine);
             int units = Count(engine);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < frames; i++) engine.Step(1f / 60f);
             var elapsed = Stopwatch.GetElapsedTime(start);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"{(window ? "window" : "headless")}: {machines} machines and {foot} foot units placed, {units} alive when measuring began, {Count(engine)} after {frames} frames");
+            Console.WriteLine($"{(window ? "window" : "headless")}{(endless ? ", nobody dies" : "")}: {machines} machines and {foot} foot units placed, {units} alive when measuring began, {Count(engine)} after {frames} frames");
             Console.WriteLine($"  mean frame time: {elapsed.TotalMilliseconds / frames:F2} ms");
             Console.WriteLine($"  allocated per frame (this thread): {(double)bytes / frames:F1} bytes");
             Console.WriteLine($"  troops left: {GameModel.PlayerTroops.Count} player, {GameModel.EnemyTroops.Count} opponent; {Manager.enemiesKilled} opponents killed");
             if (raylib != null) Console.WriteLine($"  {raylib.RaylibRenderer.DrawCalls} instanced calls, {raylib.RaylibRenderer.Instances} instances, {raylib.RaylibRenderer.PrepareMs:0.00} ms to gather");
         }
         finally { raylib?.Close(); }
+    }
+
+    /// <summary>Nobody dies from here on: what a frame of fighting costs without the deaths it brings.</summary>
+    static void Endless(Engine e)
+    {
+        var all = new List<BaseCharacter>();
+        e.FindComponents(all);
+        foreach (var u in all) u.lives = 1e9f;
     }
 
     static int Count(Engine e)
