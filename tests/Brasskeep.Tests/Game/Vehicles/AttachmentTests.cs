@@ -136,6 +136,36 @@ public class AttachmentTests
     }
 
     [Fact]
+    public void Spikes_spin_while_their_unit_attacks_and_splat_blood_on_a_foot_target_once_the_whirr_is_full()
+    {
+        using var w = new MachineWorld();
+        var c = w.Units.Place("SoldierSword", new Vector3(-20, 0, 0));
+        var alien = w.Units.Place("AlienA", new Vector3(-18, 0, 0), enemy: true);
+        var part = w.Engine.CreateObject("Spikes", c.SceneObject);
+        var spikes = part.AddComponent<SpikesRotateOnAttack>();
+        spikes._character = c;
+        spikes._direction = new Vector3(0, 0, 90f);
+        var sound = part.AddComponent<Brasskeep.Platform.Audio.AudioSource>();
+        sound.Volume = 0f;
+        spikes._audioSource = sound;
+        w.Step(2);
+        c.currentTarget = alien.Transform;
+        c.IsAttacking = true;
+        w.StepSeconds(0.5f);
+        Assert.Equal(1f, sound.Volume, 1);
+        Assert.NotEqual(Quaternion.Identity, part.Transform.LocalRotation);
+        int blood = w.Engine.Objects.Count(o => o.Name.Contains("Blood"));
+        w.StepSeconds(1.2f); // past the first splat time of 1 s once the whirr is full
+        Assert.True(w.Engine.Objects.Count(o => o.Name.Contains("Blood")) > blood);
+        c.IsAttacking = false;
+        w.Step(); // the frame that notices still turns the part once
+        var turned = part.Transform.LocalRotation;
+        w.StepSeconds(0.6f);
+        Assert.Equal(turned, part.Transform.LocalRotation);
+        Assert.True(sound.Volume < 0.1f);
+    }
+
+    [Fact]
     public void A_unit_that_attacks_for_less_than_the_delay_still_ends_up_with_the_attack_radius()
     {
         using var w = new MachineWorld();
