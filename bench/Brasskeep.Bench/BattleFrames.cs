@@ -80,17 +80,17 @@ public static class BattleFrames
         return host;
     }
 
-    static void Spawn(Engine engine, int count, bool enemy)
+    internal static void Spawn(Engine engine, int count, bool enemy, Vector3? centre = null, float spacing = 2.6f, float gap = 40f)
     {
         var kinds = enemy ? OpponentKinds() : PlayerKinds();
         int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * 2f)));
-        float spacing = 2.6f;
         for (int i = 0; i < count; i++)
         {
             string path = kinds[i % kinds.Count];
             int col = i / columns, row = i % columns;
-            float x = (enemy ? 40f + col * spacing : -40f - col * spacing);
-            float z = -10f + (row - columns / 2f) * spacing * 0.5f;
+            var c = centre ?? new Vector3(0f, 0f, -10f);
+            float x = c.X + (enemy ? gap + col * spacing : -gap - col * spacing);
+            float z = c.Z + (row - columns / 2f) * spacing * 0.5f;
             var o = GameFactory.Create(path, new Vector3(x, 0f, z));
             if (o == null) continue;
             if (enemy)

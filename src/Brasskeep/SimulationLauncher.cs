@@ -22,9 +22,15 @@ public static class SimulationLauncher
             return CommandLine.UsageError;
         }
 
+        if (options.Watch && DesktopBackend.DisplayProblem() is { } display)
+        {
+            error.WriteLine($"brasskeep: {display}; --watch needs a window (leave it out to simulate headless).");
+            return GameLauncher.NoDisplay;
+        }
         int runSeed = options.Seed ?? 1;
         var report = new SimulationReport(output, options.Json);
-        var simulation = new BattleSimulation();
+        using var watch = options.Watch ? new DesktopBackend.Watch() : null;
+        var simulation = watch == null ? new BattleSimulation() : new BattleSimulation(watch.Make, watch.KeepRunning);
         try
         {
             simulation.RunMany(options.Level!.Value, options.Battles, runSeed, army, report);

@@ -16,7 +16,7 @@ public sealed class FormationButton : Behaviour
 
     /// <summary>The marker that shows where the spot is; lit while the pointer is over the spot.</summary>
     public MeshRenderer? _marker;
-    public Color _color = new(0.98f, 0.9f, 0.6f, 0.4f);
+    public Color _color = new(1f, 0.93f, 0.7f, 0.6f);
     public Color _highlightColor = new(1f, 1f, 0.75f, 0.95f);
 
     public bool IsHighlighted { get; private set; }

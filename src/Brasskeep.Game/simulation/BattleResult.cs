@@ -17,4 +17,6 @@ public readonly record struct BattleResult(
     /// <summary>Opponent units the player's side killed.</summary>
     int PlayerKills,
     /// <summary>Player units the opponent's side killed.</summary>
-    int OpponentKills);
+    int OpponentKills,
+    /// <summary>Fingerprint of every unit's place, health and target when the battle ended.</summary>
+    ulong Digest = 0);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
@@ -9,14 +10,27 @@ using Brasskeep.Platform.Settings;
 namespace Brasskeep.Game.Simulation;
 
 /// <summary>
-/// Plays level battles headless at full speed: a fresh engine per battle seeded with the battle's seed,
-/// settings only in memory (a simulation never touches the player's progress), the army placed through
-/// the real set-up controls, then the play control, then frames until the battle controller decides.
+/// Plays level battles at full speed: a fresh engine per battle seeded with the battle's seed, settings
+/// only in memory (a simulation never touches the player's progress), the army placed through the real
+/// set-up controls, then the play control, then fixed frames until the battle controller decides.
+/// The engine is headless unless a factory gives another (the window, to watch the same battle).
 /// </summary>
 public sealed class BattleSimulation
 {
     public const float FrameSeconds = 1f / 60f;
     public const float DefaultTimeLimit = 600f;
+
+    /// <summary>Makes the engine of one battle from its seed, log and settings.</summary>
+    public delegate Engine EngineFactory(int seed, Log log, SettingsStore settings);
+
+    readonly EngineFactory _makeEngine;
+    readonly Func<Engine, bool> _keepRunning;
+
+    public BattleSimulation(EngineFactory? makeEngine = null, Func<Engine, bool>? keepRunning = null)
+    {
+        _makeEngine = makeEngine ?? ((seed, log, settings) => new Engine(new HeadlessBackend(), log, seed, settings));
+        _keepRunning = keepRunning ?? (_ => true);
+    }
 
     /// <summary>Game seconds after the play control at which an open battle is called undecided.</summary>
     public float TimeLimit { get; init; } = DefaultTimeLimit;
@@ -25,29 +39,35 @@ public sealed class BattleSimulation
     public List<string> Errors { get; } = new();
 
     /// <summary>The engine of the battle being run (benchmarks and tests look inside it).</summary>
-    public HeadlessHost? Host { get; private set; }
+    public Engine? Engine { get; private set; }
+
+    /// <summary>False once the window that shows the battle was closed.</summary>
+    public bool Stopped { get; private set; }
 
     int _level, _seed;
     readonly HashSet<Transform> _seenPlayer = new();
     readonly HashSet<Transform> _seenOpponent = new();
 
     /// <summary>Sets up a battle at <paramref name="level"/> and places the army; the battle waits for the play control.</summary>
-    public HeadlessHost Prepare(int level, int seed, ArmyChoice army)
+    public Engine Prepare(int level, int seed, ArmyChoice army)
     {
         GameState.ResetProcessState();
         var log = new Log();
         log.AddSink(line => { if (line.StartsWith("ERROR", StringComparison.Ordinal)) Errors.Add(line); });
-        var host = new HeadlessHost(seed, FrameSeconds, SettingsStore.InMemory(log), log);
-        Host = host;
+        var engine = _makeEngine(seed, log, SettingsStore.InMemory(log));
+        Engine = engine;
         _level = level;
         _seed = seed;
-        GameBootstrap.Configure(host.Engine);
+        GameBootstrap.Configure(engine);
         GameModel.Level = level;
-        host.Engine.Scenes.LoadNow(SceneNames.Game);
-        if (!host.StepUntil(ArmyPlacement.SetupReady, 5f))
-            throw new InvalidOperationException("the battle scene did not reach its set-up");
+        engine.Scenes.LoadNow(SceneNames.Game);
+        for (int i = 0; !ArmyPlacement.SetupReady(); i++)
+        {
+            if (i > 300) throw new InvalidOperationException("the battle scene did not reach its set-up");
+            if (!Step(engine)) return engine;
+        }
         ArmyPlacement.Place(army, level);
-        return host;
+        return engine;
     }
 
     public BattleResult Run(int level, int seed, ArmyChoice army)
@@ -59,8 +79,7 @@ public sealed class BattleSimulation
     /// <summary>Presses play on the prepared battle and runs it to its outcome or the time limit.</summary>
     public BattleResult Play()
     {
-        var host = Host ?? throw new InvalidOperationException("no battle prepared");
-        var engine = host.Engine;
+        var engine = Engine ?? throw new InvalidOperationException("no battle prepared");
         var controller = GameController.Instance ?? throw new InvalidOperationException("the battle scene has no controller");
 
         _seenPlayer.Clear();
@@ -74,9 +93,8 @@ public sealed class BattleSimulation
         double playAt = engine.Clock.Time;
         long frames = 0;
         var winner = BattleWinner.Undecided;
-        while (true)
+        while (Step(engine))
         {
-            engine.Step(FrameSeconds);
             frames++;
             Remember(GameModel.PlayerTroops, _seenPlayer);
             Remember(GameModel.EnemyTroops, _seenOpponent);
@@ -93,7 +111,8 @@ public sealed class BattleSimulation
         return new BattleResult(_seed, _level, winner, (float)(engine.Clock.Time - playAt), frames,
             playerStart, opponentStart, playerEnd, opponentEnd,
             PlayerKills: _seenOpponent.Count - opponentEnd,
-            OpponentKills: Math.Max(_seenPlayer.Count, playerStart) - playerEnd);
+            OpponentKills: Math.Max(_seenPlayer.Count, playerStart) - playerEnd,
+            Digest: BattleDigest.Of());
     }
 
     /// <summary>
@@ -102,13 +121,11 @@ public sealed class BattleSimulation
     /// </summary>
     public ulong DigestAfter(float gameSeconds)
     {
-        var host = Host ?? throw new InvalidOperationException("no battle prepared");
-        var engine = host.Engine;
+        var engine = Engine ?? throw new InvalidOperationException("no battle prepared");
         var controller = GameController.Instance ?? throw new InvalidOperationException("the battle scene has no controller");
         controller.OnBattlePlay();
         double playAt = engine.Clock.Time;
-        while (engine.Clock.Time - playAt < gameSeconds && !controller.IsWon && !controller.IsLost)
-            engine.Step(FrameSeconds);
+        while (engine.Clock.Time - playAt < gameSeconds && !controller.IsWon && !controller.IsLost && Step(engine)) { }
         return BattleDigest.Of();
     }
 
@@ -116,13 +133,20 @@ public sealed class BattleSimulation
     public void RunMany(int level, int battles, int runSeed, ArmyChoice army, SimulationReport report, Func<int, int>? levelOf = null)
     {
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < battles; i++)
+        for (int i = 0; i < battles && !Stopped; i++)
         {
             var r = Run(levelOf?.Invoke(i) ?? level, SimulationSeeds.ForBattle(runSeed, i), army);
-            report.Battle(r);
+            if (!Stopped) report.Battle(r);
         }
         report.Summary(Stopwatch.GetElapsedTime(start).TotalSeconds);
         GameState.ResetProcessState();
+    }
+
+    bool Step(Engine engine)
+    {
+        if (Stopped || !_keepRunning(engine)) { Stopped = true; return false; }
+        engine.Step(FrameSeconds);
+        return true;
     }
 
     static void Remember(List<Transform> troops, HashSet<Transform> seen)

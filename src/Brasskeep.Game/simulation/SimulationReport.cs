@@ -55,16 +55,17 @@ public sealed class SimulationReport
             Field(sb, "player_end", r.PlayerEnd.ToString(ci)); sb.Append(',');
             Field(sb, "opponent_end", r.OpponentEnd.ToString(ci)); sb.Append(',');
             Field(sb, "player_kills", r.PlayerKills.ToString(ci)); sb.Append(',');
-            Field(sb, "opponent_kills", r.OpponentKills.ToString(ci));
+            Field(sb, "opponent_kills", r.OpponentKills.ToString(ci)); sb.Append(',');
+            Field(sb, "digest", "\"" + r.Digest.ToString("x16", ci) + "\"");
             sb.Append('}');
             _out.WriteLine(sb.ToString());
         }
         else
         {
             _out.WriteLine(string.Format(ci,
-                "battle {0}: seed {1}, level {2}, winner {3}, {4:F1} game s, {5} frames, units {6} vs {7} at start, {8} vs {9} at end, kills {10} vs {11}",
+                "battle {0}: seed {1}, level {2}, winner {3}, {4:F1} game s, {5} frames, units {6} vs {7} at start, {8} vs {9} at end, kills {10} vs {11}, digest {12:x16}",
                 _battles, r.Seed, r.Level, WinnerName(r.Winner), r.GameSeconds, r.Frames,
-                r.PlayerStart, r.OpponentStart, r.PlayerEnd, r.OpponentEnd, r.PlayerKills, r.OpponentKills));
+                r.PlayerStart, r.OpponentStart, r.PlayerEnd, r.OpponentEnd, r.PlayerKills, r.OpponentKills, r.Digest));
         }
     }
 

@@ -37,11 +37,12 @@ public static class CommandLine
         var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L", CustomParser = r => ParseWhole(r, "--level", "--level 12") };
         var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N", CustomParser = r => ParseWhole(r, "--battles", "--battles 20") };
         var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
+        var watch = new Option<bool>("--watch") { Description = "Play the simulated battles in the window on the same fixed frame step, to watch exactly the battle a line reports." };
         var json = new Option<bool>("--json") { Description = "Print each simulated battle and the summary as one JSON object a line." };
 
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json, watch,
         };
 
         var result = root.Parse(args);
@@ -73,12 +74,14 @@ public static class CommandLine
             Battles = result.GetValue(battles) ?? 1,
             Army = result.GetValue(army) ?? "auto",
             Json = result.GetValue(json),
+            Watch = result.GetValue(watch),
         };
         bool simulationOption = result.GetResult(level) is { Implicit: false } || result.GetResult(battles) is { Implicit: false }
-                                || result.GetResult(army) is { Implicit: false } || result.GetResult(json) is { Implicit: false };
+                                || result.GetResult(army) is { Implicit: false } || result.GetResult(json) is { Implicit: false }
+                                || result.GetResult(watch) is { Implicit: false };
         if (simulationOption && !options.Simulate)
         {
-            error.WriteLine("brasskeep: --level, --battles, --army and --json go with --simulate.");
+            error.WriteLine("brasskeep: --level, --battles, --army, --json and --watch go with --simulate.");
             error.WriteLine("Try --help for the options.");
             return new Outcome(null, UsageError);
         }

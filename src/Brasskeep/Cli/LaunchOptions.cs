@@ -21,4 +21,6 @@ public sealed record LaunchOptions
     /// <summary>"auto", or the path of an army file.</summary>
     public string Army { get; init; } = "auto";
     public bool Json { get; init; }
+    /// <summary>Play the simulated battles in the window, on the same fixed frame step.</summary>
+    public bool Watch { get; init; }
 }

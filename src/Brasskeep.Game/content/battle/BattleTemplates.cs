@@ -23,6 +23,7 @@ public static class BattleTemplates
     /// <summary>A training button of the campaign's castle battle (picture, price, progress bar, queue badge).</summary>
     public const string TrainingButton = "Game/TrainingButton";
     static readonly Color Gold = Color.FromHex("#E2B43C");
+    static readonly Color SpotRim = new(0.12f, 0.1f, 0.08f, 0.5f);
     static readonly Color GoldDark = Color.FromHex("#9C7421");
     // The opponent faces the player (toward smaller x).
     static readonly Quaternion FacePlayer = MathX.Euler(0f, -90f, 0f);
@@ -49,7 +50,10 @@ public static class BattleTemplates
         collider.IsTrigger = true;
         collider.Size = new Vector3(10f, 1f, 10f);
         var button = spot.AddComponent<FormationButton>();
-        var marker = Primitives.Part(spot, "Marker", Mesh.Cylinder, button._color, new Vector3(0f, 0.06f, 0f), new Vector3(3.4f, 0.03f, 3.4f));
+        // A light disc on a dark rim reads on snow, sand and grass alike.
+        var rim = Primitives.Part(spot, "Rim", Mesh.Cylinder, SpotRim, new Vector3(0f, 0.05f, 0f), new Vector3(4.2f, 0.02f, 4.2f));
+        rim.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        var marker = Primitives.Part(spot, "Marker", Mesh.Cylinder, button._color, new Vector3(0f, 0.08f, 0f), new Vector3(3.2f, 0.03f, 3.2f));
         var r = marker.GetComponent<MeshRenderer>()!;
         r.Material.Unlit = true;
         button._marker = r;

@@ -11,6 +11,7 @@ using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Content.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 
@@ -135,6 +136,39 @@ public static class BattleScreen
         var grid = engine.CreateObject("FormationGrid");
         grid.Transform.Position = GameContent.LevelBattlefield.FormationGrid;
         grid.AddComponent<FormationButtonsVisuals>()._characterManager = manager;
+        BuildArmyPreview(engine, grid);
+    }
+
+    static readonly Color PreviewTroop = new(0.85f, 0.22f, 0.18f, 0.75f);
+    static readonly Color PreviewPoint = new(0.35f, 0.1f, 0.1f, 0.7f);
+    static readonly Color PreviewFlag = Color.FromHex("#C8302C");
+
+    /// <summary>
+    /// Where the opponent will stand, as red markers the player can scroll to during set-up (the
+    /// army itself arrives with Play). Under the grid's root, so it goes when the grid is hidden.
+    /// Beyond mission 23 the army is drawn at Play, so there is nothing to show beforehand.
+    /// </summary>
+    static void BuildArmyPreview(Engine engine, SceneObject grid)
+    {
+        int level = GameModel.Level;
+        var armies = GameContent.EnemyArmies;
+        if (level < 1 || level > 23 || level > armies.Length) return;
+        var army = armies[level - 1];
+        var root = engine.CreateObject("EnemyArmyPreview", grid);
+        root.Transform.Position = EnemyArmyList.ArmyOrigin;
+        foreach (var t in army.Troops)
+        {
+            var marker = Primitives.Part(root, "Troop", Mesh.Cylinder, PreviewTroop, t.Position + new Vector3(0f, 0.05f, 0f), new Vector3(2.6f, 0.03f, 2.6f));
+            marker.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        }
+        foreach (var p in army.Points)
+        {
+            var ring = Primitives.Part(root, "Point", Mesh.Cylinder, PreviewPoint, p.Position + new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.03f, 6f));
+            ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        }
+        // A banner at the front of the army, seen from afar.
+        Primitives.Part(root, "BannerPole", Mesh.Box, Color.FromHex("#3A2A1A"), new Vector3(-6f, 4f, 0f), new Vector3(0.3f, 8f, 0.3f));
+        Primitives.Part(root, "Banner", Mesh.Box, PreviewFlag, new Vector3(-6f, 6.8f, 1.6f), new Vector3(0.1f, 2.2f, 3.2f));
     }
 
     static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom)

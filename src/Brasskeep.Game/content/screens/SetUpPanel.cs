@@ -186,7 +186,7 @@ public static class SetUpPanel
         var locked = UiKit.Node(o, UnitsSelectUI.LockName, UiKit.Center, new Vector2(0f, 20f), new Vector2(96f, 96f));
         locked.AddComponent<UiImage>().RaycastTarget = false;
         UiKit.Text(locked, "Opens", "Mission " + troop.UnlockLevel.ToString(CultureInfo.InvariantCulture), UiKit.SmallSize - 4f, UiKit.BottomCenter,
-            new Vector2(0f, -40f), new Vector2(ButtonWidth, 30f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
+            new Vector2(0f, -62f), new Vector2(ButtonWidth, 30f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
         locked.SetActive(false);
 
         // The weapon turns far above the field, and the button shows a picture of it.

@@ -5,6 +5,8 @@ using Brasskeep.Game.Model;
 namespace Brasskeep.Tests.Game.Content;
 
 /// <summary>The troop list and the opponent's armies: what the shipped files promise, and what a broken entry reports.</summary>
+// Reads and reloads the content tables, which the process reset clears.
+[Collection("GameState")]
 public class BattleContentDataTests
 {
     static readonly Box2 Ground = new(-420, 420, -180, 170);

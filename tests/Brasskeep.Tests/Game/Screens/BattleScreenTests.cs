@@ -154,4 +154,24 @@ public class BattleScreenTests
         Assert.Equal(zoom - 0.1f, PinchZoom.Instance.Value, 4);
         Assert.Equal(PinchZoom.Instance.Value, GameUI.Instance!._zoomScrollBar!.GetComponentInChildren<UiScrollbar>()!.Value, 4);
     }
+
+    [Fact]
+    public void Restart_on_the_pause_panel_loads_the_battle_straight_again()
+    {
+        var host = Battle();
+        var loads = new List<string>();
+        host.Engine.Scenes.SceneLoaded += loads.Add;
+        var before = GameController.Instance;
+        StartBattle(host);
+        ClickButton(host, "PauseButton");
+
+        ClickButton(host, "RestartButton");
+        host.Step(); // the new scene's first frame
+
+        Assert.Equal(new[] { SceneNames.Game }, loads); // straight to the battle, not through the relay scene
+        Assert.NotNull(GameController.Instance);
+        Assert.NotSame(before, GameController.Instance);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        Assert.True(GameController.Instance!.IsSettingUp);
+    }
 }

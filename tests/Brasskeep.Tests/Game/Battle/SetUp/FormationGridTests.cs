@@ -149,4 +149,22 @@ public class FormationGridTests
         Assert.True(remover.IsRemoved);
         Assert.True(rock.IsPresent());
     }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(24, false)]
+    public void The_opponents_places_show_during_set_up_when_the_army_is_known_and_go_at_Play(int level, bool shown)
+    {
+        using var w = new SetUpWorld(level);
+        var preview = w.Engine.Find("EnemyArmyPreview");
+        Assert.Equal(shown, preview != null);
+        if (!shown) return;
+        var army = GameContent.EnemyArmies[level - 1];
+        Assert.Equal(army.Troops.Length, preview!.Transform.ChildList.Count(c => c.Name == "Troop"));
+        w.ClickUi("TabRifle");
+        w.ClickUi("Troop1");
+        w.ClickSpot(w.ClickableSpots()[0]);
+        w.ClickUi("PlayButton");
+        Assert.False(preview.ActiveInHierarchy);
+    }
 }
