@@ -21,9 +21,9 @@ public sealed class SkirmishController : Behaviour
     public static readonly string[] OpponentSquad =
         ["AlienA", "AlienB", "AlienC", "AlienD", "AlienA", "AlienC", "AlienB", "AlienD", "AlienA", "AlienC", "AlienB", "AlienA"];
 
-    /// <summary>Machines behind each squad: a tank and a walker for the player, a gun truck, a missile carrier, a light walker and a scout drone for the opponent.</summary>
+    /// <summary>Machines behind each squad: a tank and a walker for the player, a light walker and a scout drone for the opponent.</summary>
     public static readonly string[] PlayerMachines = ["PlayerTankLight", "PlayerWalker"];
-    public static readonly string[] OpponentMachines = ["DarkTankHumvee", "DarkTankMissiles", "DarkMechLightA", "DarkTankDroneS"];
+    public static readonly string[] OpponentMachines = ["DarkMechLightA", "DarkTankDroneS"];
 
     const float CheckInterval = 1f;
     const float PauseBetweenRounds = 5f;
