@@ -31,6 +31,24 @@ public class TankVariantTests
     }
 
     [Theory]
+    [InlineData("PlayerTankLight")]
+    [InlineData("DarkTankHumvee")]
+    [InlineData("DarkTankMissiles")]
+    [InlineData("MechDarkB")]
+    [InlineData("DarkTankDrone")]
+    [InlineData("DarkTankDroneS")]
+    [InlineData("PlayerWalker")]
+    [InlineData("PlayerTurret")]
+    public void Every_machine_clears_the_formation_spots_around_it_when_it_starts(string kind)
+    {
+        using var w = new MachineWorld();
+        var v = w.Place(kind, Vector3.Zero);
+        w.Step();
+        Assert.NotNull(v.GetComponent<Brasskeep.Game.Battle.RemoveNearbyFormationButtons>());
+        Assert.True(v.IsTank);
+    }
+
+    [Theory]
     // listed vehicles, troops, draw, vehicle loss
     [InlineData(3, 6, 0.5f, 75f)]
     [InlineData(2, 6, 0.5f, 0f)]
