@@ -28,7 +28,7 @@ if (args.Length > 0 && args[0] == "--soak")
 if (args.Length > 0 && args[0] == "--render")
 {
     int units = args.Length > 1 && int.TryParse(args[1], out int u) ? u : 500;
-    Console.WriteLine(FormattableString.Invariant($"render_ms_{units}: {RenderFrames.Median(units):0.###} ms"));
+    Console.WriteLine(FormattableString.Invariant($"render_ms_{units}: {RenderFrames.Median(units, detail: true):0.###} ms"));
     return;
 }
 // --quick: every headline figure, one "name: value unit" line each (window figures need a display).

@@ -13,16 +13,25 @@ namespace Brasskeep.Bench;
 /// <summary>
 /// The window's frame with a fight in view: the real battle scene (ground, scenery, light, camera at
 /// its set-up place) and <c>units</c> troops of both sides around the point the camera looks at.
-/// Returns the median frame in ms; needs a display.
+/// Returns the median frame in ms; needs a display. BENCH_RENDER_OFF (a comma list of msaa (not asked for at all), world,
+/// interface, opaque, planes, shadows, transparent) switches parts off, to find where a frame goes;
+/// BENCH_RENDER_MSAA=1 keeps multisampling on under a software rasteriser; with <c>detail</c> the median of each stage is printed too.
 /// </summary>
 public static class RenderFrames
 {
-    public static double Median(int units, int frames = 240)
+    public static double Median(int units, int frames = 240, bool detail = false)
     {
+        var off = (Environment.GetEnvironmentVariable("BENCH_RENDER_OFF") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        bool Off(string what) => Array.IndexOf(off, what) >= 0;
         GameState.ResetProcessState();
         var log = new Log();
         Brasskeep.Platform.Raylib.RaylibTrace.RouteTo(log);
-        var backend = new RaylibBackend(log, "Brasskeep render check");
+        var backend = new RaylibBackend(log, "Brasskeep render check", multisample: !Off("msaa"));
+        var r = backend.RaylibRenderer;
+        // The window's own default under a software rasteriser is off; "msaa-on" measures it anyway.
+        if (Environment.GetEnvironmentVariable("BENCH_RENDER_MSAA") == "1") backend.RaylibDisplay.AntiAliasing = true;
+        r.DrawWorld = !Off("world"); r.DrawInterface = !Off("interface"); r.DrawOpaque = !Off("opaque");
+        r.DrawPlanes = !Off("planes"); r.Shadows = !Off("shadows"); r.DrawTransparentParts = !Off("transparent");
         var engine = new Engine(backend, log, 7, SettingsStore.InMemory(log));
         try
         {
@@ -44,15 +53,25 @@ public static class RenderFrames
             backend.RaylibApp.TargetFrameRate = 0;
             for (int i = 0; i < 60 && backend.WindowOpen; i++) engine.Step(1f / 60f);
             var times = new double[frames];
+            var gather = new double[frames];
+            var scene = new double[frames];
+            var ui = new double[frames];
+            var present = new double[frames];
             int n = 0;
+            var shot = Environment.GetEnvironmentVariable("BENCH_RENDER_SHOT");
             for (; n < frames && backend.WindowOpen; n++)
             {
+                if (n == frames - 1 && !string.IsNullOrEmpty(shot)) backend.RaylibDisplay.SaveScreenshot(shot);
                 long s = Stopwatch.GetTimestamp();
                 engine.Step(1f / 60f);
                 times[n] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
+                gather[n] = r.PrepareMs; scene[n] = r.SceneMs; ui[n] = r.InterfaceMs; present[n] = r.PresentMs;
             }
-            Array.Sort(times, 0, n);
-            return n > 0 ? times[n / 2] : double.NaN;
+            if (detail && n > 0)
+                Console.WriteLine(FormattableString.Invariant(
+                    $"  median ms: gather {Mid(gather, n):0.00}, 3D calls {Mid(scene, n):0.00}, interface {Mid(ui, n):0.00}, end of frame {Mid(present, n):0.00}; {r.DrawCalls} calls, {r.Instances} instances"));
+            if (Environment.GetEnvironmentVariable("BENCH_RENDER_DUMP") == "1") Dump(r, engine);
+            return n > 0 ? Mid(times, n) : double.NaN;
         }
         finally
         {
@@ -60,4 +79,37 @@ public static class RenderFrames
             GameState.ResetProcessState();
         }
     }
+
+    static void Dump(RaylibRenderer r, Engine engine)
+    {
+        var rw = engine.Render;
+        int alive = 0;
+        var byEmitter = new Dictionary<string, int>();
+        foreach (var em in rw.Emitters) { alive += em.AliveCount; if (em.AliveCount > 0) byEmitter[em.SceneObject.Name] = byEmitter.GetValueOrDefault(em.SceneObject.Name) + em.AliveCount; }
+        Console.WriteLine($"  emitters {rw.Emitters.Count} with {alive} particles, billboards {rw.Billboards.Count}, sprites {rw.Sprites.Count}, trails {rw.Trails.Count}, meshes {rw.MeshRenderers.Count}, part lists {rw.PartRenderers.Count}");
+        foreach (var kv in byEmitter.OrderByDescending(kv => kv.Value).Take(12)) Console.WriteLine($"    particles {kv.Value}: {kv.Key}");
+        var bbs = new Dictionary<string, int>();
+        foreach (var b in rw.Billboards) bbs[b.SceneObject.Name + " " + b.Texture] = bbs.GetValueOrDefault(b.SceneObject.Name + " " + b.Texture) + 1;
+        foreach (var kv in bbs.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"    billboard {kv.Value}: {kv.Key}");
+        var tm = new Dictionary<string, int>();
+        foreach (var m in rw.MeshRenderers) if (m.Material != null && m.Material.Color.A < 0.999f) tm[m.SceneObject.Name + " " + m.Mesh?.Kind] = tm.GetValueOrDefault(m.SceneObject.Name + " " + m.Mesh?.Kind) + 1;
+        foreach (var kv in tm.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"    transparent mesh {kv.Value}: {kv.Key}");
+        var g = (InstanceGather)typeof(RaylibRenderer).GetField("_gather", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(r)!;
+        var counts = new Dictionary<string, int>();
+        for (int i = 0; i < g.Transparent.Count; i++)
+        {
+            var k = g.Transparent.BatchAt(i).Key;
+            var name = $"{k.Mesh.Kind} {k.Texture} unlit={k.Unlit}";
+            counts[name] = counts.GetValueOrDefault(name) + 1;
+        }
+        foreach (var kv in counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  transparent {kv.Value}: {kv.Key}");
+        foreach (var b in g.Batches.Opaque) Console.WriteLine($"  opaque {b.Count}: {b.Key.Mesh.Kind} {b.Key.Texture} unlit={b.Key.Unlit} scale={b.Key.Scale}");
+    }
+
+    static double Mid(double[] values, int n)
+    {
+        Array.Sort(values, 0, n);
+        return values[n / 2];
+    }
 }
+

@@ -46,7 +46,6 @@ public static class GameBootstrap
         // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
         TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
         EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
-        Content.Screens.TroopPictures.Make(engine, GameContent.Troops);
         var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
         var keys = engine.CreateObject(nameof(SoundKeys));

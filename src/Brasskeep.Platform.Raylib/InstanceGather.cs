@@ -26,6 +26,12 @@ internal sealed class InstanceGather : IDisposable
 
     public readonly InstanceBatches Batches = new();
     public readonly TransparentQueue Transparent = new();
+    /// <summary>
+    /// See-through patches lying flat on the ground (markers, scorch marks): nothing on the ground
+    /// can be behind them, so they go after the shadows in order of height, lowest first, rather
+    /// than among the smoke and sparks, where each would break a run into a call of its own.
+    /// </summary>
+    public readonly TransparentQueue Ground = new();
     /// <summary>This frame's blob shadows: one batch, drawn over the ground before the transparent things.</summary>
     public readonly Batch Blobs = new(new BatchKey(Mesh.Plane, TextureLibrary.BlobShadowPicture, Vector2.One, true, true, true));
 
@@ -95,6 +101,7 @@ internal sealed class InstanceGather : IDisposable
 
         Batches.Begin();
         Transparent.Clear();
+        Ground.Clear();
         Blobs.Count = 0;
         CollectMeshes(rw);
         CollectParts(rw);
@@ -104,6 +111,7 @@ internal sealed class InstanceGather : IDisposable
         CollectParticles(rw, camRot);
         CollectTrails(rw);
         Transparent.Sort();
+        Ground.Sort();
     }
 
     // ---------------------------------------------------------------- mesh renderers
@@ -137,7 +145,12 @@ internal sealed class InstanceGather : IDisposable
             if (!_visible[i]) { culled++; continue; }
             var r = list[i];
             var b = BatchOf(r, ref lookups);
-            if (b.Key.Transparent) Transparent.Add(b, _packed[i], _depth[i], 0);
+            if (b.Key.Transparent)
+            {
+                // By height in whole millimetres: patches of one kind at one height make one run.
+                if (LiesOnGround(r.Mesh!.Kind, r.Transform.LocalToWorld, out float top)) Ground.Add(b, _packed[i], -MathF.Round(top * 1000f), 0);
+                else Transparent.Add(b, _packed[i], _depth[i], 0);
+            }
             else Batches.AddOpaque(b, _packed[i]);
         }
         Culled = culled;
@@ -165,6 +178,25 @@ internal sealed class InstanceGather : IDisposable
             _packed[i] = InstanceBatches.Pack(w, m.Color, m.TextureOffset);
             _depth[i] = Vector3.Dot(centre - _camPos, _camForward);
         }
+    }
+
+    const float GroundTop = 0.3f, GroundThickness = 0.1f;
+
+    /// <summary>A flat, level shape whose top is within a hand's breadth of the ground (y = 0).</summary>
+    static bool LiesOnGround(MeshKind kind, in Matrix4x4 w, out float top)
+    {
+        float half;
+        switch (kind)
+        {
+            case MeshKind.Plane: half = 0f; break;
+            case MeshKind.Box: half = 0.5f; break;
+            case MeshKind.Cylinder: half = 1f; break;
+            default: top = 0f; return false;
+        }
+        // The world height of the shape: its up axis's reach plus the tilt of its other two axes.
+        float span = MathF.Abs(w.M22) * half + MathF.Abs(w.M12) * 0.5f + MathF.Abs(w.M32) * 0.5f;
+        top = w.M42 + span;
+        return span <= GroundThickness && top <= GroundTop && w.M42 - span >= -GroundThickness;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -10,11 +10,11 @@ namespace Brasskeep.Platform.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     /// <summary>Opens the window (resizable, 4× multisampling). The audio device is opened elsewhere.</summary>
-    public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null)
+    public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null, bool multisample = true)
     {
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
-        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
@@ -23,6 +23,7 @@ public sealed class RaylibBackend : IBackend
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         RaylibDisplay = new RaylibDisplay();
+        RaylibDisplay.NoteRenderer(log);
         RaylibInput = new RaylibInput(RaylibDisplay);
         RaylibApp = new RaylibAppHost(log);
         RaylibRenderer = new RaylibRenderer(RaylibDisplay, log);

@@ -20,8 +20,32 @@ public sealed class RaylibDisplay : IDisplay
         set { if (value != IsWindowFullscreen()) ToggleFull(); }
     }
 
-    /// <summary>Multisampling is chosen when the window opens; this records the wish.</summary>
-    public bool AntiAliasing { get; set; } = true;
+    bool _antiAliasing = true;
+
+    /// <summary>
+    /// Smoothed edges (4× multisampling, asked for when the window opens); switching it off takes
+    /// effect at once. Off from the start under a software rasteriser (see <see cref="SoftwareRenderer"/>).
+    /// </summary>
+    public bool AntiAliasing
+    {
+        get => _antiAliasing;
+        set { _antiAliasing = value; GlState.SetMultisample(value); }
+    }
+
+    /// <summary>The renderer that draws the window, as OpenGL names it (null when it cannot be asked).</summary>
+    public string? RendererName { get; private set; }
+    /// <summary>Whether the window is drawn by a software rasteriser (Mesa's llvmpipe and the like).</summary>
+    public bool SoftwareRenderer { get; private set; }
+
+    /// <summary>Called once the window is open: a software rasteriser starts without multisampling.</summary>
+    internal void NoteRenderer(Diagnostics.Log log)
+    {
+        RendererName = GlState.RendererName();
+        SoftwareRenderer = GlState.IsSoftware(RendererName);
+        if (!SoftwareRenderer) return;
+        AntiAliasing = false;
+        log.Info($"software renderer ({RendererName}): anti-aliasing off");
+    }
     public int QualityLevel { get; set; } = 2;
 
     public string PointerPicture

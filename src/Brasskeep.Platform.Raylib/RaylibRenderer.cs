@@ -47,6 +47,11 @@ public sealed partial class RaylibRenderer : IRenderer
     /// <summary>Draw the blob shadows (a quality setting may switch them off).</summary>
     public bool Shadows { get; set; } = true;
 
+    // Switches for the benchmarks that find where a frame goes; all on in the game.
+    internal bool DrawWorld = true, DrawInterface = true, DrawOpaque = true, DrawPlanes = true, DrawTransparentParts = true;
+    /// <summary>Milliseconds of the last frame: the 3D scene's calls, the interface's, and the end of the frame (the rasteriser's flush and the swap).</summary>
+    internal double SceneMs, InterfaceMs, PresentMs;
+
     public void Render(Engine engine)
     {
         if (engine.Input.KeysPressed.Contains("F4")) _overlay = !_overlay;
@@ -58,16 +63,23 @@ public sealed partial class RaylibRenderer : IRenderer
             ClearBackground(ToRaylib(cam.Background));
             if (cam.ClearMode == ClearMode.Skybox && engine.Render.Settings.Skybox is { } sky)
                 DrawRectangleGradientV(0, 0, GetScreenWidth(), GetScreenHeight(), ToRaylib(sky.Color), ToRaylib(cam.Background));
-            DrawScene(engine, cam);
+            long ts = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (DrawWorld) DrawScene(engine, cam);
+            SceneMs = System.Diagnostics.Stopwatch.GetElapsedTime(ts).TotalMilliseconds;
         }
-        RaylibUiRenderer.Draw(engine);
+        long tu = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (DrawInterface) RaylibUiRenderer.Draw(engine);
+        Rlgl.DrawRenderBatchActive();
+        InterfaceMs = System.Diagnostics.Stopwatch.GetElapsedTime(tu).TotalMilliseconds;
         if (_overlay) DrawOverlay(engine);
         if (_display.PendingScreenshot != null)
         {
             Rlgl.DrawRenderBatchActive(); // 2D parts wait in Raylib's batch until the frame ends
             _display.WritePendingScreenshot(_log);
         }
+        long te = System.Diagnostics.Stopwatch.GetTimestamp();
         EndDrawing();
+        PresentMs = System.Diagnostics.Stopwatch.GetElapsedTime(te).TotalMilliseconds;
         FramesRendered++;
     }
 
@@ -108,11 +120,15 @@ public sealed partial class RaylibRenderer : IRenderer
         DrawCalls = 0; Instances = 0;
         // Flat planes (the ground) go last, so the depth test skips the ground under everything else.
         var opaque = _gather.Batches.Opaque;
-        for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind != MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
-        for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind == MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
+        if (DrawOpaque) for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind != MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
+        if (DrawPlanes) for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind == MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
         Rlgl.DisableDepthMask();
         if (Shadows) Draw(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, rw);
-        DrawTransparent(rw);
+        if (DrawTransparentParts)
+        {
+            DrawTransparent(_gather.Ground, rw);
+            DrawTransparent(_gather.Transparent, rw);
+        }
         Rlgl.EnableDepthMask();
         EndMode3D();
     }
@@ -130,9 +146,8 @@ public sealed partial class RaylibRenderer : IRenderer
     }
 
     /// <summary>Back to front; neighbours that share a batch go in one call.</summary>
-    void DrawTransparent(RenderWorld rw)
+    void DrawTransparent(TransparentQueue q, RenderWorld rw)
     {
-        var q = _gather.Transparent;
         int n = q.Count, i = 0;
         while (i < n)
         {

@@ -87,6 +87,8 @@ public static class SetUpPanel
     static void BuildSelection(SceneObject panel, TroopEntry[] troops)
     {
         var engine = panel.Engine;
+        // Drawn here rather than at start-up, so the main menu does not wait for them; once a process.
+        TroopPictures.Make(engine, troops);
         var tabsRow = UiKit.Node(panel, "Tabs", UiKit.BottomLeft, PanelAt + new Vector2(0f, ButtonHeight + 34f), new Vector2(Tabs.Length * (TabWidth + 8f), TabHeight), new Vector2(0f, 0f));
         var card = UiKit.Panel(panel, "Character buttons", UiKit.BottomLeft, PanelAt, new Vector2(SlotsPerTab * (ButtonWidth + ButtonGap) + ButtonGap, ButtonHeight + 24f), UiKit.SlateDeep with { A = 0.88f });
         card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
