@@ -18,7 +18,7 @@ public sealed class SkirmishController : Behaviour
     public static readonly string[] PlayerSquad =
         ["Soldier", "SoldierSword", "SoldierSpear", "SoldierMachineGun", "Archer", "Grenadier", "Wizard", "Medic", "GoldMiner", "SoldierAxe", "SoldierPistol", "Robot"];
     public static readonly string[] OpponentSquad =
-        ["AlienA", "AlienB", "AlienC", "AlienD", "AlienA", "AlienC", "AlienB", "AlienD", "AlienA", "AlienC", "AlienB", "AlienA"];
+        ["AlienA", "AlienB", "AlienC", "AlienD", "AlienBomber", "AlienC", "AlienB", "AlienD", "AlienA", "AlienCaster", "AlienB", "AlienA"];
 
     const float CheckInterval = 1f;
     const float PauseBetweenRounds = 5f;
@@ -81,6 +81,7 @@ public sealed class SkirmishController : Behaviour
             if (enemy)
             {
                 o.GetComponent<BaseCharacter>()?.SetIsEnemy();
+                o.Tag = "Enemy"; // as the opponent's spawners tag their units
                 GameModel.AddEnemyTroop(o.Transform);
             }
             else GameModel.AddPlayerTroop(o.Transform);
