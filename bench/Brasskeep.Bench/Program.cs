@@ -44,12 +44,19 @@ if (args.Length > 0 && args[0] == "--scenery")
     SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
     return;
 }
-// --shots [--window] [frames]: 2,000 projectiles in flight and 100 explosions playing.
+// --shots [--window] [frames] [plain|rockets]: 2,000 projectiles in flight and 100 explosions playing.
 if (args.Length > 0 && args[0] == "--shots")
 {
     bool inWindow = args.Length > 1 && args[1] == "--window";
     int Frames(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
-    ShotsCost.Run(inWindow, inWindow ? Frames(2, 120) : Frames(1, 600));
+    bool? rockets = args.Contains("rockets") ? true : args.Contains("plain") ? false : null;
+    ShotsCost.Run(inWindow, inWindow ? Frames(2, 120) : Frames(1, 600), rockets);
+    return;
+}
+// --shots-look DIR: pictures of every blast at a few moments of its life.
+if (args.Length > 1 && args[0] == "--shots-look")
+{
+    ShotsLook.Run(args[1]);
     return;
 }
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.

@@ -30,10 +30,11 @@ public static class ShotsCost
         ExplosionTemplates.ExplosionElectric, ExplosionTemplates.Explosion4,
     };
 
-    public static void Run(bool window, int frames)
+    /// <summary>Both loads, or only one (a window can be opened once per process).</summary>
+    public static void Run(bool window, int frames, bool? rockets = null)
     {
-        Run(window, frames, rockets: false);
-        Run(window, frames, rockets: true);
+        if (rockets != true) Run(window, frames, false);
+        if (rockets != false) Run(window, frames, true);
     }
 
     static void Run(bool window, int frames, bool rockets)
@@ -65,6 +66,9 @@ public static class ShotsCost
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             var effects = new List<Brasskeep.Game.Units.Effects.Effect>();
             engine.FindComponents(effects);
+            var byName = new Dictionary<string, int>();
+            foreach (var e in effects) byName[e.Name] = byName.GetValueOrDefault(e.Name) + 1;
+            Console.WriteLine("  effects by kind: " + string.Join(", ", byName.Select(kv => kv.Key + " " + kv.Value)));
             Console.WriteLine($"{(window ? "window" : "headless")}, {(rockets ? "arrows, tracers and rockets" : "arrows and tracers")}: {frames} frames, on average {shots / frames} projectiles in flight and {blasts / frames} explosions set off; at the end {effects.Count} effects playing in all (with the hit effects), {engine.Objects.Count} scene objects");
             Console.WriteLine($"  mean frame time: {ms:0.000} ms");
             Console.WriteLine($"  allocated per frame: {(double)bytes / frames:0.0} bytes ({bytes} in all, {GC.CollectionCount(0) - gen0} gen-0 collections)");
