@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
@@ -53,9 +54,14 @@ public class TemplateLifecycleTests
     public static IEnumerable<object[]> ShotPaths()
     {
         using var w = new UnitWorld();
-        foreach (var p in w.Engine.Templates.Paths)
-            if (p.StartsWith("Game/") && !p.StartsWith("Game/Blood") && p != "Game/Oil")
-                yield return [p];
+        var paths = new List<string>(ExplosionTemplates.All) { ProjectileTemplates.EnergyBall, GrenadeTemplates.ShootStreak };
+        foreach (var k in ProjectileData.Table.Projectiles) paths.Add(k.Path);
+        foreach (var k in ProjectileData.Table.Grenades) paths.Add(k.Path);
+        foreach (var p in paths)
+        {
+            Assert.True(w.Engine.Templates.Contains(p), p);
+            yield return [p];
+        }
     }
 
     static int LiveObjects(Brasskeep.Platform.Hosting.Engine engine)
