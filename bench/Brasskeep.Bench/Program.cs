@@ -4,12 +4,44 @@ using Brasskeep.Bench;
 
 // --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
+if (args.Length > 0 && args[0] == "--battle")
+{
+    var counts = args.Length > 1 && int.TryParse(args[1], out int only) ? new[] { only } : new[] { 500, 2000 };
+    foreach (int n in counts)
+    {
+        var (ms, bytes, alive) = BattleFrames.Fight(n, 300);
+        Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
+        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
+    }
+    if (args.Length > 1) return;
+    var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
+    Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
+    return;
+}
+// --soak [battles]: simulated level battles over levels 1 to 100 in one process; heap and errors.
+if (args.Length > 0 && args[0] == "--soak")
+{
+    Environment.ExitCode = Soak.Run(args.Length > 1 && int.TryParse(args[1], out int b) ? b : 200);
+    return;
+}
+// --render [units]: the median window frame of a fight in view in the battle scene; needs a display.
+if (args.Length > 0 && args[0] == "--render")
+{
+    int units = args.Length > 1 && int.TryParse(args[1], out int u) ? u : 500;
+    Console.WriteLine(FormattableString.Invariant($"render_ms_{units}: {RenderFrames.Median(units):0.###} ms"));
+    return;
+}
+// --quick: every headline figure, one "name: value unit" line each (window figures need a display).
 if (args.Length > 0 && args[0] == "--quick")
 {
-    int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 2000;
-    Measure("agents and behaviours", new FrameScene(), frames);
-    Measure("agents, behaviours and trigger spheres", new FrameScene(triggers: true), frames);
-    Measure("agents, behaviours and 300 obstacles", new FrameScene(obstacles: 300), frames);
+    QuickFigures.Run();
+    return;
+}
+// --scale [frames] [crowd|queries|removals]: the platform's scale aims (a 10,000-agent crowd,
+// 2,000 queries a frame, removing 500 of 10,000 objects), Stopwatch-timed.
+if (args.Length > 0 && args[0] == "--scale")
+{
+    ScaleRuns.Run(args.Length > 1 && int.TryParse(args[1], out int sf) ? sf : 400, args.Length > 2 ? args[2] : null);
     return;
 }
 // --startup: start-up to the main menu's first frame, in this fresh process.
@@ -69,6 +101,25 @@ if (args.Length > 0 && args[0] == "--gather-headless")
 if (args.Length > 0 && args[0] == "--gather")
 {
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
+    return;
+}
+// --infantry [perSide]: a running headless fight of foot units (1,000 a side by default);
+// BENCH_MELEE_ONLY=1 fields melee kinds only, so no projectile is made.
+if (args.Length > 0 && args[0] == "--infantry")
+{
+    InfantryBattle.Headless(args.Length > 1 && int.TryParse(args[1], out int perSide) ? perSide : 1000);
+    return;
+}
+// --infantry-window [soldiers | boxes]: the window frame time of fighting soldiers (500 by default), or of
+// the 500 plain boxes it is compared with; needs a display. BENCH_NO_PARTICLES=1 switches the particles off.
+if (args.Length > 1 && args[0] == "--infantry-window" && args[1] == "boxes")
+{
+    Console.WriteLine($"500 boxes: {WindowFrame.Run(500):0.00} ms a frame");
+    return;
+}
+if (args.Length > 0 && args[0] == "--infantry-window")
+{
+    InfantryBattle.Window(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 500);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);

@@ -42,6 +42,11 @@ public static class GameBootstrap
         ProjectileContent.Register(engine, ProjectileData.Table);
         Content.Units.UnitTemplates.Register(engine);
         SoundBoardTemplates.Register(engine);
+        Content.Battle.BattleTemplates.Register(engine);
+        // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
+        TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
+        EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
+        Content.Screens.TroopPictures.Make(engine, GameContent.Troops);
         var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
         var keys = engine.CreateObject(nameof(SoundKeys));

@@ -51,6 +51,7 @@ public sealed class RaylibBackend : IBackend
     public void Close()
     {
         RaylibRenderer.Unload();
+        RaylibInput.Close();
         (AudioDevice as IDisposable)?.Dispose();
         if (IsWindowReady()) CloseWindow();
     }

@@ -23,13 +23,20 @@ public sealed class RaylibInput : IInputDevice
     readonly int[] _ids = new int[MaxTouches];
     readonly Vector2[] _pos = new Vector2[MaxTouches];
 
+    readonly PointerWatch? _watch = PointerWatch.Start();
+    int _pressesSeen;
+    bool _wasDown;
+
     public RaylibInput(RaylibDisplay display) => _display = display;
 
     public bool Poll(InputState.Frame frame)
     {
         float h = GetScreenHeight();
         var m = GetMousePosition();
-        frame.Pointer(new Vector2(m.X, h - m.Y), IsMouseButtonDown(MouseButton.Left));
+        bool down = IsMouseButtonDown(MouseButton.Left);
+        bool quick = _watch != null && TookQuickClick(down, ref m);
+        _wasDown = down;
+        frame.Pointer(new Vector2(m.X, h - m.Y), down || quick);
         frame.WheelMoved(GetMouseWheelMove());
         // The queue keeps taps shorter than a frame, which the up/down state would miss.
         bool back = false;
@@ -75,6 +82,26 @@ public sealed class RaylibInput : IInputDevice
         _prevCount = count;
         return true;
     }
+
+    /// <summary>
+    /// True when the watch saw a press that went down and up again since the last frame: this frame
+    /// then holds the pointer down where it was pressed, and the next frame lets it go.
+    /// </summary>
+    bool TookQuickClick(bool down, ref Vector2 position)
+    {
+        var p = GetWindowPosition();
+        _watch!.SetWindow((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight());
+        int presses = _watch.Presses(out float x, out float y);
+        if (presses == _pressesSeen) return false;
+        _pressesSeen = presses;
+        // A press that either frame saw down is reported the ordinary way.
+        if (down || _wasDown) return false;
+        position = new Vector2(x, y);
+        return true;
+    }
+
+    /// <summary>Stops the watch thread.</summary>
+    public void Close() => _watch?.Dispose();
 
     static string?[] BuildKeyNames()
     {

@@ -18,7 +18,7 @@ namespace Brasskeep.Platform.Raylib;
 /// trail, batched into one instanced call per shape and picture, opaque parts first; then the
 /// interface and, when F4 has switched it on, the debug overlay (F3 is the game's frame-rate text).
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed partial class RaylibRenderer : IRenderer
 {
     readonly RaylibDisplay _display;
     readonly Log _log;
@@ -29,6 +29,8 @@ public sealed class RaylibRenderer : IRenderer
     bool _overlay;
     string _overlayText = "";
     double _overlayRefreshed;
+    double _overlaySeconds;
+    int _overlayFrames;
 
     public RaylibRenderer(RaylibDisplay display, Log log) { _display = display; _log = log; }
 
@@ -143,20 +145,34 @@ public sealed class RaylibRenderer : IRenderer
         Instances += count;
     }
 
+    // The overlay's figures come from the engine's own frame times, as the game's F3 meter does, and
+    // are averaged over the refresh so that both show the same rate.
     void DrawOverlay(Engine engine)
     {
+        _overlaySeconds += engine.Clock.UnscaledDeltaTime;
+        _overlayFrames++;
         double now = GetTime();
-        if (now - _overlayRefreshed > 0.25)
+        if (now - _overlayRefreshed > 0.25 && _overlaySeconds > 0)
         {
             _overlayRefreshed = now;
-            _overlayText = $"{GetFPS()} fps  {GetFrameTime() * 1000f:0.0} ms  {DrawCalls} calls  {Instances} instances  {PrepareMs:0.00} ms to gather  {engine.Objects.Count} objects";
+            double frameMs = _overlaySeconds * 1000.0 / _overlayFrames;
+            _overlayText = $"{_overlayFrames / _overlaySeconds:0} fps  {frameMs:0.0} ms a frame  {DrawCalls} calls  {Instances} instances  {PrepareMs:0.00} ms to gather  {engine.Objects.Count} objects";
+            _overlaySeconds = 0;
+            _overlayFrames = 0;
         }
-        DrawRectangle(8, 8, 720, 28, new Raylib_cs.Color(0, 0, 0, 160));
-        DrawText(_overlayText, 14, 13, 18, Raylib_cs.Color.White);
+        // Centred just below the top row of panels and the mission line: the corners and the
+        // bottom belong to the interface's panels and buttons.
+        const int size = 16, pad = 6;
+        int width = MeasureText(_overlayText, size) + 2 * pad;
+        int x = (GetScreenWidth() - width) / 2;
+        int y = (int)(GetScreenHeight() * 0.18f);
+        DrawRectangle(x, y, width, size + 2 * pad, new Raylib_cs.Color(0, 0, 0, 160));
+        DrawText(_overlayText, x + pad, y + pad, size, Raylib_cs.Color.White);
     }
 
     public void Unload()
     {
+        UnloadPictures();
         _meshes.Unload();
         RaylibTextures.UnloadAll();
         RaylibUiRenderer.Unload();

@@ -33,12 +33,27 @@ public static class RaylibRunner
                 backend.RaylibDisplay.SaveScreenshot(screenshotPath);
                 shotAsked = true;
             }
+            KeepMinimumSize();
             float dt = MathF.Min(GetFrameTime(), MaxFrameTime);
             engine.Step(frames == 0 ? 1f / 60f : dt);
+            if (frames == 0)
+            {
+                var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                engine.Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+            }
             frames++;
         }
         if (screenshotPath != null) backend.RaylibDisplay.ScreenshotSaved -= onSaved;
         screenshotSaved = shotSaved;
         return frames;
+    }
+
+    // The window manager keeps the window from shrinking below its minimum; without one, the game does.
+    static void KeepMinimumSize()
+    {
+        if (!IsWindowResized() || IsWindowFullscreen()) return;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (w >= RaylibBackend.MinWidth && h >= RaylibBackend.MinHeight) return;
+        SetWindowSize(Math.Max(w, RaylibBackend.MinWidth), Math.Max(h, RaylibBackend.MinHeight));
     }
 }

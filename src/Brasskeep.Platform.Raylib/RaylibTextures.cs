@@ -11,6 +11,8 @@ namespace Brasskeep.Platform.Raylib;
 public static unsafe class RaylibTextures
 {
     static readonly Dictionary<string, Texture2D> Loaded = new();
+    // Pictures drawn by the renderer itself: their rows run from the bottom, and the renderer owns them.
+    static readonly HashSet<string> Rendered = new();
     static Texture2D _white;
 
     /// <summary>The named picture, or plain white when the library does not know it.</summary>
@@ -44,10 +46,22 @@ public static unsafe class RaylibTextures
         }
     }
 
+    /// <summary>A picture the renderer drew into a texture of its own, shown by name like any other.</summary>
+    public static void SetRendered(string name, Texture2D texture)
+    {
+        if (Loaded.TryGetValue(name, out var old) && !Rendered.Contains(name) && old.Id != _white.Id) UnloadTexture(old);
+        Loaded[name] = texture;
+        Rendered.Add(name);
+    }
+
+    /// <summary>Whether the picture's rows run from the bottom (drawn by the renderer).</summary>
+    public static bool IsBottomUp(string? name) => name != null && Rendered.Contains(name);
+
     /// <summary>Frees every texture; call before the window closes.</summary>
     public static void UnloadAll()
     {
-        foreach (var t in Loaded.Values) if (t.Id != _white.Id) UnloadTexture(t);
+        foreach (var kv in Loaded) if (kv.Value.Id != _white.Id && !Rendered.Contains(kv.Key)) UnloadTexture(kv.Value);
+        Rendered.Clear();
         if (_white.Id != 0) UnloadTexture(_white);
         Loaded.Clear();
         _white = default;

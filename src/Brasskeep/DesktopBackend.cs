@@ -28,6 +28,31 @@ static class DesktopBackend
         return saved;
     }
 
+    /// <summary>
+    /// Engines for watching simulated battles in the window: each battle gets a fresh window on the same
+    /// fixed frame step as the headless run, so it plays exactly the battle its line reports.
+    /// </summary>
+    public sealed class Watch : IDisposable
+    {
+        IBackend? _backend;
+
+        public Engine Make(int seed, Log log, Brasskeep.Platform.Settings.SettingsStore settings)
+        {
+            Dispose();
+            _backend = Create(log);
+            return new Engine(_backend, log, seed, settings);
+        }
+
+        public bool KeepRunning(Engine engine) =>
+            _backend is RaylibBackend raylib && raylib.WindowOpen && !engine.App.QuitRequested;
+
+        public void Dispose()
+        {
+            if (_backend != null) Shutdown(_backend);
+            _backend = null;
+        }
+    }
+
     public static void Shutdown(IBackend backend)
     {
         if (backend.AudioDevice is IDisposable audio) audio.Dispose();

@@ -25,9 +25,14 @@ public static class GameLauncher
 
     const float DefaultHeadlessSeconds = 10f;
 
-    public static int Run(LaunchOptions options, TextWriter error)
+    public static int Run(LaunchOptions options, TextWriter error) => Run(options, Console.Out, error);
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         if (options.ExportSoundsDirectory != null) return SoundExport.Run(options.ExportSoundsDirectory, Console.Out, error);
+        // A simulation keeps the player's settings and log as they are.
+        if (options.Simulate) return SimulationLauncher.Run(options, output, error);
+
         var scene = options.Scene ?? GameBootstrap.StartScene;
         if (!SceneNames.All.Contains(scene))
         {

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content;
+using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Platform;
 using Brasskeep.Game.Services;
@@ -88,6 +90,8 @@ public sealed class GameController : Behaviour
         SetEnemyColors();
         Ui ??= Engine.FindComponent<IBattleUi>();
         _action = _actionSetupFormation;
+        // The placement hint is offered as the set-up begins (once per installation).
+        Engine.FindComponent<PlaceTutorial>()?.Init();
         GameModel.OnStartInvoke();
         Engine.App.KeepScreenAwake = true;
     }
@@ -199,6 +203,16 @@ public sealed class GameController : Behaviour
     public void OnButtonWin() => _win = true;
 
     public void OnButtonReload() => Engine.Scenes.Load(SceneNames.Empty);
+
+    /// <summary>Leaves the battle for the main menu, through the relay scene like a reload.</summary>
+    public void OnButtonMenu()
+    {
+        // The menu runs on game time; a pause must not freeze it.
+        Time.TimeScale = 1f;
+        CharacterManagerEvents.ClearUnitSelectAction();
+        LoadLevelGame.NextScene = SceneNames.MainMenu;
+        Engine.Scenes.Load(SceneNames.Empty);
+    }
 
     public void OnRestart()
     {

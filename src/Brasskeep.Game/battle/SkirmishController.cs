@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
+using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
@@ -30,7 +31,7 @@ public sealed class SkirmishController : Behaviour
     Action _action;
     readonly Action _actionFighting, _actionBetweenRounds, _orderAttack;
     float _timer;
-    readonly List<SceneObject> _spawned = new();
+    readonly List<NavAgent> _leftovers = new();
 
     public SkirmishController()
     {
@@ -52,8 +53,11 @@ public sealed class SkirmishController : Behaviour
 
     public void StartRound()
     {
-        for (int i = 0; i < _spawned.Count; i++) if (_spawned[i].IsPresent()) Destroy(_spawned[i]);
-        _spawned.Clear();
+        // The last round's winners (idle figures by now) and whatever their wizards raised leave the field:
+        // every unit walks on an agent, with or without its behaviour.
+        Engine.FindComponents(_leftovers);
+        for (int i = 0; i < _leftovers.Count; i++) Destroy(_leftovers[i].SceneObject);
+        _leftovers.Clear();
         GameModel.InitGame();
         GameModel.GameStarted = true;
         int colors = Content.GameContent.IsLoaded ? Content.GameContent.UnitColors.Length : GameModel.UnitColorCount;
@@ -77,7 +81,6 @@ public sealed class SkirmishController : Behaviour
             var at = new Vector3(side * (FrontX + rank * 4f), 0f, CentreZ - 6f + row * 4f + (rank & 1) * 1.5f);
             var o = GameFactory.Create(UnitTemplates.Prefix + squad[i], at, facing);
             if (o == null) continue;
-            _spawned.Add(o);
             if (enemy)
             {
                 o.GetComponent<BaseCharacter>()?.SetIsEnemy();

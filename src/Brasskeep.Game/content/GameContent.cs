@@ -12,17 +12,22 @@ public sealed record ObstacleRowInfo(string Name, float X, float Z, int Count, i
 /// <summary>The obstacle set of one ground style; Road is the optional raised road's z range.</summary>
 public sealed record ObstacleSetInfo(Brasskeep.Game.Model.BackgroundTypes Style, ObstacleRowInfo[] Rows, (float MinZ, float MaxZ)? Road);
 
-public sealed record LevelBattlefield(Box2 Ground, Box2 CameraBounds, float PerspectiveZoomSpeed);
+/// <summary>The level battle's field: the ground, the camera's bounds, the zoom speed and the middle of the formation grid.</summary>
+public sealed record LevelBattlefield(Box2 Ground, Box2 CameraBounds, float PerspectiveZoomSpeed, System.Numerics.Vector3 FormationGrid);
 
 /// <summary>The tunable numbers of the game, read and checked once at start-up.</summary>
 public static class GameContent
 {
     public const string UnitColorsFile = "unit_colors.json";
     public const string LevelBattlefieldFile = "level_battlefield.json";
-    public const string ObstacleSetsFile = "obstacle_sets.json";
+    public const string TroopsFile = TroopList.File;
+    public const string EnemyArmiesFile = EnemyArmyList.File;
 
     static UnitColor[]? _unitColors;
     static LevelBattlefield? _levelBattlefield;
+    public const string ObstacleSetsFile = "obstacle_sets.json";
+    static TroopEntry[]? _troops;
+    static EnemyArmy[]? _enemyArmies;
     static ObstacleSetInfo[]? _obstacleSets;
 
     /// <summary>Content is read again by the next start-up.</summary>
@@ -33,6 +38,10 @@ public static class GameContent
 
     public static UnitColor[] UnitColors => _unitColors ?? throw new InvalidOperationException("content not loaded");
     public static LevelBattlefield LevelBattlefield => _levelBattlefield ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>The player's troops by index.</summary>
+    public static TroopEntry[] Troops => _troops ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>Armies 1 to 28 at indices 0 to 27.</summary>
+    public static EnemyArmy[] EnemyArmies => _enemyArmies ?? throw new InvalidOperationException("content not loaded");
     public static ObstacleSetInfo[] ObstacleSets => _obstacleSets ?? throw new InvalidOperationException("content not loaded");
     public static bool IsLoaded => _unitColors != null;
 
@@ -42,6 +51,8 @@ public static class GameContent
         directory ??= DefaultDirectory;
         _unitColors = ReadUnitColors(ContentReader.Load(directory, UnitColorsFile));
         _levelBattlefield = ReadLevelBattlefield(ContentReader.Load(directory, LevelBattlefieldFile));
+        _troops = TroopList.Read(ContentReader.Load(directory, TroopsFile), Models.WeaponModels.Names);
+        _enemyArmies = EnemyArmyList.Read(ContentReader.Load(directory, EnemyArmiesFile), _levelBattlefield.Ground);
         _obstacleSets = ReadObstacleSets(ContentReader.Load(directory, ObstacleSetsFile), Scenery.ObstaclePieces.Names);
         // Projectiles first: the unit kinds name them.
         Effects.ProjectileData.Load(directory);
@@ -68,7 +79,13 @@ public static class GameContent
         var root = file.Root;
         var ground = ReadBox(root.Object("ground"));
         var bounds = ReadBox(root.Object("cameraBounds"));
-        return new LevelBattlefield(ground, bounds, root.Float("perspectiveZoomSpeed", 0.0001f, 10f));
+        float zoomSpeed = root.Float("perspectiveZoomSpeed", 0.0001f, 10f);
+        var grid = root.Object("formationGrid");
+        float gx = grid.Float("x"), gz = grid.Float("z");
+        // The grid is the player's: it must stand on the player's half of the ground.
+        if (gx >= 0f || gx < ground.MinX) throw grid.Fail("x", $"{gx} is not on the player's half ({ground.MinX}..0)");
+        if (gz < ground.MinZ || gz > ground.MaxZ) throw grid.Fail("z", $"{gz} is off the ground ({ground.MinZ}..{ground.MaxZ})");
+        return new LevelBattlefield(ground, bounds, zoomSpeed, new System.Numerics.Vector3(gx, 0f, gz));
     }
 
     /// <summary>The five styles a battle can draw, each once; every piece a known one.</summary>

@@ -14,9 +14,16 @@ public static partial class GameModel
     public const string PLACE_TUTORIAL_FINISHED = "PLACE_TUTORIAL_FINISHED";
     public const string ZOOM_VALUE = "ZOOM_VALUE";
 
+    /// <summary>The highest mission number a stored level is read as: beyond it the purse no longer fits its panel.</summary>
+    public const int MaxLevel = 999;
+
+    /// <summary>
+    /// The mission number; a stored value below 0 or above <see cref="MaxLevel"/> is read as the
+    /// nearest end (0 stays: the purse rule gives it a starting purse of its own).
+    /// </summary>
     public static int Level
     {
-        get => GameServices.Settings.GetInt(LEVEL, 1);
+        get => GameServices.Settings.GetInt(LEVEL, 1, 0, MaxLevel);
         set => GameServices.Settings.SetInt(LEVEL, value);
     }
 
@@ -34,7 +41,7 @@ public static partial class GameModel
 
     public static float ZoomValue
     {
-        get => GameServices.Settings.GetFloat(ZOOM_VALUE, 0.5f);
+        get => GameServices.Settings.GetFloat(ZOOM_VALUE, 0.5f, 0f, 1f);
         set => GameServices.Settings.SetFloat(ZOOM_VALUE, value);
     }
 

@@ -98,6 +98,7 @@ public static class RaylibUiRenderer
                 src = new Rectangle(u0 * tex.Width, v0 * tex.Height, shape.Width / Math.Max(1e-3f, rect.Width) * tex.Width, shape.Height / Math.Max(1e-3f, rect.Height) * tex.Height);
             }
             if (shape.Width <= 0 || shape.Height <= 0) return;
+            if (RaylibTextures.IsBottomUp(img.Sprite)) src = new Rectangle(src.X, tex.Height - src.Y - src.Height, src.Width, -src.Height);
             if (outline != null)
             {
                 float dx = outline.Distance.X * n.PixelScale, dy = outline.Distance.Y * n.PixelScale;

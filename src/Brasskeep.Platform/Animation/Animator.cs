@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Platform.Animation;
@@ -20,8 +21,11 @@ public sealed class AnimatorState
 /// frame before time moves on; entering the state that is already current does nothing.
 /// Normalised time counts passes: a looping state goes 0 → 1 → 2 …; one that does not loop stops at 1.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, ISlotted
 {
+    int _renderSlot = -1; // place in the render world's list while enabled
+    int ISlotted.Slot { get => _renderSlot; set => _renderSlot = value; }
+
     readonly struct Rule
     {
         public Rule(string? parameter, bool value, string? from, string to) { Parameter = parameter; Value = value; From = from; To = to; }
@@ -112,8 +116,8 @@ public sealed class Animator : Component
         s.Pose?.Invoke(NormalizedTime);
     }
 
-    protected override void OnEnable() => Engine.Render.Animators.Add(this);
-    protected override void OnDisable() => Engine.Render.Animators.Remove(this);
+    protected override void OnEnable() => SlotList.Add(Engine.Render.Animators, this);
+    protected override void OnDisable() => SlotList.Remove(Engine.Render.Animators, this);
 
     internal void Advance(float dt)
     {

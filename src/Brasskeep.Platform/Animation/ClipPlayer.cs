@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Platform.Animation;
@@ -9,8 +10,11 @@ namespace Brasskeep.Platform.Animation;
 /// A clip that does not loop stops at its end: <see cref="IsPlaying()"/> turns false and the time stays
 /// at the length.
 /// </summary>
-public sealed class ClipPlayer : Component
+public sealed class ClipPlayer : Component, ISlotted
 {
+    int _renderSlot = -1; // place in the render world's list while enabled
+    int ISlotted.Slot { get => _renderSlot; set => _renderSlot = value; }
+
     readonly Dictionary<string, AnimationClip> _clips = new();
     bool _touched;     // played or stopped by someone: no automatic start
     bool _freshStart;  // events at the start time fire on the first advance
@@ -98,8 +102,8 @@ public sealed class ClipPlayer : Component
         return t > clip.Length ? clip.Length : t;
     }
 
-    protected override void OnEnable() => Engine.Render.ClipPlayers.Add(this);
-    protected override void OnDisable() => Engine.Render.ClipPlayers.Remove(this);
+    protected override void OnEnable() => SlotList.Add(Engine.Render.ClipPlayers, this);
+    protected override void OnDisable() => SlotList.Remove(Engine.Render.ClipPlayers, this);
 
     protected override void Start()
     {

@@ -37,6 +37,13 @@ public interface IRenderer
 {
     /// <summary>Draws the current frame of the engine's scene and interface.</summary>
     void Render(Engine engine);
+
+    /// <summary>
+    /// Draws the subject (with its descendants) into the picture of the given name, which interface
+    /// images can then show; drawing again under the same name replaces the picture. False where
+    /// nothing is drawn (no window): the picture does not exist then.
+    /// </summary>
+    bool RenderPicture(Engine engine, Scenes.SceneObject subject, in Rendering.PictureView view, string pictureName) => false;
 }
 
 public interface IAppHost

@@ -20,7 +20,9 @@ namespace Brasskeep.Platform.Hosting;
 /// Frame order (one call of <see cref="Step"/>):
 ///  1. input: devices are polled, the interface routes presses and clicks;
 ///  2. start hooks of behaviours created before this frame;
-///  3. physics step (bodies, navigation agents) and contact notifications;
+///  3. physics step (bodies, navigation agents) and contact notifications; the first query of
+///     steps 4 to 6 files the colliders once, and the rest of the frame queries that picture
+///     (colliders created meanwhile are added to it);
 ///  4. per-frame hooks (Update);
 ///  5. timed calls and routines (game time);
 ///  6. late hooks (LateUpdate), then animation, particles and audio advance;
@@ -39,7 +41,12 @@ public sealed class Engine
     readonly List<Component> _buildAwake = new(256);
     readonly Dictionary<Type, HookMask> _hookCache = new();
     int _buildDepth;
-    bool _listsDirty;
+    /// <summary>Counts changes of any transform, so the query grid can tell whether anything moved since it was built.</summary>
+    internal int TransformChanges;
+    // Holes left in the per-frame lists and removed objects still in the object list; they are
+    // skipped where met and cleared out once they make up a good share, so a frame that removes
+    // many objects pays for its own removals, not for a pass over everything.
+    int _holes;
 
     public Engine(IBackend backend, Log? log = null, int seed = 1, SettingsStore? settings = null)
     {
@@ -78,7 +85,14 @@ public sealed class Engine
     public IAppHost App => Backend.AppHost;
 
     /// <summary>Every live object of the scene, kept ones included.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            if (_holes > 0) CompactLists();
+            return _objects;
+        }
+    }
 
     // ---------------------------------------------------------------- objects
 
@@ -97,6 +111,7 @@ public sealed class Engine
         if (o.IsDestroyed) throw new InvalidOperationException($"'{o.Name}' was removed; nothing can be added to it.");
         c.SceneObject = o;
         c._hooks = HooksOf(c.GetType());
+        o._contactHooks |= c._hooks & HookMask.Contacts;
         o._components.Add(c);
         _startPending.Add(c);
         if (_buildDepth > 0) _buildAwake.Add(c);
@@ -129,26 +144,30 @@ public sealed class Engine
         if (Overrides(t, "Update")) m |= HookMask.Update;
         if (Overrides(t, "LateUpdate")) m |= HookMask.LateUpdate;
         if (Overrides(t, "Start")) m |= HookMask.Start;
+        if (Overrides(t, "OnTriggerEnter", typeof(Collider))) m |= HookMask.TriggerEnter;
+        if (Overrides(t, "OnTriggerStay", typeof(Collider))) m |= HookMask.TriggerStay;
+        if (Overrides(t, "OnCollisionEnter", typeof(Collision))) m |= HookMask.CollisionEnter;
         _hookCache[t] = m;
         return m;
     }
 
-    static bool Overrides(Type t, string method)
+    static bool Overrides(Type t, string method, params Type[] parameters)
     {
-        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        var mi = t.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, parameters);
         return mi != null && mi.DeclaringType != typeof(Component);
     }
 
     internal void OnComponentEnabled(Component c)
     {
-        if ((c._hooks & HookMask.Update) != 0) _updates.Add(c);
-        if ((c._hooks & HookMask.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((c._hooks & HookMask.Update) != 0 && c._updateSlot < 0) { c._updateSlot = _updates.Count; _updates.Add(c); }
+        if ((c._hooks & HookMask.LateUpdate) != 0 && c._lateSlot < 0) { c._lateSlot = _lateUpdates.Count; _lateUpdates.Add(c); }
     }
 
+    // The hole is closed at the end of the frame, keeping the order of the rest.
     internal void OnComponentDisabled(Component c)
     {
-        if ((c._hooks & HookMask.Update) != 0) { int i = _updates.IndexOf(c); if (i >= 0) { _updates[i] = null; _listsDirty = true; } }
-        if ((c._hooks & HookMask.LateUpdate) != 0) { int i = _lateUpdates.IndexOf(c); if (i >= 0) { _lateUpdates[i] = null; _listsDirty = true; } }
+        if (c._updateSlot >= 0) { _updates[c._updateSlot] = null; c._updateSlot = -1; _holes++; }
+        if (c._lateSlot >= 0) { _lateUpdates[c._lateSlot] = null; c._lateSlot = -1; _holes++; }
     }
 
     /// <summary>Removes the object and its descendants at the end of the frame.</summary>
@@ -179,7 +198,7 @@ public sealed class Engine
         MarkKept(o);
     }
 
-    static void MarkKept(SceneObject o)
+    internal static void MarkKept(SceneObject o)
     {
         o.KeepAcrossScenes = true;
         var ch = o.Transform.ChildList;
@@ -256,9 +275,12 @@ public sealed class Engine
         RunStarts();
         Physics.Step(dt);
         Navigation.Step(dt);
+        // Queries from the hooks below read one picture of the colliders, filed by the first of them.
+        Physics.BeginFrameQueries();
         RunUpdates(_updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
         RunUpdates(_lateUpdates, late: true);
+        Physics.EndFrameQueries();
         Render.Advance(dt);
         Audio.Update(Clock.UnscaledDeltaTime);
         Settings.Tick(Clock.UnscaledDeltaTime);
@@ -310,26 +332,41 @@ public sealed class Engine
         // Removals can ask for more removals (OnDestroy); take them this frame too.
         for (int i = 0; i < _destroyQueue.Count; i++) RemoveObject(_destroyQueue[i]);
         _destroyQueue.Clear();
-        if (_listsDirty) CompactLists();
+        if (_holes > 64 && _holes * 4 > _updates.Count + _lateUpdates.Count + _objects.Count) CompactLists();
     }
 
     void CompactLists()
     {
-        _updates.RemoveAll(static c => c == null);
-        _lateUpdates.RemoveAll(static c => c == null);
+        Compact(_updates, late: false);
+        Compact(_lateUpdates, late: true);
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _listsDirty = false;
+        _holes = 0;
     }
 
-    void RemoveComponent(Component c)
+    static void Compact(List<Component?> list, bool late)
+    {
+        int w = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null) continue;
+            if (late) c._lateSlot = w; else c._updateSlot = w;
+            list[w++] = c;
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    void RemoveComponent(Component c) => RemoveComponent(c, objectGoes: false);
+
+    void RemoveComponent(Component c, bool objectGoes)
     {
         if (c.IsRemoved) return;
         if (c._enabledState) { c._enabledState = false; SafeCall(c, static x => x.CallOnDisable()); OnComponentDisabled(c); }
         c.IsRemoved = true;
         if (c._awoken) SafeCall(c, static x => x.CallOnDestroy());
         if (c is Behaviour b) Scheduler.OwnerRemoved(b);
-        c.SceneObject._components.Remove(c);
-        _listsDirty = true;
+        // A removed object's list is emptied once its components have all gone.
+        if (!objectGoes) c.SceneObject._components.Remove(c);
     }
 
     void SafeCall(Component c, Action<Component> hook)
@@ -338,16 +375,22 @@ public sealed class Engine
         catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}"); }
     }
 
-    void RemoveObject(SceneObject o)
+    void RemoveObject(SceneObject o) => RemoveObject(o, parentGoes: false);
+
+    void RemoveObject(SceneObject o, bool parentGoes)
     {
         if (o.IsDestroyed) return;
         var ch = o.Transform.ChildList;
-        for (int i = ch.Count - 1; i >= 0; i--) RemoveObject(ch[i].SceneObject);
+        for (int i = ch.Count - 1; i >= 0; i--) RemoveObject(ch[i].SceneObject, parentGoes: true);
         var cs = o._components;
-        for (int i = cs.Count - 1; i >= 0; i--) RemoveComponent(cs[i]);
-        o.Transform.SetParent(null, false);
+        for (int i = cs.Count - 1; i >= 0; i--) RemoveComponent(cs[i], objectGoes: true);
+        cs.Clear();
+        // A child whose parent goes too leaves the parent's list all at once, not one search at a time.
+        if (parentGoes) o.Transform.DetachFromRemovedParent();
+        else o.Transform.SetParent(null, false);
+        ch.Clear();
         o.IsDestroyed = true;
-        _listsDirty = true;
+        _holes++;
     }
 
     /// <summary>Removes everything that is not kept; used by scene loads.</summary>

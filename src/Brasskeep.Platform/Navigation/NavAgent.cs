@@ -18,6 +18,7 @@ public sealed class NavAgent : Component, ISlotted
     internal bool _hasPath;
     internal int _detourSide; // which way round an obstacle it is going: -1, +1, 0 for none
     internal int _detourObstacle = -1;
+    internal int _obstacleGeneration; // the obstacle list's removal count when _detourObstacle was taken
     internal float _contactNx, _contactNz; // outward normal of the obstacle it touched last step
 
     public float Speed = 3.5f;

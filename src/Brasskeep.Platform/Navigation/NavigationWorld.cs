@@ -31,13 +31,23 @@ public sealed class NavigationWorld
     readonly List<NavObstacle> _obstacles = new(64);
     readonly AgentGrid _grid = new();
     readonly ObstacleGrid _obstacleGrid = new();
-    int[] _seen = new int[64]; // per obstacle: the last lookup that visited it
-    int _lookup;
+    int _obstacleGeneration;
     Footprint[] _footprints = new Footprint[64];
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
 
-    internal NavigationWorld(Engine engine) => _engine = engine;
+    // The per-agent passes, kept as delegates so that spreading them over the cores allocates nothing.
+    readonly Action<int, int> _steerRange, _pushRange, _moveRange, _settleRange;
+    float _stepDt;
+
+    internal NavigationWorld(Engine engine)
+    {
+        _engine = engine;
+        _steerRange = SteerRange;
+        _pushRange = PushRange;
+        _moveRange = MoveRange;
+        _settleRange = SettleRange;
+    }
 
     /// <summary>Where agents may stand; an agent outside it is off the mesh and does not move.</summary>
     public NavRect WalkableBounds = NavRect.Huge;
@@ -67,7 +77,8 @@ public sealed class NavigationWorld
     {
         if (!SlotList.Remove(_obstacles, o)) return;
         // Agents remember obstacles by index; an index that moved must not keep steering them.
-        for (int k = 0; k < _agents.Count; k++) _agents[k]._detourObstacle = -1;
+        // Each agent notices at its next step, so a removal costs nothing per agent.
+        _obstacleGeneration++;
     }
 
     internal void Step(float dt)
@@ -79,12 +90,27 @@ public sealed class NavigationWorld
         float maxRadius = 0.1f;
         for (int i = 0; i < n; i++)
         {
-            var a = _agents[i];
-            Steer(a, i, dt);
-            if (a.Radius > maxRadius) maxRadius = a.Radius;
+            float r = _agents[i].Radius;
+            if (r > maxRadius) maxRadius = r;
         }
+        // Each agent's steering, push and settling write only that agent's own results, so the
+        // passes may share the agents out between cores and still give what one thread gives.
+        _stepDt = dt;
+        WorkerPool.Run(n, _steerRange);
         Separate(n, maxRadius);
-        for (int i = 0; i < n; i++) Settle(_agents[i], i, dt);
+        WorkerPool.Run(n, _settleRange);
+    }
+
+    void SteerRange(int start, int end)
+    {
+        float dt = _stepDt;
+        for (int i = start; i < end; i++) Steer(_agents[i], i, dt);
+    }
+
+    void SettleRange(int start, int end)
+    {
+        float dt = _stepDt;
+        for (int i = start; i < end; i++) Settle(_agents[i], i, dt);
     }
 
     void EnsureCapacity(int n)
@@ -98,7 +124,7 @@ public sealed class NavigationWorld
     void RefreshFootprints()
     {
         int m = _obstacles.Count;
-        if (_footprints.Length < m) { _footprints = new Footprint[m * 2]; _seen = new int[m * 2]; }
+        if (_footprints.Length < m) _footprints = new Footprint[m * 2];
         _obstacleGrid.Begin(m, ObstacleCellSize);
         for (int k = 0; k < m; k++)
         {
@@ -132,6 +158,11 @@ public sealed class NavigationWorld
 
     void Steer(NavAgent a, int i, float dt)
     {
+        if (a._obstacleGeneration != _obstacleGeneration)
+        {
+            a._obstacleGeneration = _obstacleGeneration;
+            a._detourObstacle = -1;
+        }
         var p = a.Transform.Position;
         _x[i] = p.X; _z[i] = p.Z;
         _active[i] = WalkableBounds.Contains(p.X, p.Z);
@@ -147,10 +178,15 @@ public sealed class NavigationWorld
             if (slack > 1e-3f && dist > 1e-4f)
             {
                 float speed = a.Speed;
-                // Brake so that it comes to rest at the stopping distance.
-                if (a.Acceleration > 0) speed = MathF.Min(speed, MathF.Sqrt(2f * a.Acceleration * slack));
+                // Brake so that it comes to rest at the stopping distance. Slowing by acceleration × dt a
+                // step covers v²/2a + v·dt/2 before it stands, so the speed allowed solves that for the slack.
+                if (a.Acceleration > 0)
+                {
+                    float ad = a.Acceleration * dt;
+                    speed = MathF.Min(speed, 0.5f * (MathF.Sqrt(ad * ad + 8f * a.Acceleration * slack) - ad));
+                }
                 float dirX = dx / dist, dirZ = dz / dist;
-                straight = !Detour(a, ref dirX, ref dirZ);
+                straight = !Detour(a, p.X, p.Z, ref dirX, ref dirZ);
                 desiredX = dirX * speed; desiredZ = dirZ * speed;
             }
         }
@@ -176,7 +212,7 @@ public sealed class NavigationWorld
     }
 
     /// <summary>Turns the direction along an obstacle the agent is touching and heading into; true if it did.</summary>
-    bool Detour(NavAgent a, ref float dirX, ref float dirZ)
+    bool Detour(NavAgent a, float x, float z, ref float dirX, ref float dirZ)
     {
         if (a._detourObstacle < 0) { a._detourSide = 0; return false; }
         float nx = a._contactNx, nz = a._contactNz;
@@ -185,12 +221,40 @@ public sealed class NavigationWorld
         float px = -nz, pz = nx; // along the obstacle's edge
         if (a._detourSide == 0)
         {
+            int shorter = ShorterSide(a, x, z, px, pz, nx, nz);
             float along = dirX * px + dirZ * pz;
-            a._detourSide = along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
+            a._detourSide = shorter != 0 ? shorter : along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
         }
         dirX = px * a._detourSide; dirZ = pz * a._detourSide;
         return true;
     }
+
+    /// <summary>
+    /// The way round the touched obstacle that makes the shorter walk to the destination: past the end
+    /// of the touched face on either side (+1 along the edge, -1 against it), or 0 when both are alike.
+    /// A box's face normal says nothing of where the agent touches it, so the ends have to be measured.
+    /// </summary>
+    int ShorterSide(NavAgent a, float x, float z, float px, float pz, float nx, float nz)
+    {
+        ref var f = ref _footprints[a._detourObstacle];
+        float clear = a.Radius + ContactSkin;
+        float alongReach = f.IsCircle ? f.Radius : Extent(ref f, px, pz);
+        float outReach = f.IsCircle ? 0f : Extent(ref f, nx, nz);
+        float fx = f.X + nx * (outReach + clear), fz = f.Z + nz * (outReach + clear);
+        float ex = px * (alongReach + clear), ez = pz * (alongReach + clear);
+        var d = a._destination;
+        float plus = Via(x, z, fx + ex, fz + ez, d.X, d.Z);
+        float minus = Via(x, z, fx - ex, fz - ez, d.X, d.Z);
+        if (MathF.Abs(plus - minus) < 0.05f) return 0;
+        return plus < minus ? 1 : -1;
+    }
+
+    // Half the box's width along a ground direction.
+    static float Extent(ref Footprint f, float dx, float dz) =>
+        f.HalfX * MathF.Abs(dx * f.CosYaw - dz * f.SinYaw) + f.HalfZ * MathF.Abs(dx * f.SinYaw + dz * f.CosYaw);
+
+    static float Via(float x, float z, float cx, float cz, float tx, float tz) =>
+        MathF.Sqrt((cx - x) * (cx - x) + (cz - z) * (cz - z)) + MathF.Sqrt((tx - cx) * (tx - cx) + (tz - cz) * (tz - cz));
 
     // ---------------------------------------------------------------- separation
 
@@ -205,11 +269,23 @@ public sealed class NavigationWorld
 
     void SeparatePass(int n)
     {
+        WorkerPool.Run(n, _pushRange);
+        WorkerPool.Run(n, _moveRange);
+    }
+
+    void MoveRange(int start, int end)
+    {
+        for (int i = start; i < end; i++) { _x[i] += _pushX[i]; _z[i] += _pushZ[i]; }
+    }
+
+    // Every agent's push is summed from the positions before the pass, in the grid's fixed order.
+    void PushRange(int start, int end)
+    {
         var heads = _grid.Heads;
         var next = _grid.Next;
-        for (int i = 0; i < n; i++) { _pushX[i] = 0; _pushZ[i] = 0; }
-        for (int i = 0; i < n; i++)
+        for (int i = start; i < end; i++)
         {
+            _pushX[i] = 0; _pushZ[i] = 0;
             if (!_active[i]) continue;
             float ri = _agents[i].Radius;
             int cx = _grid.Cx[i], cz = _grid.Cz[i];
@@ -221,7 +297,6 @@ public sealed class NavigationWorld
                         Push(i, j, ri + _agents[j].Radius);
                     }
         }
-        for (int i = 0; i < n; i++) { _x[i] += _pushX[i]; _z[i] += _pushZ[i]; }
     }
 
     void Push(int i, int j, float minDist)
@@ -253,12 +328,12 @@ public sealed class NavigationWorld
         float reach = r + ContactSkin;
         for (int pass = 0; pass < 2; pass++)
         {
-            _lookup++;
             int x0 = g.Cell(x - reach), x1 = g.Cell(x + reach), z0 = g.Cell(z - reach), z1 = g.Cell(z + reach);
             for (int cx = x0; cx <= x1; cx++)
                 for (int cz = z0; cz <= z1; cz++)
                     for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = g.Next[e])
-                        if (g.Cx[e] == cx && g.Cz[e] == cz) Touch(g.Entry[e], ref x, ref z, r, ref touched, ref tnx, ref tnz);
+                        if (g.Cx[e] == cx && g.Cz[e] == cz && g.FirstShared(g.Entry[e], cx, cz, x0, z0))
+                            Touch(g.Entry[e], ref x, ref z, r, ref touched, ref tnx, ref tnz);
             for (int k = 0; k < g.Oversized.Count; k++) Touch(g.Oversized[k], ref x, ref z, r, ref touched, ref tnx, ref tnz);
         }
         var b = WalkableBounds;
@@ -284,8 +359,6 @@ public sealed class NavigationWorld
 
     void Touch(int k, ref float x, ref float z, float r, ref int touched, ref float tnx, ref float tnz)
     {
-        if (_seen[k] == _lookup) return;
-        _seen[k] = _lookup;
         ref var f = ref _footprints[k];
         float reach = f.Radius + r + ContactSkin;
         float ox = x - f.X, oz = z - f.Z;

@@ -14,6 +14,9 @@ internal sealed class ObstacleGrid
     internal int[] Entry = new int[256], Next = new int[256], Cx = new int[256], Cz = new int[256];
     internal int Count;
     internal readonly List<int> Oversized = new(8);
+    // Per obstacle: the lowest cell it is filed under, so a lookup over several cells can take
+    // each obstacle once (in the first cell they share) without marking anything.
+    internal int[] MinCx = new int[64], MinCz = new int[64];
     internal float InvCell = 0.25f;
 
     internal int Cell(float v) => GridCells.Cell(v, InvCell);
@@ -27,12 +30,18 @@ internal sealed class ObstacleGrid
         Array.Fill(Heads, -1);
         Count = 0;
         Oversized.Clear();
+        if (MinCx.Length < obstacles) { MinCx = new int[obstacles * 2]; MinCz = new int[obstacles * 2]; }
     }
+
+    /// <summary>True in exactly one of the cells a lookup from (x0, z0) visits for the obstacle.</summary>
+    internal bool FirstShared(int obstacle, int cx, int cz, int x0, int z0) =>
+        cx == Math.Max(MinCx[obstacle], x0) && cz == Math.Max(MinCz[obstacle], z0);
 
     /// <summary>Files the obstacle under every cell its circle of the given reach touches.</summary>
     internal void Insert(int obstacle, float x, float z, float reach)
     {
         int x0 = Cell(x - reach), x1 = Cell(x + reach), z0 = Cell(z - reach), z1 = Cell(z + reach);
+        MinCx[obstacle] = x0; MinCz[obstacle] = z0;
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerFootprint) { Oversized.Add(obstacle); return; }
         for (int cx = x0; cx <= x1; cx++)
             for (int cz = z0; cz <= z1; cz++)

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Collections;
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
@@ -17,8 +18,11 @@ public readonly record struct ParticleBurst(float Time, int Count);
 /// cycle. <see cref="EmissionEnabled"/> off releases nothing new but keeps it playing.
 /// <see cref="IsPlaying"/> is true while it plays or particles are still alive.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, ISlotted
 {
+    int _renderSlot = -1; // place in the render world's list while enabled
+    int ISlotted.Slot { get => _renderSlot; set => _renderSlot = value; }
+
     Vector3[] _pos = Array.Empty<Vector3>();
     Vector3[] _vel = Array.Empty<Vector3>();
     float[] _age = Array.Empty<float>();
@@ -110,8 +114,8 @@ public sealed class ParticleEmitter : Component
         if (Seed == 0) Seed = Engine.Render.NextEmitterSeed();
     }
 
-    protected override void OnEnable() => Engine.Render.Emitters.Add(this);
-    protected override void OnDisable() => Engine.Render.Emitters.Remove(this);
+    protected override void OnEnable() => SlotList.Add(Engine.Render.Emitters, this);
+    protected override void OnDisable() => SlotList.Remove(Engine.Render.Emitters, this);
 
     protected override void Start()
     {

@@ -3,10 +3,10 @@ using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Platform.Physics;
 
-/// <summary>What a body touched when a contact began.</summary>
-public sealed class Collision
+/// <summary>What a body touched when a contact began. A value, so reporting a contact allocates nothing.</summary>
+public readonly struct Collision
 {
-    public Collider Collider { get; init; } = null!;
+    public Collider Collider { get; init; }
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
     public Rigidbody? Rigidbody { get; init; }

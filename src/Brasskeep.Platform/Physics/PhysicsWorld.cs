@@ -25,6 +25,14 @@ public sealed class PhysicsWorld
     readonly List<Collider> _colliders = new(1024);
     readonly List<Rigidbody> _bodies = new(256);
     readonly ContactGrid _grid = new();
+    readonly QueryGrid _queries = new();
+    // While a frame's hooks run, the first query files the colliders and every query of the rest
+    // of the frame reads that picture; between frames (set-up code, tests) a query first files them
+    // again if anything moved, appeared or went. A frame without queries, or where nothing moved,
+    // files nothing.
+    bool _inFrame, _queriesFrozen;
+    bool _queryGridStale = true;
+    int _queryGridChanges;
     // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
     readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
     readonly List<long> _stale = new(64);
@@ -32,10 +40,27 @@ public sealed class PhysicsWorld
     // Bit b of entry a: layers a and b never touch (projectiles pass through one another).
     readonly int[] _ignoredLayers = new int[32];
     int _stamp;
+    int _contactRoom;
     int _nextId = 1;
     bool _attachDirty;
 
-    internal PhysicsWorld(Engine engine) => _engine = engine;
+    // The passes that may share the colliders or the grid's buckets out between cores, kept as
+    // delegates so that doing so allocates nothing.
+    readonly Action<int, int> _refreshRange, _pairRange;
+    int[][] _pairs = new int[64][]; // per range of buckets: the candidate pairs it found, two indices each
+    int[] _pairCounts = new int[64];
+
+    internal PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        _refreshRange = RefreshRange;
+        _pairRange = PairRange;
+    }
+
+    void RefreshRange(int start, int end)
+    {
+        for (int i = start; i < end; i++) _colliders[i].RefreshBounds();
+    }
 
     public Vector3 Gravity = new(0, -9.81f, 0);
     /// <summary>When set, falling bodies rest on a plane at this height.</summary>
@@ -62,12 +87,15 @@ public sealed class PhysicsWorld
         if (!SlotList.Add(_colliders, c)) return;
         c._id = _nextId++; // a fresh id: a re-enabled collider begins its contacts anew
         _attachDirty = true;
+        if (_queriesFrozen) _queries.Add(c);
+        else _queryGridStale = true;
     }
 
     internal void Remove(Collider c)
     {
         if (!SlotList.Remove(_colliders, c)) return;
         c._body = null;
+        _queryGridStale = true; // queries skip it at once; the next build leaves it out
     }
 
     internal void Add(Rigidbody b)
@@ -86,7 +114,7 @@ public sealed class PhysicsWorld
         if (dt <= 0) return;
         if (_attachDirty) AttachBodies();
         Integrate(dt);
-        for (int i = 0; i < _colliders.Count; i++) _colliders[i].RefreshBounds();
+        WorkerPool.Run(_colliders.Count, _refreshRange);
         FindContacts();
         Dispatch();
     }
@@ -156,26 +184,27 @@ public sealed class PhysicsWorld
     {
         _stamp++;
         _events.Clear();
-        _grid.Build(_colliders, CellSize);
-        var heads = _grid.Heads;
-        var shape = _grid.EntryShape;
-        var next = _grid.EntryNext;
-        var cx = _grid.EntryCx;
-        var cz = _grid.EntryCz;
-        for (int b = 0; b < heads.Length; b++)
+        // Room for a crowd's touching neighbours, made as the crowd grows rather than mid-battle.
+        int room = _colliders.Count * 6;
+        if (room > _contactRoom)
         {
-            for (int e = heads[b]; e >= 0; e = next[e])
-            {
-                int ia = shape[e];
-                for (int f = next[e]; f >= 0; f = next[f])
-                {
-                    if (cx[f] != cx[e] || cz[f] != cz[e]) continue; // another cell in the same bucket
-                    int ib = shape[f];
-                    // A pair sharing several cells is taken only in the first cell they share.
-                    if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
-                    Consider(_colliders[ia], _colliders[ib]);
-                }
-            }
+            _contactRoom = room;
+            _contacts.EnsureCapacity(room);
+            _events.EnsureCapacity(room);
+            _stale.EnsureCapacity(room / 4);
+        }
+        _grid.Build(_colliders, CellSize);
+        // The overlap tests share the buckets out between cores; the contacts are then recorded on
+        // this thread, range by range in bucket order, so their order never depends on the threads.
+        int buckets = _grid.Heads.Length;
+        int ranges = (buckets + WorkerPool.ChunkSize - 1) / WorkerPool.ChunkSize;
+        if (_pairs.Length < ranges) { Array.Resize(ref _pairs, ranges); _pairCounts = new int[ranges]; }
+        Array.Clear(_pairCounts, 0, ranges); // a run on one thread fills the first range only
+        WorkerPool.Run(buckets, _pairRange);
+        for (int r = 0; r < ranges; r++)
+        {
+            var pairs = _pairs[r];
+            for (int p = 0, n = _pairCounts[r]; p < n; p += 2) Record(_colliders[pairs[p]], _colliders[pairs[p + 1]]);
         }
         var big = _grid.Oversized;
         for (int k = 0; k < big.Count; k++)
@@ -203,15 +232,56 @@ public sealed class PhysicsWorld
         return false;
     }
 
+    void PairRange(int start, int end)
+    {
+        int range = start / WorkerPool.ChunkSize;
+        var pairs = _pairs[range] ??= new int[4096];
+        int count = 0;
+        var heads = _grid.Heads;
+        var shape = _grid.EntryShape;
+        var next = _grid.EntryNext;
+        var cx = _grid.EntryCx;
+        var cz = _grid.EntryCz;
+        for (int b = start; b < end; b++)
+        {
+            for (int e = heads[b]; e >= 0; e = next[e])
+            {
+                int ia = shape[e];
+                for (int f = next[e]; f >= 0; f = next[f])
+                {
+                    if (cx[f] != cx[e] || cz[f] != cz[e]) continue; // another cell in the same bucket
+                    int ib = shape[f];
+                    // A pair sharing several cells is taken only in the first cell they share.
+                    if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
+                    if (!Touching(_colliders[ia], _colliders[ib])) continue;
+                    if (count + 2 > pairs.Length) { Array.Resize(ref pairs, pairs.Length * 2); _pairs[range] = pairs; }
+                    pairs[count++] = ia; pairs[count++] = ib;
+                }
+            }
+        }
+        _pairCounts[range] = count;
+    }
+
+    /// <summary>Whether the pair makes a contact: reads only, so ranges of pairs may be tested at once.</summary>
+    bool Touching(Collider a, Collider b)
+    {
+        if (a.SceneObject == b.SceneObject) return false;
+        if (a._body != null && a._body == b._body) return false;
+        int la = a.SceneObject.Layer & 31, lb = b.SceneObject.Layer & 31;
+        if ((_ignoredLayers[la] & (1 << lb)) != 0) return false;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        if (!trigger && !IsDynamic(a._body) && !IsDynamic(b._body)) return false;
+        return Overlap.Bounds(a, b) && Overlap.Shapes(a, b);
+    }
+
     void Consider(Collider a, Collider b)
     {
-        if (a.SceneObject == b.SceneObject) return;
-        if (a._body != null && a._body == b._body) return;
-        int la = a.SceneObject.Layer & 31, lb = b.SceneObject.Layer & 31;
-        if ((_ignoredLayers[la] & (1 << lb)) != 0) return;
+        if (Touching(a, b)) Record(a, b);
+    }
+
+    void Record(Collider a, Collider b)
+    {
         bool trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && !IsDynamic(a._body) && !IsDynamic(b._body)) return;
-        if (!Overlap.Bounds(a, b) || !Overlap.Shapes(a, b)) return;
         long key = a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
         ref int stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
         stamp = _stamp;
@@ -255,11 +325,13 @@ public sealed class PhysicsWorld
 
     void TriggerTo(SceneObject o, Collider other, bool enter)
     {
+        var hook = enter ? HookMask.TriggerEnter : HookMask.TriggerStay;
+        if ((o._contactHooks & hook) == 0) return;
         var cs = o._components;
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
-            if (!c._enabledState) continue;
+            if ((c._hooks & hook) == 0 || !c._enabledState) continue;
             try { if (enter) c.CallTriggerEnter(other); else c.CallTriggerStay(other); }
             catch (Exception e) { _engine.Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerStay")} of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         }
@@ -268,6 +340,7 @@ public sealed class PhysicsWorld
     void NotifyCollision(Collider receiver, Collider other)
     {
         var own = receiver._body;
+        if (((receiver.SceneObject._contactHooks | (own?.SceneObject._contactHooks ?? 0)) & HookMask.CollisionEnter) == 0) return;
         var collision = new Collision
         {
             Collider = other,
@@ -278,19 +351,44 @@ public sealed class PhysicsWorld
         if (own != null && own.SceneObject != receiver.SceneObject) CollisionTo(own.SceneObject, collision);
     }
 
-    void CollisionTo(SceneObject o, Collision collision)
+    void CollisionTo(SceneObject o, in Collision collision)
     {
+        if ((o._contactHooks & HookMask.CollisionEnter) == 0) return;
         var cs = o._components;
         for (int i = 0; i < cs.Count; i++)
         {
             var c = cs[i];
-            if (!c._enabledState) continue;
+            if ((c._hooks & HookMask.CollisionEnter) == 0 || !c._enabledState) continue;
             try { c.CallCollisionEnter(collision); }
             catch (Exception e) { _engine.Log.Error($"OnCollisionEnter of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         }
     }
 
     // ---------------------------------------------------------------- queries
+
+    /// <summary>The frame's hooks begin: their first query files the colliders where they stand then.</summary>
+    internal void BeginFrameQueries()
+    {
+        _inFrame = true;
+        _queriesFrozen = false;
+    }
+
+    internal void EndFrameQueries() => _inFrame = _queriesFrozen = false;
+
+    void BuildQueryGrid()
+    {
+        WorkerPool.Run(_colliders.Count, _refreshRange);
+        _queries.Build(_colliders, CellSize);
+        _queryGridStale = false;
+        _queryGridChanges = _engine.TransformChanges;
+    }
+
+    void EnsureQueryGrid()
+    {
+        if (_queriesFrozen) return;
+        if (_queryGridStale || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
+        if (_inFrame) _queriesFrozen = true;
+    }
 
     /// <summary>Nearest collider crossed by the segment; shapes the segment starts inside are ignored.</summary>
     public bool Linecast(Vector3 from, Vector3 to, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false)
@@ -309,25 +407,69 @@ public sealed class PhysicsWorld
 
     public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false);
 
+    // Walks the grid cells the ray crosses on x/z, nearest first, and stops once the best hit lies
+    // before the cell being left: a shape hit nearer would be filed in a cell already walked.
     bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers)
     {
+        EnsureQueryGrid();
         hit = default;
         float best = maxDistance;
         bool found = false;
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
-        for (int i = 0; i < _colliders.Count; i++)
+        var g = _queries;
+        for (int k = 0; k < g.Oversized.Count; k++)
+            TestCast(g.Oversized[k], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+        if (g.Count == 0) return found;
+
+        // The stretch of the ray over the grid's extent.
+        float t0 = 0, t1 = best;
+        if (!Clip(origin.X, dir.X, g.MinX, g.MaxX, ref t0, ref t1) || !Clip(origin.Z, dir.Z, g.MinZ, g.MaxZ, ref t0, ref t1))
+            return found;
+        var p = origin + dir * t0;
+        int cx = g.Cell(p.X), cz = g.Cell(p.Z);
+        int stepX = dir.X > 0 ? 1 : -1, stepZ = dir.Z > 0 ? 1 : -1;
+        float cell = g.CellSize;
+        float tMaxX = dir.X == 0 ? float.PositiveInfinity : t0 + ((cx + (stepX > 0 ? 1 : 0)) * cell - p.X) / dir.X;
+        float tMaxZ = dir.Z == 0 ? float.PositiveInfinity : t0 + ((cz + (stepZ > 0 ? 1 : 0)) * cell - p.Z) / dir.Z;
+        float dX = dir.X == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.X);
+        float dZ = dir.Z == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.Z);
+        for (int guard = 0; guard < 1_000_000; guard++)
         {
-            var c = _colliders[i];
-            if (c.IsTrigger && !hitTriggers) continue;
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            c.RefreshBounds();
-            if (!SlabHit(origin, inv, c._min, c._max, best)) continue;
-            if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) continue;
-            found = true;
-            best = t;
-            hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
+            var entries = g.Entries;
+            for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = entries[e].Next)
+            {
+                ref var en = ref entries[e];
+                if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                    TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            }
+            float leave = MathF.Min(tMaxX, tMaxZ);
+            if ((found && best <= leave) || leave > MathF.Min(best, t1)) break;
+            if (tMaxX < tMaxZ) { cx += stepX; tMaxX += dX; }
+            else { cz += stepZ; tMaxZ += dZ; }
         }
         return found;
+    }
+
+    static bool Clip(float o, float d, float min, float max, ref float t0, ref float t1)
+    {
+        if (d == 0) return o >= min && o <= max;
+        float a = (min - o) / d, b = (max - o) / d;
+        if (a > b) (a, b) = (b, a);
+        if (a > t0) t0 = a;
+        if (b < t1) t1 = b;
+        return t0 <= t1;
+    }
+
+    static void TestCast(Collider c, Vector3 origin, Vector3 dir, Vector3 inv, int layerMask, bool hitTriggers, ref float best, ref bool found, ref RaycastHit hit)
+    {
+        if (c._physicsIndex < 0) return; // gone since the grid was built
+        if (c.IsTrigger && !hitTriggers) return;
+        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return;
+        if (!SlabHit(origin, inv, c._min, c._max, best)) return;
+        if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) return;
+        found = true;
+        best = t;
+        hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
     }
 
     static bool SlabHit(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT)
@@ -345,19 +487,48 @@ public sealed class PhysicsWorld
     /// <summary>Adds every collider touching the sphere (triggers included) to results; returns how many were added.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ~0)
     {
+        EnsureQueryGrid();
         int added = 0;
-        for (int i = 0; i < _colliders.Count; i++)
+        var g = _queries;
+        for (int k = 0; k < g.Oversized.Count; k++)
+            if (TouchesSphere(g.Oversized[k], center, radius, layerMask)) { results.Add(g.Oversized[k]); added++; }
+        int x0 = g.Cell(center.X - radius), x1 = g.Cell(center.X + radius);
+        int z0 = g.Cell(center.Z - radius), z1 = g.Cell(center.Z + radius);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > g.Count)
         {
-            var c = _colliders[i];
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
-            c.RefreshBounds();
-            if (c._min.X > center.X + radius || c._max.X < center.X - radius ||
-                c._min.Y > center.Y + radius || c._max.Y < center.Y - radius ||
-                c._min.Z > center.Z + radius || c._max.Z < center.Z - radius) continue;
-            if (!Overlap.Sphere(c, center, radius)) continue;
-            results.Add(c);
-            added++;
+            // A sphere wider than the filed shapes: look at each shape once, in its own first cell.
+            for (int e = 0; e < g.Count; e++)
+            {
+                ref var en = ref g.Entries[e];
+                if (en.Cx != en.MinCx || en.Cz != en.MinCz) continue;
+                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
+            }
+            return added;
         }
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                for (int e = g.Heads[GridCells.Hash(x, z) & g.Mask]; e >= 0;)
+                {
+                    ref var en = ref g.Entries[e];
+                    e = en.Next;
+                    if (en.Cx != x || en.Cz != z) continue;
+                    if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) continue; // taken in an earlier cell
+                    if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
+                    if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
+                }
         return added;
+    }
+
+    static bool BoundsTouch(Vector3 min, Vector3 max, Vector3 center, float radius) =>
+        !(min.X > center.X + radius || max.X < center.X - radius ||
+          min.Y > center.Y + radius || max.Y < center.Y - radius ||
+          min.Z > center.Z + radius || max.Z < center.Z - radius);
+
+    static bool TouchesSphere(Collider c, Vector3 center, float radius, int layerMask)
+    {
+        if (!BoundsTouch(c._min, c._max, center, radius)) return false;
+        if (c._physicsIndex < 0) return false;
+        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return false;
+        return Overlap.Sphere(c, center, radius);
     }
 }

@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Collections;
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
@@ -7,8 +8,11 @@ namespace Brasskeep.Platform.Rendering;
 /// <summary>
 /// A flat picture in the world, lying in its object's x-y plane and facing -z: decals, flags, signs.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ISlotted
 {
+    int _renderSlot = -1; // place in the render world's list while enabled
+    int ISlotted.Slot { get => _renderSlot; set => _renderSlot = value; }
+
     /// <summary>Name of a picture in the texture library; null draws the plain colour.</summary>
     public string? Sprite;
     public Color Color = Color.White;
@@ -19,6 +23,6 @@ public sealed class SpriteRenderer : Component
     /// <summary>Among transparent things, a higher order draws later (on top); equal orders go back to front.</summary>
     public int SortingOrder;
 
-    protected override void OnEnable() => Engine.Render.Sprites.Add(this);
-    protected override void OnDisable() => Engine.Render.Sprites.Remove(this);
+    protected override void OnEnable() => SlotList.Add(Engine.Render.Sprites, this);
+    protected override void OnDisable() => SlotList.Remove(Engine.Render.Sprites, this);
 }

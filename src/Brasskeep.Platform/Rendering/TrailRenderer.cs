@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Collections;
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
@@ -8,8 +9,11 @@ namespace Brasskeep.Platform.Rendering;
 /// A fading strip through the recent positions of its object (tracers, missiles). Points older
 /// than <see cref="Time"/> drop off; the strip narrows and fades from the head to the tail.
 /// </summary>
-public sealed class TrailRenderer : Component
+public sealed class TrailRenderer : Component, ISlotted
 {
+    int _renderSlot = -1; // place in the render world's list while enabled
+    int ISlotted.Slot { get => _renderSlot; set => _renderSlot = value; }
+
     Vector3[] _points = Array.Empty<Vector3>();
     float[] _born = Array.Empty<float>();
     int _head, _count; // ring buffer: _head is the oldest point
@@ -42,10 +46,10 @@ public sealed class TrailRenderer : Component
     protected override void OnEnable()
     {
         Clear();
-        Engine.Render.Trails.Add(this);
+        SlotList.Add(Engine.Render.Trails, this);
     }
 
-    protected override void OnDisable() => Engine.Render.Trails.Remove(this);
+    protected override void OnDisable() => SlotList.Remove(Engine.Render.Trails, this);
 
     internal void Advance(float dt)
     {

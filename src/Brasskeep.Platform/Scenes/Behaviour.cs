@@ -8,6 +8,11 @@ namespace Brasskeep.Platform.Scenes;
 /// <summary>A game script: a component with timed calls and routines on its engine's game clock.</summary>
 public abstract class Behaviour : Component
 {
+    // What this behaviour has pending with the scheduler, so cancelling or removing it never scans
+    // every behaviour's calls. Made on first use.
+    internal List<Scheduler.TimedCall>? _timedCalls;
+    internal List<Routine>? _routines;
+
     public GameClock Time => Engine.Clock;
     public RandomSource Random => Engine.Random;
 

@@ -16,6 +16,8 @@ public abstract class Component
     internal bool _started;
     internal bool _enabledState; // what OnEnable/OnDisable last reported
     internal HookMask _hooks;
+    // Places in the engine's per-frame and late lists while registered there, else -1.
+    internal int _updateSlot = -1, _lateSlot = -1;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -82,5 +84,8 @@ internal enum HookMask
     Update = 1,
     LateUpdate = 2,
     Start = 4,
-    Contacts = 8,
+    TriggerEnter = 8,
+    TriggerStay = 16,
+    CollisionEnter = 32,
+    Contacts = TriggerEnter | TriggerStay | CollisionEnter,
 }

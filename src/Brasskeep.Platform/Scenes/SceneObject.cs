@@ -6,6 +6,9 @@ namespace Brasskeep.Platform.Scenes;
 public sealed class SceneObject
 {
     internal readonly List<Component> _components = new();
+    // Contact hooks of every component ever attached: an object none of whose components handles a
+    // kind of contact is never asked about it.
+    internal HookMask _contactHooks;
     bool _activeSelf = true;
     bool _activeInHierarchy;
 
@@ -45,7 +48,8 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
-        if (Transform.Parent != null && Transform.Parent.SceneObject.KeepAcrossScenes) KeepAcrossScenes = true;
+        // Moving into a kept tree keeps the whole moved branch, so no kept object loses a child at a load.
+        if (Transform.Parent != null && Transform.Parent.SceneObject.KeepAcrossScenes) Engine.MarkKept(this);
         RefreshActive();
     }
 

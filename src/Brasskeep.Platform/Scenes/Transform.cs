@@ -4,13 +4,25 @@ namespace Brasskeep.Platform.Scenes;
 
 public enum Space { Self, World }
 
-/// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. The world values
+/// (position, rotation, scale, matrix) are kept once worked out, until this transform or one of its
+/// parents changes: a change marks the transform and its descendants, and the next read works them
+/// out again. A marked transform's descendants are always marked too, so marking stops early.
+/// </summary>
 public sealed class Transform
 {
     readonly List<Transform> _children = new();
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
+
+    // World values, valid while _dirty is false.
+    bool _dirty = true;
+    Vector3 _worldPosition;
+    Quaternion _worldRotation;
+    Vector3 _lossyScale;
+    Matrix4x4 _localToWorld;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -20,27 +32,90 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public string Name => SceneObject.Name;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
-    public Vector3 LocalEulerAngles { get => MathX.ToEuler(_localRotation); set => _localRotation = MathX.Euler(value); }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+    public Vector3 LocalEulerAngles { get => MathX.ToEuler(_localRotation); set { _localRotation = MathX.Euler(value); Changed(); } }
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (Parent == null) return _localPosition;
+            if (_dirty) Refresh();
+            return _worldPosition;
+        }
+        set
+        {
+            _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            Changed();
+        }
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            if (Parent == null) return _localRotation;
+            if (_dirty) Refresh();
+            return _worldRotation;
+        }
+        set
+        {
+            _localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            Changed();
+        }
+    }
+
+    /// <summary>Marks this transform and its descendants; their world values are worked out on the next read.</summary>
+    void Changed()
+    {
+        SceneObject.Engine.TransformChanges++;
+        MarkDirty();
+    }
+
+    void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    // The same sums as reading each value up the chain, done once per change.
+    void Refresh()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var p = Parent;
+        if (p == null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+            _localToWorld = local;
+        }
+        else
+        {
+            if (p._dirty) p.Refresh();
+            _worldPosition = p.TransformPoint(_localPosition);
+            _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
+            _lossyScale = p._lossyScale * _localScale;
+            _localToWorld = local * p._localToWorld;
+        }
+        Volatile.Write(ref _dirty, false);
     }
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
 
     /// <summary>Product of the scales up the hierarchy (no shear).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return _localScale;
+            if (_dirty) Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -50,8 +125,8 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            if (_dirty) Refresh();
+            return _localToWorld;
         }
     }
 
@@ -100,10 +175,12 @@ public sealed class Transform
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
-        var pos = Position; var rot = Rotation; var scale = LossyScale;
+        Vector3 pos = default, scale = default; Quaternion rot = default;
+        if (worldPositionStays) { pos = Position; rot = Rotation; scale = LossyScale; }
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Changed();
         if (worldPositionStays)
         {
             Position = pos; Rotation = rot;
@@ -133,4 +210,7 @@ public sealed class Transform
     }
 
     internal List<Transform> ChildList => _children;
+
+    /// <summary>For an object removed with its parent: lets go of the parent without searching its list.</summary>
+    internal void DetachFromRemovedParent() => Parent = null;
 }

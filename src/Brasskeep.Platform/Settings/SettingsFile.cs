@@ -25,28 +25,50 @@ internal static class SettingsFile
 
     public static string TempPathOf(string path) => path + TempSuffix;
 
-    public static void Load(string path, Log log, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
+    public const string NewerInfix = ".from-version-";
+
+    /// <summary>Reads the file into the maps; returns the file's version (0 when there is no readable file).</summary>
+    public static int Load(string path, Log log, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
     {
         RemoveStaleTemp(path, log);
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path)) return 0;
+        int version;
 
         var i = new Dictionary<string, int>(StringComparer.Ordinal);
         var f = new Dictionary<string, float>(StringComparer.Ordinal);
         var s = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            Parse(File.ReadAllBytes(path), i, f, s);
+            version = Parse(File.ReadAllBytes(path), i, f, s);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             string aside = MoveAside(path, out string? moveError);
             string where = moveError == null ? $"moved it to {aside}" : $"could not move it aside ({moveError})";
             log.Warn($"settings: {path} could not be read ({Reason(e)}); {where}; starting with defaults");
-            return;
+            return 0;
         }
         foreach (var kv in i) ints[kv.Key] = kv.Value;
         foreach (var kv in f) floats[kv.Key] = kv.Value;
         foreach (var kv in s) strings[kv.Key] = kv.Value;
+        if (version > Version) log.Warn($"settings: {path} was written by a newer version ({version}); it is kept aside before this one writes it");
+        return version;
+    }
+
+    /// <summary>Copies a newer version's file to PATH.from-version-N (numbered if that exists).</summary>
+    public static void BackUp(string path, int version, Log log)
+    {
+        string backup = path + NewerInfix + version;
+        for (int n = 1; File.Exists(backup); n++) backup = path + NewerInfix + version + "-" + n;
+        try
+        {
+            File.Copy(path, backup);
+            log.Info($"settings: kept the newer version's file as {backup}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"settings: could not keep the newer version's file ({e.Message})");
+        }
     }
 
     static string Reason(Exception e) => e switch
@@ -75,12 +97,19 @@ internal static class SettingsFile
         return aside;
     }
 
-    internal static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
+    static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>Reads the values into the maps; returns the file's version (1 when it names none).</summary>
+    internal static int Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings)
     {
-        using var doc = JsonDocument.Parse(bytes);
+        // Editors on some systems start a UTF-8 file with a byte-order mark; it is not part of the JSON.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark)) text = text[ByteOrderMark.Length..];
+        using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        if (root.TryGetProperty("version", out var version) && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out _)))
+        int fileVersion = Version;
+        if (root.TryGetProperty("version", out var version) && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out fileVersion)))
             throw new FormatException("\"version\" is not an integer");
 
         foreach (var p in Section(root, "ints"))
@@ -101,6 +130,7 @@ internal static class SettingsFile
                 throw new FormatException($"strings.\"{p.Name}\" is not a string");
             strings[p.Name] = p.Value.GetString()!;
         }
+        return fileVersion;
     }
 
     static JsonElement.ObjectEnumerator Section(JsonElement root, string name)

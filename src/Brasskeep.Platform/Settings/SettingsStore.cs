@@ -19,6 +19,7 @@ public sealed class SettingsStore
     readonly Log _log;
     bool _pending;
     float _pendingFor;
+    int _backUpBeforeWrite; // the version of a newer file not yet kept aside
 
     SettingsStore(Log log, string? path)
     {
@@ -43,7 +44,9 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path, Log log)
     {
         var store = new SettingsStore(log, Path.GetFullPath(path));
-        SettingsFile.Load(store.FilePath!, log, store._ints, store._floats, store._strings);
+        int version = SettingsFile.Load(store.FilePath!, log, store._ints, store._floats, store._strings);
+        // A newer game's file may hold what this one does not write back; keep it before the first write.
+        if (version > SettingsFile.Version) store._backUpBeforeWrite = version;
         return store;
     }
 
@@ -58,6 +61,29 @@ public sealed class SettingsStore
 
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
     public float GetFloat(string key, float fallback = 0) => _floats.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <summary>
+    /// The stored integer, read as the nearest value in [min, max] when it lies outside (a hand-edited
+    /// or damaged file); the first such read of the key says so in the log.
+    /// </summary>
+    public int GetInt(string key, int fallback, int min, int max)
+    {
+        int v = GetInt(key, fallback);
+        if (v >= min && v <= max) return v;
+        int near = Math.Clamp(v, min, max);
+        _log.Once($"WARNING: settings: \"{key}\" is {v}, outside {min} to {max}; read as {near}");
+        return near;
+    }
+
+    /// <summary>As <see cref="GetInt(string, int, int, int)"/>, for floats.</summary>
+    public float GetFloat(string key, float fallback, float min, float max)
+    {
+        float v = GetFloat(key, fallback);
+        if (v >= min && v <= max) return v;
+        float near = Math.Clamp(v, min, max);
+        _log.Once($"WARNING: settings: \"{key}\" is {v.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; read as {near.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        return near;
+    }
     public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
     public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -143,6 +169,11 @@ public sealed class SettingsStore
         _pending = false;
         _pendingFor = 0;
         if (FilePath == null) return;
+        if (_backUpBeforeWrite > 0)
+        {
+            SettingsFile.BackUp(FilePath, _backUpBeforeWrite, _log);
+            _backUpBeforeWrite = 0;
+        }
         if (SettingsFile.Save(FilePath, _log, _ints, _floats, _strings)) WritesToDisk++;
     }
 }

@@ -6,65 +6,93 @@ namespace Brasskeep.Platform.Timing;
 /// <summary>
 /// Timed calls and routines of every behaviour. Runs once per frame after the per-frame hooks,
 /// on game time, so a time scale of 0 freezes them. Removing a behaviour cancels what it scheduled.
+/// Calls run in the order they were scheduled. Each behaviour also keeps its own pending calls and
+/// routines, so cancelling one or removing the behaviour costs what it has pending, not what all have.
 /// </summary>
 public sealed class Scheduler
 {
-    struct TimedCall
+    internal sealed class TimedCall
     {
-        public Behaviour Owner;
-        public Action Action;
+        public Behaviour Owner = null!;
+        public Action Action = null!;
         public float Remaining;
         public float Interval; // < 0: once
         public bool Cancelled;
+        public int OwnerSlot = -1;
     }
 
     readonly List<TimedCall> _calls = new(256);
     readonly List<TimedCall> _added = new(64);
+    readonly Stack<TimedCall> _free = new(256);
     readonly List<Routine> _routines = new(64);
     readonly List<Routine> _routinesAdded = new(16);
     bool _ticking;
+    bool _callsDirty, _routinesDirty;
 
-    public int PendingCallCount => _calls.Count + _added.Count;
+    public int PendingCallCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _calls.Count; i++) if (!_calls[i].Cancelled) n++;
+            for (int i = 0; i < _added.Count; i++) if (!_added[i].Cancelled) n++;
+            return n;
+        }
+    }
     /// <summary>Routines not yet dropped (a stopped one goes at the end of the next tick).</summary>
     public int RoutineCount => _routines.Count + _routinesAdded.Count;
 
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
     {
-        var call = new TimedCall { Owner = owner, Action = action, Remaining = Math.Max(0f, delay), Interval = interval };
+        var call = _free.Count > 0 ? _free.Pop() : new TimedCall();
+        call.Owner = owner;
+        call.Action = action;
+        call.Remaining = Math.Max(0f, delay);
+        call.Interval = interval;
+        call.Cancelled = false;
+        var own = owner._timedCalls ??= new List<TimedCall>(4);
+        call.OwnerSlot = own.Count;
+        own.Add(call);
         if (_ticking) _added.Add(call); else _calls.Add(call);
     }
 
     static bool Same(Action a, Action b) => a == b || (a.Target == b.Target && a.Method == b.Method);
 
-    internal void Cancel(Behaviour owner, Action action)
+    /// <summary>Marks the call cancelled and takes it out of its owner's list; the frame's compaction frees it.</summary>
+    void Drop(TimedCall c)
     {
-        MarkCancelled(_calls, owner, action);
-        MarkCancelled(_added, owner, action);
+        if (c.Cancelled) return;
+        c.Cancelled = true;
+        _callsDirty = true;
+        var own = c.Owner._timedCalls!;
+        int i = c.OwnerSlot, last = own.Count - 1;
+        var moved = own[last];
+        own[i] = moved;
+        moved.OwnerSlot = i;
+        own.RemoveAt(last);
+        c.OwnerSlot = -1;
     }
 
-    static void MarkCancelled(List<TimedCall> list, Behaviour owner, Action? action)
+    internal void Cancel(Behaviour owner, Action action)
     {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c.Owner == owner && (action == null || Same(c.Action, action)) && !c.Cancelled)
-            {
-                c.Cancelled = true;
-                list[i] = c;
-            }
-        }
+        var own = owner._timedCalls;
+        if (own == null) return;
+        for (int i = own.Count - 1; i >= 0; i--)
+            if (i < own.Count && Same(own[i].Action, action)) Drop(own[i]);
     }
 
     internal void CancelAll(Behaviour owner)
     {
-        MarkCancelled(_calls, owner, null);
-        MarkCancelled(_added, owner, null);
+        var own = owner._timedCalls;
+        if (own == null) return;
+        while (own.Count > 0) Drop(own[^1]);
     }
 
     internal bool IsScheduled(Behaviour owner, Action action)
     {
-        foreach (var c in _calls) if (!c.Cancelled && c.Owner == owner && Same(c.Action, action)) return true;
-        foreach (var c in _added) if (!c.Cancelled && c.Owner == owner && Same(c.Action, action)) return true;
+        var own = owner._timedCalls;
+        if (own == null) return false;
+        for (int i = 0; i < own.Count; i++) if (Same(own[i].Action, action)) return true;
         return false;
     }
 
@@ -73,16 +101,40 @@ public sealed class Scheduler
         var r = new Routine(owner, body);
         // A routine runs to its first yield at once, as callers expect.
         if (!Advance(r)) return r;
+        var own = owner._routines ??= new List<Routine>(2);
+        r.OwnerSlot = own.Count;
+        own.Add(r);
         if (_ticking) _routinesAdded.Add(r); else _routines.Add(r);
         return r;
     }
 
-    internal void StopRoutine(Routine r) => r.IsRunning = false;
+    internal void StopRoutine(Routine r)
+    {
+        if (!r.IsRunning) return;
+        r.IsRunning = false;
+        Forget(r);
+    }
+
+    /// <summary>Takes a routine that stopped out of its owner's list.</summary>
+    void Forget(Routine r)
+    {
+        _routinesDirty = true;
+        int i = r.OwnerSlot;
+        if (i < 0) return;
+        var own = r.Owner._routines!;
+        int last = own.Count - 1;
+        var moved = own[last];
+        own[i] = moved;
+        moved.OwnerSlot = i;
+        own.RemoveAt(last);
+        r.OwnerSlot = -1;
+    }
 
     internal void StopRoutines(Behaviour owner)
     {
-        foreach (var r in _routines) if (r.Owner == owner) r.IsRunning = false;
-        foreach (var r in _routinesAdded) if (r.Owner == owner) r.IsRunning = false;
+        var own = owner._routines;
+        if (own == null) return;
+        while (own.Count > 0) StopRoutine(own[^1]);
     }
 
     internal void OwnerRemoved(Behaviour owner)
@@ -101,7 +153,7 @@ public sealed class Scheduler
             r.Owner.Engine.Log.Error($"routine of {r.Owner.GetType().Name} on '{r.Owner.Name}' failed: {e}");
             more = false;
         }
-        if (!more) { r.IsRunning = false; return false; }
+        if (!more) { StopRoutine(r); return false; }
         switch (r.Body.Current)
         {
             case Wait w: r.Remaining = w.Seconds; r.RemainingUnscaled = w.Unscaled; break;
@@ -131,14 +183,14 @@ public sealed class Scheduler
         {
             var c = _calls[i];
             if (c.Cancelled) continue;
-            if (c.Owner.IsRemoved) { c.Cancelled = true; _calls[i] = c; continue; }
+            if (c.Owner.IsRemoved) { Drop(c); continue; }
             c.Remaining -= dt;
-            if (c.Remaining > 0) { _calls[i] = c; continue; }
-            if (c.Interval < 0) c.Cancelled = true;
+            if (c.Remaining > 0) continue;
+            var action = c.Action;
+            if (c.Interval < 0) Drop(c);
             else c.Remaining += c.Interval > 0 ? c.Interval : dt;
-            _calls[i] = c;
-            try { c.Action(); }
-            catch (Exception e) { c.Owner.Engine.Log.Error($"timed call {c.Action.Method.Name} on '{c.Owner.Name}' failed: {e}"); }
+            try { action(); }
+            catch (Exception e) { c.Owner.Engine.Log.Error($"timed call {action.Method.Name} on '{c.Owner.Name}' failed: {e}"); }
         }
     }
 
@@ -149,7 +201,7 @@ public sealed class Scheduler
         {
             var r = _routines[i];
             if (!r.IsRunning) continue;
-            if (r.Owner.IsRemoved || !r.Owner.SceneObject.ActiveInHierarchy) { r.IsRunning = false; continue; }
+            if (r.Owner.IsRemoved || !r.Owner.SceneObject.ActiveInHierarchy) { StopRoutine(r); continue; }
             if (r.Remaining > 0)
             {
                 float step = r.RemainingUnscaled ? udt : dt;
@@ -161,14 +213,36 @@ public sealed class Scheduler
         }
     }
 
+    // Once a frame, and only when something ended: keeps the order of what is left.
     void Compact()
     {
-        _calls.RemoveAll(static c => c.Cancelled);
-        _routines.RemoveAll(static r => !r.IsRunning);
+        if (_callsDirty)
+        {
+            _callsDirty = false;
+            int w = 0;
+            for (int i = 0; i < _calls.Count; i++)
+            {
+                var c = _calls[i];
+                if (!c.Cancelled) { _calls[w++] = c; continue; }
+                c.Owner = null!; c.Action = null!;
+                _free.Push(c);
+            }
+            _calls.RemoveRange(w, _calls.Count - w);
+        }
+        if (_routinesDirty)
+        {
+            _routinesDirty = false;
+            _routines.RemoveAll(static r => !r.IsRunning);
+        }
     }
 
     internal void Clear()
     {
+        for (int i = 0; i < _calls.Count; i++) if (!_calls[i].Cancelled) Drop(_calls[i]);
+        for (int i = 0; i < _added.Count; i++) if (!_added[i].Cancelled) Drop(_added[i]);
+        for (int i = 0; i < _routines.Count; i++) StopRoutine(_routines[i]);
+        for (int i = 0; i < _routinesAdded.Count; i++) StopRoutine(_routinesAdded[i]);
         _calls.Clear(); _added.Clear(); _routines.Clear(); _routinesAdded.Clear();
+        _callsDirty = _routinesDirty = false;
     }
 }

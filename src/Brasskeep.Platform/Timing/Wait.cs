@@ -23,5 +23,6 @@ public sealed class Routine
     internal System.Collections.IEnumerator Body { get; }
     internal float Remaining;
     internal bool RemainingUnscaled;
+    internal int OwnerSlot = -1; // place in the owner's own list of routines
     public bool IsRunning { get; internal set; } = true;
 }

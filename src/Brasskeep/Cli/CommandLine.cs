@@ -33,9 +33,16 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Print every log line, not only warnings and errors." };
         var exportSounds = new Option<string>("--export-sounds") { Description = "Write every sound of the game as a WAV file into DIR, then quit.", HelpName = "DIR" };
 
+        var simulate = new Option<bool>("--simulate") { Description = "Run level battles headless at full speed and print what happened (with --level, --battles, --army, --json)." };
+        var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L", CustomParser = r => ParseWhole(r, "--level", "--level 12") };
+        var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N", CustomParser = r => ParseWhole(r, "--battles", "--battles 20") };
+        var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
+        var watch = new Option<bool>("--watch") { Description = "Play the simulated battles in the window on the same fixed frame step, to watch exactly the battle a line reports." };
+        var json = new Option<bool>("--json") { Description = "Print each simulated battle and the summary as one JSON object a line." };
+
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose, exportSounds,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json, watch,
         };
 
         var result = root.Parse(args);
@@ -62,7 +69,22 @@ public static class CommandLine
             Headless = result.GetValue(headless),
             Verbose = result.GetValue(verbose),
             ExportSoundsDirectory = result.GetValue(exportSounds),
+            Simulate = result.GetValue(simulate),
+            Level = result.GetValue(level),
+            Battles = result.GetValue(battles) ?? 1,
+            Army = result.GetValue(army) ?? "auto",
+            Json = result.GetValue(json),
+            Watch = result.GetValue(watch),
         };
+        bool simulationOption = result.GetResult(level) is { Implicit: false } || result.GetResult(battles) is { Implicit: false }
+                                || result.GetResult(army) is { Implicit: false } || result.GetResult(json) is { Implicit: false }
+                                || result.GetResult(watch) is { Implicit: false };
+        if (simulationOption && !options.Simulate)
+        {
+            error.WriteLine("brasskeep: --level, --battles, --army, --json and --watch go with --simulate.");
+            error.WriteLine("Try --help for the options.");
+            return new Outcome(null, UsageError);
+        }
 
         var problem = Validate(options);
         if (problem != null)
@@ -87,6 +109,14 @@ public static class CommandLine
         return null;
     }
 
+    static int? ParseWhole(ArgumentResult r, string option, string example)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+        r.AddError($"{option} needs a whole number (for example {example}), not \"{text}\".");
+        return null;
+    }
+
     static float? ParseSeconds(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
@@ -97,6 +127,15 @@ public static class CommandLine
 
     static string? Validate(LaunchOptions o)
     {
+        if (o.Simulate)
+        {
+            if (o.Level == null) return "--simulate needs --level L (a level number from 1).";
+            if (o.Level < 1) return $"--level needs a level number from 1, not {o.Level}.";
+            if (o.Battles < 1) return $"--battles needs a number of battles from 1, not {o.Battles}.";
+            if (string.IsNullOrWhiteSpace(o.Army)) return "--army needs auto or the path of an army file.";
+            if (o.ScreenshotPath != null || o.Scene != null || o.AfterSeconds != null)
+                return "--simulate runs headless battles; it cannot be used with --screenshot, --scene or --after.";
+        }
         if (o.AfterSeconds is { } a && (a <= 0 || float.IsNaN(a) || float.IsInfinity(a)))
             return $"--after needs a positive number of seconds, not {a.ToString(CultureInfo.InvariantCulture)}.";
         if (o.AfterSeconds != null && o.ScreenshotPath == null && !o.Headless)

@@ -13,4 +13,14 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     /// <summary>Write the sounds here and quit, instead of running the game.</summary>
     public string? ExportSoundsDirectory { get; init; }
+
+    /// <summary>Run level battles headless at full speed and print what happened.</summary>
+    public bool Simulate { get; init; }
+    public int? Level { get; init; }
+    public int Battles { get; init; } = 1;
+    /// <summary>"auto", or the path of an army file.</summary>
+    public string Army { get; init; } = "auto";
+    public bool Json { get; init; }
+    /// <summary>Play the simulated battles in the window, on the same fixed frame step.</summary>
+    public bool Watch { get; init; }
 }

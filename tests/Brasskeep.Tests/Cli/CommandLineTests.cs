@@ -59,4 +59,38 @@ public class CommandLineTests
         Assert.Equal(2, o.ExitCode);
         Assert.Contains("brasskeep:", error);
     }
+    [Fact]
+    public void Simulation_options_are_read()
+    {
+        var (o, _, err) = Run("--simulate", "--level", "12", "--battles", "5", "--seed", "7", "--army", "a.json", "--json");
+        Assert.True(o.ShouldRun, err);
+        Assert.True(o.Options!.Simulate);
+        Assert.Equal(12, o.Options.Level);
+        Assert.Equal(5, o.Options.Battles);
+        Assert.Equal(7, o.Options.Seed);
+        Assert.Equal("a.json", o.Options.Army);
+        Assert.True(o.Options.Json);
+
+        var (d, _, _) = Run("--simulate", "--level", "3");
+        Assert.Equal(1, d.Options!.Battles);
+        Assert.Equal("auto", d.Options.Army);
+    }
+
+    [Theory]
+    [InlineData("--level", "--simulate", "--level", "0")]
+    [InlineData("--level", "--simulate")]
+    [InlineData("--battles", "--simulate", "--level", "2", "--battles", "0")]
+    [InlineData("--simulate", "--level", "2")]
+    [InlineData("--simulate", "--json")]
+    [InlineData("--simulate", "--simulate", "--level", "2", "--screenshot", "x.png")]
+    [InlineData("--simulate", "--simulate", "--level", "2", "--scene", "Game")]
+    [InlineData("--level", "--simulate", "--level", "two")]
+    public void Bad_simulation_options_name_the_option_and_exit_code_2(string named, params string[] args)
+    {
+        var (o, _, error) = Run(args);
+        Assert.False(o.ShouldRun);
+        Assert.Equal(2, o.ExitCode);
+        Assert.Contains(named, error);
+    }
 }
+

@@ -5,9 +5,13 @@ using Brasskeep.Game.Model;
 namespace Brasskeep.Tests.Cli;
 
 [Collection("GameState")]
-public class ExportSoundsTests
+public sealed class ExportSoundsTests : IDisposable
 {
-    static int Launch(string directory, out string error)
+    readonly TempFolder _temp = new("sounds");
+
+    public void Dispose() => _temp.Dispose();
+
+    int Launch(string directory, out string error)
     {
         GameState.ResetProcessState();
         var err = new StringWriter();
@@ -19,7 +23,7 @@ public class ExportSoundsTests
     [Fact]
     public void Every_clip_is_written_as_a_wav_file_into_a_directory_made_for_them()
     {
-        var dir = Path.Combine(Directory.CreateTempSubdirectory("brasskeep-sounds-").FullName, "new", "board");
+        var dir = Path.Combine(_temp.Path, "new", "board");
         var parse = CommandLine.Parse(new[] { "--export-sounds", dir }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(dir, parse.Options!.ExportSoundsDirectory);
 
@@ -38,7 +42,7 @@ public class ExportSoundsTests
     [Fact]
     public void A_directory_that_cannot_be_used_gives_a_clear_message_and_exit_code_2()
     {
-        var file = Path.Combine(Directory.CreateTempSubdirectory("brasskeep-sounds-").FullName, "taken");
+        var file = _temp.File("taken");
         File.WriteAllText(file, "not a directory");
         foreach (var bad in new[] { file, Path.Combine(file, "below") })
         {

@@ -64,6 +64,42 @@ public class SceneLoadTests
         Assert.False(parent.IsPresent());
     }
 
+    public static TheoryData<string, bool, bool, bool> Reparentings => new()
+    {
+        // move; whether the kept object's child, the moved object and the moved object's child survive
+        { "a scene object's child moved to the top level", true, false, false },
+        { "the kept object's child moved under a scene object", false, false, false },
+        { "a scene object moved, with its child, under the kept object", true, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reparentings))]
+    public void After_reparenting_an_object_survives_a_load_exactly_when_it_sits_in_a_kept_tree(string move,
+        bool keptChildSurvives, bool movedSurvives, bool movedChildSurvives)
+    {
+        var host = HostWithScenes();
+        host.Engine.Scenes.LoadNow("A");
+        var kept = host.Create("Music");
+        var keptChild = host.Engine.CreateObject("track", kept);
+        host.Engine.KeepAcrossScenes(kept);
+        var holder = host.Create("holder");
+        var moved = host.Engine.CreateObject("moved", holder);
+        var movedChild = host.Engine.CreateObject("movedChild", moved);
+
+        if (move.StartsWith("a scene object's child")) moved.Transform.SetParent(null);
+        else if (move.StartsWith("the kept object's child")) keptChild.Transform.SetParent(holder.Transform);
+        else moved.Transform.SetParent(kept.Transform);
+
+        host.Engine.Scenes.Load("B");
+        host.Step();
+
+        Assert.True(kept.IsPresent(), move);
+        Assert.False(holder.IsPresent(), move);
+        Assert.Equal((keptChildSurvives, movedSurvives, movedChildSurvives), (keptChild.IsPresent(), moved.IsPresent(), movedChild.IsPresent()));
+        // A kept tree comes through whole.
+        if (movedChildSurvives) Assert.Same(moved.Transform, movedChild.Transform.Parent);
+    }
+
     [Fact]
     public void Unknown_scenes_and_templates_are_logged_and_change_nothing()
     {

@@ -24,6 +24,50 @@ public class TransformTests
         Near(new Vector3(1, 0, 0), cam.Transform.Forward);
     }
 
+    [Fact]
+    public void Setting_the_world_rotation_under_a_turned_scaled_parent_gives_that_rotation()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Create("parent", new Vector3(3, 1, -2));
+        parent.Transform.Rotation = MathX.Euler(30, 45, 10);
+        parent.Transform.LocalScale = new Vector3(2, 3, 4);
+        var child = host.Engine.CreateObject("child", parent);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var place = child.Transform.Position;
+
+        var target = MathX.Euler(-20, 100, 5);
+        child.Transform.Rotation = target;
+
+        Near(Vector3.Transform(Vector3.UnitZ, target), child.Transform.Forward);
+        Near(Vector3.Transform(Vector3.UnitY, target), child.Transform.Up);
+        Near(place, child.Transform.Position);
+        // The local rotation is the parent's undone, then the target.
+        var local = Quaternion.Inverse(parent.Transform.Rotation) * target;
+        Near(Vector3.Transform(Vector3.UnitZ, local), Vector3.Transform(Vector3.UnitZ, child.Transform.LocalRotation));
+    }
+
+    [Fact]
+    public void The_lossy_scale_multiplies_down_a_turned_scaled_hierarchy_and_matches_the_geometry()
+    {
+        var host = new HeadlessHost();
+        var parent = host.Create("parent", new Vector3(5, 0, 0));
+        parent.Transform.Rotation = MathX.Euler(30, 45, 10);
+        parent.Transform.LocalScale = new Vector3(2, 3, 4);
+        var child = host.Engine.CreateObject("child", parent);
+        child.Transform.LocalScale = new Vector3(1, 0.5f, 2);
+        var grandchild = host.Engine.CreateObject("grandchild", child);
+        grandchild.Transform.LocalScale = new Vector3(0.5f, 0.5f, -0.5f);
+
+        Near(new Vector3(2, 1.5f, 8), child.Transform.LossyScale);
+        Near(new Vector3(1, 0.75f, -4), grandchild.Transform.LossyScale);
+        // Each own axis of the grandchild really is that long in the world.
+        var t = grandchild.Transform;
+        var origin = t.TransformPoint(Vector3.Zero);
+        Assert.Equal(1f, Vector3.Distance(origin, t.TransformPoint(Vector3.UnitX)), 3);
+        Assert.Equal(0.75f, Vector3.Distance(origin, t.TransformPoint(Vector3.UnitY)), 3);
+        Assert.Equal(4f, Vector3.Distance(origin, t.TransformPoint(Vector3.UnitZ)), 3);
+    }
+
     [Theory]
     // Euler convention: yaw 90 turns forward to +x, pitch +45 looks down.
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
@@ -74,5 +118,53 @@ public class TransformTests
         public int Enables, Disables;
         protected override void OnEnable() => Enables++;
         protected override void OnDisable() => Disables++;
+    }
+
+    public static TheoryData<string> AncestorChanges => new() { "move root", "turn root", "scale middle", "move middle in world", "reparent middle", "reparent leaf" };
+
+    /// <summary>A leaf whose world values were read keeps up with every kind of change above it.</summary>
+    [Theory]
+    [MemberData(nameof(AncestorChanges))]
+    public void World_values_kept_by_a_transform_follow_changes_of_its_parents(string change)
+    {
+        var host = new HeadlessHost();
+        Transform Chain(out Transform root, out Transform middle, out Transform other)
+        {
+            root = host.Create("root", new Vector3(1, 2, 3)).Transform;
+            root.LocalRotation = MathX.Euler(10, 30, 0);
+            middle = host.Engine.CreateObject("middle", root).Transform;
+            middle.LocalPosition = new Vector3(0, 1, 2);
+            middle.LocalScale = new Vector3(2, 1, 1);
+            var leaf = host.Engine.CreateObject("leaf", middle).Transform;
+            leaf.LocalPosition = new Vector3(1, 0, 0);
+            leaf.LocalRotation = MathX.Euler(0, 45, 0);
+            other = host.Create("other", new Vector3(-5, 0, 0)).Transform;
+            other.LocalRotation = MathX.Euler(0, -90, 0);
+            return leaf;
+        }
+        void Apply(Transform root, Transform middle, Transform leaf, Transform other)
+        {
+            switch (change)
+            {
+                case "move root": root.Position = new Vector3(7, 0, -1); break;
+                case "turn root": root.Rotate(new Vector3(0, 60, 0)); break;
+                case "scale middle": middle.LocalScale = new Vector3(0.5f, 3, 1); break;
+                case "move middle in world": middle.Position = new Vector3(0, 5, 0); break;
+                case "reparent middle": middle.SetParent(other, false); break;
+                case "reparent leaf": leaf.SetParent(other, true); break;
+            }
+        }
+
+        var read = Chain(out var r1, out var m1, out var o1);
+        _ = (read.Position, read.Rotation, read.LossyScale, read.LocalToWorld); // the values are now kept
+        Apply(r1, m1, read, o1);
+
+        var fresh = Chain(out var r2, out var m2, out var o2);
+        Apply(r2, m2, fresh, o2);
+
+        Assert.Equal(fresh.Position, read.Position);
+        Assert.Equal(fresh.Rotation, read.Rotation);
+        Assert.Equal(fresh.LossyScale, read.LossyScale);
+        Assert.Equal(fresh.LocalToWorld, read.LocalToWorld);
     }
 }

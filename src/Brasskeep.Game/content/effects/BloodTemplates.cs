@@ -1,4 +1,6 @@
+using Brasskeep.Game.Battle;
 using System.Numerics;
+using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
@@ -28,6 +30,8 @@ public static class BloodTemplates
     static SceneObject Build(Engine engine, string name, Color stain, Color spray)
     {
         var root = engine.CreateObject(name);
+        // Every death leaves one: the copies are kept and reused rather than made anew.
+        root.AddComponent<Pooled>();
         var burst = root.AddComponent<ParticleEmitter>();
         burst.Loop = false;
         burst.Rate = 0f;
@@ -45,19 +49,28 @@ public static class BloodTemplates
 
         var pool = engine.CreateObject("Stain", root);
         var r = pool.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Cylinder;
+        r.Mesh = LowPoly.Cylinder;
         r.Material = new Material(stain);
-        pool.AddComponent<LieOnGround>();
+        pool.AddComponent<LieOnGround>()._spray = burst;
         root.AddComponent<DestroyAfterTime>().TimerMax = StainLifetime;
         return root;
     }
 }
 
-/// <summary>A stain: drops to the ground under where it was made, in a random size and turn.</summary>
-public sealed class LieOnGround : Behaviour
+/// <summary>A stain: drops to the ground under where it was made, in a random size and turn, and sprays again when reused.</summary>
+public sealed class LieOnGround : Behaviour, IPoolable
 {
-    protected override void Start()
+    public ParticleEmitter? _spray;
+
+    void IPoolable.OnRetire() { }
+
+    void IPoolable.OnSpawn()
     {
+        if (_spray != null)
+        {
+            _spray.Stop(clear: true);
+            _spray.Play();
+        }
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, 0.02f, p.Z);
         float s = Random.Range(1.1f, 1.9f);

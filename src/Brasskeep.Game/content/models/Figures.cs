@@ -20,7 +20,7 @@ public sealed record FigureShape
     public float HipHalfWidth { get; init; } = 0.17f;
     public Mesh TorsoMesh { get; init; } = Mesh.Box;
     public Mesh LimbMesh { get; init; } = Mesh.Box;
-    public Mesh HeadMesh { get; init; } = Mesh.Sphere;
+    public Mesh HeadMesh { get; init; } = LowPoly.Sphere;
 }
 
 /// <summary>
@@ -56,15 +56,10 @@ public static class Figures
         float leg = s.LegLength;
         b.Add(LegL, s.LimbMesh, legs, Color.White, new Vector3(0f, -leg * 0.5f, 0f), new Vector3(s.LegWidth, leg, s.LegWidth * 1.15f));
         b.Add(LegR, s.LimbMesh, legs, Color.White, new Vector3(0f, -leg * 0.5f, 0f), new Vector3(s.LegWidth, leg, s.LegWidth * 1.15f));
-        b.Add(LegL, Mesh.Box, ColorSlot.Fixed, Boots, new Vector3(0f, -leg + 0.06f, 0.05f), new Vector3(s.LegWidth * 1.1f, 0.12f, s.LegWidth * 1.55f));
-        b.Add(LegR, Mesh.Box, ColorSlot.Fixed, Boots, new Vector3(0f, -leg + 0.06f, 0.05f), new Vector3(s.LegWidth * 1.1f, 0.12f, s.LegWidth * 1.55f));
         b.Add(Torso, s.TorsoMesh, torso, Color.White, new Vector3(0f, s.TorsoHeight * 0.5f, 0f), new Vector3(s.TorsoWidth, s.TorsoHeight, s.TorsoDepth));
-        b.Add(Hips, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.02f, 0f), new Vector3(s.TorsoWidth * 1.03f, 0.12f, s.TorsoDepth * 1.06f));
         float arm = s.ArmLength;
         b.Add(ArmL, s.LimbMesh, arms, Color.White, new Vector3(0f, -arm * 0.45f, 0f), new Vector3(s.ArmWidth, arm * 0.9f, s.ArmWidth * 1.1f));
         b.Add(ArmR, s.LimbMesh, arms, Color.White, new Vector3(0f, -arm * 0.45f, 0f), new Vector3(s.ArmWidth, arm * 0.9f, s.ArmWidth * 1.1f));
-        b.Add(ArmL, Mesh.Sphere, skin, skinColor, new Vector3(0f, -arm * 0.95f, 0f), new Vector3(s.ArmWidth * 0.95f, s.ArmWidth * 0.95f, s.ArmWidth * 0.95f));
-        b.Add(ArmR, Mesh.Sphere, skin, skinColor, new Vector3(0f, -arm * 0.95f, 0f), new Vector3(s.ArmWidth * 0.95f, s.ArmWidth * 0.95f, s.ArmWidth * 0.95f));
         b.Add(Head, s.HeadMesh, skin, skinColor, new Vector3(0f, s.HeadSize * 0.5f, 0f), new Vector3(s.HeadSize, s.HeadSize * 1.05f, s.HeadSize));
         return b;
     }

@@ -24,6 +24,12 @@ public static class InfantryModels
     {
         yield return Soldier();
         yield return Knight();
+        yield return Spearman();
+        yield return Berserker();
+        yield return Officer();
+        yield return Gunner();
+        yield return Archer();
+        yield return Grenadier();
         yield return Miner();
         yield return Wizard();
         yield return Medic();
@@ -45,14 +51,14 @@ public static class InfantryModels
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
         int gear = b.Count;
-        var helmet = HeadGear(Mesh.Sphere, ColorSlot.Trim, Color.White, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
+        var helmet = HeadGear(LowPoly.Sphere, ColorSlot.Trim, Color.White, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
         b.Add(Head, helmet.Mesh, helmet.Slot, helmet.Color, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
         b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.36f, -0.22f), new Vector3(0.42f, 0.4f, 0.14f)); // pack
         var variants = new[]
         {
             helmet,
-            HeadGear(Mesh.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.02f), new Vector3(0.4f, 0.07f, 0.44f)), // cap
-            HeadGear(Mesh.Sphere, ColorSlot.Body, Color.White, new Vector3(0.04f, 0.3f, 0f), new Vector3(0.42f, 0.14f, 0.42f)),  // beret
+            HeadGear(LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.02f), new Vector3(0.4f, 0.07f, 0.44f)), // cap
+            HeadGear(LowPoly.Sphere, ColorSlot.Body, Color.White, new Vector3(0.04f, 0.3f, 0f), new Vector3(0.42f, 0.14f, 0.42f)),  // beret
             HeadGear(Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.28f, 0f), new Vector3(0.42f, 0.16f, 0.42f)),       // flat helmet
         };
         return Figures.Define("Soldier", b, false, gear, variants, HumanSkins);
@@ -62,31 +68,98 @@ public static class InfantryModels
     {
         var shape = Human with { TorsoWidth = 0.68f, TorsoHeight = 0.64f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Fixed, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, Mesh.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.2f, 0.42f));        // helm
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.2f, 0.42f));        // helm
         b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#30343A"), new Vector3(0f, 0.2f, 0.2f), new Vector3(0.3f, 0.05f, 0.04f)); // visor slit
-        b.Add(Head, Mesh.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.12f, 0.34f, 0.28f));   // plume
+        b.Add(Head, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.12f, 0.34f, 0.28f));   // plume
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.12f, 0.36f));              // pauldrons
         return Figures.Define("Knight", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A tall pointed helmet with a nose guard.</summary>
+    static ModelDefinition Spearman()
+    {
+        var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Steel, new Vector3(0f, 0.36f, 0f), new Vector3(0.46f, 0.42f, 0.46f));
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.16f, 0.19f), new Vector3(0.05f, 0.16f, 0.03f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.18f), new Vector3(0.5f, 0.5f, 0.04f)); // tabard
+        return Figures.Define("Spearman", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>Bare arms, a horned helmet and a fur mantle.</summary>
+    static ModelDefinition Berserker()
+    {
+        var shape = Human with { TorsoWidth = 0.7f, ArmWidth = 0.19f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Skin, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Steel, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(-0.24f, 0.38f, 0f), new Vector3(0.09f, 0.26f, 0.09f), new Vector3(0f, 0f, 40f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(0.24f, 0.38f, 0f), new Vector3(0.09f, 0.26f, 0.09f), new Vector3(0f, 0f, -40f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#6B4A2E"), new Vector3(0f, 0.58f, -0.02f), new Vector3(0.78f, 0.14f, 0.4f)); // mantle
+        return Figures.Define("Berserker", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A peaked cap and a long coat.</summary>
+    static ModelDefinition Officer()
+    {
+        var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.08f, 0.42f));
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#1E1E22"), new Vector3(0f, 0.26f, 0.2f), new Vector3(0.34f, 0.03f, 0.14f)); // peak
+        b.Add(Hips, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, -0.18f, 0f), new Vector3(0.6f, 0.4f, 0.34f)); // coat skirt
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(-0.22f, 0.55f, 0.175f), new Vector3(0.1f, 0.04f, 0.02f)); // badge
+        return Figures.Define("Officer", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A broad gunner with a heavy helmet and an ammunition box on the back.</summary>
+    static ModelDefinition Gunner()
+    {
+        var shape = Human with { TorsoWidth = 0.76f, TorsoDepth = 0.42f, ArmWidth = 0.19f, LegWidth = 0.25f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Trim, Color.White, new Vector3(0f, 0.24f, -0.02f), new Vector3(0.5f, 0.32f, 0.54f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#4A5030"), new Vector3(0f, 0.34f, -0.3f), new Vector3(0.5f, 0.44f, 0.22f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0f, 0.34f, 0.215f), new Vector3(0.7f, 0.06f, 0.02f), new Vector3(0f, 0f, 35f)); // belt of rounds
+        return Figures.Define("Gunner", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A hood and a quiver.</summary>
+    static ModelDefinition Archer()
+    {
+        var shape = Human with { TorsoWidth = 0.56f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.34f, -0.06f), new Vector3(0.46f, 0.5f, 0.5f), new Vector3(-20f, 0f, 0f)); // hood
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A5230"), new Vector3(0.12f, 0.42f, -0.22f), new Vector3(0.16f, 0.28f, 0.16f), new Vector3(-15f, 0f, 15f)); // quiver
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#E8E0C8"), new Vector3(0.16f, 0.76f, -0.26f), new Vector3(0.12f, 0.14f, 0.04f), new Vector3(-15f, 0f, 15f)); // fletching
+        return Figures.Define("Archer", b, false, skins: HumanSkins);
+    }
+
+    /// <summary>A beret, a bandolier of grenades and a satchel.</summary>
+    static ModelDefinition Grenadier()
+    {
+        var shape = Human with { TorsoWidth = 0.68f, TorsoDepth = 0.38f };
+        var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Red, new Vector3(0.05f, 0.3f, 0f), new Vector3(0.44f, 0.14f, 0.44f));
+        for (int i = 0; i < 3; i++)
+            b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#3E4A2A"), new Vector3(-0.18f + 0.18f * i, 0.4f - 0.06f * i, 0.2f), new Vector3(0.12f, 0.14f, 0.12f));
+        b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#5A4A30"), new Vector3(0.3f, -0.08f, 0f), new Vector3(0.14f, 0.24f, 0.3f)); // satchel
+        return Figures.Define("Grenadier", b, false, skins: HumanSkins);
     }
 
     static ModelDefinition Miner()
     {
         var shape = Human with { TorsoWidth = 0.66f, LegLength = 0.76f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, Mesh.Sphere, ColorSlot.Fixed, Gold, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.24f, 0.46f));          // hard hat
-        b.Add(Head, Mesh.Sphere, ColorSlot.Accent, Lamp, new Vector3(0f, 0.3f, 0.22f), new Vector3(0.1f, 0.1f, 0.06f));         // lamp
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Gold, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.24f, 0.46f));          // hard hat
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, Lamp, new Vector3(0f, 0.3f, 0.22f), new Vector3(0.1f, 0.1f, 0.06f));         // lamp
         b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#5A3A22"), new Vector3(0f, 0.05f, 0.17f), new Vector3(0.24f, 0.1f, 0.06f)); // beard
         return Figures.Define("Miner", b, false, skins: HumanSkins);
     }
 
     static ModelDefinition Wizard()
     {
-        var shape = Human with { TorsoMesh = Mesh.Cone, TorsoHeight = 0.7f, TorsoDepth = 0.6f };
+        var shape = Human with { TorsoMesh = LowPoly.Cone, TorsoHeight = 0.7f, TorsoDepth = 0.6f };
         var b = Figures.Body(shape, ColorSlot.Body, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Hips, Mesh.Cone, ColorSlot.Body, Color.White, new Vector3(0f, -0.35f, 0f), new Vector3(0.8f, 0.85f, 0.8f));         // robe
-        b.Add(Head, Mesh.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.62f, 0.03f, 0.62f));     // brim
-        b.Add(Head, Mesh.Cone, ColorSlot.Trim, Color.White, new Vector3(0f, 0.62f, -0.05f), new Vector3(0.38f, 0.66f, 0.38f), new Vector3(-10f, 0f, 0f)); // hat
-        b.Add(Head, Mesh.Cone, ColorSlot.Fixed, White, new Vector3(0f, -0.1f, 0.16f), new Vector3(0.22f, 0.34f, 0.1f), new Vector3(180f, 0f, 0f)); // beard
+        b.Add(Hips, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, -0.35f, 0f), new Vector3(0.8f, 0.85f, 0.8f));         // robe
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.62f, 0.03f, 0.62f));     // brim
+        b.Add(Head, LowPoly.Cone, ColorSlot.Trim, Color.White, new Vector3(0f, 0.62f, -0.05f), new Vector3(0.38f, 0.66f, 0.38f), new Vector3(-10f, 0f, 0f)); // hat
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, White, new Vector3(0f, -0.1f, 0.16f), new Vector3(0.22f, 0.34f, 0.1f), new Vector3(180f, 0f, 0f)); // beard
         return Figures.Define("Wizard", b, false, skins: HumanSkins);
     }
 
@@ -99,7 +172,7 @@ public static class InfantryModels
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.18f), new Vector3(0.1f, 0.28f, 0.02f));
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.185f), new Vector3(0.28f, 0.1f, 0.02f));
         b.Add(ArmL, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, -0.12f, 0f), new Vector3(0.18f, 0.1f, 0.2f));
-        b.Add(Head, Mesh.Cylinder, ColorSlot.Body, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.38f, 0.08f, 0.38f));
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Body, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.38f, 0.08f, 0.38f));
         return FixWhite(Figures.Define("Medic", b, false, skins: HumanSkins));
     }
 
@@ -115,10 +188,10 @@ public static class InfantryModels
     static ModelDefinition Engineer()
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, Mesh.Sphere, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.26f, 0f), new Vector3(0.46f, 0.24f, 0.48f)); // hard hat
-        b.Add(Head, Mesh.Cylinder, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.2f, 0.04f), new Vector3(0.52f, 0.02f, 0.56f));
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.26f, 0f), new Vector3(0.46f, 0.24f, 0.48f)); // hard hat
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.2f, 0.04f), new Vector3(0.52f, 0.02f, 0.56f));
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#6A6F75"), new Vector3(0f, 0.34f, -0.26f), new Vector3(0.5f, 0.5f, 0.2f)); // tool pack
-        b.Add(Torso, Mesh.Cylinder, ColorSlot.Fixed, Color.FromHex("#6A6F75"), new Vector3(0.18f, 0.7f, -0.26f), new Vector3(0.06f, 0.18f, 0.06f));
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#6A6F75"), new Vector3(0.18f, 0.7f, -0.26f), new Vector3(0.06f, 0.18f, 0.06f));
         b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.02f, 0.18f), new Vector3(0.5f, 0.1f, 0.04f)); // tool belt
         return Figures.Define("Engineer", b, false, skins: HumanSkins);
     }
@@ -128,16 +201,16 @@ public static class InfantryModels
         var shape = Human with { TorsoWidth = 0.72f, TorsoHeight = 0.66f, TorsoDepth = 0.44f, ArmWidth = 0.2f, LegWidth = 0.26f, HeadMesh = Mesh.Box, HeadSize = 0.42f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Fixed, ColorSlot.Fixed, Steel);
         b.Add(Head, Mesh.Box, ColorSlot.Accent, Color.FromHex("#5CE1FF"), new Vector3(0f, 0.24f, 0.21f), new Vector3(0.32f, 0.08f, 0.03f)); // visor
-        b.Add(Head, Mesh.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0.12f, 0.56f, 0f), new Vector3(0.03f, 0.14f, 0.03f));              // antenna
-        b.Add(Head, Mesh.Sphere, ColorSlot.Accent, Color.FromHex("#5CE1FF"), new Vector3(0.12f, 0.72f, 0f), new Vector3(0.07f, 0.07f, 0.07f));
-        b.Add(Torso, Mesh.Cylinder, ColorSlot.Fixed, Figures.Metal, new Vector3(0f, 0.38f, 0.23f), new Vector3(0.2f, 0.02f, 0.2f), new Vector3(90f, 0f, 0f)); // chest plate
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0.12f, 0.56f, 0f), new Vector3(0.03f, 0.14f, 0.03f));              // antenna
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, Color.FromHex("#5CE1FF"), new Vector3(0.12f, 0.72f, 0f), new Vector3(0.07f, 0.07f, 0.07f));
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Figures.Metal, new Vector3(0f, 0.38f, 0.23f), new Vector3(0.2f, 0.02f, 0.2f), new Vector3(90f, 0f, 0f)); // chest plate
         return Figures.Define("Robot", b, false);
     }
 
     static ModelDefinition Skeleton()
     {
         // Small and thin: a wizard raises it at 1.7 times its size.
-        var shape = new FigureShape { LegLength = 0.48f, LegWidth = 0.08f, TorsoHeight = 0.36f, TorsoWidth = 0.3f, TorsoDepth = 0.14f, ArmLength = 0.36f, ArmWidth = 0.07f, HeadSize = 0.24f, HipHalfWidth = 0.09f, LimbMesh = Mesh.Cylinder };
+        var shape = new FigureShape { LegLength = 0.48f, LegWidth = 0.08f, TorsoHeight = 0.36f, TorsoWidth = 0.3f, TorsoDepth = 0.14f, ArmLength = 0.36f, ArmWidth = 0.07f, HeadSize = 0.24f, HipHalfWidth = 0.09f, LimbMesh = LowPoly.Cylinder };
         var b = Figures.Body(shape, ColorSlot.Fixed, ColorSlot.Fixed, ColorSlot.Fixed, ColorSlot.Fixed, Bone);
         b.Add(Head, Mesh.Box, ColorSlot.Accent, Color.FromHex("#1A1A1A"), new Vector3(0f, 0.13f, 0.11f), new Vector3(0.16f, 0.05f, 0.03f)); // eye holes
         b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.1f, 0f), new Vector3(0.34f, 0.16f, 0.17f)); // rag of its side
@@ -156,10 +229,10 @@ public static class InfantryModels
     /// <summary>A slim grey-green alien with a large oval head and black eyes.</summary>
     static ModelDefinition AlienA()
     {
-        var shape = new FigureShape { LegLength = 0.8f, LegWidth = 0.14f, TorsoHeight = 0.54f, TorsoWidth = 0.42f, TorsoDepth = 0.26f, ArmLength = 0.72f, ArmWidth = 0.11f, HeadSize = 0.56f, LimbMesh = Mesh.Cylinder, TorsoMesh = Mesh.Capsule };
+        var shape = new FigureShape { LegLength = 0.8f, LegWidth = 0.14f, TorsoHeight = 0.54f, TorsoWidth = 0.42f, TorsoDepth = 0.26f, ArmLength = 0.72f, ArmWidth = 0.11f, HeadSize = 0.56f, LimbMesh = LowPoly.Cylinder, TorsoMesh = LowPoly.Capsule };
         var b = Figures.Body(shape, ColorSlot.Skin, ColorSlot.Body, ColorSlot.Skin, ColorSlot.Skin, AlienSkinA);
-        b.Add(Head, Mesh.Sphere, ColorSlot.Accent, AlienEye, new Vector3(-0.12f, 0.3f, 0.22f), new Vector3(0.15f, 0.22f, 0.08f), new Vector3(0f, 0f, 20f));
-        b.Add(Head, Mesh.Sphere, ColorSlot.Accent, AlienEye, new Vector3(0.12f, 0.3f, 0.22f), new Vector3(0.15f, 0.22f, 0.08f), new Vector3(0f, 0f, -20f));
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, AlienEye, new Vector3(-0.12f, 0.3f, 0.22f), new Vector3(0.15f, 0.22f, 0.08f), new Vector3(0f, 0f, 20f));
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, AlienEye, new Vector3(0.12f, 0.3f, 0.22f), new Vector3(0.15f, 0.22f, 0.08f), new Vector3(0f, 0f, -20f));
         b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.42f, 0f), new Vector3(0.5f, 0.1f, 0.3f)); // collar of its side
         return Skinned(Figures.Define("AlienA", b, false), AlienSkinA);
     }
@@ -169,8 +242,8 @@ public static class InfantryModels
     {
         var shape = new FigureShape { LegLength = 0.7f, LegWidth = 0.28f, TorsoHeight = 0.76f, TorsoWidth = 0.86f, TorsoDepth = 0.52f, ArmLength = 0.8f, ArmWidth = 0.26f, HeadSize = 0.4f, HipHalfWidth = 0.22f };
         var b = Figures.Body(shape, ColorSlot.Skin, ColorSlot.Skin, ColorSlot.Skin, ColorSlot.Skin, AlienSkinB);
-        b.Add(Head, Mesh.Cone, ColorSlot.Fixed, Bone, new Vector3(-0.18f, 0.42f, 0f), new Vector3(0.1f, 0.3f, 0.1f), new Vector3(0f, 0f, 25f));
-        b.Add(Head, Mesh.Cone, ColorSlot.Fixed, Bone, new Vector3(0.18f, 0.42f, 0f), new Vector3(0.1f, 0.3f, 0.1f), new Vector3(0f, 0f, -25f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(-0.18f, 0.42f, 0f), new Vector3(0.1f, 0.3f, 0.1f), new Vector3(0f, 0f, 25f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(0.18f, 0.42f, 0f), new Vector3(0.1f, 0.3f, 0.1f), new Vector3(0f, 0f, -25f));
         b.Add(Head, Mesh.Box, ColorSlot.Accent, Color.FromHex("#FF5A2A"), new Vector3(0f, 0.24f, 0.2f), new Vector3(0.28f, 0.06f, 0.03f));
         b.Add(Torso, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, 0.5f, 0f), new Vector3(0.95f, 0.3f, 0.56f)); // armour of its side
         b.Add(Hips, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, -0.1f, 0f), new Vector3(0.7f, 0.2f, 0.5f));
@@ -180,21 +253,21 @@ public static class InfantryModels
     /// <summary>A tall thin teal alien with a crest and long arms.</summary>
     static ModelDefinition AlienC()
     {
-        var shape = new FigureShape { LegLength = 1.05f, LegWidth = 0.13f, TorsoHeight = 0.66f, TorsoWidth = 0.4f, TorsoDepth = 0.24f, ArmLength = 0.95f, ArmWidth = 0.1f, HeadSize = 0.34f, LimbMesh = Mesh.Cylinder };
+        var shape = new FigureShape { LegLength = 1.05f, LegWidth = 0.13f, TorsoHeight = 0.66f, TorsoWidth = 0.4f, TorsoDepth = 0.24f, ArmLength = 0.95f, ArmWidth = 0.1f, HeadSize = 0.34f, LimbMesh = LowPoly.Cylinder };
         var b = Figures.Body(shape, ColorSlot.Skin, ColorSlot.Body, ColorSlot.Skin, ColorSlot.Skin, AlienSkinC);
-        b.Add(Head, Mesh.Cone, ColorSlot.Trim, Color.White, new Vector3(0f, 0.42f, -0.08f), new Vector3(0.08f, 0.5f, 0.4f), new Vector3(-25f, 0f, 0f)); // crest
-        b.Add(Head, Mesh.Sphere, ColorSlot.Accent, Color.FromHex("#F4F16A"), new Vector3(0f, 0.2f, 0.16f), new Vector3(0.2f, 0.08f, 0.06f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Trim, Color.White, new Vector3(0f, 0.42f, -0.08f), new Vector3(0.08f, 0.5f, 0.4f), new Vector3(-25f, 0f, 0f)); // crest
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, Color.FromHex("#F4F16A"), new Vector3(0f, 0.2f, 0.16f), new Vector3(0.2f, 0.08f, 0.06f));
         return Skinned(Figures.Define("AlienC", b, false), AlienSkinC);
     }
 
     /// <summary>A squat tan alien with four eyes and a shell on its back.</summary>
     static ModelDefinition AlienD()
     {
-        var shape = new FigureShape { LegLength = 0.56f, LegWidth = 0.22f, TorsoHeight = 0.56f, TorsoWidth = 0.72f, TorsoDepth = 0.5f, ArmLength = 0.6f, ArmWidth = 0.18f, HeadSize = 0.46f, HipHalfWidth = 0.2f, TorsoMesh = Mesh.Sphere };
+        var shape = new FigureShape { LegLength = 0.56f, LegWidth = 0.22f, TorsoHeight = 0.56f, TorsoWidth = 0.72f, TorsoDepth = 0.5f, ArmLength = 0.6f, ArmWidth = 0.18f, HeadSize = 0.46f, HipHalfWidth = 0.2f, TorsoMesh = LowPoly.Sphere };
         var b = Figures.Body(shape, ColorSlot.Skin, ColorSlot.Skin, ColorSlot.Skin, ColorSlot.Skin, AlienSkinD);
         for (int i = 0; i < 4; i++)
-            b.Add(Head, Mesh.Sphere, ColorSlot.Accent, AlienEye, new Vector3(-0.15f + 0.1f * i, 0.3f + (i == 1 || i == 2 ? 0.06f : 0f), 0.2f), new Vector3(0.08f, 0.08f, 0.06f));
-        b.Add(Torso, Mesh.Sphere, ColorSlot.Body, Color.White, new Vector3(0f, 0.34f, -0.2f), new Vector3(0.78f, 0.6f, 0.5f)); // shell of its side
+            b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, AlienEye, new Vector3(-0.15f + 0.1f * i, 0.3f + (i == 1 || i == 2 ? 0.06f : 0f), 0.2f), new Vector3(0.08f, 0.08f, 0.06f));
+        b.Add(Torso, LowPoly.Sphere, ColorSlot.Body, Color.White, new Vector3(0f, 0.34f, -0.2f), new Vector3(0.78f, 0.6f, 0.5f)); // shell of its side
         return Skinned(Figures.Define("AlienD", b, false), AlienSkinD);
     }
 

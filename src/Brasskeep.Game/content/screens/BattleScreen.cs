@@ -6,10 +6,12 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Content.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 
@@ -109,7 +111,8 @@ public static class BattleScreen
         var canvas = UiKit.Canvas(engine, "GameCanvas");
         var ui = canvas.AddComponent<GameUI>();
 
-        BuildSetUpPanel(canvas, ui, controller);
+        var manager = SetUpPanel.Build(canvas, ui, controller);
+        BuildFormationGrid(engine, manager);
         BuildBattlePanel(canvas, ui, controller, zoom);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
@@ -128,38 +131,51 @@ public static class BattleScreen
         return ui;
     }
 
-    static void BuildSetUpPanel(SceneObject canvas, GameUI ui, GameController controller)
+    static void BuildFormationGrid(Engine engine, CharacterManager manager)
     {
-        var panel = UiKit.Group(canvas, "SetUpUI");
-        ui._gameUI = panel;
+        var grid = engine.CreateObject("FormationGrid");
+        grid.Transform.Position = GameContent.LevelBattlefield.FormationGrid;
+        grid.AddComponent<FormationButtonsVisuals>()._characterManager = manager;
+        BuildArmyPreview(engine, grid);
+    }
 
-        var purse = UiKit.Panel(panel, "Gold", UiKit.TopLeft, new Vector2(UiKit.Margin, -UiKit.Margin), new Vector2(400f, 120f));
-        var coin = UiKit.Node(purse, "Coin", UiKit.MiddleLeft, new Vector2(24f, 0f), new Vector2(76f, 76f));
-        var coinImage = coin.AddComponent<UiImage>();
-        coinImage.Color = UiKit.Brass;
-        coinImage.CornerRadius = 38f;
-        UiKit.Outline(coin, UiKit.BrassDark);
-        ui._goldText = UiKit.Text(purse, "GoldText", "0", 68f, UiKit.MiddleLeft, new Vector2(120f, 0f), new Vector2(260f, 100f),
-            TextAlign.MiddleLeft, UiKit.BrassLight, bold: true);
+    static readonly Color PreviewTroop = new(0.85f, 0.22f, 0.18f, 0.75f);
+    static readonly Color PreviewPoint = new(0.35f, 0.1f, 0.1f, 0.7f);
+    static readonly Color PreviewFlag = Color.FromHex("#C8302C");
 
-        ui._levelText = UiKit.Title(panel, "MissionText", "Mission", UiKit.TitleSize, UiKit.TopCenter, new Vector2(0f, -28f), new Vector2(820f, 110f));
-        var hint = UiKit.Text(panel, "Hint", "Place your troops, then press Play", UiKit.SmallSize + 4f, UiKit.TopCenter, new Vector2(0f, -140f), new Vector2(1000f, 48f),
-            TextAlign.MiddleCenter, UiKit.Parchment);
-        // Over the bright ground the hint needs a dark rim to stay readable.
-        UiKit.Outline(hint.SceneObject, UiKit.SlateDeep, 2f);
-
-        UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
-            controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
-        UiKit.Button(panel, "PlayButton", "Play", UiKit.BottomRight, new Vector2(-UiKit.Margin, UiKit.Margin), new Vector2(340f, 130f),
-            controller.OnBattlePlay, UiKit.ButtonStyle.Primary, 60f);
-        UiKit.Button(panel, "ClearButton", "Clear", UiKit.BottomRight, new Vector2(-UiKit.Margin - 340f - 28f, UiKit.Margin), new Vector2(260f, 130f),
-            controller.ClearPlayerCharacters, UiKit.ButtonStyle.Secondary);
+    /// <summary>
+    /// Where the opponent will stand, as red markers the player can scroll to during set-up (the
+    /// army itself arrives with Play). Under the grid's root, so it goes when the grid is hidden.
+    /// Beyond mission 23 the army is drawn at Play, so there is nothing to show beforehand.
+    /// </summary>
+    static void BuildArmyPreview(Engine engine, SceneObject grid)
+    {
+        int level = GameModel.Level;
+        var armies = GameContent.EnemyArmies;
+        if (level < 1 || level > 23 || level > armies.Length) return;
+        var army = armies[level - 1];
+        var root = engine.CreateObject("EnemyArmyPreview", grid);
+        root.Transform.Position = EnemyArmyList.ArmyOrigin;
+        foreach (var t in army.Troops)
+        {
+            var marker = Primitives.Part(root, "Troop", Mesh.Cylinder, PreviewTroop, t.Position + new Vector3(0f, 0.05f, 0f), new Vector3(2.6f, 0.03f, 2.6f));
+            marker.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        }
+        foreach (var p in army.Points)
+        {
+            var ring = Primitives.Part(root, "Point", Mesh.Cylinder, PreviewPoint, p.Position + new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.03f, 6f));
+            ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        }
+        // A banner at the front of the army, seen from afar.
+        Primitives.Part(root, "BannerPole", Mesh.Box, Color.FromHex("#3A2A1A"), new Vector3(-6f, 4f, 0f), new Vector3(0.3f, 8f, 0.3f));
+        Primitives.Part(root, "Banner", Mesh.Box, PreviewFlag, new Vector3(-6f, 6.8f, 1.6f), new Vector3(0.1f, 2.2f, 3.2f));
     }
 
     static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom)
     {
         var panel = UiKit.Group(canvas, "BattleUI", active: false);
         ui._battleUI = panel;
+        BuildTacticButtons(panel);
 
         UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
             controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
@@ -174,6 +190,37 @@ public static class BattleScreen
         zoom._slider = bar;
     }
 
+    static void BuildTacticButtons(SceneObject panel)
+    {
+        var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
+        var actions = holder.AddComponent<UnitActionsButtons>();
+        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.Center, Vector2.Zero, new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
+        actions._showUnitActionsBackground = backdrop;
+        var size = new Vector2(230f, 110f);
+        var attack = UiKit.Button(holder, "AttackButton", "Attack", UiKit.MiddleLeft, new Vector2(140f, 0f), size, actions.OnSelectAttack);
+        var defend = UiKit.Button(holder, "DefendButton", "Defend", UiKit.MiddleLeft, new Vector2(390f, 0f), size, actions.OnSelectDefense);
+        // The order in force cannot be pressed again, but must read as chosen, not as greyed out.
+        attack.DisabledColor = Color.White;
+        defend.DisabledColor = Color.White;
+        actions._buttonAttack = attack;
+        actions._buttonDefnse = defend;
+        actions._imageAttack = attack.GetComponent<UiImage>();
+        actions._imageDefense = defend.GetComponent<UiImage>();
+        actions._circleAttack = Marker(attack.SceneObject);
+        actions._circleDefense = Marker(defend.SceneObject);
+
+        static SceneObject Marker(SceneObject button)
+        {
+            var m = UiKit.Node(button, "Selected", UiKit.TopCenter, new Vector2(0f, 18f), new Vector2(30f, 30f));
+            var img = m.AddComponent<UiImage>();
+            img.Color = UiKit.BrassLight;
+            img.CornerRadius = 15f;
+            img.RaycastTarget = false;
+            UiKit.Outline(m, UiKit.SlateDeep, 2f);
+            return m;
+        }
+    }
+
     static SceneObject BuildOutcomePanel(SceneObject canvas, string name, string title, string line, Color titleColor)
     {
         var panel = UiKit.Group(canvas, name, active: false);
@@ -186,24 +233,32 @@ public static class BattleScreen
 
     static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
     {
-        var size = new Vector2(760f, 660f);
+        var size = new Vector2(860f, 950f);
         var window = UiKit.Window(canvas, "PauseUI", "Paused", size, out var card);
-        var buttonSize = new Vector2(520f, 110f);
-        UiKit.Button(card, "ResumeButton", "Resume", UiKit.TopCenter, new Vector2(0f, -160f), buttonSize, controller.OnButtonResume);
-        UiKit.Button(card, "RestartButton", "Restart", UiKit.TopCenter, new Vector2(0f, -290f), buttonSize, controller.OnRestart, UiKit.ButtonStyle.Secondary);
-        UiKit.Button(card, "ReloadButton", "Reload", UiKit.TopCenter, new Vector2(0f, -420f), buttonSize, controller.OnButtonReload, UiKit.ButtonStyle.Secondary);
+        var buttonSize = new Vector2(600f, 100f);
+        UiKit.Button(card, "ResumeButton", "Resume", UiKit.TopCenter, new Vector2(0f, -130f), buttonSize, controller.OnButtonResume);
+        // Both start the mission over; they must not read as the same thing.
+        UiKit.Button(card, "RestartButton", "Restart mission", UiKit.TopCenter, new Vector2(0f, -245f), buttonSize, controller.OnRestart, UiKit.ButtonStyle.Secondary);
+        Caption(card, "RestartNote", "Start this mission again at once", -348f);
+        UiKit.Button(card, "ReloadButton", "Reload battlefield", UiKit.TopCenter, new Vector2(0f, -400f), buttonSize, controller.OnButtonReload, UiKit.ButtonStyle.Secondary);
+        Caption(card, "ReloadNote", "Build the whole battle afresh (if anything looks wrong)", -503f);
+        UiKit.Button(card, "MenuButton", "Main menu", UiKit.TopCenter, new Vector2(0f, -690f), buttonSize, controller.OnButtonMenu, UiKit.ButtonStyle.Danger);
+        Caption(card, "MenuNote", "Leave this battle for the main menu", -793f);
         UiKit.Text(card, "SeedText", "Seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallSize + 2f,
             UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(680f, 48f), TextAlign.MiddleCenter, UiKit.Muted);
         return window;
     }
+
+    static void Caption(SceneObject card, string name, string text, float y) =>
+        UiKit.Text(card, name, text, UiKit.SmallSize, UiKit.TopCenter, new Vector2(0f, y), new Vector2(780f, 40f), TextAlign.MiddleCenter, UiKit.Muted);
 
     // Below the pause panel's buttons; the card grows to hold it.
     static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
     {
         var card = pauseWindow.Transform.Find("Card")!.SceneObject;
         var rect = card.GetComponent<UiRect>()!;
-        rect.SizeDelta += new Vector2(0f, 130f);
-        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -550f), new Vector2(520f, 110f), sound.Show, UiKit.ButtonStyle.Secondary);
+        // The pause panel leaves the room for it between Reload and Main menu.
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -560f), new Vector2(600f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
     }
 
     static void BuildMessageWindow(Engine engine)

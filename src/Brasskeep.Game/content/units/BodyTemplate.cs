@@ -1,3 +1,4 @@
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Hosting;
@@ -18,6 +19,8 @@ public static class BodyTemplate
     public static SceneObject Build(Engine engine, ModelDefinition model, float scale = 1f)
     {
         var root = engine.CreateObject("Body" + model.Name);
+        // Every death leaves one: the copies are kept and reused rather than made anew.
+        root.AddComponent<Pooled>();
         var figure = ModelBuilder.Build(engine, root, model, scale, randomLook: true);
         // The body's look comes from the unit that died: nothing is drawn at random.
         if (figure.RandomMesh != null) figure.RandomMesh._setRandomOnStart = false;

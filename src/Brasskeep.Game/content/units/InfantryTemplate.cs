@@ -87,20 +87,21 @@ public static class InfantryTemplate
         marker.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         marker.Transform.LocalScale = new Vector3(1.4f, 0.01f, 1.4f);
         var ring = marker.AddComponent<MeshRenderer>();
-        ring.Mesh = Mesh.Cylinder;
+        ring.Mesh = LowPoly.Cylinder;
         ring.Material = new Material(Color.FromHex("#F3E27A").WithAlpha(0.6f)) { Unlit = true };
 
         var dust = engine.CreateObject("dust", root);
         var puff = dust.AddComponent<ParticleEmitter>();
-        puff.Rate = 6f;
+        // A few puffs only: every running unit has them, and each is a blended quad.
+        puff.Rate = 3f;
         puff.PlayOnAwake = false;
-        puff.LifetimeMin = 0.4f; puff.LifetimeMax = 0.7f;
+        puff.LifetimeMin = 0.3f; puff.LifetimeMax = 0.5f;
         puff.SpeedMin = 0.3f; puff.SpeedMax = 0.8f;
         puff.SizeMin = 0.25f; puff.SizeMax = 0.4f;
         puff.SizeStart = 0.6f; puff.SizeEnd = 1.4f;
         puff.Spread = 60f;
         puff.ColorStart = Color.FromHex("#B6A98A").WithAlpha(0.5f); puff.ColorEnd = Color.FromHex("#B6A98A").WithAlpha(0f);
-        puff.MaxParticles = 8;
+        puff.MaxParticles = 3;
 
         // The ranged component goes first, so that each frame it sees an attack clip end before the unit
         // starts the next one: a ranged unit shoots again at every clip end.

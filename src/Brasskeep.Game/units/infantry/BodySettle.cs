@@ -1,3 +1,4 @@
+using Brasskeep.Game.Battle;
 using System.Numerics;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
@@ -5,11 +6,22 @@ using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Game.Units.Infantry;
 
 /// <summary>A thrown body comes down on the ground and stays there; the ground is the plane at height 0.</summary>
-public sealed class BodySettle : Behaviour
+public sealed class BodySettle : Behaviour, IPoolable
 {
     Rigidbody? _body;
 
-    protected override void Start() => _body = GetComponent<Rigidbody>();
+    protected override void Awake() => _body = GetComponent<Rigidbody>();
+
+    // A reused body lies still until a grenade throws it.
+    void IPoolable.OnSpawn()
+    {
+        if (_body == null) return;
+        _body.Velocity = Vector3.Zero;
+        _body.AngularVelocity = Vector3.Zero;
+        _body.IsKinematic = true;
+    }
+
+    void IPoolable.OnRetire() { }
 
     protected override void Update()
     {

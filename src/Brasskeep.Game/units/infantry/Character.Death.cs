@@ -53,7 +53,11 @@ public partial class Character
             {
                 if (_grenadeDeath) body.GetComponent<RagdollController>()?.AddExplosiveForce();
                 var colors = body.GetComponentInChildren<UnitColors>(includeInactive: true);
-                if (colors != null) colors.IsEnemy = _isEnemy;
+                if (colors != null)
+                {
+                    colors.IsEnemy = _isEnemy;
+                    colors.Refresh(); // a reused body does not start again
+                }
                 if (_setRandomSkinnedMesh != null) body.GetComponentInChildren<Scenery.SetRandomSkinnedMesh>(true)?.SetSkinnedMesh(_setRandomSkinnedMesh.Index);
                 if (_setRandomMaterials != null) body.GetComponentInChildren<Scenery.SetRandomMaterial>(true)?.SetMaterial(_setRandomMaterials.Index);
             }

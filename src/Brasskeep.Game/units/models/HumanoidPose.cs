@@ -46,7 +46,8 @@ public static class HumanoidPose
         new("Mining", PoseKind.Mine, 0.9f, false),
         new("Casting", PoseKind.Cast, 1.0f, true),
         new("Spawning", PoseKind.Spawn, 1.2f, true),
-        new("Working", PoseKind.Work, 0.8f, false),
+        // Loops: the engineer and medic never restart a clip that is current, so a clip that ended would hold still.
+        new("Working", PoseKind.Work, 0.8f, true),
     ];
 
     static Quaternion Turn(float pitch, float yaw = 0f, float roll = 0f) => MathX.Euler(pitch, yaw, roll);

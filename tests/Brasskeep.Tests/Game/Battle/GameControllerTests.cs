@@ -375,6 +375,7 @@ public class GameControllerTests
     [InlineData(13, 4, null, 1)]
     [InlineData(11, 5, null, 0)] // k = 5 is taken, 6 is past the last colour: back to 0
     [InlineData(21, 1, null, 3)]
+    [InlineData(6, 0, null, 1)] // level equal to the number of colours: k = 0, the player's, so 1
     [InlineData(22, 1, 0.2f, 2)] // from level 22 on the colour is drawn: 1, taken, so 2
     [InlineData(40, 0, 0.99f, 5)]
     public void SetEnemyColors_walks_through_the_six_colours_and_avoids_the_player_s(int level, int playerColor, float? draw, int expected)

@@ -185,15 +185,39 @@ public class InertiaTests
         Assert.True(rig.CameraPosition.X < before.X, "the drag takes over once the hold is over");
     }
 
-    [Fact]
-    public void Within_100_units_of_a_side_the_smoothed_speed_restarts_every_frame()
+    [Theory]
+    // min marker, max marker, start x, finger delta per frame, whether the smoothed speed restarts each frame
+    [InlineData(-120f, 500f, -50f, -4f, true)]   // within 100 of the player's end
+    [InlineData(-500f, 120f, 50f, 4f, true)]     // within 100 of the opponent's end
+    [InlineData(-500f, 500f, 0f, 4f, false)]     // in the middle it builds up
+    public void Within_100_units_of_either_side_the_smoothed_speed_restarts_every_frame(float minX, float maxX, float x, float delta, bool restarts)
     {
-        var rig = new CameraRig(minX: -120f, maxX: 500f, start: new Vector3(-50, 15, -50));
+        var rig = new CameraRig(minX: minX, maxX: maxX, start: new Vector3(x, 15, -50));
         rig.Settle();
         rig.Press(rig.Centre);
-        rig.Drag(new Vector2(-4, 0), 20);
-        // Only this frame's share of the finger's speed is left.
-        Assert.Equal(-4f * (1f / 60f), rig.Inertia.avgSpeed.X, 4);
+        rig.Drag(new Vector2(delta, 0), 20);
+        float oneFrame = delta * (1f / 60f);
+        if (restarts) Assert.Equal(oneFrame, rig.Inertia.avgSpeed.X, 4); // only this frame's share is left
+        else Assert.True(MathF.Abs(rig.Inertia.avgSpeed.X) > 10 * MathF.Abs(oneFrame));
+    }
+
+    [Theory]
+    // camera x outside a marker with the speed pointing further out
+    [InlineData(125f, -5f, 120f)]
+    [InlineData(-125f, 5f, -120f)]
+    public void Put_back_on_a_side_marker_the_camera_keeps_the_zoom_s_place_in_its_rig(float x, float speedX, float markerX)
+    {
+        // The zoom puts the camera above and behind the rig's point; the rig is what slides.
+        var zoomPlace = new Vector3(0, 50, -19);
+        var rig = new CameraRig(minX: -120f, maxX: 120f, start: new Vector3(x, 15, -81));
+        rig.CameraObject.Transform.LocalPosition = zoomPlace;
+        rig.Settle();
+        rig.Inertia.speed = new Vector3(speedX, 0, 0);
+        rig.Host.Step();
+
+        Assert.Equal(markerX, rig.CameraPosition.X, 3);
+        Assert.Equal(markerX, rig.RigObject.Transform.Position.X, 3);
+        Assert.Equal(zoomPlace, rig.CameraObject.Transform.LocalPosition);
     }
 
     [Theory]

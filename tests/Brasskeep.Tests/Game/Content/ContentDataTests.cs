@@ -2,6 +2,8 @@ using Brasskeep.Game.Content;
 
 namespace Brasskeep.Tests.Game.Content;
 
+// Reads and reloads the content tables, which the process reset clears.
+[Collection("GameState")]
 public class ContentDataTests
 {
     [Fact]
@@ -34,11 +36,42 @@ public class ContentDataTests
     [InlineData("""{ "ground": { "minX": 10, "maxX": -10, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1 }""", "ground", "maxX")]
     [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": "fast" }""", "(root)", "perspectiveZoomSpeed")]
     [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1 }""", "(root)", "cameraBounds")]
-    public void Broken_battlefield_names_the_field(string json, string entry, string field)
+    [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0 }""", "(root)", "perspectiveZoomSpeed")]
+    [InlineData("""{ "ground": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 12 }""", "(root)", "perspectiveZoomSpeed")]
+    [InlineData("""{ "ground": { "minX": -100, "maxX": 100, "minZ": -10, "maxZ": 10 }, "cameraBounds": { "minX": 0, "maxX": 1, "minZ": 0, "maxZ": 1 }, "perspectiveZoomSpeed": 0.1, "formationGrid": { "x": 20, "z": 0 } }""", "formationGrid", "x")]
+    public void Broken_battlefield_names_the_file_entry_and_field(string json, string entry, string field)
     {
         var e = Assert.Throws<ContentDataException>(() => GameContent.ReadLevelBattlefield(ContentReader.Parse("level_battlefield.json", json)));
+        Assert.Equal("level_battlefield.json", e.File);
         Assert.Equal(entry, e.Entry);
         Assert.Equal(field, e.Field);
+        Assert.Contains("level_battlefield.json", e.Message);
+        Assert.Contains(field, e.Message);
+    }
+
+    [Theory]
+    // value, whether it lies in the allowed 1..5 (both ends allowed)
+    [InlineData("1", true)]
+    [InlineData("5", true)]
+    [InlineData("0", false)]
+    [InlineData("6", false)]
+    [InlineData("-3", false)]
+    public void A_number_outside_its_allowed_range_is_refused_with_the_file_entry_and_field(string value, bool allowed)
+    {
+        var unit = ContentReader.Parse("units.json", $$"""{ "units": [ { "lives": {{value}}, "speed": {{value}} } ] }""").Root.Array("units")[0];
+
+        if (allowed)
+        {
+            Assert.Equal(int.Parse(value), unit.Int("lives", 1, 5));
+            Assert.Equal(float.Parse(value), unit.Float("speed", 1f, 5f));
+            return;
+        }
+        foreach (var field in new[] { "lives", "speed" })
+        {
+            var e = Assert.Throws<ContentDataException>(() => field == "lives" ? unit.Int(field, 1, 5) : unit.Float(field, 1f, 5f));
+            Assert.Equal(("units.json", "units[0]", field), (e.File, e.Entry, e.Field));
+            Assert.Contains(value, e.Message);
+        }
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Brasskeep.Game.Content.Effects;
 
 namespace Brasskeep.Tests.Game.Effects;
 
+// Reads and reloads the content tables, which the process reset clears.
+[Collection("GameState")]
 public class ProjectileDataTests
 {
     const string Shot = """{ "name": "Base", "abstract": true, "look": "Arrow", "hitFx": "Game/ArrowHit" }""";

@@ -8,10 +8,10 @@ public class GameEventTests
     sealed class Listener
     {
         readonly List<string> _log;
-        readonly string _name;
-        public Listener(List<string> log, string name) { _log = log; _name = name; }
-        public void Hit() => _log.Add(_name);
-        public void Other() => _log.Add(_name + ".other");
+        public readonly string Name;
+        public Listener(List<string> log, string name) { _log = log; Name = name; }
+        public void Hit() => _log.Add(Name);
+        public void Other() => _log.Add(Name + ".other");
     }
 
     [Fact]
@@ -104,6 +104,57 @@ public class GameEventTests
 
         Assert.Equal(new[] { "outer0", "outer1", "b", "a", "b" }, log);
         Assert.Equal(1, e.SubscriberCount);
+    }
+
+    [Theory]
+    // subscriber counts about the list's growth (4, 8, 16)
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(17)]
+    public void Many_subscribers_run_in_order_and_a_change_during_a_raise_waits_for_the_next(int count)
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        var listeners = new List<Listener>();
+        var added = new List<Listener>();
+        int raises = 0;
+        // Second in the list: on the second raise it drops the last subscriber and adds as many new
+        // ones, which makes the list grow in the middle of that raise.
+        void Changer()
+        {
+            log.Add("changer");
+            if (raises != 2) return;
+            e.Unsubscribe(listeners[^1].Hit);
+            for (int i = 0; i < count; i++)
+            {
+                var l = new Listener(log, "n" + i);
+                added.Add(l);
+                e.Subscribe(l.Hit);
+            }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var l = new Listener(log, "s" + i);
+            listeners.Add(l);
+            e.Subscribe(l.Hit);
+            if (i == 0) e.Subscribe(Changer);
+        }
+        var before = listeners.ConvertAll(l => l.Name);
+        before.Insert(1, "changer");
+
+        for (raises = 1; raises <= 2; raises++)
+        {
+            log.Clear();
+            e.Invoke();
+            Assert.Equal(before, log); // the change of the second raise waits for the third
+        }
+
+        log.Clear();
+        e.Invoke();
+        var after = before.Take(before.Count - 1).Concat(added.ConvertAll(l => l.Name));
+        Assert.Equal(after, log);
+        Assert.Equal(2 * count, e.SubscriberCount);
     }
 
     [Fact]

@@ -260,4 +260,15 @@ public class GameModelTests
         var o = opponent ?? TacticTypes.Attack;
         Assert.Equal(expected.Select(n => $"{n}:{p}/{o}"), seen);
     }
+
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(2147483647, GameModel.MaxLevel)]
+    public void A_stored_level_outside_what_it_can_mean_reads_as_the_nearest_sensible_one(int stored, int level)
+    {
+        using var world = new GameWorld();
+        world.Settings.SetInt(GameModel.LEVEL, stored);
+        Assert.Equal(level, GameModel.Level);
+        Assert.Equal(1, world.Log.Count("\"LEVEL\""));
+    }
 }

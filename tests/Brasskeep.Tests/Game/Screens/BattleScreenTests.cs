@@ -23,7 +23,8 @@ public class BattleScreenTests
         GameServices.Use(host.Engine);
         GameContent.EnsureLoaded();
         GameModel.Level = level;
-        BattleScreens.Register(host.Engine);
+        GameScenes.Register(host.Engine);
+        Brasskeep.Game.Content.Battle.BattleTemplates.Register(host.Engine);
         host.Engine.Scenes.LoadNow(SceneNames.Game);
         // Past the opening overlay's fade.
         host.StepSeconds(1f);
@@ -76,13 +77,38 @@ public class BattleScreenTests
         Assert.Equal(MathX.Lerp(100, 30, zoom), camera.Transform.Position.Y, 3);
         Assert.False(PinchZoom.Instance!.Enabled);
         Assert.Same(camera.GetComponent<Inertia>(), Inertia.Instance);
-        Assert.True(Inertia.Instance!.CameraNearPlayerCastle());
+        // The start looks over the front of the formation grid, inside the camera's bounds.
+        var bounds = GameContent.LevelBattlefield.CameraBounds;
+        Assert.InRange(camera.Transform.Position.X, bounds.MinX, bounds.MaxX);
+        Assert.InRange(camera.Transform.Position.X, GameContent.LevelBattlefield.FormationGrid.X - 180f, GameContent.LevelBattlefield.FormationGrid.X + 168f);
+    }
+
+    /// <summary>Places one stand-in troop and presses Play, so the battle panel with its pause control shows.</summary>
+    static void StartBattle(HeadlessHost host)
+    {
+        var troop = host.Create("Troop", new Vector3(-100, 0, 0));
+        GameModel.AddPlayerTroop(troop.Transform);
+        ClickButton(host, "PlayButton");
+        Assert.NotNull(host.Engine.Find("BattleUI"));
+    }
+
+    [Fact]
+    public void The_set_up_panel_offers_the_menu_and_no_pause()
+    {
+        var host = Battle();
+        var setUp = Find(host, "SetUpUI");
+        Assert.Null(setUp.Transform.FindDeep("PauseButton"));
+        ClickButton(host, "MenuButton");
+        Assert.Equal(SceneNames.Empty, host.Engine.Scenes.ActiveSceneName);
+        host.Step(2);
+        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]
     public void Pause_shows_the_seed_and_resume_returns_to_the_battle_panel()
     {
         var host = Battle(seed: 4711);
+        StartBattle(host);
         ClickButton(host, "PauseButton");
         Assert.Equal(0f, host.Engine.Clock.TimeScale);
         Assert.Equal("Seed 4711", Find(host, "SeedText").GetComponent<UiText>()!.Text);
@@ -99,6 +125,7 @@ public class BattleScreenTests
     public void The_relay_scene_loads_the_battle_again()
     {
         var host = Battle();
+        StartBattle(host);
         ClickButton(host, "PauseButton");
         ClickButton(host, "ReloadButton");
         Assert.Equal(SceneNames.Empty, host.Engine.Scenes.ActiveSceneName);
@@ -111,13 +138,12 @@ public class BattleScreenTests
     public void Play_with_a_troop_starts_the_battle_with_its_panel_and_a_live_zoom()
     {
         var host = Battle(level: 20);
-        host.Engine.Templates.Register(GameController.ArmyPath + "20", e => e.CreateObject("Army20"));
         var troop = host.Create("Troop", new Vector3(-100, 0, 0));
         GameModel.AddPlayerTroop(troop.Transform);
         float zoom = PinchZoom.Instance!.Value;
 
         ClickButton(host, "PlayButton");
-        Assert.NotNull(host.Engine.Find("Army20"));
+        Assert.NotNull(host.Engine.Find("EnemyArmyLevel20"));
         Assert.NotNull(host.Engine.Find("BattleUI"));
         Assert.Null(host.Engine.Find("SetUpUI"));
         Assert.NotNull(host.Engine.Find("ZoomScrollBar"));
@@ -127,5 +153,25 @@ public class BattleScreenTests
         host.Step();
         Assert.Equal(zoom - 0.1f, PinchZoom.Instance.Value, 4);
         Assert.Equal(PinchZoom.Instance.Value, GameUI.Instance!._zoomScrollBar!.GetComponentInChildren<UiScrollbar>()!.Value, 4);
+    }
+
+    [Fact]
+    public void Restart_on_the_pause_panel_loads_the_battle_straight_again()
+    {
+        var host = Battle();
+        var loads = new List<string>();
+        host.Engine.Scenes.SceneLoaded += loads.Add;
+        var before = GameController.Instance;
+        StartBattle(host);
+        ClickButton(host, "PauseButton");
+
+        ClickButton(host, "RestartButton");
+        host.Step(); // the new scene's first frame
+
+        Assert.Equal(new[] { SceneNames.Game }, loads); // straight to the battle, not through the relay scene
+        Assert.NotNull(GameController.Instance);
+        Assert.NotSame(before, GameController.Instance);
+        Assert.Equal(1f, host.Engine.Clock.TimeScale);
+        Assert.True(GameController.Instance!.IsSettingUp);
     }
 }

@@ -49,6 +49,19 @@ public class FrameRateTests
     }
 
     [Fact]
+    public void A_paused_frame_does_not_spoil_the_reading_after_the_pause()
+    {
+        var (host, meter, text) = Meter(1f / 60f);
+        host.StepSeconds(0.3f); // a pause in the middle of a window
+        host.Engine.Clock.TimeScale = 0;
+        host.StepSeconds(1f);
+        host.Engine.Clock.TimeScale = 1;
+        host.StepSeconds(0.6f);
+        Assert.Equal("60.00 FPS", text.Text);
+        Assert.Equal(60f, meter.fps, 1);
+    }
+
+    [Fact]
     public void F3_shows_and_hides_the_text_while_the_meter_keeps_measuring()
     {
         var (host, meter, text) = Meter(1f / 30f);
@@ -88,7 +101,51 @@ public class FrameRateTests
         Assert.Equal(speed, GameModel.GameSpeed);
         Assert.Equal(aa, display.AntiAliasing);
         Assert.Equal((width, height), (display.Width, display.Height));
+        Assert.Equal(fullScreen, display.FullScreen); // a lower resolution, still full screen
         Assert.Equal(1f / frameTime, adaptive.fps3, 1);
+    }
+
+    [Fact]
+    public void A_pause_in_the_first_two_seconds_does_not_make_a_fast_machine_look_slow()
+    {
+        var (host, _, _) = Meter(1f / 60f);
+        var adaptive = Adaptive(host);
+        host.StepSeconds(0.7f);
+        host.Engine.Clock.TimeScale = 0; // the player pauses before the checks are done
+        host.StepSeconds(3f);
+        host.Engine.Clock.TimeScale = 1;
+        host.StepSeconds(1.6f);
+
+        Assert.Equal(new[] { 60f, 60f, 60f }, new[] { MathF.Round(adaptive.fps1), MathF.Round(adaptive.fps2), MathF.Round(adaptive.fps3) });
+        Assert.Equal(1.5f, GameModel.GameSpeed);
+        Assert.True(host.Backend.HeadlessDisplay.AntiAliasing);
+    }
+
+    [Theory]
+    // the meter's readings at 1, 1.5 and 2 s; whether the machine counts as slow (mean below 25)
+    [InlineData(60f, 10f, 10f, false)]
+    [InlineData(10f, 60f, 10f, false)]
+    [InlineData(10f, 10f, 60f, false)]
+    [InlineData(30f, 20f, 20f, true)]
+    [InlineData(20f, 30f, 20f, true)]
+    [InlineData(20f, 20f, 30f, true)]
+    [InlineData(25f, 25f, 25f, false)]
+    public void Every_sample_counts_in_the_mean(float first, float second, float third, bool slow)
+    {
+        var (host, _, _) = Meter(1f / 60f);
+        var adaptive = Adaptive(host);
+        var meter = adaptive._fps!;
+        meter.updateInterval = 1000f; // the test sets the readings itself
+        meter.fps = first;
+        host.StepSeconds(1.2f);
+        meter.fps = second;
+        host.StepSeconds(0.5f);
+        meter.fps = third;
+        host.StepSeconds(0.5f);
+
+        Assert.Equal((first, second, third), (adaptive.fps1, adaptive.fps2, adaptive.fps3));
+        Assert.Equal(slow ? 1f : 1.5f, GameModel.GameSpeed);
+        Assert.Equal(!slow, host.Backend.HeadlessDisplay.AntiAliasing);
     }
 
     [Fact]

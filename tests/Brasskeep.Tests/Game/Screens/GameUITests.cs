@@ -81,6 +81,31 @@ public class GameUITests
         Assert.True(p.Victory.ActiveSelf);
     }
 
+    [Theory]
+    // switch; then shown: set-up, battle, pause, victory, defeat
+    [InlineData("battle", false, true, false, false, false)]
+    [InlineData("victory", false, false, false, true, false)]
+    [InlineData("defeat", false, false, false, false, true)]
+    [InlineData("pause", false, false, true, false, false)]
+    public void Each_switch_shows_its_panel_alone_whatever_was_showing(string to, bool setUp, bool battle, bool pause, bool victory, bool defeat)
+    {
+        var p = new Panels(3);
+        p.SetUp.SetActive(true);
+        p.Battle.SetActive(true);
+        p.Pause.SetActive(true);
+
+        switch (to)
+        {
+            case "battle": p.Ui.SetBattleUI(); break;
+            case "victory": p.Ui.SetVictoryUI(); break;
+            case "defeat": p.Ui.SetYouLostUI(); break;
+            default: p.Ui.SetPausedUI(); break;
+        }
+
+        Assert.Equal((setUp, battle, pause, victory, defeat),
+            (p.SetUp.ActiveSelf, p.Battle.ActiveSelf, p.Pause.ActiveSelf, p.Victory.ActiveSelf, p.Defeat.ActiveSelf));
+    }
+
     [Fact]
     public void The_gold_text_shows_the_displayed_gold()
     {

@@ -245,6 +245,21 @@ public class InfantryStateTests
     }
 
     [Fact]
+    public void Two_deaths_in_one_frame_count_one_kill_and_leave_one_body()
+    {
+        using var r = new InfantryRig(started: false);
+        var foe = r.Make(InfantryRig.Melee, new Vector3(0, 0, 0), enemy: true);
+        r.Start();
+        int kills = Manager.enemiesKilled;
+        foe.Death();
+        foe.Death();
+        r.W.Step();
+        Assert.Equal(kills + 1, Manager.enemiesKilled);
+        Assert.Equal(1, CountNamed(r, "BodySoldier"));
+        Assert.Equal(1, CountNamed(r, "BloodRedDarker"));
+    }
+
+    [Fact]
     public void A_grenade_death_throws_the_body()
     {
         using var r = new InfantryRig(started: false);

@@ -160,6 +160,40 @@ public class ReactionTests
     }
 
     [Fact]
+    public void A_random_picture_turns_to_the_bloody_form_of_the_same_picture()
+    {
+        using var w = new UnitWorld();
+        var o = w.Host.Create("blade");
+        var r = o.AddComponent<Brasskeep.Platform.Rendering.SpriteRenderer>();
+        var pick = o.AddComponent<RandomSprite>();
+        pick._spriteRenderer = r;
+        pick._sprites = ["A", "B", "C"];
+        pick._spritesBloody = ["A!", "B!", "C!"];
+        w.Host.Random.Script(0.5f);
+        w.Step();
+        Assert.Equal(1, pick._index);
+        Assert.Equal("B", r.Sprite);
+        pick.SetBloody();
+        Assert.Equal("B!", r.Sprite);
+    }
+
+    [Fact]
+    public void A_random_material_skips_an_absent_entry_and_keeps_the_look()
+    {
+        using var r = new InfantryRig(started: false);
+        var me = r.Make(InfantryRig.Melee with { RandomLook = true }, new Vector3(0, 0, 0));
+        r.Start();
+        var variation = me._setRandomMaterials!;
+        var model = me._renderers[0]!;
+        var before = model.GetSlotColor(Brasskeep.Game.Units.Models.ColorSlot.Skin);
+        variation._materialsToSet = [null, new Brasskeep.Platform.Rendering.Material(Brasskeep.Platform.Rendering.Color.Red)];
+        variation.SetMaterial(0);
+        Assert.Equal(before, model.GetSlotColor(Brasskeep.Game.Units.Models.ColorSlot.Skin));
+        variation.SetMaterial(1);
+        Assert.Equal(Brasskeep.Platform.Rendering.Color.Red, model.GetSlotColor(Brasskeep.Game.Units.Models.ColorSlot.Skin));
+    }
+
+    [Fact]
     public void A_timed_removal_waits_5_s_by_default()
     {
         using var w = new UnitWorld();

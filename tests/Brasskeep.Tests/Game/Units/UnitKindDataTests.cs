@@ -5,6 +5,8 @@ using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Game.Units;
 
+// Reads and reloads the content tables, which the process reset clears.
+[Collection("GameState")]
 public class UnitKindDataTests
 {
     static InfantryKindInfo[] Read(string kinds)

@@ -49,6 +49,50 @@ public class AgentTests
     }
 
     [Fact]
+    public void Acceleration_limits_how_fast_an_agent_starts_and_stops()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var a = Agent(host, "a", Vector3.Zero, speed: 4f);
+        a.Acceleration = 2f;
+        var target = new Vector3(30, 0, 0);
+        a.SetDestination(target);
+
+        // Starting: 0.2 m/s more each 0.1 s step.
+        host.Step(10);
+        Assert.Equal(2f, a.Velocity.Length(), 3);
+        Assert.Equal(1.1f, a.Transform.Position.X, 3); // 0.1 s × (0.2 + 0.4 + ... + 2.0)
+        host.Step(15);
+        Assert.Equal(4f, a.Velocity.Length(), 3);
+
+        // Stopping at the destination: it slows by no more than 0.2 m/s a step, early enough to come to
+        // rest on the point without running past it.
+        float furthest = 0, lastSpeed = a.Velocity.Length(), biggestDrop = 0, speedAtOneMetre = 0;
+        bool arrived = host.StepUntil(() =>
+        {
+            float v = a.Velocity.Length();
+            biggestDrop = MathF.Max(biggestDrop, lastSpeed - v);
+            lastSpeed = v;
+            furthest = MathF.Max(furthest, a.Transform.Position.X);
+            if (a.RemainingDistance <= 1f && speedAtOneMetre == 0) speedAtOneMetre = v;
+            return a.RemainingDistance < 1e-3f && v < 1e-3f;
+        }, 20f);
+        Assert.True(arrived, $"at {a.Transform.Position} moving {a.Velocity.Length()}");
+        Assert.True(biggestDrop <= 0.2f + 1e-3f, $"slowed by {biggestDrop} in one step");
+        Assert.True(furthest <= 30f + 1e-3f, $"ran past the destination to x = {furthest}");
+        Assert.InRange(speedAtOneMetre, 1.5f, 2.2f); // about sqrt(2 × 2 × 1)
+
+        // Losing the destination mid-run: it slows by 2 m/s each second rather than at once.
+        a.SetDestination(new Vector3(-30, 0, 0));
+        host.Step(20);
+        Assert.Equal(4f, a.Velocity.Length(), 3);
+        a.ResetPath();
+        host.Step(10);
+        Assert.Equal(2f, a.Velocity.Length(), 3);
+        host.Step(10);
+        Assert.Equal(0f, a.Velocity.Length(), 3);
+    }
+
+    [Fact]
     public void Turning_is_limited_by_angular_speed_and_can_be_switched_off()
     {
         var host = new HeadlessHost(frameTime: 0.1f);

@@ -48,6 +48,50 @@ public class ObstacleTests
         Assert.True(worst >= 0.5f - 1e-3f, $"came within {worst} of the box");
     }
 
+    public static TheoryData<string, float, float, float, int, int> ShorterSides => new()
+    {
+        // obstacle, its turn, the agent's start z, the destination's z, agents made before it, the side it must take
+        { "box", 0f, 2f, 0f, 0, 1 },
+        { "box", 0f, 2f, 0f, 1, 1 },
+        { "box", 0f, -2f, 0f, 0, -1 },
+        { "box", 0f, -2f, 0f, 1, -1 },
+        { "box", 0f, 2f, 2f, 0, 1 },
+        { "box", 0f, -2f, -2f, 1, -1 },
+        { "box", 0f, 1.5f, -1f, 0, 1 },
+        { "box", 20f, -2.5f, -1f, 0, -1 },
+        { "box", -20f, 2.5f, 1f, 1, 1 },
+        { "circle", 0f, 0.8f, 0f, 0, 1 },
+        { "circle", 0f, -0.8f, 0f, 1, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShorterSides))]
+    public void An_agent_goes_round_an_obstacle_on_its_shorter_side(string shape, float turn, float startZ, float destinationZ, int agentsBefore, int side)
+    {
+        var host = new HeadlessHost();
+        var block = host.Create("block");
+        block.Transform.Rotation = MathX.Euler(0, turn, 0);
+        var obstacle = block.AddComponent<NavObstacle>();
+        if (shape == "circle") { obstacle.Shape = NavObstacleShape.Circle; obstacle.Radius = 2f; }
+        else obstacle.Size = new Vector3(2, 1, 6); // a wall across the way, 6 m long
+        // Agents made earlier only change the new one's index, which must not decide the side.
+        for (int i = 0; i < agentsBefore; i++) host.Create("bystander", new Vector3(100, 0, 100)).AddComponent<NavAgent>();
+        var a = host.Create("a", new Vector3(-8, 0, startZ)).AddComponent<NavAgent>();
+        var target = new Vector3(8, 0, destinationZ);
+        a.SetDestination(target);
+
+        float widest = 0; // the furthest sideways while passing the obstacle
+        bool arrived = host.StepUntil(() =>
+        {
+            var p = a.Transform.Position;
+            if (MathF.Abs(p.X) < 1f && MathF.Abs(p.Z) > MathF.Abs(widest)) widest = p.Z;
+            return Flat(p, target) < 0.05f;
+        }, 20f);
+
+        Assert.True(arrived, $"stuck at {a.Transform.Position}");
+        Assert.Equal(side, MathF.Sign(widest));
+    }
+
     [Fact]
     public void Agent_slides_around_a_circle_obstacle()
     {

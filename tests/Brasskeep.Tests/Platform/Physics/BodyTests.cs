@@ -84,6 +84,29 @@ public class BodyTests
         Assert.Equal(90f, body.Transform.EulerAngles.Y, 1);
     }
 
+    [Theory]
+    // mode, torque about up (degree units), expected angular speed after one 0.1 s step with mass 2
+    // and angular drag 0.5: (torque / mass, times the step for a force) / (1 + drag × step)
+    [InlineData(ForceMode.Force, 40f, 2f / 1.05f)]
+    [InlineData(ForceMode.Force, -40f, -2f / 1.05f)]
+    [InlineData(ForceMode.Impulse, 40f, 20f / 1.05f)]
+    [InlineData(ForceMode.Impulse, -40f, -20f / 1.05f)]
+    public void Torque_turns_by_its_sign_divided_by_the_mass_and_slowed_by_angular_drag(ForceMode mode, float torque, float expectedSpeed)
+    {
+        var (host, body) = OneBody(mass: 2f);
+        body.AngularDrag = 0.5f;
+        body.AddTorque(new Vector3(0, torque, 0), mode);
+        host.Step();
+
+        Assert.Equal(expectedSpeed, body.AngularVelocity.Y, 4);
+        // A positive turn about up swings the forward axis towards +x.
+        float turned = expectedSpeed * Dt * MathX.Deg2Rad;
+        Assert.Equal(MathF.Sin(turned), body.Transform.Forward.X, 5);
+
+        host.Step(); // the drag goes on slowing it, with nothing more added
+        Assert.Equal(expectedSpeed / 1.05f, body.AngularVelocity.Y, 4);
+    }
+
     [Fact]
     public void Ground_height_catches_falling_bodies_by_their_collider()
     {

@@ -145,8 +145,8 @@ public class ContactTests
         Assert.True(host.StepUntil(() => log.Events.Count > 0, 2f));
         host.Step(10);
         Assert.Equal(new[] { "hit ground" }, log.Events);
-        Assert.Null(log.LastCollision!.Rigidbody);
-        Assert.True(log.LastCollision.RelativeVelocity.Y > 0, "the ground comes up at a falling body");
+        Assert.Null(log.LastCollision!.Value.Rigidbody);
+        Assert.True(log.LastCollision.Value.RelativeVelocity.Y > 0, "the ground comes up at a falling body");
     }
 
     [Fact]
@@ -190,6 +190,124 @@ public class ContactTests
             Assert.Equal(expected.OrderBy(e => e), entered);
             Assert.Equal(expected.Count, logs[i].Events.Count(e => e.StartsWith("stay ")));
         }
+    }
+
+    [Fact]
+    public void Two_contacts_at_once_keep_their_own_enter_stay_and_exit()
+    {
+        var (host, zoneLog, first, _) = TriggerZoneAndBall(Vector3.Zero);
+        var second = host.Create("second", new Vector3(0, 0, 0.5f));
+        second.AddComponent<SphereCollider>().Radius = 0.5f;
+        // The order between two pairs is the grid's business; each step is compared as a set.
+        string[] StepOnce()
+        {
+            zoneLog.Events.Clear();
+            host.Step();
+            return zoneLog.Events.Order(StringComparer.Ordinal).ToArray();
+        }
+
+        Assert.Equal(new[] { "enter ball", "enter second" }, StepOnce());
+        Assert.Equal(new[] { "stay ball", "stay second" }, StepOnce());
+
+        first.Transform.Position = new Vector3(5, 0, 0); // the first leaves, the second stays
+        Assert.Equal(new[] { "stay second" }, StepOnce());
+        Assert.Equal(new[] { "stay second" }, StepOnce());
+
+        first.Transform.Position = Vector3.Zero;
+        second.Transform.Position = new Vector3(0, 0, 5);
+        Assert.Equal(new[] { "enter ball" }, StepOnce());
+        Assert.Equal(new[] { "stay ball" }, StepOnce());
+
+        // With both inside again, both leave in the same step and come back: each enters anew.
+        second.Transform.Position = new Vector3(0, 0, 0.5f);
+        Assert.Equal(new[] { "enter second", "stay ball" }, StepOnce());
+        first.Transform.Position = new Vector3(5, 0, 0);
+        second.Transform.Position = new Vector3(-5, 0, 0);
+        Assert.Empty(StepOnce());
+        first.Transform.Position = second.Transform.Position = Vector3.Zero;
+        Assert.Equal(new[] { "enter ball", "enter second" }, StepOnce());
+    }
+
+    public static TheoryData<string, string, float, float, float, string, float, float, float, bool> ShapePairs => new()
+    {
+        // name; first shape, its yaw, its x, its collider centre x; second shape, its yaw, x, z; whether they touch
+        { "spheres apart on the diagonal (bounds overlap)", "sphere", 0f, 0f, 0f, "sphere", 0f, 0.75f, 0.75f, false },
+        { "spheres touching on the diagonal", "sphere", 0f, 0f, 0f, "sphere", 0f, 0.65f, 0.65f, true },
+        { "sphere beside a box edge (bounds overlap)", "box", 0f, 0f, 0f, "sphere", 0f, 0.9f, 0.9f, false },
+        { "sphere on a box edge", "box", 0f, 0f, 0f, "sphere", 0f, 0.8f, 0.8f, true },
+        { "box reached through an offset centre", "box", 0f, 0f, 3f, "box", 0f, 3.9f, 0f, true },
+        { "box kept away by an offset centre", "box", 0f, 0f, -3f, "box", 0f, 0.9f, 0f, false },
+        { "turned box reaching by its corner", "box", 45f, 0f, 0f, "box", 0f, 1.15f, 0f, true },
+        { "box beside a turned box's face (bounds overlap)", "box", 45f, 0f, 0f, "box", 0f, 1f, 0.75f, false },
+        { "two turned boxes apart (bounds overlap)", "box", 45f, 0f, 0f, "box", 45f, 1f, 0.45f, false },
+        { "two turned boxes touching", "box", 45f, 0f, 0f, "box", 45f, 1f, 0.35f, true },
+        { "turned and offset box: the centre turns with it", "box", 90f, 0f, 3f, "box", 0f, 0f, -3.9f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapePairs))]
+    public void Shapes_are_in_contact_only_where_they_really_meet(string name,
+        string firstShape, float firstYaw, float firstX, float firstCentreX,
+        string secondShape, float secondYaw, float secondX, float secondZ, bool touching)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Physics.Gravity = Vector3.Zero;
+        var first = host.Create("first", new Vector3(firstX, 0, 0));
+        first.Transform.Rotation = MathX.Euler(0, firstYaw, 0);
+        var a = AddShape(first, firstShape, firstCentreX);
+        a.IsTrigger = true;
+        var log = first.AddComponent<ContactLog>();
+        var second = host.Create("second", new Vector3(secondX, 0, secondZ));
+        second.Transform.Rotation = MathX.Euler(0, secondYaw, 0);
+        AddShape(second, secondShape, 0f);
+
+        host.Step();
+
+        Assert.True((touching ? new[] { "enter second" } : Array.Empty<string>()).SequenceEqual(log.Events), name);
+    }
+
+    public static TheoryData<string, float[], float[], float[], bool> TurnedBoxes => new()
+    {
+        // Unit boxes turned about all three axes. The two apart are separated along one face normal
+        // of one box only (by 0.05); along every other axis of the pair they overlap.
+        { "apart along a face of the first", new[] { 45f, 25f, 35f }, new[] { 85f, 15f, 25f }, new[] { -0.97f, 0.89f, -0.72f }, false },
+        { "apart along a face of the second", new[] { 85f, 15f, 25f }, new[] { 45f, 25f, 35f }, new[] { 0.97f, -0.89f, 0.72f }, false },
+        { "touching", new[] { 45f, 25f, 35f }, new[] { 85f, 15f, 25f }, new[] { -0.9f, 0.83f, -0.67f }, true },
+        // Apart only along the cross product of an edge of each (by 0.12): no face normal separates them.
+        { "apart edge to edge", new[] { 15f, 85f, 30f }, new[] { 0f, 65f, 65f }, new[] { 0.28f, 0.57f, 1.36f }, false },
+        { "touching edge to edge", new[] { 15f, 85f, 30f }, new[] { 0f, 65f, 65f }, new[] { 0.25f, 0.5f, 1.2f }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TurnedBoxes))]
+    public void Boxes_turned_about_every_axis_touch_only_where_they_overlap(string name, float[] firstEuler, float[] secondEuler, float[] secondAt, bool touching)
+    {
+        var host = new HeadlessHost();
+        var first = host.Create("first");
+        first.Transform.Rotation = MathX.Euler(firstEuler[0], firstEuler[1], firstEuler[2]);
+        AddShape(first, "box", 0f).IsTrigger = true;
+        var log = first.AddComponent<ContactLog>();
+        var second = host.Create("second", new Vector3(secondAt[0], secondAt[1], secondAt[2]));
+        second.Transform.Rotation = MathX.Euler(secondEuler[0], secondEuler[1], secondEuler[2]);
+        AddShape(second, "box", 0f);
+
+        host.Step();
+
+        Assert.True((touching ? new[] { "enter second" } : Array.Empty<string>()).SequenceEqual(log.Events), name);
+    }
+
+    // Unit shapes: a sphere of radius 0.5 or a box of size 1, with the collider's centre moved along own x.
+    static Collider AddShape(SceneObject o, string shape, float centreX)
+    {
+        if (shape == "sphere")
+        {
+            var s = o.AddComponent<SphereCollider>();
+            s.Center = new Vector3(centreX, 0, 0);
+            return s;
+        }
+        var b = o.AddComponent<BoxCollider>();
+        b.Center = new Vector3(centreX, 0, 0);
+        return b;
     }
 
     [Fact]

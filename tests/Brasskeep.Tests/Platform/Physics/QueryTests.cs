@@ -104,4 +104,59 @@ public class QueryTests
         Assert.Contains(ball, found);
         Assert.DoesNotContain(far, found);
     }
+
+    public static TheoryData<string, bool, bool> CastOrders => new()
+    {
+        // cast, the far shape registered first, the near one is a sphere
+        { "line", false, false },
+        { "line", true, false },
+        { "line", true, true },
+        { "ray", true, false },
+        { "ray", true, true },
+        { "ray", false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CastOrders))]
+    public void A_cast_returns_the_nearest_hit_whichever_collider_was_registered_first(string cast, bool farFirst, bool nearIsSphere)
+    {
+        var host = new HeadlessHost();
+        Collider AddFar() => host.Create("far", new Vector3(10, 0, 0)).AddComponent<BoxCollider>();
+        Collider AddNear() => nearIsSphere
+            ? host.Create("near", new Vector3(5, 0, 0)).AddComponent<SphereCollider>()
+            : host.Create("near", new Vector3(5, 0, 0)).AddComponent<BoxCollider>();
+        Collider near;
+        if (farFirst) { AddFar(); near = AddNear(); AddFar(); }
+        else { near = AddNear(); AddFar(); }
+
+        RaycastHit hit;
+        bool found = cast == "line"
+            ? host.Engine.Physics.Linecast(Vector3.Zero, new Vector3(20, 0, 0), out hit)
+            : host.Engine.Physics.Raycast(new Ray(Vector3.Zero, Vector3.UnitX), 100f, out hit);
+
+        Assert.True(found);
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 4);
+    }
+
+    [Fact]
+    public void Overlap_sphere_honours_its_layer_mask_and_skips_near_misses()
+    {
+        var host = Scenery(out var near, out _, out var ball);
+        ball.SceneObject.Layer = 3;
+        var physics = host.Engine.Physics;
+        var found = new List<Collider>();
+        var around = new Vector3(2.5f, 0, 4.5f);
+
+        Assert.Equal(1, physics.OverlapSphere(around, 4.6f, found, layerMask: ~(1 << 3)));
+        Assert.Equal(new Collider[] { near }, found);
+        found.Clear();
+        Assert.Equal(1, physics.OverlapSphere(around, 4.6f, found, layerMask: 1 << 3));
+        Assert.Equal(new Collider[] { ball }, found);
+
+        // The query's bounds overlap the near box, but its corner edge at (5.5, 0.5) is 0.99 away.
+        found.Clear();
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(6.2f, 1.2f, 0), 0.9f, found));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(6.2f, 1.2f, 0), 1.0f, found));
+    }
 }

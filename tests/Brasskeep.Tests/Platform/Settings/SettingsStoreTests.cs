@@ -4,6 +4,8 @@ using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Tests.Platform.Settings;
 
+// With the game's tests: their process-state reset clears the write hook the crash test sets.
+[Collection("GameState")]
 public sealed class SettingsStoreTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "brasskeep-settings-" + Guid.NewGuid().ToString("N"));
@@ -335,5 +337,48 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("settings.json", System.IO.Path.GetFileName(path));
         Assert.Equal(OperatingSystem.IsLinux() ? "brasskeep" : "Brasskeep", System.IO.Path.GetFileName(System.IO.Path.GetDirectoryName(path)));
         Assert.Equal(System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!, "brasskeep.log"), SettingsStore.LogPathBeside(path));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_and_left_in_place()
+    {
+        var json = System.Text.Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"LEVEL\":4},\"strings\":{\"PLAYER\":\"Bräss\"}}");
+        File.WriteAllBytes(PathOf(), [0xEF, 0xBB, 0xBF, .. json]);
+        var s = Open();
+        Assert.Equal(4, s.GetInt("LEVEL"));
+        Assert.Equal("Bräss", s.GetString("PLAYER"));
+        Assert.Empty(DamagedFiles());
+        Assert.DoesNotContain(_captured.Lines, l => l.Contains("WARNING"));
+    }
+
+    [Fact]
+    public void A_newer_versions_file_is_kept_aside_before_the_first_write_and_only_then()
+    {
+        const string newer = "{\"version\":7,\"ints\":{\"LEVEL\":9},\"tomorrow\":{\"x\":1}}";
+        File.WriteAllText(PathOf(), newer);
+        var s = Open();
+        Assert.Equal(9, s.GetInt("LEVEL"));
+        Assert.Empty(Directory.GetFiles(_dir, "settings.json.from-version-*")); // nothing written yet
+
+        s.SetInt("LEVEL", 10);
+        s.SetInt("LEVEL", 11);
+        var backup = Assert.Single(Directory.GetFiles(_dir, "settings.json.from-version-*"));
+        Assert.EndsWith(".from-version-7", backup);
+        Assert.Equal(newer, File.ReadAllText(backup));
+        Assert.Equal(11, Open().GetInt("LEVEL"));
+    }
+
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(2147483647, 100)]
+    [InlineData(40, 40)]
+    public void Integers_outside_their_range_read_as_the_nearest_end_with_one_line_naming_the_key(int stored, int read)
+    {
+        var s = Open();
+        s.SetInt("LEVEL", stored);
+        Assert.Equal(read, s.GetInt("LEVEL", 1, 0, 100));
+        Assert.Equal(read, s.GetInt("LEVEL", 1, 0, 100));
+        Assert.Equal(stored == read ? 0 : 1, _captured.Count("\"LEVEL\""));
+        Assert.Equal(stored, s.GetInt("LEVEL")); // the file keeps what it had
     }
 }

@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brasskeep.Game;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Platform;
+using Brasskeep.Game.Simulation;
+using Brasskeep.Game.Units;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Settings;
+
+namespace Brasskeep.Bench;
+
+/// <summary>
+/// Whole battles headless: the frame of a running fight as the unit count grows (half each side, the
+/// player's troops against the opponent's pools, machines among them where the pools hold them), its
+/// allocations, and the simulation speed of a real level battle.
+/// </summary>
+public static class BattleFrames
+{
+    const float Frame = 1f / 60f;
+
+    /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7)
+    {
+        var host = Battlefield(seed, level: 25);
+        var engine = host.Engine;
+        Spawn(engine, units / 2, enemy: false);
+        Spawn(engine, units - units / 2, enemy: true);
+        GameModel.GameStarted = true;
+        engine.Step(Frame);
+        GameModel.OnPlayerSelectAttackInvoke();
+        GameModel.OnOpponentSelectAttackInvoke();
+        // The armies close in and meet before the count starts.
+        for (int i = 0; i < 240; i++) engine.Step(Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) engine.Step(Frame);
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
+        GameState.ResetProcessState();
+        return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
+    }
+
+    /// <summary>Simulated game seconds per wall second over whole level battles, set-up included.</summary>
+    public static (double speed, double setupMs, double frameMs) SimSpeed(int level, int battles, int seed = 1)
+    {
+        var sim = new BattleSimulation();
+        double game = 0, setup = 0, frames = 0, framesMs = 0;
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < battles; i++)
+        {
+            long s0 = Stopwatch.GetTimestamp();
+            sim.Prepare(level, SimulationSeeds.ForBattle(seed, i), ArmyChoice.Auto);
+            setup += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+            long f0 = Stopwatch.GetTimestamp();
+            var r = sim.Play();
+            framesMs += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
+            game += r.GameSeconds;
+            frames += r.Frames;
+        }
+        double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        GameState.ResetProcessState();
+        return (game / wall, setup / battles, framesMs / Math.Max(frames, 1));
+    }
+
+    static HeadlessHost Battlefield(int seed, int level)
+    {
+        GameState.ResetProcessState();
+        var log = new Log();
+        var host = new HeadlessHost(seed, Frame, SettingsStore.InMemory(log), log);
+        GameBootstrap.Configure(host.Engine);
+        GameModel.Level = level;
+        host.Engine.Scenes.LoadNow(SceneNames.Game);
+        host.StepUntil(ArmyPlacement.SetupReady, 5f);
+        return host;
+    }
+
+    internal static void Spawn(Engine engine, int count, bool enemy, Vector3? centre = null, float spacing = 2.6f, float gap = 40f)
+    {
+        var kinds = enemy ? OpponentKinds() : PlayerKinds();
+        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * 2f)));
+        for (int i = 0; i < count; i++)
+        {
+            string path = kinds[i % kinds.Count];
+            int col = i / columns, row = i % columns;
+            var c = centre ?? new Vector3(0f, 0f, -10f);
+            float x = c.X + (enemy ? gap + col * spacing : -gap - col * spacing);
+            float z = c.Z + (row - columns / 2f) * spacing * 0.5f;
+            var o = GameFactory.Create(path, new Vector3(x, 0f, z));
+            if (o == null) continue;
+            if (enemy)
+            {
+                o.GetComponent<BaseCharacter>()?.SetIsEnemy();
+                GameModel.AddEnemyTroop(o.Transform);
+            }
+            else GameModel.AddPlayerTroop(o.Transform);
+        }
+    }
+
+    static List<string> PlayerKinds()
+    {
+        var list = new List<string>();
+        foreach (var t in GameContent.Troops)
+            if (t.Index != 0 && GameServices.Engine.Templates.Contains(t.TemplatePath)) list.Add(t.TemplatePath);
+        return list;
+    }
+
+    static List<string> OpponentKinds()
+    {
+        var list = new List<string>();
+        foreach (var pool in new[] { UnitsRegistry.EasyUnits, UnitsRegistry.MediumUnits, UnitsRegistry.HardUnits, UnitsRegistry.Aliens3 })
+            foreach (var kind in pool)
+            {
+                string path = UnitsRegistry.GetTemplatePath(kind);
+                if (!list.Contains(path) && GameServices.Engine.Templates.Contains(path)) list.Add(path);
+            }
+        return list;
+    }
+}
