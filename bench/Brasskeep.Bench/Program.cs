@@ -91,6 +91,12 @@ if (args.Length > 1 && args[0] == "--shots-look")
     ShotsLook.Run(args[1]);
     return;
 }
+// --ranged-look DIR [seed]: pictures of archers, gunners and grenadiers at work, close up.
+if (args.Length > 1 && args[0] == "--ranged-look")
+{
+    RangedLook.Run(args[1], args.Length > 2 && int.TryParse(args[2], out int seed) ? seed : 5);
+    return;
+}
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.
 if (args.Length > 0 && args[0] == "--gather-headless")
 {

@@ -72,6 +72,8 @@ public static class ShotsCost
             Console.WriteLine($"{(window ? "window" : "headless")}, {(rockets ? "arrows, tracers and rockets" : "arrows and tracers")}: {frames} frames, on average {shots / frames} projectiles in flight and {blasts / frames} explosions set off; at the end {effects.Count} effects playing in all (with the hit effects), {engine.Objects.Count} scene objects");
             Console.WriteLine($"  mean frame time: {ms:0.000} ms");
             Console.WriteLine($"  allocated per frame: {(double)bytes / frames:0.0} bytes ({bytes} in all, {GC.CollectionCount(0) - gen0} gen-0 collections)");
+            if (backend is RaylibBackend shown)
+                Console.WriteLine($"  last frame drawn: {shown.RaylibRenderer.Instances} instances in {shown.RaylibRenderer.DrawCalls} draw calls, {shown.RaylibRenderer.PrepareMs:0.0} ms to gather");
             Console.WriteLine($"  pooled copies made: {made} while warming up, {ObjectPool.For(engine).Created - made} while measured");
         }
         finally { if (backend is RaylibBackend rb) rb.Close(); }
