@@ -15,8 +15,8 @@ namespace Brasskeep.Bench;
 
 /// <summary>
 /// What shots and blasts cost: the skirmish field without its squads, kept at 2,000 projectiles in
-/// flight (arrows, tracers, rockets with smoke, in equal parts, lobbed so that each flies about 3 s and
-/// leaves its hit effect) and 100 explosions playing (the grenade, air, large, electric and vehicle
+/// flight (arrows and tracers, and a second run with rockets with smoke as a third, lobbed so that each
+/// flies 1.5 to 4.5 s and leaves its hit effect) and 100 explosions playing (the grenade, air, large, electric and vehicle
 /// blasts in turn). Headless: mean frame time and bytes allocated per frame once every pool has what
 /// it needs. Window (--window): the same, drawn unthrottled under the display from the battle camera.
 /// </summary>
@@ -56,6 +56,7 @@ public static class ShotsCost
             long gen0 = GC.CollectionCount(0);
             long start = Stopwatch.GetTimestamp();
             int shots = 0, blasts = 0;
+            int firedBefore = scene.Fired;
             for (int f = 0; f < frames; f++)
             {
                 scene.Top();
@@ -63,13 +64,14 @@ public static class ShotsCost
                 shots += scene.LiveShots; blasts += scene.LiveBlasts;
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+            int fired = scene.Fired - firedBefore;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             var effects = new List<Brasskeep.Game.Units.Effects.Effect>();
             engine.FindComponents(effects);
             var byName = new Dictionary<string, int>();
             foreach (var e in effects) byName[e.Name] = byName.GetValueOrDefault(e.Name) + 1;
             Console.WriteLine("  effects by kind: " + string.Join(", ", byName.Select(kv => kv.Key + " " + kv.Value)));
-            Console.WriteLine($"{(window ? "window" : "headless")}, {(rockets ? "arrows, tracers and rockets" : "arrows and tracers")}: {frames} frames, on average {shots / frames} projectiles in flight and {blasts / frames} explosions set off; at the end {effects.Count} effects playing in all (with the hit effects), {engine.Objects.Count} scene objects");
+            Console.WriteLine($"{(window ? "window" : "headless")}, {(rockets ? "arrows, tracers and rockets" : "arrows and tracers")}: {frames} frames, on average {shots / frames} projectiles in flight ({fired} fired) and {blasts / frames} explosions set off; at the end {effects.Count} effects playing in all (with the hit effects), {engine.Objects.Count} scene objects");
             Console.WriteLine($"  mean frame time: {ms:0.000} ms");
             Console.WriteLine($"  allocated per frame: {(double)bytes / frames:0.0} bytes ({bytes} in all, {GC.CollectionCount(0) - gen0} gen-0 collections)");
             if (backend is RaylibBackend shown)
@@ -96,6 +98,7 @@ public static class ShotsCost
         }
 
         public int LiveShots { get; private set; }
+        public int Fired;
         public int LiveBlasts { get; private set; }
 
         public void Top()
@@ -106,10 +109,11 @@ public static class ShotsCost
             {
                 var a = _shots[i];
                 if (a != null && !a.IsGone && a.SceneObject.ActiveInHierarchy) { live++; continue; }
+                Fired++;
                 var at = new Vector3(random.Range(-60f, 60f), random.Range(3f, 6f), random.Range(-30f, 20f));
                 var o = GameFactory.Create(_paths[i % _paths.Length], at, Quaternion.Identity);
                 a = o?.GetComponent<Arrow>();
-                if (a?.Body != null) a.Body.Velocity = new Vector3(random.Range(-18f, 18f), 14f, random.Range(-6f, 6f));
+                if (a?.Body != null) a.Body.Velocity = new Vector3(random.Range(-18f, 18f), random.Range(6f, 20f), random.Range(-6f, 6f));
                 _shots[i] = a;
             }
             LiveShots = live;
