@@ -73,7 +73,13 @@ if (args.Length > 1 && args[0] == "--look")
 if (args.Length > 0 && args[0] == "--scenery")
 {
     bool inWindow = args.Length > 1 && args[1] == "--window";
-    SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
+    SceneryCost.Run(inWindow, frames: inWindow ? 200 : 600);
+    return;
+}
+// --backgrounds DIR: pictures of every campaign battlefield.
+if (args.Length > 1 && args[0] == "--backgrounds")
+{
+    LookAround.RunBackgrounds(args[1]);
     return;
 }
 // --shots [--window] [frames] [plain|rockets]: 2,000 projectiles in flight and 100 explosions playing.
@@ -107,6 +113,16 @@ if (args.Length > 0 && args[0] == "--gather-headless")
 if (args.Length > 0 && args[0] == "--gather")
 {
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
+    return;
+}
+// --machines [machines] [foot] [frames] [--window] [--endless]: a running battle of machines and foot units
+// (--endless: nobody dies once it is measured, for the cost of fighting without the deaths it brings).
+if (args.Length > 0 && args[0] == "--machines")
+{
+    int machines = args.Length > 1 && int.TryParse(args[1], out int m) ? m : 300;
+    int foot = args.Length > 2 && int.TryParse(args[2], out int n) ? n : 1700;
+    int frames = args.Length > 3 && int.TryParse(args[3], out int fr) ? fr : 600;
+    MachineBattle.Run(machines, foot, window: args.Contains("--window"), frames, endless: args.Contains("--endless"));
     return;
 }
 // --infantry [perSide]: a running headless fight of foot units (1,000 a side by default);
