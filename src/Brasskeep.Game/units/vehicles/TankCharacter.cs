@@ -26,13 +26,10 @@ public sealed class TankCharacter : VehicleCharacter
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
     public bool _largeFlank;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
+    readonly Action _newFlank;
 
     public TankCharacter()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _newFlank = NewFlank;
     }
 
@@ -79,10 +76,7 @@ public sealed class TankCharacter : VehicleCharacter
         }
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         if (agent != null)
         {
@@ -94,7 +88,7 @@ public sealed class TankCharacter : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -135,7 +129,7 @@ public sealed class TankCharacter : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
@@ -152,27 +146,7 @@ public sealed class TankCharacter : VehicleCharacter
         }
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
-
     protected override void OnTriggerEnter(Collider other) => Crush(other, 10f, 20f, 0.5f);
-
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
 
     public override void Death()
     {

@@ -31,14 +31,11 @@ public sealed class TankCharacterAnimated : VehicleCharacter
     public bool _largeFlank;
     public int _maxWaitTime = 5;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _actionWait, _newFlank;
+    readonly Action _actionWait, _newFlank;
     string _currentClip = "";
 
     public TankCharacterAnimated()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _actionWait = ActionWait;
         _newFlank = NewFlank;
     }
@@ -105,10 +102,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
 
     public string CurrentClip => _currentClip;
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         if (agent != null)
         {
@@ -121,7 +115,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -190,7 +184,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         }
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
@@ -207,27 +201,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         }
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
-
     protected override void OnTriggerEnter(Collider other) => Crush(other, 5f, 10f, 0.25f);
-
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
 
     public override void Death()
     {

@@ -20,13 +20,10 @@ public sealed class TankCharacterHumvee : VehicleCharacter
     public string? _turretAnimationName;
     public Vector3 _flank;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
+    readonly Action _newFlank;
 
     public TankCharacterHumvee()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _newFlank = NewFlank;
     }
 
@@ -71,10 +68,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank)) _flank = new Vector3(0, 0, Random.Range(-200, 200));
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         if (agent != null)
         {
@@ -85,7 +79,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -117,7 +111,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
@@ -134,27 +128,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         }
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
-
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
-
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
 
     public override void Death()
     {

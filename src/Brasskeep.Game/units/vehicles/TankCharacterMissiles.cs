@@ -17,15 +17,6 @@ public sealed class TankCharacterMissiles : VehicleCharacter
     public int _missileIndex;
     public string[] _damagedStates = System.Array.Empty<string>();
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
-
-    public TankCharacterMissiles()
-    {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
-    }
-
     protected override void OnStart()
     {
         IsTank = true;
@@ -53,10 +44,7 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         if (agent != null)
         {
@@ -67,7 +55,7 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -98,7 +86,7 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         _attackCooldownTimer = 0f;
@@ -114,27 +102,7 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         }
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
-
     protected override void OnTriggerEnter(Collider other) => Crush(other, 1.5f, 3f, 0.5f);
-
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
 
     public override void Death()
     {

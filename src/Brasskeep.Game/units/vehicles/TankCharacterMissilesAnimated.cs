@@ -39,14 +39,11 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     public int _maxWaitTime = 5;
     public bool _largeFlank;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _actionWait, _actionDying, _newFlank;
+    readonly Action _actionWait, _actionDying, _newFlank;
     string _currentClip = "";
 
     public TankCharacterMissilesAnimated()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _actionWait = ActionWait;
         _actionDying = ActionDying;
         _newFlank = NewFlank;
@@ -125,10 +122,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
 
     public string CurrentClip => _currentClip;
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         NewFlank();
         if (agent != null)
@@ -141,7 +135,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -217,7 +211,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         }
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         OnForceShoot();
@@ -249,23 +243,8 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
     /// <summary>The death clip plays; the machine is already out of the battle and does nothing more.</summary>
     public void ActionDying() { }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -275,11 +254,6 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
 
     // No damage smoke on this member.
     protected override void OnRecieveDamage() { }
-
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
 
     public override void Death()
     {

@@ -19,15 +19,6 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
     public AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
     public int _additionalTurretIndex;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
-
-    public TankCharacterMultipleFirePos()
-    {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
-    }
-
     protected override void OnStart()
     {
         IsTank = true;
@@ -57,10 +48,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         if (agent != null)
         {
@@ -71,7 +59,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -103,7 +91,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         var far = currentTargetTankFar;
@@ -131,21 +119,6 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
             StopAgent();
             Scrollers(false);
         }
-    }
-
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);

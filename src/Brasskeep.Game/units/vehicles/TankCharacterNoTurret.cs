@@ -21,15 +21,6 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     public Transform? FiringArea;
     public float DamageMultiplier = 1f;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
-
-    public TankCharacterNoTurret()
-    {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
-    }
-
     protected override void OnStart()
     {
         IsTank = true;
@@ -73,10 +64,7 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         return true;
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void StartActionMovingToOpponent()
     {
         if (agent != null)
         {
@@ -87,7 +75,7 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         _action = _actionMovingToOpponent;
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -118,7 +106,7 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         HoldHeight();
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
@@ -134,22 +122,10 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         }
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
-
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
+
+    // A fixed gun has nothing to turn.
+    public override void SetNewOpponent(Transform opponentTransform) { }
 
     public override void Death()
     {

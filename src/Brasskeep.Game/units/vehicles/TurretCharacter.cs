@@ -24,13 +24,10 @@ public sealed class TurretCharacter : VehicleCharacter
     public TankRotatingWheels? _tankRotatingWheels;
     public TurretGattlingRotate? _rotateTransformLocal;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _setStartPos, _lateRemoveTank;
+    readonly Action _setStartPos, _lateRemoveTank;
 
     public TurretCharacter()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _setStartPos = SetStartPos;
         _lateRemoveTank = LateRemoveTank;
     }
@@ -72,12 +69,9 @@ public sealed class TurretCharacter : VehicleCharacter
         }
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
+    public override void StartActionMovingToOpponent() => _action = _actionMovingToOpponent;
 
-    public void StartActionMovingToOpponent() => _action = _actionMovingToOpponent;
-
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
         float dt = Time.DeltaTime;
         _aiTimer += dt;
@@ -107,7 +101,7 @@ public sealed class TurretCharacter : VehicleCharacter
         }
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
@@ -119,15 +113,13 @@ public sealed class TurretCharacter : VehicleCharacter
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = true;
     }
 
-    public void ActionShooting()
+    protected override void EndShooting()
     {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = false;
-        HideFlash();
-        StartActionMovingToOpponent();
+        base.EndShooting();
     }
 
+    // A turret has no tracks to lay.
     public override void RecieveCommandAttack()
     {
         if (_dead) return;
@@ -140,11 +132,6 @@ public sealed class TurretCharacter : VehicleCharacter
         var unit = other.SceneObject.GetComponent<BaseCharacter>();
         if (unit == null || !unit._isEnemy || _isEnemy) return;
         unit.lives -= 100f;
-    }
-
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
     }
 
     public override void Death()

@@ -60,9 +60,13 @@ public abstract class VehicleCharacter : BaseCharacter
     protected bool _dead;
     readonly Action _recieveCommandAttack, _recieveCommandDefense, _recieveCommandIdle, _onPlayerWin;
     GameEvent? _attackEvent, _defenseEvent, _idleEvent, _winEvent;
+    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
 
     protected VehicleCharacter()
     {
+        _actionIdle = ActionIdle;
+        _actionMovingToOpponent = ActionMovingToOpponent;
+        _actionShooting = ActionShooting;
         _recieveCommandAttack = RecieveCommandAttack;
         _recieveCommandDefense = RecieveCommandDefense;
         _recieveCommandIdle = RecieveCommandIdle;
@@ -77,7 +81,37 @@ public abstract class VehicleCharacter : BaseCharacter
     /// <summary>The formation spots around a machine are switched off when it starts.</summary>
     protected void RemoveNearbyFormationButtons() => SceneObject.AddComponent<Brasskeep.Game.Battle.RemoveNearbyFormationButtons>();
 
-    public abstract void RecieveCommandAttack();
+    // ---------------------------------------------------------------- states
+
+    public void StartActionIdle() => _action = _actionIdle;
+    public void ActionIdle() { }
+
+    public abstract void StartActionMovingToOpponent();
+    public abstract void ActionMovingToOpponent();
+    public abstract void StartActionShooting();
+
+    /// <summary>The pause after a shot; once it has run out the machine goes back to its decisions.</summary>
+    public void ActionShooting()
+    {
+        _aiTimer += Time.DeltaTime;
+        if (!(_aiTimer > _shootCooldownTimerMax)) return;
+        EndShooting();
+    }
+
+    protected virtual void EndShooting()
+    {
+        HideFlash();
+        StartActionMovingToOpponent();
+    }
+
+    /// <summary>The side's attack command starts the machine driving (also out of a shooting pause).</summary>
+    public virtual void RecieveCommandAttack()
+    {
+        if (_dead) return;
+        StartActionMovingToOpponent();
+        SetTreadTrails(true);
+    }
+
     public virtual void RecieveCommandDefense() { }
     public virtual void RecieveCommandIdle() { }
     public virtual void OnPlayerWin() { }
@@ -248,6 +282,12 @@ public abstract class VehicleCharacter : BaseCharacter
 
     /// <summary>Half the attack radius, truncated to a whole number: below it the vehicle halts to fire.</summary>
     protected int HalfRadius => (int)(AttackRadius / 2f);
+
+    /// <summary>The turret aimer follows each new target.</summary>
+    public override void SetNewOpponent(Transform opponentTransform)
+    {
+        if (TurretAI != null) TurretAI.target = opponentTransform;
+    }
 
     // ---------------------------------------------------------------- damage
 
