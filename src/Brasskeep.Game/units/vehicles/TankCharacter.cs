@@ -43,24 +43,8 @@ public sealed class TankCharacter : VehicleCharacter
         RemoveNearbyFormationButtons();
         Engine.Log.Info(" TANK ONSTART ");
         Switch(_scrollingUVsAll, false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
-        if (!GameModel.GameStarted) StartActionIdle();
-        else
-        {
-            StartActionMovingToOpponent();
-            SetTreadTrails(true);
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f) Death();
-        HoldHeight();
+        SettleIn();
+        StartForBattle();
     }
 
     public void NewFlank()
@@ -76,57 +60,27 @@ public sealed class TankCharacter : VehicleCharacter
         }
     }
 
-    public override void StartActionMovingToOpponent()
+    protected override void Drive(bool on)
     {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Switch(_scrollingUVsAll, true);
-            Switch(_rotatingWheels, true);
-        }
-        _action = _actionMovingToOpponent;
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
     }
 
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTargetTankFar, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        if (!HeldByFriends(blocked) || _largeFlank)
-        {
-            SetAgentSpeed(_startSpeed);
-            Switch(_scrollingUVsAll, true);
-            Switch(_rotatingWheels, true);
-        }
-        else
-        {
-            SetAgentSpeed(0f);
-            Switch(_scrollingUVsAll, false);
-            Switch(_rotatingWheels, false);
-        }
+        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();
         distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
         if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination + _flank);
-        HoldHeight();
+        Steer(far!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
     }
 
     public override void StartActionShooting()
@@ -141,8 +95,7 @@ public sealed class TankCharacter : VehicleCharacter
         if (stopsWhenShoots || distance < HalfRadius)
         {
             StopAgent();
-            Switch(_scrollingUVsAll, false);
-            Switch(_rotatingWheels, false);
+            Drive(false);
         }
     }
 

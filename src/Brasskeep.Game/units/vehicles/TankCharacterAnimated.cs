@@ -49,24 +49,8 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         GameModel.PlayerTanks.Add(SceneObject);
         RemoveNearbyFormationButtons();
         Switch(_scrollingUVsAll, false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
-        if (!GameModel.GameStarted) StartActionIdle();
-        else
-        {
-            StartActionMovingToOpponent();
-            SetTreadTrails(true);
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f) Death();
-        HoldHeight();
+        SettleIn();
+        StartForBattle();
     }
 
     public void NewFlank()
@@ -102,25 +86,17 @@ public sealed class TankCharacterAnimated : VehicleCharacter
 
     public string CurrentClip => _currentClip;
 
-    public override void StartActionMovingToOpponent()
+    protected override void StartingToDrive() => StartClip(RUNNING);
+
+    protected override void Drive(bool on)
     {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            StartClip(RUNNING);
-            ReleaseAgent();
-            Switch(_scrollingUVsAll, true);
-            Switch(_rotatingWheels, true);
-        }
-        _action = _actionMovingToOpponent;
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
     }
 
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTargetTankFar, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
@@ -131,27 +107,16 @@ public sealed class TankCharacterAnimated : VehicleCharacter
             PlayAnimationSafe(Vector3.Distance(here, _oldPos) > _minDistForWalkAnim ? RUNNING : IDLE);
             _oldPos = here;
             SetAgentSpeed(_startSpeed);
-            Switch(_scrollingUVsAll, true);
-            Switch(_rotatingWheels, true);
+            Drive(true);
         }
         else StartActionWait();
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();
         distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
         if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination);
-        HoldHeight();
+        Steer(far!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
     }
 
     public void StartActionWait()
@@ -196,8 +161,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         if (stopsWhenShoots)
         {
             StopAgent();
-            Switch(_scrollingUVsAll, false);
-            Switch(_rotatingWheels, false);
+            Drive(false);
         }
     }
 

@@ -37,27 +37,18 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         RemoveNearbyFormationButtons();
         _turretAnimator?.Stop();
         Drive(false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
+        SettleIn();
         StartActionIdle();
     }
 
-    void Drive(bool on)
+    protected override void Drive(bool on)
     {
         Switch(_scrollingUVsA, on);
         Switch(_scrollingUVsB, on);
         Switch(_tankRotatingWheels, on);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f && GameModel.CharactersCanDie) Death();
-        HoldHeight();
-    }
+    protected override bool MayDie => GameModel.CharactersCanDie;
 
     public void NewFlank()
     {
@@ -68,47 +59,21 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank)) _flank = new Vector3(0, 0, Random.Range(-200, 200));
     }
 
-    public override void StartActionMovingToOpponent()
-    {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Drive(true);
-        }
-        _action = _actionMovingToOpponent;
-    }
-
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTargetTankFar, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Drive(!held);
+        PaceForFriends(HeldByFriends(blocked));
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();
         distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
         if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination + _flank);
-        HoldHeight();
+        Steer(far!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
     }
 
     public override void StartActionShooting()

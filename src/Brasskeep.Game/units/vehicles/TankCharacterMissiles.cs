@@ -23,67 +23,30 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         SetTreadTrails(false);
         GameModel.PlayerTanks.Add(SceneObject);
         RemoveNearbyFormationButtons();
-        Switch(_scrollingUVsAll, false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
-        if (!GameModel.GameStarted) StartActionIdle();
-        else
-        {
-            StartActionMovingToOpponent();
-            SetTreadTrails(true);
-        }
+        Drive(false);
+        SettleIn();
+        StartForBattle();
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f && GameModel.CharactersCanDie) Death();
-        HoldHeight();
-    }
+    protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public override void StartActionMovingToOpponent()
-    {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Switch(_scrollingUVsAll, true);
-        }
-        _action = _actionMovingToOpponent;
-    }
+    protected override void Drive(bool on) => Switch(_scrollingUVsAll, on);
 
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTargetTankFar, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Switch(_scrollingUVsAll, !held);
+        PaceForFriends(HeldByFriends(blocked));
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();
         distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
         if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        SetDestination(destination);
-        HoldHeight();
+        Steer(far!.Position, blocked, null, AIRefreshMin, AIRefreshMax);
     }
 
     public override void StartActionShooting()
@@ -98,7 +61,7 @@ public sealed class TankCharacterMissiles : VehicleCharacter
         if (stopsWhenShoots)
         {
             StopAgent();
-            Switch(_scrollingUVsAll, false);
+            Drive(false);
         }
     }
 

@@ -57,20 +57,12 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         HideFlash();
         SetTreadTrails(false);
         RemoveNearbyFormationButtons();
-        Scrollers(false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
-        if (!GameModel.GameStarted) StartActionIdle();
-        else
-        {
-            StartActionMovingToOpponent();
-            SetTreadTrails(true);
-        }
+        Drive(false);
+        SettleIn();
+        StartForBattle();
     }
 
-    void Scrollers(bool on)
+    protected override void Drive(bool on)
     {
         Switch(_scrollingUVsA, on);
         Switch(_scrollingUVsB, on);
@@ -122,25 +114,18 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
 
     public string CurrentClip => _currentClip;
 
+    /// <summary>Every start of driving picks a new flank first.</summary>
     public override void StartActionMovingToOpponent()
     {
         NewFlank();
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            StartClip(RUNNING);
-            ReleaseAgent();
-            Scrollers(true);
-        }
-        _action = _actionMovingToOpponent;
+        base.StartActionMovingToOpponent();
     }
+
+    protected override void StartingToDrive() => StartClip(RUNNING);
 
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTargetTankFar, 45f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
@@ -153,7 +138,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
             _oldPos = here;
             SetAgentSpeed(_startSpeed);
             ReleaseAgent();
-            Scrollers(true);
+            Drive(true);
             _debugText = "driving";
         }
         else
@@ -165,19 +150,13 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();
         distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)
+        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent))
         {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
             _debugText = "shooting";
             return;
         }
         if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        SetDestination(destination + _flank);
-        HoldHeight();
+        Steer(far!.Position, blocked, null, AIRefreshMin, AIRefreshMax, _flank);
     }
 
     public void StartActionWait()
@@ -194,7 +173,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
             _rigidbody.Velocity = Vector3.Zero;
             _rigidbody.AngularVelocity = Vector3.Zero;
         }
-        Scrollers(false);
+        Drive(false);
     }
 
     public void ActionWait()
@@ -225,7 +204,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         {
             StopAgent();
             SetAgentSpeed(0f);
-            Scrollers(false);
+            Drive(false);
             PlayAnimationSafe(IDLE);
         }
     }

@@ -26,69 +26,34 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         GameModel.PlayerTanks.Add(SceneObject);
         RemoveNearbyFormationButtons();
         Engine.Log.Info(" TANK ONSTART ");
-        Scrollers(false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
+        Drive(false);
+        SettleIn();
         StartActionIdle();
     }
 
-    void Scrollers(bool on)
+    protected override void Drive(bool on)
     {
         Switch(_scrollingUVsA, on);
         Switch(_scrollingUVsB, on);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f && GameModel.CharactersCanDie) Death();
-        HoldHeight();
-    }
-
-    public override void StartActionMovingToOpponent()
-    {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Scrollers(true);
-        }
-        _action = _actionMovingToOpponent;
-    }
+    protected override bool MayDie => GameModel.CharactersCanDie;
 
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTargetTankFar, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponentTank();
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Scrollers(!held);
+        PaceForFriends(HeldByFriends(blocked));
         _aiTimer = 0f;
         var far = currentTargetTankFar;
         bool hasFar = far.IsPresent();
         distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
         if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination);
-        HoldHeight();
+        Steer(far!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
     }
 
     public override void StartActionShooting()
@@ -117,7 +82,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         if (stopsWhenShoots)
         {
             StopAgent();
-            Scrollers(false);
+            Drive(false);
         }
     }
 

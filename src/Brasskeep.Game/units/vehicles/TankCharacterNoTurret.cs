@@ -28,21 +28,12 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         GameModel.PlayerTanks.Add(SceneObject);
         RemoveNearbyFormationButtons();
         Engine.Log.Info(" TANK ONSTART ");
-        Switch(_scrollingUVs, false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
+        Drive(false);
+        SettleIn();
         StartActionIdle();
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f) Death();
-        HoldHeight();
-    }
+    protected override void Drive(bool on) => Switch(_scrollingUVs, on);
 
     /// <summary>An opposing unit within 25 of the firing area.</summary>
     public bool EnemiesInFiringArea() => OpponentWithin(FiringArea != null ? FiringArea.Position : Transform.Position, FiringAreaRange);
@@ -64,46 +55,21 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         return true;
     }
 
-    public override void StartActionMovingToOpponent()
-    {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Switch(_scrollingUVs, true);
-        }
-        _action = _actionMovingToOpponent;
-    }
-
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTarget, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponent();
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Switch(_scrollingUVs, !held);
+        PaceForFriends(HeldByFriends(blocked));
         _aiTimer = 0f;
         var target = currentTarget;
         bool hasTarget = target.IsPresent();
         distance = DistanceTo(target);
-        if (hasTarget && EnemiesInFiringArea() && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasTarget && EnemiesInFiringArea() && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)) return;
         if (!hasTarget) return;
-        var destination = target!.Position;
-        if (blocked) destination = Sidestep(SidestepRefreshMin, SidestepRefreshMax);
-        _aiTimer = DecisionTick;
-        SetDestination(destination);
-        HoldHeight();
+        Steer(target!.Position, blocked, null, SidestepRefreshMin, SidestepRefreshMax);
     }
 
     public override void StartActionShooting()
@@ -118,7 +84,7 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         if (stopsWhenShoots)
         {
             StopAgent();
-            Switch(_scrollingUVs, false);
+            Drive(false);
         }
     }
 

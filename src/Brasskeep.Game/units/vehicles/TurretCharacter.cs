@@ -73,10 +73,7 @@ public sealed class TurretCharacter : VehicleCharacter
 
     public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTarget, 7f);
         findCurrentOpponent();
         bool blocked = AreAlliesInFront();
@@ -84,12 +81,7 @@ public sealed class TurretCharacter : VehicleCharacter
         var target = currentTarget;
         bool hasTarget = target.IsPresent();
         distance = DistanceTo(target);
-        if (hasTarget && distance > MinimumRange && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasTarget && distance > MinimumRange && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)) return;
         if (!hasTarget) return;
         if (blocked || distance < 16f || EnemiesInFront()) _aiRefresh = Random.Range(AIRefreshMin, AIRefreshMax);
         else _aiTimer = DecisionTick;

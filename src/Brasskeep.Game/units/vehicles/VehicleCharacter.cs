@@ -86,8 +86,72 @@ public abstract class VehicleCharacter : BaseCharacter
     public void StartActionIdle() => _action = _actionIdle;
     public void ActionIdle() { }
 
-    public abstract void StartActionMovingToOpponent();
+    /// <summary>Where the machine was placed: its cruising speed and height; smoke hidden; the side's commands reach it.</summary>
+    protected void SettleIn()
+    {
+        _startSpeed = agent != null ? agent.Speed : _startSpeed;
+        _startY = Transform.Position.Y;
+        HideDamageSmoke();
+        SubscribeCommands();
+    }
+
+    /// <summary>Idle before the battle; driving at once, trails on, when the battle is already running.</summary>
+    protected void StartForBattle()
+    {
+        if (!GameModel.GameStarted) StartActionIdle();
+        else
+        {
+            StartActionMovingToOpponent();
+            SetTreadTrails(true);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_dead) return;
+        _action();
+        if (lives < 0f && MayDie) Death();
+        HoldHeight();
+    }
+
+    /// <summary>Whether negative lives end the machine; several members die only while units may die.</summary>
+    protected virtual bool MayDie => true;
+
+    /// <summary>A machine off the navigation mesh dies; otherwise it is released and its tracks run.</summary>
+    public virtual void StartActionMovingToOpponent()
+    {
+        if (agent != null)
+        {
+            if (!agent.IsOnNavMesh) { Death(); return; }
+            StartingToDrive();
+            ReleaseAgent();
+            Drive(true);
+        }
+        _action = _actionMovingToOpponent;
+    }
+
+    /// <summary>What else a member does as it sets off, before its agent is released.</summary>
+    protected virtual void StartingToDrive() { }
+
     public abstract void ActionMovingToOpponent();
+
+    /// <summary>Both timers run; true when this frame is a decision tick.</summary>
+    protected bool DecisionDue()
+    {
+        float dt = Time.DeltaTime;
+        _aiTimer += dt;
+        _attackCooldownTimer += dt;
+        return _aiTimer > _aiRefresh;
+    }
+
+    /// <summary>Fires when the tick allows it; the cooldown restarts after the shot.</summary>
+    protected bool FireIf(bool canFire)
+    {
+        if (!canFire) return false;
+        StartActionShooting();
+        _attackCooldownTimer = 0f;
+        return true;
+    }
     public abstract void StartActionShooting();
 
     /// <summary>The pause after a shot; once it has run out the machine goes back to its decisions.</summary>
@@ -235,6 +299,42 @@ public abstract class VehicleCharacter : BaseCharacter
         _aiRefresh = Random.Range(refreshMin, refreshMax);
         return p;
     }
+
+    /// <summary>
+    /// Heads for the target, or for the sidestep point when friends block the front; a near target wins
+    /// over both. The next tick then comes <c>_aiRefresh</c> - 0.444 s later.
+    /// </summary>
+    protected void Steer(Vector3 toward, bool blocked, Transform? near, float refreshMin, float refreshMax)
+    {
+        SetDestination(Aim(toward, blocked, near, refreshMin, refreshMax));
+        HoldHeight();
+    }
+
+    /// <summary>As <see cref="Steer(Vector3, bool, Transform?, float, float)"/>, with the flank added to the destination.</summary>
+    protected void Steer(Vector3 toward, bool blocked, Transform? near, float refreshMin, float refreshMax, Vector3 flank)
+    {
+        SetDestination(Aim(toward, blocked, near, refreshMin, refreshMax) + flank);
+        HoldHeight();
+    }
+
+    Vector3 Aim(Vector3 toward, bool blocked, Transform? near, float refreshMin, float refreshMax)
+    {
+        var destination = toward;
+        if (blocked) destination = Sidestep(refreshMin, refreshMax);
+        _aiTimer = DecisionTick;
+        if (near.IsPresent()) destination = near!.Position;
+        return destination;
+    }
+
+    /// <summary>Full speed with the tracks running, or standing at speed 0 (not stopped) with them still.</summary>
+    protected void PaceForFriends(bool held)
+    {
+        SetAgentSpeed(held ? 0f : _startSpeed);
+        Drive(!held);
+    }
+
+    /// <summary>This member's track scrollers and wheel spinners, running while it drives.</summary>
+    protected virtual void Drive(bool on) { }
 
     protected void SetDestination(Vector3 destination)
     {
