@@ -101,27 +101,16 @@ public sealed class TankCharacter : VehicleCharacter
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 10f, 20f, 0.5f);
 
-    public override void Death()
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
+
+    /// <summary>A hulk on about half of the deaths when the template has one; otherwise a wreck.</summary>
+    protected override void LeaveRemains(Vector3 p)
     {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
         if (_damagedStates.Length > 0 && Random.Value > 0.5f) LeaveHulk(Pick(_damagedStates));
         else
         {
             LeaveWreck(_destroyedStates.Length > 0 ? Pick(_destroyedStates) : DestroyedTemplate);
             Explode4L(p);
         }
-        Destroy(SceneObject);
-    }
-
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
     }
 }

@@ -167,27 +167,11 @@ public sealed class TankCharacterAnimated : VehicleCharacter
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 5f, 10f, 0.25f);
 
-    public override void Death()
+    // Only the player's own machines leave the list; an opponent's or ally's entry stays.
+    protected override void LeavePlayerTanks()
     {
-        if (_dead) return;
-        _dead = true;
         if (!_isEnemy && !_isAlly) GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
-        else
-        {
-            LeaveWreck(DestroyedTemplate);
-            Explode4L(p);
-        }
-        Destroy(SceneObject);
     }
 
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        if (!_isEnemy && !_isAlly) GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
-    }
+    protected override void LeaveRemains(Vector3 p) => LeaveHulkOrWreck(_damagedStates, p);
 }

@@ -95,23 +95,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
 
-    public override void Death()
-    {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        LeaveWreck(DestroyedTemplate);
-        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
-        Destroy(SceneObject);
-    }
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
 
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
-    }
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
 }

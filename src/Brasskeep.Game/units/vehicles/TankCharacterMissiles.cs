@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
@@ -67,27 +68,11 @@ public sealed class TankCharacterMissiles : VehicleCharacter
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 1.5f, 3f, 0.5f);
 
-    public override void Death()
+    // Only the player's own machines leave the list; an opponent's or ally's entry stays.
+    protected override void LeavePlayerTanks()
     {
-        if (_dead) return;
-        _dead = true;
         if (!_isEnemy && !_isAlly) GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
-        else
-        {
-            LeaveWreck(DestroyedTemplate);
-            Explode4L(p);
-        }
-        Destroy(SceneObject);
     }
 
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        if (!_isEnemy && !_isAlly) GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
-    }
+    protected override void LeaveRemains(Vector3 p) => LeaveHulkOrWreck(_damagedStates, p);
 }

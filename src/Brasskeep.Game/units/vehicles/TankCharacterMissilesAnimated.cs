@@ -234,25 +234,23 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     // No damage smoke on this member.
     protected override void OnRecieveDamage() { }
 
-    public override void Death()
+    /// <summary>A hulk, or a wreck and an ejected crewman, when the template has a wreck.</summary>
+    protected override void LeaveRemains(Vector3 p)
     {
-        if (_dead) return;
-        _dead = true;
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        if (DestroyedTemplate != null)
+        if (DestroyedTemplate == null) return;
+        if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
+        else
         {
-            if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
-            else
-            {
-                LeaveWreck(DestroyedTemplate);
-                Explode4L(p);
-                VehicleWeapons.EjectCrewman(this, p, _isEnemy);
-            }
-            Destroy(SceneObject);
-            return;
+            LeaveWreck(DestroyedTemplate);
+            Explode4L(p);
+            VehicleWeapons.EjectCrewman(this, p, _isEnemy);
         }
+    }
+
+    /// <summary>Without a wreck the death clip plays and the machine goes 2 s later.</summary>
+    protected override void Leave()
+    {
+        if (DestroyedTemplate != null) { base.Leave(); return; }
         SceneObject.AddComponent<DestroyAfterTime>().TimerMax = DeathClipStay;
         SetAgentSpeed(0f);
         StopAgent();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
@@ -94,23 +95,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         for (int i = 0; i < _additionalTurrets.Length; i++) _additionalTurrets[i].SetTarget(opponentTransform);
     }
 
-    public override void Death()
-    {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        LeaveWreck(DestroyedTemplate);
-        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
-        Destroy(SceneObject);
-    }
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
 
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
-    }
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
 }

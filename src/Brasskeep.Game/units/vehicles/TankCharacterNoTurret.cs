@@ -93,16 +93,12 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     // A fixed gun has nothing to turn.
     public override void SetNewOpponent(Transform opponentTransform) { }
 
+    // Death takes it off the list of machines; a quiet removal leaves its entry.
     public override void Death()
     {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        LeaveWreck(DestroyedTemplate);
-        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
-        Destroy(SceneObject);
+        if (!_dead) GameModel.PlayerTanks.Remove(SceneObject);
+        base.Death();
     }
+
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
 }

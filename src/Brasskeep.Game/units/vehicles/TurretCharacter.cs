@@ -126,15 +126,9 @@ public sealed class TurretCharacter : VehicleCharacter
         unit.lives -= 100f;
     }
 
-    public override void Death()
+    protected override void LeaveRemains(Vector3 p)
     {
-        if (_dead) return;
-        _dead = true;
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
         LeaveWreck(DestroyedTemplate);
         Explode4L(p);
-        Destroy(SceneObject);
     }
 }

@@ -484,9 +484,49 @@ public abstract class VehicleCharacter : BaseCharacter
     public virtual void DeathQuiet()
     {
         if (_dead) return;
+        LeavePlayerTanks();
         _dead = true;
         Unregister();
         Destroy(SceneObject);
+    }
+
+    /// <summary>Sound, unregistering, what the machine leaves behind, and its removal at the end of the frame.</summary>
+    public virtual void Death()
+    {
+        if (_dead) return;
+        _dead = true;
+        LeavePlayerTanks();
+        var p = Transform.Position;
+        PlaySplat(p);
+        Unregister();
+        LeaveRemains(p);
+        Leave();
+    }
+
+    /// <summary>Takes the machine off <c>GameModel.PlayerTanks</c> at death; members differ in who is listed.</summary>
+    protected virtual void LeavePlayerTanks() { }
+
+    /// <summary>A wreck or a hulk, with its explosion; <paramref name="p"/> is where the machine died.</summary>
+    protected abstract void LeaveRemains(Vector3 p);
+
+    protected virtual void Leave() => Destroy(SceneObject);
+
+    /// <summary>A hulk whenever the template has one; otherwise the wreck and the large explosion.</summary>
+    protected void LeaveHulkOrWreck(string[] damagedStates, Vector3 p)
+    {
+        if (damagedStates.Length > 0) LeaveHulk(Pick(damagedStates));
+        else
+        {
+            LeaveWreck(DestroyedTemplate);
+            Explode4L(p);
+        }
+    }
+
+    /// <summary>The light vehicles' end: the wreck and a small explosion where it stood.</summary>
+    protected void LeaveLightWreck(Vector3 p)
+    {
+        LeaveWreck(DestroyedTemplate);
+        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
     }
 
     /// <summary>Removed quietly while the opponent has more than three machines.</summary>
@@ -504,5 +544,4 @@ public abstract class VehicleCharacter : BaseCharacter
         if (Transform.Position == _startPosition) Death();
     }
 
-    public abstract void Death();
 }
