@@ -61,19 +61,11 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 
     public override void ActionMovingToOpponent()
     {
-        if (!DecisionDue()) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 7f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(7f)) return;
         bool blocked = AreAlliesInFront();
         PaceForFriends(HeldByFriends(blocked));
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
-        if (!hasFar) return;
-        Steer(far!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
     }
 
     public override void StartActionShooting()

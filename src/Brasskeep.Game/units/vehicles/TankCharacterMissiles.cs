@@ -35,19 +35,11 @@ public sealed class TankCharacterMissiles : VehicleCharacter
 
     public override void ActionMovingToOpponent()
     {
-        if (!DecisionDue()) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 7f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(7f)) return;
         bool blocked = AreAlliesInFront();
         PaceForFriends(HeldByFriends(blocked));
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)) return;
-        if (!hasFar) return;
-        Steer(far!.Position, blocked, null, AIRefreshMin, AIRefreshMax);
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax);
     }
 
     public override void StartActionShooting()

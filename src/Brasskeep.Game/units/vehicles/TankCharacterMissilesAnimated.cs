@@ -125,10 +125,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
 
     public override void ActionMovingToOpponent()
     {
-        if (!DecisionDue()) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 45f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(45f)) return;
         bool blocked = AreAlliesInFront();
         if (!blocked || _largeFlank)
         {
@@ -146,17 +143,10 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
             StartActionWait();
             _debugText = "waiting";
         }
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent))
-        {
-            _debugText = "shooting";
-            return;
-        }
-        if (!hasFar) return;
-        Steer(far!.Position, blocked, null, AIRefreshMin, AIRefreshMax, _flank);
+        bool steer = FarTargetToSteerFor(needsSight: true, out bool fired);
+        if (fired) _debugText = "shooting";
+        if (!steer) return;
+        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax, _flank);
     }
 
     public void StartActionWait()

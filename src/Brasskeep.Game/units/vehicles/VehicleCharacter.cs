@@ -144,6 +144,35 @@ public abstract class VehicleCharacter : BaseCharacter
         return _aiTimer > _aiRefresh;
     }
 
+    /// <summary>
+    /// A far-target member's tick opens with the line of sight, the mesh test and the opponent search;
+    /// false when the machine was found off the mesh and has died.
+    /// </summary>
+    protected bool LookAround(float sightShortcut)
+    {
+        UpdateCanSeeOpponent(currentTargetTankFar, sightShortcut);
+        if (AgentOffMesh) { Death(); return false; }
+        findCurrentOpponentTank();
+        return true;
+    }
+
+    /// <summary>
+    /// Measures the far target and fires when it is within the attack radius, the cooldown has run out
+    /// and, where the member asks for it, it is in view. True when there was no shot and the far target
+    /// is there to steer for.
+    /// </summary>
+    protected bool FarTargetToSteerFor(bool needsSight, out bool fired)
+    {
+        _aiTimer = 0f;
+        var far = currentTargetTankFar;
+        bool hasFar = far.IsPresent();
+        distance = DistanceTo(far);
+        fired = FireIf(hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && (!needsSight || _canSeeOpponent));
+        return !fired && hasFar;
+    }
+
+    protected bool FarTargetToSteerFor() => FarTargetToSteerFor(false, out _);
+
     /// <summary>Fires when the tick allows it; the cooldown restarts after the shot.</summary>
     protected bool FireIf(bool canFire)
     {
