@@ -50,14 +50,9 @@ public sealed class TankCharacter : VehicleCharacter
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank))
-        {
-            _flank = new Vector3(0, 0, Random.Range(-200, 200));
-            if (AreAlliesInFront()) _largeFlank = true;
-        }
+        if (!MayFlank()) return;
+        _flank = new Vector3(0, 0, Random.Range(-200, 200));
+        if (AreAlliesInFront()) _largeFlank = true;
     }
 
     protected override void Drive(bool on)

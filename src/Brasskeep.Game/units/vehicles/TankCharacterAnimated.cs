@@ -56,16 +56,11 @@ public sealed class TankCharacterAnimated : VehicleCharacter
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank))
-        {
-            int i = Random.Range(-30, 30);
-            int k = Random.Range(-200, 200);
-            _flank = new Vector3(i, 0, k);
-            if (AreAlliesInFront()) _largeFlank = true;
-        }
+        if (!MayFlank()) return;
+        int i = Random.Range(-30, 30);
+        int k = Random.Range(-200, 200);
+        _flank = new Vector3(i, 0, k);
+        if (AreAlliesInFront()) _largeFlank = true;
     }
 
     /// <summary>Plays the clip unless it is already the current one.</summary>

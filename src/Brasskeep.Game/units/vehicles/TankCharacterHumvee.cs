@@ -53,10 +53,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank)) _flank = new Vector3(0, 0, Random.Range(-200, 200));
+        if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
     }
 
     public override void ActionMovingToOpponent()

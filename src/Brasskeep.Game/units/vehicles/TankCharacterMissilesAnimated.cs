@@ -78,20 +78,15 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank))
+        if (!MayFlank()) return;
+        int i = Random.Range(-30, 30);
+        int k = Random.Range(-200, 200);
+        _flank = new Vector3(i, 0, k);
+        if (AreAlliesInFront())
         {
-            int i = Random.Range(-30, 30);
-            int k = Random.Range(-200, 200);
-            _flank = new Vector3(i, 0, k);
-            if (AreAlliesInFront())
-            {
-                int c = Random.Range(0, 100);
-                _flank.X += _isEnemy ? c : -c;
-                _largeFlank = true;
-            }
+            int c = Random.Range(0, 100);
+            _flank.X += _isEnemy ? c : -c;
+            _largeFlank = true;
         }
     }
 

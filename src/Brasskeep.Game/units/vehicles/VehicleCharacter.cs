@@ -282,6 +282,15 @@ public abstract class VehicleCharacter : BaseCharacter
         return false;
     }
 
+    /// <summary>Only a machine with a turret aimer flanks, and only when no unit that is not a vehicle is near it.</summary>
+    protected bool MayFlank()
+    {
+        if (TurretAI == null) return false;
+        var near = currentTargetTankNear;
+        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
+        return !near.IsPresent() || (nearUnit != null && nearUnit.IsTank);
+    }
+
     /// <summary>Seconds a machine stands still for friends in front before it drives its sidestep anyway.</summary>
     public const float BlockedPatience = 4f;
     float _blockedSince = -1f;
