@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -13,30 +12,20 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// halts it for 4 to 7 seconds; a shot in the same tick replaces the wait at once. Its flank also
 /// moves along x, and a hulk is left on every death when the template has one.
 /// </summary>
-public sealed class TankCharacterAnimated : VehicleCharacter
+public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 {
-    public string RUNNING = "moving_loop";
-    public string ATTACKING = "attack1";
-    public string IDLE = "Idle";
     public TankAllScrollingUVs? _scrollingUVsAll;
     public TankRotatingWheels? _rotatingWheels;
     public float DamageMultiplier = 1f;
-    public ClipPlayer? _animation;
-    public Vector3 _oldPos;
     public string[] _damagedStates = System.Array.Empty<string>();
-    public float _minDistForWalkAnim = 0.05f;
     public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
-    public Rigidbody? _rigidbody;
     public bool _largeFlank;
-    public int _maxWaitTime = 5;
 
-    readonly Action _actionWait, _newFlank;
-    string _currentClip = "";
+    readonly Action _newFlank;
 
     public TankCharacterAnimated()
     {
-        _actionWait = ActionWait;
         _newFlank = NewFlank;
     }
 
@@ -63,26 +52,6 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         if (AreAlliesInFront()) _largeFlank = true;
     }
 
-    /// <summary>Plays the clip unless it is already the current one.</summary>
-    public void PlayAnimationSafe(string name)
-    {
-        if (_currentClip == name) return;
-        PlayAnimationForce(name);
-    }
-
-    public void PlayAnimationForce(string name)
-    {
-        _animation?.Play(name);
-        _currentClip = name;
-    }
-
-    /// <summary>Starts a clip without making it the recorded current one.</summary>
-    void StartClip(string name) => _animation?.Play(name);
-
-    public string CurrentClip => _currentClip;
-
-    protected override void StartingToDrive() => StartClip(RUNNING);
-
     protected override void Drive(bool on)
     {
         Switch(_scrollingUVsAll, on);
@@ -95,9 +64,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         bool blocked = AreAlliesInFront();
         if (!blocked || _largeFlank)
         {
-            var here = Transform.Position;
-            PlayAnimationSafe(Vector3.Distance(here, _oldPos) > _minDistForWalkAnim ? RUNNING : IDLE);
-            _oldPos = here;
+            PlayWalkOrIdle();
             SetAgentSpeed(_startSpeed);
             Drive(true);
         }
@@ -106,35 +73,7 @@ public sealed class TankCharacterAnimated : VehicleCharacter
         Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
     }
 
-    public void StartActionWait()
-    {
-        PlayAnimationForce(IDLE);
-        SetAgentSpeed(0f);
-        StopAgent();
-        _maxWaitTime = Random.Range(4, 8);
-        _action = _actionWait;
-        _aiTimer = 0f;
-        if (TurretAI != null) TurretAI.Enabled = false;
-        if (_rigidbody != null)
-        {
-            _rigidbody.Velocity = Vector3.Zero;
-            _rigidbody.AngularVelocity = Vector3.Zero;
-        }
-    }
-
-    public void ActionWait()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _maxWaitTime)) return;
-        _aiTimer = 0f;
-        if (Random.Value > 0.55f) StartActionMovingToOpponent();
-        else if (AreAlliesInFront()) { }
-        else
-        {
-            if (TurretAI != null) TurretAI.Enabled = true;
-            StartActionMovingToOpponent();
-        }
-    }
+    protected override int NewWaitTime() => Random.Range(4, 8);
 
     public override void StartActionShooting()
     {

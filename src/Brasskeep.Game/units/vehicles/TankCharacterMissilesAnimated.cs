@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -15,36 +14,26 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// only with a line of sight (anything within 45 counts as seen). At death it leaves a hulk, or a wreck
 /// and an ejected crewman, or plays its death clip and goes 2 s later.
 /// </summary>
-public sealed class TankCharacterMissilesAnimated : VehicleCharacter
+public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
 {
     public const float ClipChangeGap = 0.6f;
     public const float DeathClipStay = 2f;
 
-    public string RUNNING = "moving_loop";
-    public string ATTACKING = "attack1";
-    public string IDLE = "Idle";
     public string DEATH = "death";
     public bool stopsWhenShootsRandom;
     public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
     public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
     public int _missileIndex;
-    public ClipPlayer? _animation;
-    public Vector3 _oldPos;
-    public float _minDistForWalkAnim = 0.05f;
     public string _debugText = "";
     public string[] _damagedStates = System.Array.Empty<string>();
     public Vector3 _flank;
-    public Rigidbody? _rigidbody;
     public float _lastAnimChangeTime;
-    public int _maxWaitTime = 5;
     public bool _largeFlank;
 
-    readonly Action _actionWait, _actionDying, _newFlank;
-    string _currentClip = "";
+    readonly Action _actionDying, _newFlank;
 
     public TankCharacterMissilesAnimated()
     {
-        _actionWait = ActionWait;
         _actionDying = ActionDying;
         _newFlank = NewFlank;
     }
@@ -90,24 +79,14 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         }
     }
 
-    /// <summary>Plays the clip unless it is current or the last change was 0.6 s ago or less.</summary>
-    public void PlayAnimationSafe(string name)
-    {
-        if (_currentClip == name) return;
-        if (!(Time.TimeSinceSceneLoad - _lastAnimChangeTime > ClipChangeGap)) return;
-        PlayAnimationForce(name);
-    }
+    /// <summary>A clip changes only when the last change was more than 0.6 s ago.</summary>
+    protected override bool ClipMayChange => Time.TimeSinceSceneLoad - _lastAnimChangeTime > ClipChangeGap;
 
-    public void PlayAnimationForce(string name)
+    public override void PlayAnimationForce(string name)
     {
-        _animation?.Play(name);
-        _currentClip = name;
+        base.PlayAnimationForce(name);
         _lastAnimChangeTime = Time.TimeSinceSceneLoad;
     }
-
-    void StartClip(string name) => _animation?.Play(name);
-
-    public string CurrentClip => _currentClip;
 
     /// <summary>Every start of driving picks a new flank first.</summary>
     public override void StartActionMovingToOpponent()
@@ -116,8 +95,6 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         base.StartActionMovingToOpponent();
     }
 
-    protected override void StartingToDrive() => StartClip(RUNNING);
-
     public override void ActionMovingToOpponent()
     {
         if (!DecisionDue() || !LookAround(45f)) return;
@@ -125,9 +102,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         if (!blocked || _largeFlank)
         {
             if (Random.Value > 0.7f && Time.TimeSinceSceneLoad > 85f) _largeFlank = false;
-            var here = Transform.Position;
-            PlayAnimationSafe(Vector3.Distance(here, _oldPos) > _minDistForWalkAnim ? RUNNING : IDLE);
-            _oldPos = here;
+            PlayWalkOrIdle();
             SetAgentSpeed(_startSpeed);
             ReleaseAgent();
             Drive(true);
@@ -144,35 +119,13 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax, _flank);
     }
 
-    public void StartActionWait()
-    {
-        PlayAnimationForce(IDLE);
-        SetAgentSpeed(0f);
-        StopAgent();
-        _maxWaitTime = Random.Range(2, 4);
-        _action = _actionWait;
-        _aiTimer = 0f;
-        if (TurretAI != null) TurretAI.Enabled = false;
-        if (_rigidbody != null)
-        {
-            _rigidbody.Velocity = Vector3.Zero;
-            _rigidbody.AngularVelocity = Vector3.Zero;
-        }
-        Drive(false);
-    }
+    protected override int NewWaitTime() => Random.Range(2, 4);
 
-    public void ActionWait()
+    /// <summary>Its scrollers stop too while it waits.</summary>
+    public override void StartActionWait()
     {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _maxWaitTime)) return;
-        _aiTimer = 0f;
-        if (Random.Value > 0.55f) StartActionMovingToOpponent();
-        else if (AreAlliesInFront()) { }
-        else
-        {
-            if (TurretAI != null) TurretAI.Enabled = true;
-            StartActionMovingToOpponent();
-        }
+        base.StartActionWait();
+        Drive(false);
     }
 
     public override void StartActionShooting()
