@@ -207,6 +207,7 @@ public sealed class PhysicsWorld
             for (int p = 0, n = _pairCounts[r]; p < n; p += 2) Record(_colliders[pairs[p]], _colliders[pairs[p + 1]]);
         }
         var big = _grid.Oversized;
+        var rank = _grid.OversizedRank;
         for (int k = 0; k < big.Count; k++)
         {
             var a = _colliders[big[k]];
@@ -214,22 +215,17 @@ public sealed class PhysicsWorld
             {
                 if (i == big[k]) continue;
                 // Two oversized shapes meet once, from the lower index.
-                if (IsOversized(i, k)) continue;
-                Consider(a, _colliders[i]);
+                if (rank[i] >= 0 && rank[i] <= k) continue;
+                var b = _colliders[i];
+                // Only the bounds test first: most shapes lie far from any one large shape.
+                if (!Overlap.Bounds(a, b)) continue;
+                Consider(a, b);
             }
         }
         foreach (var kv in _contacts)
             if (kv.Value != _stamp) _stale.Add(kv.Key);
         for (int i = 0; i < _stale.Count; i++) _contacts.Remove(_stale[i]);
         _stale.Clear();
-    }
-
-    bool IsOversized(int index, int upTo)
-    {
-        var big = _grid.Oversized;
-        for (int k = 0; k < big.Count; k++)
-            if (big[k] == index) return k <= upTo;
-        return false;
     }
 
     void PairRange(int start, int end)
