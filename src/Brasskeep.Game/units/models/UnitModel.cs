@@ -12,13 +12,12 @@ namespace Brasskeep.Game.Units.Models;
 /// the object's one world matrix. Only the attachment points (hand, muzzle) are scene objects; they follow
 /// their bones. Colour slots are materials of this unit alone, so recolouring one unit touches no other.
 /// </summary>
-public sealed class UnitModel : Component, IPartPoser
+public sealed class UnitModel : Component, IPartPoser, IPlacementSource
 {
     ModelDefinition _definition = null!;
     PartListRenderer _renderer = null!;
     ModelPart[] _parts = System.Array.Empty<ModelPart>();
     Matrix4x4[] _bones = System.Array.Empty<Matrix4x4>();
-    Quaternion[] _turns = System.Array.Empty<Quaternion>();
     Transform?[] _attachments = System.Array.Empty<Transform?>();
     Matrix4x4[] _attachmentLocals = System.Array.Empty<Matrix4x4>();
     int _attachmentCount;
@@ -39,7 +38,6 @@ public sealed class UnitModel : Component, IPartPoser
         _renderer = renderer;
         _parts = (ModelPart[])definition.Parts.Clone();
         _bones = new Matrix4x4[definition.Bones.Length];
-        _turns = new Quaternion[definition.Bones.Length];
         _attachments = new Transform?[definition.Attachments.Length];
         _attachmentLocals = new Matrix4x4[definition.Attachments.Length];
         for (int i = 0; i < _attachmentLocals.Length; i++)
@@ -63,7 +61,7 @@ public sealed class UnitModel : Component, IPartPoser
         {
             _attachments[i] = Engine.CreateObject(name, SceneObject).Transform;
             _attachmentCount++;
-            if (_bonesStale) PoseBones();
+            PoseBonesIfStale();
             PlaceAttachment(i);
         }
         return _attachments[i]!;
@@ -117,9 +115,10 @@ public sealed class UnitModel : Component, IPartPoser
     public Action<float> StatePose(PoseKind kind, float length) => n => Pose(kind, n * length, length);
 
     /// <summary>
-    /// Poses the figure for the clip time. The attachment points (scene objects the rules read) move at
-    /// once; the drawn parts are worked out when the renderer next reads them, so an unseen figure costs
-    /// next to nothing. The pose is a function of kind, time and length alone, so late equals at once.
+    /// Poses the figure for the clip time. Nothing is worked out yet: the drawn parts when the renderer
+    /// next reads them, the attachment points when someone next reads them (or what they hold), so an
+    /// unseen figure costs next to nothing. The pose is a function of kind, time and length alone, so
+    /// working it out late gives what working it out at once would have given.
     /// </summary>
     public void Pose(PoseKind kind, float time, float length)
     {
@@ -129,16 +128,17 @@ public sealed class UnitModel : Component, IPartPoser
         _bonesStale = true;
         _renderer.MarkStale(this);
         if (_attachmentCount == 0) return;
-        PoseBones();
-        for (int i = 0; i < _attachments.Length; i++) if (_attachments[i] != null) PlaceAttachment(i);
+        for (int i = 0; i < _attachments.Length; i++) _attachments[i]?.PlaceLater(this);
     }
 
-    void PoseBones()
+    // The renderer may ask from several threads: each works out the same bones from the same pose, on
+    // scratch of its own, and the flag drops only once they are in place.
+    void PoseBonesIfStale()
     {
-        _bonesStale = false;
+        if (!Volatile.Read(ref _bonesStale)) return;
         var bones = _definition.Bones;
-        var turns = _turns.AsSpan();
-        for (int i = 0; i < turns.Length; i++) turns[i] = Quaternion.Identity;
+        Span<Quaternion> turns = stackalloc Quaternion[bones.Length];
+        turns.Fill(Quaternion.Identity);
         var root = Vector3.Zero;
         _definition.Poser(CurrentPose, CurrentPoseTime, _poseLength, turns, ref root);
         for (int i = 0; i < bones.Length; i++)
@@ -146,17 +146,29 @@ public sealed class UnitModel : Component, IPartPoser
             var local = Matrix4x4.CreateFromQuaternion(turns[i]) * Matrix4x4.CreateTranslation(bones[i].Pivot + (i == 0 ? root : Vector3.Zero));
             _bones[i] = bones[i].Parent < 0 ? local : local * _bones[bones[i].Parent];
         }
+        Volatile.Write(ref _bonesStale, false);
     }
 
     void IPartPoser.PoseParts(RenderPart[] parts)
     {
-        if (_bonesStale) PoseBones();
+        PoseBonesIfStale();
         for (int i = 0; i < _parts.Length; i++) parts[i].Local = _parts[i].Local * _bones[_parts[i].Bone];
     }
 
+    void IPlacementSource.Place(Transform transform, out Vector3 localPosition, out Quaternion localRotation)
+    {
+        PoseBonesIfStale();
+        int i = System.Array.IndexOf(_attachments, transform);
+        var m = AttachmentMatrix(i);
+        localPosition = m.Translation;
+        localRotation = Quaternion.CreateFromRotationMatrix(m);
+    }
+
+    Matrix4x4 AttachmentMatrix(int i) => _attachmentLocals[i] * _bones[_definition.Attachments[i].Bone];
+
     void PlaceAttachment(int i)
     {
-        var m = _attachmentLocals[i] * _bones[_definition.Attachments[i].Bone];
+        var m = AttachmentMatrix(i);
         var t = _attachments[i]!;
         t.LocalPosition = m.Translation;
         t.LocalRotation = Quaternion.CreateFromRotationMatrix(m);
