@@ -19,9 +19,9 @@ public static class GatherHeadless
         var tracks = GatherWindow.Build(host.Engine, soldiers);
         host.Step();
         var cam = host.Engine.Render.MainCamera!;
-        foreach (var (threads, cull) in new[] { (1, false), (1, true), (8, false), (8, true) })
+        foreach (var (threads, cull) in new[] { (1, false), (1, true), (4, true), (8, false), (8, true) })
         {
-            using var gather = new InstanceGather(threads);
+            using var gather = new InstanceGather(threads) { Adaptive = false };
             for (int i = 0; i < 50; i++) gather.Gather(host.Engine.Render, cam, cull);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();

@@ -39,7 +39,7 @@ public static class GatherWindow
                 measured++;
             }
             var r = backend.RaylibRenderer;
-            log.Info($"gather: {soldiers} soldiers, {soldiers * 14} parts, {measured} frames: {gather / measured:0.000} ms to gather, {frame / measured:0.00} ms a frame, {r.DrawCalls} calls, {r.Instances} instances drawn");
+            Console.WriteLine($"gather: {soldiers} soldiers, {soldiers * 14} parts, {measured} frames: {gather / measured:0.000} ms to gather, {frame / measured:0.00} ms a frame, {r.DrawCalls} calls, {r.Instances} instances drawn");
         }
         finally { backend.Close(); }
     }

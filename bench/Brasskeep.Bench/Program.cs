@@ -73,7 +73,13 @@ if (args.Length > 1 && args[0] == "--look")
 if (args.Length > 0 && args[0] == "--scenery")
 {
     bool inWindow = args.Length > 1 && args[1] == "--window";
-    SceneryCost.Run(inWindow, frames: inWindow ? 120 : 300);
+    SceneryCost.Run(inWindow, frames: inWindow ? 200 : 600);
+    return;
+}
+// --backgrounds DIR: pictures of every campaign battlefield.
+if (args.Length > 1 && args[0] == "--backgrounds")
+{
+    LookAround.RunBackgrounds(args[1]);
     return;
 }
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.

@@ -29,8 +29,8 @@ public static class SceneryCost
         {
             GameBootstrap.Configure(engine);
             if (backend is RaylibBackend rb) rb.RaylibApp.TargetFrameRate = 0;
-            double withSet = 0, bare = 0;
-            long bytesWith = 0, bytesBare = 0;
+            var allWith = new List<double>();
+            var allBare = new List<double>();
             for (int l = 0; l < levels; l++)
             {
                 GameModel.Level = 20 + l;
@@ -39,28 +39,64 @@ public static class SceneryCost
                 var rig = engine.Find("CameraRig")!;
                 rig.Transform.Position = new Vector3(0f, rig.Transform.Position.Y, rig.Transform.Position.Z);
                 engine.FindComponent<PinchZoom>()!.SetZoom(0f);
-                var (ms, bytes) = Measure(engine, frames);
-                withSet += ms; bytesWith += bytes;
-                var style = GameModel.BackgroundType;
+                var set = engine.Find(TerrainVisuals.SetObjectName)!;
                 int renderers = engine.Render.MeshRenderers.Count;
-                engine.Destroy(engine.Find(TerrainVisuals.SetObjectName)!);
-                for (int f = 0; f < 5; f++) engine.Step(1f / 60f);
-                var (msBare, bytesB) = Measure(engine, frames);
-                bare += msBare; bytesBare += bytesB;
-                Console.WriteLine($"level {GameModel.Level} {style}: {ms:0.000} ms with the set ({renderers} mesh renderers), {msBare:0.000} ms bare ({engine.Render.MeshRenderers.Count}); {bytes / frames} / {bytesB / frames} bytes a frame");
+                // Rounds alternate between the set shown and hidden, so both see the same load on a shared machine.
+                var with = new List<double>(frames);
+                var without = new List<double>(frames);
+                var noShadows = new List<double>(frames);
+                long bytesWith = 0, bytesBare = 0;
+                for (int round = 0; round < 10; round++)
+                {
+                    set.SetActive(true);
+                    bytesWith += Measure(engine, frames / 10, with);
+                    if (round == 0 && backend is RaylibBackend rr) Console.WriteLine($"  {rr.RaylibRenderer.DrawCalls} calls, {rr.RaylibRenderer.Instances} instances, {rr.RaylibRenderer.Culled} culled");
+                    if (backend is RaylibBackend r)
+                    {
+                        r.RaylibRenderer.Shadows = false;
+                        Measure(engine, frames / 10, noShadows);
+                        r.RaylibRenderer.Shadows = true;
+                    }
+                    set.SetActive(false);
+                    bytesBare += Measure(engine, frames / 10, without);
+                }
+                set.SetActive(true);
+                allWith.AddRange(with); allBare.AddRange(without);
+                if (!window)
+                {
+                    // What part of the cost is the physics of the pieces' solid boxes: the same set without them.
+                    var boxes = new List<Brasskeep.Platform.Physics.Collider>();
+                    set.GetComponentsInChildren(boxes);
+                    foreach (var b in boxes) b.Enabled = false;
+                    var noColliders = new List<double>(frames);
+                    Measure(engine, frames / 2, noColliders);
+                    foreach (var b in boxes) if (!b.IsTrigger) b.Enabled = true;
+                    Console.WriteLine($"  without the pieces' colliders: median {Median(noColliders):0.000} ms ({boxes.Count} colliders)");
+                }
+                Console.WriteLine($"level {GameModel.Level} {GameModel.BackgroundType}: median {Median(with):0.000} ms with the set ({renderers} mesh renderers), {(window ? $"{Median(noShadows):0.000} ms with it but no shadows, " : "")}{Median(without):0.000} ms bare; {bytesWith / frames} / {bytesBare / frames} bytes a frame");
             }
-            Console.WriteLine($"{(window ? "window" : "headless")} mean over {levels} levels: {withSet / levels:0.000} ms with the set, {bare / levels:0.000} ms bare, ratio {withSet / bare:0.00}");
+            Console.WriteLine($"{(window ? "window" : "headless")} median over {levels} levels: {Median(allWith):0.000} ms with the set, {Median(allBare):0.000} ms bare, ratio {Median(allWith) / Median(allBare):0.00}");
         }
         finally { if (backend is RaylibBackend rb) rb.Close(); }
     }
 
-    static (double ms, long bytes) Measure(Engine engine, int frames)
+    static long Measure(Engine engine, int frames, List<double> times)
     {
-        for (int f = 0; f < 30; f++) engine.Step(1f / 60f);
+        for (int f = 0; f < 5; f++) engine.Step(1f / 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int f = 0; f < frames; f++) engine.Step(1f / 60f);
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
-        return (ms, GC.GetAllocatedBytesForCurrentThread() - before);
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Step(1f / 60f);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    static double Median(List<double> xs)
+    {
+        var sorted = xs.ToArray();
+        Array.Sort(sorted);
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 }

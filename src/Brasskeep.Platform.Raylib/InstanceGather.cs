@@ -50,6 +50,32 @@ internal sealed class InstanceGather : IDisposable
     }
 
     public int Threads => _pool.Threads;
+
+    // Several threads pay off on a free machine and lose on a crowded one (waiting for the last
+    // thread to be scheduled), so the gather keeps the cost of both and now and then tries the
+    // other. The result is the same either way.
+    double _serialCost = -1, _parallelCost = -1;
+    int _gathers;
+
+    /// <summary>Choose between one thread and several by their measured cost; when false, always several.</summary>
+    public bool Adaptive { get; set; } = true;
+    /// <summary>Whether the last gather prepared the renderers on several threads.</summary>
+    public bool LastParallel { get; private set; }
+
+    bool ChooseParallel()
+    {
+        _gathers++;
+        bool parallel;
+        if (!Adaptive || _pool.Threads == 1) parallel = _pool.Threads > 1;
+        else if (_serialCost < 0) parallel = false;
+        else if (_parallelCost < 0) parallel = true;
+        else
+        {
+            bool better = _parallelCost < _serialCost;
+            parallel = (_gathers & 63) == 0 ? !better : better;
+        }
+        return LastParallel = parallel;
+    }
     /// <summary>Mesh renderers left out last frame because the camera could not see them.</summary>
     public int Culled { get; private set; }
     /// <summary>Renderers whose batch had to be looked up last frame (new, or changed shape, picture or blending).</summary>
@@ -94,7 +120,15 @@ internal sealed class InstanceGather : IDisposable
             _visible = new bool[size];
         }
         _renderers = list;
-        _pool.Run(n, _prepareRange);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool parallel = ChooseParallel();
+        if (parallel) _pool.Run(n, _prepareRange);
+        else if (n > 0) PrepareRange(0, n);
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        // Per renderer, so a growing scene does not favour the mode tried when it was small.
+        double perItem = n > 0 ? ms / n : 0;
+        if (parallel) _parallelCost = _parallelCost < 0 ? perItem : _parallelCost * 0.9 + perItem * 0.1;
+        else _serialCost = _serialCost < 0 ? perItem : _serialCost * 0.9 + perItem * 0.1;
         _renderers = Array.Empty<MeshRenderer>();
 
         int culled = 0, lookups = 0;

@@ -65,7 +65,7 @@ internal sealed unsafe class InstancedShader
         void main()
         {
             vec4 base = texture(texture0, fragUv) * fragColor * colDiffuse;
-            if (base.a < 0.004) discard;
+            DISCARD
             vec3 rgb = base.rgb;
             if (unlit == 0)
             {
@@ -86,9 +86,13 @@ internal sealed unsafe class InstancedShader
     public Raylib_cs.Material Material;
     readonly int _texScale, _ambient, _lightDir, _lightColor, _unlit, _viewPos, _fogMode, _fogColor, _fogParams;
 
-    public InstancedShader()
+    /// <param name="transparent">
+    /// Only the transparent pass throws away see-through fragments: a shader that can discard
+    /// loses the early depth test, so opaque parts drawn with it would be shaded even where hidden.
+    /// </param>
+    public InstancedShader(bool transparent)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = LoadShaderFromMemory(VertexSource, FragmentSource.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : ""));
         // DrawMeshInstanced feeds the per-instance matrices to the attribute in the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");

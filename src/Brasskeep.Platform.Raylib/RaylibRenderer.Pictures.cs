@@ -22,7 +22,7 @@ public sealed partial class RaylibRenderer
     public bool RenderPicture(Engine engine, SceneObject subject, in PictureView view, string pictureName)
     {
         if (view.Width <= 0 || view.Height <= 0 || subject.IsDestroyed) return false;
-        _shader ??= new InstancedShader();
+        EnsureShaders();
         if (!_pictures.TryGetValue(pictureName, out var target) || target.Texture.Width != view.Width || target.Texture.Height != view.Height)
         {
             if (target.Id != 0) UnloadRenderTexture(target);
@@ -79,7 +79,7 @@ public sealed partial class RaylibRenderer
         BeginMode3D(camera);
         var light = Mirror(Vector3.Normalize(view.LightDirection));
         var ambient = _pictureLook.AmbientColor;
-        _shader.SetScene(Mirror(view.From), light, new Vector3(0.95f, 0.92f, 0.85f), new Vector3(ambient.R, ambient.G, ambient.B), _pictureLook);
+        SetScene(Mirror(view.From), light, new Vector3(0.95f, 0.92f, 0.85f), new Vector3(ambient.R, ambient.G, ambient.B), _pictureLook);
         var rw = engine.Render;
         for (int i = 0; i < _pictureOpaque.Opaque.Count; i++) Draw(_pictureOpaque.Opaque[i], _pictureOpaque.Opaque[i].Items, _pictureOpaque.Opaque[i].Count, rw);
         Rlgl.DisableDepthMask();

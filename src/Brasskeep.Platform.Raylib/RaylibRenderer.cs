@@ -25,7 +25,7 @@ public sealed partial class RaylibRenderer : IRenderer
     readonly InstanceGather _gather = new(Math.Clamp(Environment.ProcessorCount, 1, 8));
     Matrix4x4[] _run = new Matrix4x4[256];
     readonly GpuMeshes _meshes = new();
-    InstancedShader? _shader;
+    InstancedShader? _shader, _transparentShader;
     bool _overlay;
     string _overlayText = "";
     double _overlayRefreshed;
@@ -44,6 +44,8 @@ public sealed partial class RaylibRenderer : IRenderer
     public int Culled => _gather.Culled;
     /// <summary>Leave out what the camera cannot see (on unless a check switches it off).</summary>
     public bool Cull { get; set; } = true;
+    /// <summary>Draw the blob shadows (a quality setting may switch them off).</summary>
+    public bool Shadows { get; set; } = true;
 
     public void Render(Engine engine)
     {
@@ -76,7 +78,7 @@ public sealed partial class RaylibRenderer : IRenderer
 
     void DrawScene(Engine engine, Camera cam)
     {
-        _shader ??= new InstancedShader();
+        EnsureShaders();
         var rw = engine.Render;
         var t = cam.Transform;
         var camPos = t.Position;
@@ -101,16 +103,30 @@ public sealed partial class RaylibRenderer : IRenderer
         var lightDir = light != null ? Mirror(Vector3.Normalize(light.Direction)) : new Vector3(0, -1, 0);
         var lc = light != null ? light.Color * light.Intensity : Color.Black;
         var amb = s.AmbientColor * s.AmbientIntensity;
-        _shader.SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
+        SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
 
         DrawCalls = 0; Instances = 0;
+        // Flat planes (the ground) go last, so the depth test skips the ground under everything else.
         var opaque = _gather.Batches.Opaque;
-        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
+        for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind != MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
+        for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind == MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
         Rlgl.DisableDepthMask();
-        Draw(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, rw);
+        if (Shadows) Draw(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, rw);
         DrawTransparent(rw);
         Rlgl.EnableDepthMask();
         EndMode3D();
+    }
+
+    void EnsureShaders()
+    {
+        _shader ??= new InstancedShader(transparent: false);
+        _transparentShader ??= new InstancedShader(transparent: true);
+    }
+
+    void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, RenderSettings look)
+    {
+        _shader!.SetScene(viewPos, lightDir, lightColor, ambient, look);
+        _transparentShader!.SetScene(viewPos, lightDir, lightColor, ambient, look);
     }
 
     /// <summary>Back to front; neighbours that share a batch go in one call.</summary>
@@ -135,7 +151,7 @@ public sealed partial class RaylibRenderer : IRenderer
     void Draw(Batch b, Matrix4x4[] items, int count, RenderWorld rw)
     {
         if (count == 0) return;
-        var sh = _shader!;
+        var sh = b.Key.Transparent ? _transparentShader! : _shader!;
         var k = b.Key;
         sh.SetBatch(RaylibTextures.Get(rw.Textures, k.Texture), k.Scale, k.Unlit);
         if (k.TwoSided) Rlgl.DisableBackfaceCulling();
@@ -177,6 +193,8 @@ public sealed partial class RaylibRenderer : IRenderer
         RaylibTextures.UnloadAll();
         RaylibUiRenderer.Unload();
         _shader?.Unload();
+        _transparentShader?.Unload();
+        _transparentShader = null;
         _gather.Dispose();
         _shader = null;
     }

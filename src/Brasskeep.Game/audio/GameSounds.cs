@@ -12,7 +12,7 @@ namespace Brasskeep.Game.Audio;
 /// <see cref="Instance"/> is absent until the battle scene has a board, so callers write
 /// <c>GameSounds.Instance?.PlaySplatSounds(p)</c>.
 /// </summary>
-public sealed class GameSounds : Behaviour, IBattleSounds
+public sealed class GameSounds : Behaviour, IBattleSounds, IProductionSounds
 {
     const float AttackGate = 0.03f;
     const float GrenadeBounceGate = 0.23f;

@@ -375,7 +375,9 @@ public sealed class CharacterManager : Behaviour
         }
     }
 
-    IProductionSounds? Sounds => Engine.FindComponent<IProductionSounds>();
+    // Looked up once: placing a troop must not search the scene.
+    IProductionSounds? _sounds;
+    IProductionSounds? Sounds => _sounds is Component c && c.IsPresent() ? _sounds : _sounds = Engine.FindComponent<IProductionSounds>();
 
     [ProcessStateReset]
     public static void ResetForTests()

@@ -32,7 +32,7 @@ public static class GameContent
 
     /// <summary>Content is read again by the next start-up.</summary>
     [ProcessStateReset]
-    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; }
+    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 

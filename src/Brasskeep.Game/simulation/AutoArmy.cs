@@ -4,7 +4,7 @@ using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Game.Simulation;
 
 /// <summary>
-/// Buys an army the way a player would: the newest troops the level sells, a melee line in front and
+/// Buys an army the way a player would: the newest fighting troops the level sells, a melee line in front and
 /// shooters behind, bought in turn until the gold runs out, then topped up with the cheapest troop.
 /// No random draw is used, so the battle's own draws stay those of its seed.
 /// </summary>
@@ -18,7 +18,7 @@ public static class AutoArmy
         var troops = GameContent.Troops;
         var sold = new List<TroopEntry>();
         for (int i = 0; i < troops.Length; i++)
-            if (troops[i].UnlockLevel <= level && troops[i].Index != GoldMinerIndex) sold.Add(troops[i]);
+            if (troops[i].UnlockLevel <= level && troops[i].Index != GoldMinerIndex && Fights(troops[i])) sold.Add(troops[i]);
         if (sold.Count == 0) return Array.Empty<ArmyEntry>();
 
         // Newest first; among troops of one level, the dearer (stronger) first.
@@ -65,6 +65,10 @@ public static class AutoArmy
         foreach (var t in bought) if (t.Tab != TroopTab.Melee) army.Add(new ArmyEntry(t.Index, free[next++]));
         return army;
     }
+
+    /// <summary>Engineers and medics only mend and heal: a player buying for a fight leaves them out.</summary>
+    static bool Fights(TroopEntry troop) =>
+        Content.Units.UnitKinds.FindInfantry(troop.Kind) is not { } kind || kind.Behaviour == "Character";
 
     /// <summary>
     /// Indices of the spots a troop can stand on, nearest the opponent (largest x) first and the middle

@@ -28,8 +28,8 @@ public static class Backgrounds
         [Family.Green] = new(GroundTextures.Grass, Color.White, Color.FromHex("#9DB8CF"), new(0.46f, 0.5f, 0.55f), new(1f, 0.96f, 0.86f), 52f, 150f, 430f,
             new[] { "PineTree", "Tree", "Tree", "Hill", "Ruin1", "Fence", "Bush" }, new[] { "Bush", "Fence", "Tree", "Log" }, Color.White),
         [Family.Desert] = new(GroundTextures.Sand, Color.White, Color.FromHex("#D9C7A4"), new(0.55f, 0.5f, 0.45f), new(1f, 0.92f, 0.76f), 62f, 120f, 380f,
-            new[] { "Boulder", "RockSpire", "Ridge", "Ruin0", "Ruin2", "Rock", "DeadTree" }, new[] { "Rock", "Drums", "Crates", "Rock" }, Color.FromHex("#E8C9A0")),
-        [Family.RuinedCity] = new(GroundTextures.Asphalt, new(0.9f, 0.88f, 0.85f), Color.FromHex("#6E6A70"), new(0.34f, 0.33f, 0.38f), new(1f, 0.7f, 0.5f), 22f, 90f, 300f,
+            new[] { "Boulder", "RockSpire", "Dune", "Ruin0", "Ruin2", "Rock", "DeadTree" }, new[] { "Rock", "Drums", "Crates", "Rock" }, Color.FromHex("#E8C9A0")),
+        [Family.RuinedCity] = new(GroundTextures.Rock, Color.White, Color.FromHex("#8A8088"), new(0.42f, 0.4f, 0.45f), new(1f, 0.72f, 0.52f), 30f, 90f, 300f,
             new[] { "Ruin0", "Ruin1", "Ruin2", "BrickWall", "Car3", "LampPost", "Car1" }, new[] { "Barricade", "Car0", "Drums", "BrickWall", "Sandbags" }, new(0.85f, 0.82f, 0.8f)),
         [Family.Alien] = new(GroundTextures.Alien, Color.White, Color.FromHex("#3B3560"), new(0.36f, 0.34f, 0.5f), new(0.75f, 0.9f, 1f), 40f, 110f, 360f,
             new[] { "RockSpire", "RockSpire", "Boulder", "Rock" }, new[] { "Rock", "Boulder", "RockSpire" }, Color.FromHex("#9FD6CC")),
@@ -110,16 +110,11 @@ public static class Backgrounds
         }
     }
 
-    static readonly List<MeshRenderer> TintScratch = new();
-
-    [ProcessStateReset]
-    static void ResetProcessState() => TintScratch.Clear();
-
     static void Tint(SceneObject piece, Color tint)
     {
-        TintScratch.Clear();
-        piece.GetComponentsInChildren(TintScratch);
-        foreach (var r in TintScratch) r.Material.Color = r.Material.Color * tint;
+        var renderers = new List<MeshRenderer>();
+        piece.GetComponentsInChildren(renderers);
+        foreach (var r in renderers) r.Material.Color = r.Material.Color * tint;
     }
 
     static void Street(SceneObject root)
@@ -134,7 +129,7 @@ public static class Backgrounds
         for (int i = 0; i < 9; i++)
         {
             float x = -220f + i * 52f + Hash01(index, i) * 20f, z = i % 2 == 0 ? 55f + Hash01(index, i + 40) * 20f : -70f;
-            var pool = Part(root, "Lava", Mesh.Cylinder, lava, new Vector3(x, 0.03f, z), new Vector3(9f + Hash01(index, i + 9) * 8f, 0.02f, 6f + Hash01(index, i + 19) * 5f));
+            var pool = Part(root, "Lava", ObstaclePieces.Low.Cylinder, lava, new Vector3(x, 0.03f, z), new Vector3(9f + Hash01(index, i + 9) * 8f, 0.02f, 6f + Hash01(index, i + 19) * 5f));
             pool.GetComponent<MeshRenderer>()!.Material.Unlit = true;
         }
     }
@@ -148,9 +143,9 @@ public static class Backgrounds
 
         var saucer = e.CreateObject("Saucer", holder);
         saucer.Transform.LocalPosition = new Vector3(-40f + index * 9f % 80f, 38f, 95f);
-        Part(saucer, "Disc", Mesh.Sphere, hull, Vector3.Zero, new Vector3(34f, 4f, 34f));
-        Part(saucer, "Dome", Mesh.Sphere, dark, new Vector3(0f, 2.4f, 0f), new Vector3(12f, 6f, 12f));
-        var ring = Part(saucer, "Lights", Mesh.Cylinder, glow, new Vector3(0f, -1.2f, 0f), new Vector3(22f, 0.3f, 22f));
+        Part(saucer, "Disc", ObstaclePieces.Low.Sphere, hull, Vector3.Zero, new Vector3(34f, 4f, 34f));
+        Part(saucer, "Dome", ObstaclePieces.Low.Sphere, dark, new Vector3(0f, 2.4f, 0f), new Vector3(12f, 6f, 12f));
+        var ring = Part(saucer, "Lights", ObstaclePieces.Low.Cylinder, glow, new Vector3(0f, -1.2f, 0f), new Vector3(22f, 0.3f, 22f));
         ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
         saucer.AddComponent<SimpleRotation>().speed = 6f;
         ships[0] = saucer;
@@ -160,9 +155,9 @@ public static class Backgrounds
         cruiser.Transform.LocalEulerAngles = new Vector3(0f, -12f, 0f);
         Part(cruiser, "Hull", Mesh.Box, hull, Vector3.Zero, new Vector3(70f, 7f, 14f));
         Part(cruiser, "Bridge", Mesh.Box, dark, new Vector3(-18f, 6f, 0f), new Vector3(14f, 6f, 8f));
-        Part(cruiser, "Bow", Mesh.Cone, hull, new Vector3(42f, 0f, 0f), new Vector3(10f, 14f, 10f), new Vector3(0f, 0f, -90f));
+        Part(cruiser, "Bow", ObstaclePieces.Low.Cone, hull, new Vector3(42f, 0f, 0f), new Vector3(10f, 14f, 10f), new Vector3(0f, 0f, -90f));
         for (int i = 0; i < 3; i++)
-            Part(cruiser, "Engine", Mesh.Cylinder, glow, new Vector3(-36f, -1.5f + i * 1.5f, -4f + i * 4f), new Vector3(3f, 1f, 3f), new Vector3(0f, 0f, 90f))
+            Part(cruiser, "Engine", ObstaclePieces.Low.Cylinder, glow, new Vector3(-36f, -1.5f + i * 1.5f, -4f + i * 4f), new Vector3(3f, 1f, 3f), new Vector3(0f, 0f, 90f))
                 .GetComponent<MeshRenderer>()!.Material.Unlit = true;
         ships[1] = cruiser;
 
@@ -171,7 +166,7 @@ public static class Backgrounds
         wedge.Transform.LocalEulerAngles = new Vector3(8f, 25f, 0f);
         Part(wedge, "Wing", Mesh.Box, dark, Vector3.Zero, new Vector3(40f, 2.5f, 16f), new Vector3(0f, 0f, 4f));
         Part(wedge, "Spine", Mesh.Box, hull, new Vector3(0f, 2f, 0f), new Vector3(46f, 3f, 5f));
-        Part(wedge, "Nose", Mesh.Cone, hull, new Vector3(26f, 2f, 0f), new Vector3(5f, 10f, 5f), new Vector3(0f, 0f, -90f));
+        Part(wedge, "Nose", ObstaclePieces.Low.Cone, hull, new Vector3(26f, 2f, 0f), new Vector3(5f, 10f, 5f), new Vector3(0f, 0f, -90f));
         ships[2] = wedge;
 
         holder.AddComponent<SpaceshipVisuals>()._ships = ships;

@@ -31,7 +31,7 @@ public static class GroundTextures
         lib.Register(Rock, () => Ground(37, new Color(0.47f, 0.45f, 0.41f), new Color(0.58f, 0.55f, 0.49f), new Color(0.40f, 0.38f, 0.35f), 0.16f, 0.06f));
         lib.Register(Snow, () => Ground(41, new Color(0.70f, 0.74f, 0.80f), new Color(0.86f, 0.88f, 0.91f), new Color(0.52f, 0.55f, 0.58f), 0.12f, 0.05f));
         lib.Register(Scorched, () => Ground(53, new Color(0.30f, 0.25f, 0.19f), new Color(0.44f, 0.37f, 0.27f), new Color(0.16f, 0.13f, 0.11f), 0.22f, 0.10f));
-        lib.Register(Alien, () => Ground(67, new Color(0.30f, 0.22f, 0.40f), new Color(0.38f, 0.52f, 0.55f), new Color(0.20f, 0.14f, 0.28f), 0.25f, 0.08f));
+        lib.Register(Alien, () => Ground(67, new Color(0.34f, 0.28f, 0.44f), new Color(0.38f, 0.46f, 0.52f), new Color(0.24f, 0.18f, 0.32f), 0.18f, 0.08f));
         lib.Register(Hellstone, () => Ground(71, new Color(0.26f, 0.10f, 0.08f), new Color(0.42f, 0.18f, 0.10f), new Color(0.10f, 0.05f, 0.05f), 0.40f, 0.10f, glow: true));
         lib.Register(Asphalt, () => Ground(83, new Color(0.22f, 0.22f, 0.23f), new Color(0.30f, 0.30f, 0.31f), new Color(0.16f, 0.16f, 0.17f), 0.20f, 0.03f));
         lib.Register(Brick, () => Courses(97, 8, 4, new Color(0.56f, 0.30f, 0.22f), new Color(0.70f, 0.66f, 0.58f)));
@@ -47,7 +47,7 @@ public static class GroundTextures
         TextureImage.Generate(Size, Size, (x, y) =>
         {
             float u = x / (float)Size, v = y / (float)Size;
-            float patches = Fractal(seed, u, v, 4, 4);
+            float patches = 0.5f + 0.55f * (Fractal(seed, u, v, 4, 4) - 0.5f) + 0.35f * (Fractal(seed + 9, u, v, 8, 3) - 0.5f);
             if (ripples) patches = 0.6f * patches + 0.4f * (0.5f + 0.5f * MathF.Sin((v * 14f + Fractal(seed + 5, u, v, 2, 2) * 3f) * MathF.PI * 2f));
             var c = Color.Lerp(low, high, patches);
             float fine = Noise(seed + 1, u, v, 64) - 0.5f;

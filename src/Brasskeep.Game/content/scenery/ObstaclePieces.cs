@@ -16,6 +16,20 @@ public static class ObstaclePieces
 {
     public const string PathPrefix = "Game/Obstacles/";
 
+    /// <summary>
+    /// Coarser round shapes than the platform's: scenery is seen from afar and there is a lot of
+    /// it, and every vertex costs on a software rasteriser.
+    /// </summary>
+    public static class Low
+    {
+        public static readonly Mesh Sphere = new("ScenerySphere", MeshGeometry.Sphere(5, 8));
+        /// <summary>For the big hills, whose outline shows.</summary>
+        public static readonly Mesh Dome = new("SceneryDome", MeshGeometry.Sphere(8, 14));
+        public static readonly Mesh Cylinder = new("SceneryCylinder", MeshGeometry.Cylinder(8));
+        public static readonly Mesh Capsule = new("SceneryCapsule", MeshGeometry.Capsule(6, 8));
+        public static readonly Mesh Cone = new("SceneryCone", MeshGeometry.Cone(8));
+    }
+
     static readonly Color Rust = Color.FromHex("#7A4A2E"), RustDark = Color.FromHex("#4E3324"), Soot = Color.FromHex("#2B2A28");
     static readonly Color Glass = Color.FromHex("#1E2630"), Tyre = Color.FromHex("#1A1A1A");
     static readonly Color Concrete = Color.FromHex("#9A968C"), ConcreteDark = Color.FromHex("#6F6B64"), Hazard = Color.FromHex("#C9A227");
@@ -24,7 +38,7 @@ public static class ObstaclePieces
     static readonly Color RockGrey = Color.FromHex("#D8D4CC"), RockDark = Color.FromHex("#ABA69C"), RockLight = Color.FromHex("#EAE6DE");
     static readonly Color Bark = Color.FromHex("#5A4330"), Pine = Color.FromHex("#2F5A2E"), PineLight = Color.FromHex("#3E6F36");
     static readonly Color Leaf = Color.FromHex("#4C7A34"), LeafDark = Color.FromHex("#3A6128");
-    static readonly Color HillGreen = Color.FromHex("#5E7A3C"), HillBrown = Color.FromHex("#7A6A48");
+    static readonly Color HillGreen = Color.FromHex("#C4D4A8"), HillBrown = Color.FromHex("#D8CCA8");
     static readonly Color[] CarPaint = { Color.FromHex("#6B7F8C"), Color.FromHex("#8C5A3C"), Color.FromHex("#5C6B4A"), Color.FromHex("#8F8A7A") };
     static readonly Color[] Plaster = { Color.FromHex("#B9AE98"), Color.FromHex("#A39A8A"), Color.FromHex("#C2B59B") };
 
@@ -32,7 +46,7 @@ public static class ObstaclePieces
     public static readonly string[] Names =
     {
         "Car0", "Car1", "Car2", "Car3", "Barricade", "Sandbags", "Crates", "Drums", "LampPost",
-        "Rock", "Boulder", "RockSpire", "Tree", "PineTree", "DeadTree", "Bush", "Log", "Hill", "Ridge",
+        "Rock", "Boulder", "RockSpire", "Tree", "PineTree", "DeadTree", "Bush", "Log", "Hill", "Ridge", "Dune",
         "Ruin0", "Ruin1", "Ruin2", "BrickWall", "Fence",
     };
 
@@ -55,6 +69,7 @@ public static class ObstaclePieces
         t.Register(PathPrefix + "Log", Log);
         t.Register(PathPrefix + "Hill", e => Hill(e, "Hill", new Vector3(38f, 13f, 30f), HillGreen));
         t.Register(PathPrefix + "Ridge", e => Hill(e, "Ridge", new Vector3(60f, 9f, 22f), HillBrown));
+        t.Register(PathPrefix + "Dune", e => Hill(e, "Dune", new Vector3(55f, 8f, 26f), Color.White, GroundTextures.Sand));
         for (int i = 0; i < 3; i++) { int k = i; t.Register(PathPrefix + "Ruin" + k, e => Ruin(e, k)); }
         t.Register(PathPrefix + "BrickWall", BrickWall);
         t.Register(PathPrefix + "Fence", Fence);
@@ -87,7 +102,7 @@ public static class ObstaclePieces
         {
             if (variant == 2 && w == 3) continue; // the lost wheel
             float x = w < 2 ? 1.35f : -1.35f, z = (w & 1) == 0 ? 0.85f : -0.85f;
-            Part(body, "Wheel", Mesh.Cylinder, Tyre, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.12f, 0.76f), new Vector3(90f, 0f, 0f));
+            Part(body, "Wheel", Low.Cylinder, Tyre, new Vector3(x, 0.38f, z), new Vector3(0.76f, 0.12f, 0.76f), new Vector3(90f, 0f, 0f));
         }
         if (variant == 3) Part(body, "Scorch", Mesh.Box, Soot, new Vector3(1.3f, 1.11f, 0f), new Vector3(1.5f, 0.04f, 1.7f));
         return root;
@@ -106,15 +121,16 @@ public static class ObstaclePieces
     {
         var root = Root(e, "Sandbags", ObstacleTags.Fence, new Vector3(3.4f, 0.95f, 1.1f));
         Add<RotateOnStart>(root);
+        // Bags as blocks: a wall of them reads the same from the camera at a tenth of the triangles.
         for (int layer = 0; layer < 3; layer++)
         {
-            int bags = 5 - layer;
+            int bags = 4 - layer;
             for (int b = 0; b < bags; b++)
             {
-                float x = (b - (bags - 1) * 0.5f) * 0.66f;
+                float x = (b - (bags - 1) * 0.5f) * 0.8f;
                 var color = ((b + layer) & 1) == 0 ? Sack : SackDark;
-                Part(root, "Bag", Mesh.Capsule, color, new Vector3(x, 0.16f + layer * 0.3f, 0.04f * layer), new Vector3(0.34f, 0.33f, 0.62f),
-                    new Vector3(0f, 90f, 90f));
+                Part(root, "Bag", Mesh.Box, color, new Vector3(x, 0.15f + layer * 0.29f, 0.05f * layer), new Vector3(0.76f, 0.3f, 0.5f - 0.06f * layer),
+                    new Vector3(0f, (b * 7 + layer * 5) % 9 - 4f, 0f));
             }
         }
         return root;
@@ -133,9 +149,9 @@ public static class ObstaclePieces
     {
         var root = RoadItem(e, "Drums", new Vector3(1.9f, 1.1f, 1.6f));
         Color[] paint = { Color.FromHex("#3E5F8A"), Rust, Color.FromHex("#8A3A2E") };
-        Part(root, "Drum", Mesh.Cylinder, paint[0], new Vector3(-0.45f, 0.55f, -0.3f), new Vector3(0.7f, 0.55f, 0.7f));
-        Part(root, "Drum", Mesh.Cylinder, paint[1], new Vector3(0.4f, 0.55f, -0.2f), new Vector3(0.7f, 0.55f, 0.7f));
-        Part(root, "Drum", Mesh.Cylinder, paint[2], new Vector3(0f, 0.35f, 0.5f), new Vector3(0.7f, 0.35f, 0.7f), new Vector3(90f, 30f, 0f));
+        Part(root, "Drum", Low.Cylinder, paint[0], new Vector3(-0.45f, 0.55f, -0.3f), new Vector3(0.7f, 0.55f, 0.7f));
+        Part(root, "Drum", Low.Cylinder, paint[1], new Vector3(0.4f, 0.55f, -0.2f), new Vector3(0.7f, 0.55f, 0.7f));
+        Part(root, "Drum", Low.Cylinder, paint[2], new Vector3(0f, 0.35f, 0.5f), new Vector3(0.7f, 0.35f, 0.7f), new Vector3(90f, 30f, 0f));
         return root;
     }
 
@@ -144,10 +160,10 @@ public static class ObstaclePieces
         var root = RoadItem(e, "LampPost", new Vector3(0.5f, 5f, 0.5f));
         var pole = e.CreateObject("Pole", root);
         pole.Transform.LocalEulerAngles = new Vector3(0f, 0f, 9f); // hit and bent
-        Part(pole, "Shaft", Mesh.Cylinder, Soot, new Vector3(0f, 2.4f, 0f), new Vector3(0.18f, 2.4f, 0.18f));
+        Part(pole, "Shaft", Low.Cylinder, Soot, new Vector3(0f, 2.4f, 0f), new Vector3(0.18f, 2.4f, 0.18f));
         Part(pole, "Arm", Mesh.Box, Soot, new Vector3(0.55f, 4.75f, 0f), new Vector3(1.1f, 0.1f, 0.12f));
         Part(pole, "Lamp", Mesh.Box, ConcreteDark, new Vector3(1.05f, 4.62f, 0f), new Vector3(0.5f, 0.18f, 0.3f));
-        Part(root, "Foot", Mesh.Cylinder, ConcreteDark, new Vector3(0f, 0.15f, 0f), new Vector3(0.45f, 0.15f, 0.45f));
+        Part(root, "Foot", Low.Cylinder, ConcreteDark, new Vector3(0f, 0.15f, 0f), new Vector3(0.45f, 0.15f, 0.45f));
         return root;
     }
 
@@ -158,8 +174,8 @@ public static class ObstaclePieces
         Add<RotateOnStart>(root);
         var s = Add<SetRandomScale>(root);
         s._minScale = minScale; s._maxScale = maxScale;
-        Part(root, "Stone", Mesh.Sphere, RockGrey, new Vector3(0f, size * 0.22f, 0f), new Vector3(size, size * 0.62f, size * 0.85f), new Vector3(0f, 0f, 8f), GroundTextures.Rock, 0.5f);
-        Part(root, "Stone", Mesh.Sphere, RockDark, new Vector3(size * 0.38f, size * 0.12f, size * 0.2f), new Vector3(size * 0.55f, size * 0.4f, size * 0.5f), new Vector3(10f, 30f, 0f), GroundTextures.Rock, 0.5f);
+        Part(root, "Stone", Low.Sphere, RockGrey, new Vector3(0f, size * 0.22f, 0f), new Vector3(size, size * 0.62f, size * 0.85f), new Vector3(0f, 0f, 8f), GroundTextures.Rock, 0.5f);
+        Part(root, "Stone", Low.Sphere, RockDark, new Vector3(size * 0.38f, size * 0.12f, size * 0.2f), new Vector3(size * 0.55f, size * 0.4f, size * 0.5f), new Vector3(10f, 30f, 0f), GroundTextures.Rock, 0.5f);
         Part(root, "Stone", Mesh.Box, RockLight, new Vector3(-size * 0.35f, size * 0.1f, -size * 0.18f), new Vector3(size * 0.4f, size * 0.3f, size * 0.35f), new Vector3(12f, 40f, 20f), GroundTextures.Rock, 0.5f);
         return root;
     }
@@ -171,9 +187,9 @@ public static class ObstaclePieces
         Add<RotateOnStart>(root);
         var s = Add<SetRandomScale>(root);
         s._minScale = 0.8f; s._maxScale = 1.5f;
-        Part(root, "Spire", Mesh.Cone, RockGrey, new Vector3(0f, 4.2f, 0f), new Vector3(4.2f, 8.5f, 3.6f), texture: GroundTextures.Rock);
-        Part(root, "Spire", Mesh.Cone, RockDark, new Vector3(1.6f, 2.4f, 0.8f), new Vector3(2.4f, 4.8f, 2.2f), new Vector3(0f, 40f, 6f), GroundTextures.Rock);
-        Part(root, "Foot", Mesh.Sphere, RockDark, new Vector3(-1.2f, 0.4f, -0.6f), new Vector3(2.6f, 1.4f, 2.2f), texture: GroundTextures.Rock);
+        Part(root, "Spire", Low.Cone, RockGrey, new Vector3(0f, 4.2f, 0f), new Vector3(4.2f, 8.5f, 3.6f), texture: GroundTextures.Rock);
+        Part(root, "Spire", Low.Cone, RockDark, new Vector3(1.6f, 2.4f, 0.8f), new Vector3(2.4f, 4.8f, 2.2f), new Vector3(0f, 40f, 6f), GroundTextures.Rock);
+        Part(root, "Foot", Low.Sphere, RockDark, new Vector3(-1.2f, 0.4f, -0.6f), new Vector3(2.6f, 1.4f, 2.2f), texture: GroundTextures.Rock);
         return root;
     }
 
@@ -183,10 +199,10 @@ public static class ObstaclePieces
         Add<RotateOnStart>(root);
         var s = Add<SetRandomScale>(root);
         s._minScale = 0.8f; s._maxScale = 1.35f;
-        Part(root, "Trunk", Mesh.Cylinder, Bark, new Vector3(0f, 1.6f, 0f), new Vector3(0.45f, 1.6f, 0.45f));
-        Part(root, "Crown", Mesh.Sphere, Leaf, new Vector3(0f, 4.2f, 0f), new Vector3(3.6f, 3.2f, 3.6f));
-        Part(root, "Crown", Mesh.Sphere, LeafDark, new Vector3(0.9f, 3.5f, 0.5f), new Vector3(2.4f, 2.2f, 2.4f));
-        Part(root, "Crown", Mesh.Sphere, Leaf, new Vector3(-0.8f, 3.7f, -0.6f), new Vector3(2.2f, 2f, 2.2f));
+        Part(root, "Trunk", Low.Cylinder, Bark, new Vector3(0f, 1.6f, 0f), new Vector3(0.45f, 1.6f, 0.45f));
+        Part(root, "Crown", Low.Sphere, Leaf, new Vector3(0f, 4.2f, 0f), new Vector3(3.6f, 3.2f, 3.6f));
+        Part(root, "Crown", Low.Sphere, LeafDark, new Vector3(0.9f, 3.5f, 0.5f), new Vector3(2.4f, 2.2f, 2.4f));
+        Part(root, "Crown", Low.Sphere, Leaf, new Vector3(-0.8f, 3.7f, -0.6f), new Vector3(2.2f, 2f, 2.2f));
         root.GetComponent<BlobShadow>()!.Size = new Vector2(4.2f, 4.2f);
         return root;
     }
@@ -197,10 +213,10 @@ public static class ObstaclePieces
         Add<RotateOnStart>(root);
         var s = Add<SetRandomScale>(root);
         s._minScale = 0.8f; s._maxScale = 1.5f;
-        Part(root, "Trunk", Mesh.Cylinder, Bark, new Vector3(0f, 1f, 0f), new Vector3(0.4f, 1f, 0.4f));
-        Part(root, "Needles", Mesh.Cone, Pine, new Vector3(0f, 3.2f, 0f), new Vector3(3.4f, 3.2f, 3.4f));
-        Part(root, "Needles", Mesh.Cone, PineLight, new Vector3(0f, 5f, 0f), new Vector3(2.6f, 2.8f, 2.6f));
-        Part(root, "Needles", Mesh.Cone, Pine, new Vector3(0f, 6.6f, 0f), new Vector3(1.7f, 2.2f, 1.7f));
+        Part(root, "Trunk", Low.Cylinder, Bark, new Vector3(0f, 1f, 0f), new Vector3(0.4f, 1f, 0.4f));
+        Part(root, "Needles", Low.Cone, Pine, new Vector3(0f, 3.2f, 0f), new Vector3(3.4f, 3.2f, 3.4f));
+        Part(root, "Needles", Low.Cone, PineLight, new Vector3(0f, 5f, 0f), new Vector3(2.6f, 2.8f, 2.6f));
+        Part(root, "Needles", Low.Cone, Pine, new Vector3(0f, 6.6f, 0f), new Vector3(1.7f, 2.2f, 1.7f));
         root.GetComponent<BlobShadow>()!.Size = new Vector2(3.6f, 3.6f);
         return root;
     }
@@ -209,10 +225,10 @@ public static class ObstaclePieces
     {
         var root = Root(e, "DeadTree", "Untagged", new Vector3(0.8f, 5f, 0.8f));
         Add<RotateOnStart>(root);
-        Part(root, "Trunk", Mesh.Cylinder, Soot, new Vector3(0f, 2f, 0f), new Vector3(0.4f, 2f, 0.4f), new Vector3(0f, 0f, 4f));
-        Part(root, "Branch", Mesh.Cylinder, Soot, new Vector3(0.6f, 3.4f, 0f), new Vector3(0.16f, 0.9f, 0.16f), new Vector3(0f, 0f, -45f));
-        Part(root, "Branch", Mesh.Cylinder, Soot, new Vector3(-0.5f, 2.8f, 0.2f), new Vector3(0.14f, 0.7f, 0.14f), new Vector3(20f, 0f, 50f));
-        Part(root, "Branch", Mesh.Cylinder, Soot, new Vector3(0.1f, 4.2f, -0.4f), new Vector3(0.1f, 0.6f, 0.1f), new Vector3(-35f, 0f, 0f));
+        Part(root, "Trunk", Low.Cylinder, Soot, new Vector3(0f, 2f, 0f), new Vector3(0.4f, 2f, 0.4f), new Vector3(0f, 0f, 4f));
+        Part(root, "Branch", Low.Cylinder, Soot, new Vector3(0.6f, 3.4f, 0f), new Vector3(0.16f, 0.9f, 0.16f), new Vector3(0f, 0f, -45f));
+        Part(root, "Branch", Low.Cylinder, Soot, new Vector3(-0.5f, 2.8f, 0.2f), new Vector3(0.14f, 0.7f, 0.14f), new Vector3(20f, 0f, 50f));
+        Part(root, "Branch", Low.Cylinder, Soot, new Vector3(0.1f, 4.2f, -0.4f), new Vector3(0.1f, 0.6f, 0.1f), new Vector3(-35f, 0f, 0f));
         return root;
     }
 
@@ -222,9 +238,9 @@ public static class ObstaclePieces
         Add<RotateOnStart>(root);
         var s = Add<SetRandomScale>(root);
         s._minScale = 0.7f; s._maxScale = 1.3f;
-        Part(root, "Leaves", Mesh.Sphere, LeafDark, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.1f, 1.4f));
-        Part(root, "Leaves", Mesh.Sphere, Leaf, new Vector3(0.6f, 0.4f, 0.2f), new Vector3(1.1f, 0.8f, 1f));
-        Part(root, "Leaves", Mesh.Sphere, Leaf, new Vector3(-0.55f, 0.35f, -0.15f), new Vector3(1f, 0.7f, 0.9f));
+        Part(root, "Leaves", Low.Sphere, LeafDark, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.1f, 1.4f));
+        Part(root, "Leaves", Low.Sphere, Leaf, new Vector3(0.6f, 0.4f, 0.2f), new Vector3(1.1f, 0.8f, 1f));
+        Part(root, "Leaves", Low.Sphere, Leaf, new Vector3(-0.55f, 0.35f, -0.15f), new Vector3(1f, 0.7f, 0.9f));
         return root;
     }
 
@@ -232,18 +248,18 @@ public static class ObstaclePieces
     {
         var root = Root(e, "Log", "Untagged", new Vector3(4f, 0.7f, 0.8f));
         Add<RotateOnStart>(root);
-        Part(root, "Bark", Mesh.Cylinder, Bark, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f, 2f, 0.7f), new Vector3(0f, 0f, 90f));
-        Part(root, "Cut", Mesh.Cylinder, Wood, new Vector3(2.01f, 0.35f, 0f), new Vector3(0.62f, 0.02f, 0.62f), new Vector3(0f, 0f, 90f));
+        Part(root, "Bark", Low.Cylinder, Bark, new Vector3(0f, 0.35f, 0f), new Vector3(0.7f, 2f, 0.7f), new Vector3(0f, 0f, 90f));
+        Part(root, "Cut", Low.Cylinder, Wood, new Vector3(2.01f, 0.35f, 0f), new Vector3(0.62f, 0.02f, 0.62f), new Vector3(0f, 0f, 90f));
         return root;
     }
 
-    static SceneObject Hill(Engine e, string name, Vector3 size, Color color)
+    static SceneObject Hill(Engine e, string name, Vector3 size, Color color, string texture = GroundTextures.Grass)
     {
-        // Hills lie behind the field: no footprint, but they stop shots like anything solid.
-        var root = Root(e, name, "Untagged", new Vector3(size.X * 0.8f, size.Y, size.Z * 0.8f), walkAround: false);
+        // Hills lie behind the field, out of reach of troops and shots: no footprint, no colliders.
+        var root = Root(e, name, "Untagged", new Vector3(size.X * 0.8f, size.Y, size.Z * 0.8f), walkAround: false, solid: false);
         Add<RotateOnStart>(root);
-        Part(root, "Mound", Mesh.Sphere, color, new Vector3(0f, 0f, 0f), new Vector3(size.X, size.Y * 2f, size.Z), texture: GroundTextures.Grass, tiling: 3f);
-        Part(root, "Shoulder", Mesh.Sphere, color * 0.92f, new Vector3(size.X * 0.32f, 0f, size.Z * 0.15f), new Vector3(size.X * 0.6f, size.Y * 1.4f, size.Z * 0.7f), texture: GroundTextures.Grass, tiling: 2f);
+        Part(root, "Mound", Low.Dome, color, new Vector3(0f, 0f, 0f), new Vector3(size.X, size.Y * 2f, size.Z), texture: texture, tiling: 3f);
+        Part(root, "Shoulder", Low.Dome, color * 0.92f, new Vector3(size.X * 0.32f, 0f, size.Z * 0.15f), new Vector3(size.X * 0.6f, size.Y * 1.4f, size.Z * 0.7f), texture: texture, tiling: 2f);
         root.GetComponent<BlobShadow>()!.Enabled = false;
         return root;
     }

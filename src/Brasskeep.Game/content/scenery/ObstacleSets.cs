@@ -34,6 +34,7 @@ public static class ObstacleSets
     {
         var root = e.CreateObject(TerrainVisuals.SetObjectName);
         root.AddComponent<ObstacleGeneratorRoot>().BackgroundType = info.Style;
+        root.AddComponent<ClearSpotsUnderScenery>();
         if (info.Road is var (minZ, maxZ))
         {
             float mid = (minZ + maxZ) * 0.5f, depth = maxZ - minZ;

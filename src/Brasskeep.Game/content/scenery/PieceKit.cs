@@ -14,16 +14,23 @@ namespace Brasskeep.Game.Content.Scenery;
 /// </summary>
 static class PieceKit
 {
-    public static SceneObject Root(Brasskeep.Platform.Hosting.Engine e, string name, string tag, Vector3 size, bool walkAround = true)
+    /// <param name="walkAround">A footprint that units walk around.</param>
+    /// <param name="solid">Colliders for shots, sight lines and the overlap removers. Hills behind
+    /// the field go without: nothing there to stop, and a box that big is tested against every
+    /// other collider each physics step.</param>
+    public static SceneObject Root(Brasskeep.Platform.Hosting.Engine e, string name, string tag, Vector3 size, bool walkAround = true, bool solid = true)
     {
         var root = e.CreateObject(name);
         root.Tag = tag;
         var centre = new Vector3(0f, size.Y * 0.5f, 0f);
-        var solid = root.AddComponent<BoxCollider>();
-        solid.Center = centre; solid.Size = size;
-        var trigger = root.AddComponent<BoxCollider>();
-        trigger.Center = centre; trigger.Size = size; trigger.IsTrigger = true;
-        root.AddComponent<SettleOverlaps>()._trigger = trigger;
+        if (solid)
+        {
+            var box = root.AddComponent<BoxCollider>();
+            box.Center = centre; box.Size = size;
+            var trigger = root.AddComponent<BoxCollider>();
+            trigger.Center = centre; trigger.Size = size; trigger.IsTrigger = true;
+            root.AddComponent<SettleOverlaps>()._trigger = trigger;
+        }
         if (walkAround)
         {
             var nav = root.AddComponent<NavObstacle>();

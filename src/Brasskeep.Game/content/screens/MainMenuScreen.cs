@@ -54,6 +54,8 @@ public static class MainMenuScreen
         var idle = parts.Root.AddComponent<MenuIdle>();
         idle.Parts = parts;
         idle.Phase = phase;
+        // They stand still, with no agent to cast one for them.
+        parts.Root.AddComponent<BlobShadow>().Radius = 0.6f;
     }
 
     static void BuildInterface(Engine engine)

@@ -31,6 +31,8 @@ public static class TroopPictures
     public static void Make(Engine engine, IReadOnlyList<TroopEntry> troops)
     {
         if (!engine.Render.Textures.Contains(LockedPicture)) engine.Render.Textures.Register(LockedPicture, Padlock);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        int drawn = 0;
         for (int i = 0; i < troops.Count; i++)
         {
             var name = PortraitName(troops[i]);
@@ -38,9 +40,11 @@ public static class TroopPictures
             var model = engine.Templates.Instantiate(troops[i].TemplatePath, Studio, Quaternion.Identity);
             if (model == null) continue;
             Dress(model);
-            if (Draw(engine, model, name)) Made.Add(name);
+            if (Draw(engine, model, name)) { Made.Add(name); drawn++; }
             engine.Destroy(model);
         }
+        if (drawn > 0)
+            engine.Log.Info($"troop portraits: {drawn} drawn in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
     }
 
     // In the player's colours, without the bars and markers a unit carries in battle.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Model;
@@ -31,6 +32,7 @@ public class ObstacleSetContentTests
         {
             var piece = w.Engine.Templates.Instantiate(ObstaclePieces.PathPrefix + name)!;
             var solid = piece.GetComponent<BoxCollider>();
+            if (name is "Hill" or "Ridge" or "Dune") { Assert.Null(solid); w.Engine.Destroy(piece); continue; } // behind the field
             Assert.NotNull(solid);
             Assert.False(solid!.IsTrigger);
             Assert.Contains(piece.Tag, new[] { "Untagged", ObstacleTags.RoadItem, ObstacleTags.Wall, ObstacleTags.Fence });
@@ -63,7 +65,7 @@ public class ObstacleSetContentTests
                 {
                     spots++;
                     foreach (var o in obstacles)
-                        if (Covers(o, new Vector3(x, 0, z), 1f)) { covered++; break; }
+                        if (ClearSpotsUnderScenery.Covers(o, new Vector3(x, 0, z), 1f)) { covered++; break; }
                 }
             Assert.True(covered <= spots * 0.05, $"level {level}: {covered} of {spots} set-up spots covered");
             w.Engine.Destroy(terrain.SceneObject);
@@ -71,14 +73,29 @@ public class ObstacleSetContentTests
         Assert.True(styles.Count >= 3, $"only {string.Join(", ", styles)} in ten battles");
     }
 
-    // A unit of the given radius standing at p would overlap the footprint.
-    static bool Covers(NavObstacle o, Vector3 p, float radius)
+    [Fact]
+    public void Formation_spots_under_a_piece_are_hidden_once_the_grid_is_built_and_stay_hidden()
     {
-        var t = o.Transform;
-        var local = t.InverseTransformPoint(p) - o.Center;
-        var s = t.LossyScale;
-        var half = new Vector3(o.Size.X * MathF.Abs(s.X), 0, o.Size.Z * MathF.Abs(s.Z)) * 0.5f;
-        var world = new Vector3(local.X * MathF.Abs(s.X), 0, local.Z * MathF.Abs(s.Z));
-        return MathF.Abs(world.X) < half.X + radius && MathF.Abs(world.Z) < half.Z + radius;
+        using var w = new GameWorld(level: 1);
+        w.Engine.Templates.Register(FormationButtonsVisuals.SpotPath, e => e.CreateObject("Spot"));
+        var set = w.Host.Create("ObstaclesGenerator");
+        var clear = set.AddComponent<ClearSpotsUnderScenery>();
+        var rock = w.Engine.CreateObject("Rock", set);
+        rock.Transform.Position = new Vector3(1f, 0f, 0f);
+        rock.Transform.Rotation = Brasskeep.Platform.Scenes.MathX.Euler(0f, 90f, 0f); // its long side now runs along z
+        var footprint = rock.AddComponent<NavObstacle>();
+        footprint.Size = new Vector3(22f, 1f, 2f);
+        var grid = w.Host.Create("Grid").AddComponent<FormationButtonsVisuals>();
+        grid._buttonsX = 4; grid._buttonsZ = 4; // spots at -24, -12, 0, 12 in x and z
+        for (int f = 0; f < 15; f++) w.Host.Step();
+
+        var hidden = grid.Buttons.Where(b => !b.ActiveSelf).Select(b => (b.Transform.Position.X, b.Transform.Position.Z)).OrderBy(p => p).ToArray();
+        // 11 + 2 either side of the rock along z, 1 + 2 along x: the three spots on its line, none beside it.
+        Assert.Equal(new[] { (0f, -12f), (0f, 0f), (0f, 12f) }, hidden);
+        Assert.Equal(hidden.Length, clear.Covered.Count);
+
+        grid.RestartButtons();
+        w.Host.Step();
+        Assert.Equal(hidden.Length, grid.Buttons.Count(b => !b.ActiveSelf));
     }
 }

@@ -33,7 +33,7 @@ public class InstanceGatherTests
 
         public InstanceGather Gather(int threads = 1, bool cull = true)
         {
-            var g = new InstanceGather(threads);
+            var g = new InstanceGather(threads) { Adaptive = false };
             g.Gather(Host.Engine.Render, Camera, cull);
             return g;
         }
@@ -136,6 +136,7 @@ public class InstanceGatherTests
         using var one = s.Gather(threads: 1);
         using var many = s.Gather(threads: 8);
         Assert.Equal(8, many.Threads);
+        Assert.True(many.LastParallel);
         Assert.Equal(one.Culled, many.Culled);
         Assert.Equal(one.Batches.Opaque.Count, many.Batches.Opaque.Count);
         for (int b = 0; b < one.Batches.Opaque.Count; b++)

@@ -18,6 +18,7 @@ public class BattleTemplateLifecycleTests
     public void A_battle_template_created_stepped_and_removed_leaves_the_scene_as_it_was(string path)
     {
         using var w = new GameWorld();
+        Brasskeep.Game.Content.GameContent.EnsureLoaded();
         BattleTemplates.Register(w.Engine);
         w.Host.Step(2);
         int objects = w.Engine.Objects.Count, calls = w.Engine.Scheduler.PendingCallCount;

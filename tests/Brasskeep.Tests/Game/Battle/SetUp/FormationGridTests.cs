@@ -48,7 +48,7 @@ public class FormationGridTests
     sealed class World : IDisposable
     {
         public readonly GameWorld Game = new();
-        public World() => Brasskeep.Game.Content.Battle.BattleTemplates.Register(Engine);
+        public World() { GameContent.EnsureLoaded(); Brasskeep.Game.Content.Battle.BattleTemplates.Register(Engine); }
         public Brasskeep.Platform.Hosting.Engine Engine => Game.Engine;
         public Brasskeep.Platform.Hosting.HeadlessHost Host => Game.Host;
         public void Dispose() => Game.Dispose();

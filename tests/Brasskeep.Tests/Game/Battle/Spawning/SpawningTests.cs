@@ -140,6 +140,7 @@ public class SpawningTests
     {
         using var w = new GameWorld(5);
         GameModel.InitGame();
+        Brasskeep.Game.Content.GameContent.EnsureLoaded();
         Brasskeep.Game.Content.Battle.BattleTemplates.Register(w.Engine);
         GameModel.AddEnemyTroop(w.Unit("foe"));
         w.Engine.CreateObject("Ally").AddComponent<AllySpawnPoint>();
