@@ -38,6 +38,7 @@ public sealed class Engine
     // not look at every pooled copy; switched on, they come back in creation order.
     readonly List<Component> _unparked = new(64);
     readonly List<Component> _startRun = new(256);
+    readonly List<Component> _startLate = new(16);
     long _sequence;
     readonly List<Component?> _updates = new(1024);
     readonly List<Component?> _lateUpdates = new(256);
@@ -308,12 +309,16 @@ public sealed class Engine
     {
         if (_startPending.Count == 0 && _unparked.Count == 0) return;
         var run = _startRun;
+        var late = _startLate;
         run.Clear();
+        late.Clear();
         MergeUnparked(_startPending, run);
         _startPending.Clear(); // components added while starting gather here and wait for the next frame
-        for (int i = 0; i < run.Count; i++)
+        int i = 0, li = 0;
+        while (i < run.Count || li < late.Count)
         {
-            var c = run[i];
+            // The next in creation order, from the run or from those switched on during it.
+            var c = li < late.Count && (i >= run.Count || late[li]._sequence < run[i]._sequence) ? late[li++] : run[i++];
             if (c.IsRemoved || c.SceneObject.IsDestroyed) continue;
             if (!c._awoken) { _startPending.Add(c); continue; }
             if (!c.IsActiveAndEnabled) { c._parked = true; continue; }
@@ -324,11 +329,25 @@ public sealed class Engine
                 catch (Exception e) { Log.Error($"Start of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
             }
             // Switched on by that start: those later in the order still start this frame.
-            if (_unparked.Count > 0) TakeUnparkedAfter(run, i);
+            if (_unparked.Count > 0) TakeUnparkedAfter(c._sequence, late, li);
         }
         // Not yet awake ones come before anything added meanwhile, as they were made earlier.
         if (_startPending.Count > 1) SortBySequence(_startPending);
         run.Clear();
+        late.Clear();
+    }
+
+    void TakeUnparkedAfter(long here, List<Component> late, int from)
+    {
+        for (int k = _unparked.Count - 1; k >= 0; k--)
+        {
+            var c = _unparked[k];
+            if (c._sequence < here) continue; // passed already: next frame, as before
+            int pos = late.Count;
+            while (pos > from && late[pos - 1]._sequence > c._sequence) pos--;
+            late.Insert(pos, c);
+            _unparked.RemoveAt(k);
+        }
     }
 
     void MergeUnparked(List<Component> pending, List<Component> into)
@@ -342,20 +361,6 @@ public sealed class Engine
             else into.Add(_unparked[b++]);
         }
         _unparked.Clear();
-    }
-
-    void TakeUnparkedAfter(List<Component> run, int at)
-    {
-        long here = run[at]._sequence;
-        for (int k = _unparked.Count - 1; k >= 0; k--)
-        {
-            var c = _unparked[k];
-            if (c._sequence < here) continue; // passed already: next frame, as before
-            int pos = at + 1;
-            while (pos < run.Count && run[pos]._sequence < c._sequence) pos++;
-            run.Insert(pos, c);
-            _unparked.RemoveAt(k);
-        }
     }
 
     static void SortBySequence(List<Component> list)

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     // files nothing.
     bool _inFrame, _queriesFrozen;
     bool _queryGridStale = true;
+    bool _shapesChanged; // a shape changed size or centre without moving; set from the bounds passes
     int _queryGridChanges;
     // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
     readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
@@ -371,9 +372,12 @@ public sealed class PhysicsWorld
 
     internal void EndFrameQueries() => _inFrame = _queriesFrozen = false;
 
+    internal void ShapeChanged() => Volatile.Write(ref _shapesChanged, true);
+
     void BuildQueryGrid()
     {
         WorkerPool.Run(_colliders.Count, _refreshRange);
+        _shapesChanged = false;
         _queries.Build(_colliders, CellSize);
         _queryGridStale = false;
         _queryGridChanges = _engine.TransformChanges;
@@ -382,7 +386,7 @@ public sealed class PhysicsWorld
     void EnsureQueryGrid()
     {
         if (_queriesFrozen) return;
-        if (_queryGridStale || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
+        if (_queryGridStale || _shapesChanged || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
         if (_inFrame) _queriesFrozen = true;
     }
 

@@ -28,6 +28,9 @@ public sealed class Transform
 
     // World values, valid while _dirty is false.
     bool _dirty = true;
+    // Counts the times the world values were worked out, so a cache of something drawn from them can
+    // tell, with <see cref="WorldStamp"/>, whether they may have changed since.
+    int _worldVersion;
     Vector3 _worldPosition;
     Quaternion _worldRotation;
     Vector3 _lossyScale;
@@ -156,7 +159,18 @@ public sealed class Transform
             _lossyScale = p._lossyScale * _localScale;
             _localToWorld = local * p._localToWorld;
         }
+        Interlocked.Increment(ref _worldVersion);
         Volatile.Write(ref _dirty, false);
+    }
+
+    /// <summary>
+    /// Brings the world values up to date and returns a stamp that stays the same for as long as
+    /// they, and the local values of this transform and its parents, stay the same.
+    /// </summary>
+    internal int WorldStamp()
+    {
+        if (_dirty) Refresh();
+        return _worldVersion;
     }
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
