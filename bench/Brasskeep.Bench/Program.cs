@@ -103,6 +103,16 @@ if (args.Length > 0 && args[0] == "--gather")
     GatherWindow.Run(args.Length > 1 && int.TryParse(args[1], out int soldiers) ? soldiers : 1000);
     return;
 }
+// --machines [machines] [foot] [frames] [--window] [--endless]: a running battle of machines and foot units
+// (--endless: nobody dies once it is measured, for the cost of fighting without the deaths it brings).
+if (args.Length > 0 && args[0] == "--machines")
+{
+    int machines = args.Length > 1 && int.TryParse(args[1], out int m) ? m : 300;
+    int foot = args.Length > 2 && int.TryParse(args[2], out int n) ? n : 1700;
+    int frames = args.Length > 3 && int.TryParse(args[3], out int fr) ? fr : 600;
+    MachineBattle.Run(machines, foot, window: args.Contains("--window"), frames, endless: args.Contains("--endless"));
+    return;
+}
 // --infantry [perSide]: a running headless fight of foot units (1,000 a side by default);
 // BENCH_MELEE_ONLY=1 fields melee kinds only, so no projectile is made.
 if (args.Length > 0 && args[0] == "--infantry")

@@ -19,13 +19,26 @@ public static class DisplayProbe
         return CanConnect(x) ? null : $"cannot open the display \"{x}\" (no X server answers there)";
     }
 
+    // The probe's connection stays open until the window has its own: an X server whose last client
+    // leaves resets itself (a bare Xvfb does), and a window opened during that reset fails or crashes.
+    static nint _held;
+
+    /// <summary>Closes the probe's connection; called once the window is open.</summary>
+    public static void Release()
+    {
+        if (_held == 0) return;
+        XCloseDisplay(_held);
+        _held = 0;
+    }
+
     static bool CanConnect(string display)
     {
         try
         {
             nint d = XOpenDisplay(display);
             if (d == 0) return false;
-            XCloseDisplay(d);
+            if (_held != 0) XCloseDisplay(_held);
+            _held = d;
             return true;
         }
         // Without the X library there is nothing to ask; let the window try.

@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IBackend
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
+        DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Below this the interface text is too small to read.
         SetWindowMinSize(MinWidth, MinHeight);

@@ -21,6 +21,10 @@ public sealed class SkirmishController : Behaviour
     public static readonly string[] OpponentSquad =
         ["AlienA", "AlienB", "AlienC", "AlienD", "AlienA", "AlienC", "AlienB", "AlienD", "AlienA", "AlienC", "AlienB", "AlienA"];
 
+    /// <summary>Machines behind each squad: a tank and a walker for the player, a light walker and a scout drone for the opponent.</summary>
+    public static readonly string[] PlayerMachines = ["PlayerTankLight", "PlayerWalker"];
+    public static readonly string[] OpponentMachines = ["DarkMechLightA", "DarkTankDroneS"];
+
     const float CheckInterval = 1f;
     const float PauseBetweenRounds = 5f;
 
@@ -64,6 +68,8 @@ public sealed class SkirmishController : Behaviour
         GameModel.EnemyUnitColor = GameController.EnemyColor(GameModel.Level, GameModel.PlayerColor, colors);
         Spawn(PlayerSquad, enemy: false);
         Spawn(OpponentSquad, enemy: true);
+        Spawn(PlayerMachines, enemy: false, behind: 14f, spacing: 9f);
+        Spawn(OpponentMachines, enemy: true, behind: 14f, spacing: 9f);
         // Running starts by itself once the battle has started; the engineer and medic wait for the order.
         Invoke(_orderAttack, 0.22f);
         Rounds++;
@@ -71,14 +77,16 @@ public sealed class SkirmishController : Behaviour
         _action = _actionFighting;
     }
 
-    void Spawn(string[] squad, bool enemy)
+    void Spawn(string[] squad, bool enemy, float behind = 0f, float spacing = 0f)
     {
         float side = enemy ? 1f : -1f;
         var facing = Quaternion.CreateFromYawPitchRoll(enemy ? -MathF.PI / 2f : MathF.PI / 2f, 0f, 0f);
         for (int i = 0; i < squad.Length; i++)
         {
             int row = i % 4, rank = i / 4;
-            var at = new Vector3(side * (FrontX + rank * 4f), 0f, CentreZ - 6f + row * 4f + (rank & 1) * 1.5f);
+            var at = spacing > 0f
+                ? new Vector3(side * (FrontX + behind), 0f, CentreZ - spacing * (squad.Length - 1) * 0.5f + i * spacing)
+                : new Vector3(side * (FrontX + rank * 4f), 0f, CentreZ - 6f + row * 4f + (rank & 1) * 1.5f);
             var o = GameFactory.Create(UnitTemplates.Prefix + squad[i], at, facing);
             if (o == null) continue;
             if (enemy)

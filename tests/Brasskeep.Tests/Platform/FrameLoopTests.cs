@@ -121,4 +121,28 @@ public class FrameLoopTests
         host.Step();
         Assert.Empty(starts); // a start happens once
     }
+
+    [Theory]
+    // time scale asked for, real frame duration; a broken value must not run time backwards or poison it
+    [InlineData(-1f, 0.1f, 0f, 0.1f)]
+    [InlineData(float.NaN, 0.1f, 0f, 0.1f)]
+    [InlineData(2f, -0.1f, 0f, 0f)]
+    [InlineData(2f, float.NaN, 0f, 0f)]
+    [InlineData(2f, 0.1f, 0.2f, 0.1f)]
+    public void The_clock_refuses_broken_time_scales_and_frame_durations(float timeScale, float frame, float scaledStep, float realStep)
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        host.Step(2);
+        var clock = host.Engine.Clock;
+        clock.TimeScale = timeScale;
+        double time = clock.Time, realTime = clock.UnscaledTime;
+
+        host.Engine.Step(frame);
+        host.Engine.Step(frame);
+
+        Assert.Equal(2 * scaledStep, clock.Time - time, 4);
+        Assert.Equal(2 * realStep, clock.UnscaledTime - realTime, 4);
+        Assert.Equal(scaledStep, clock.DeltaTime, 4);
+        Assert.Equal(0.2 + 2 * scaledStep, clock.TimeSinceSceneLoad, 4);
+    }
 }

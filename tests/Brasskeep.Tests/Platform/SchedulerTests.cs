@@ -238,4 +238,56 @@ public class SchedulerTests
 
         Assert.Equal(new[] { $"first:first@{firstFrame}", $"first:b@{followUpFrame}" }, log);
     }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_call_of_the_same_frame_does_not_run()
+    {
+        var (host, log, first, second) = TwoRecorders();
+        first.Invoke(() => second.CancelInvoke(second.A), 0.2f);
+        second.Invoke(second.A, 0.2f);
+        host.Step(4);
+        Assert.Empty(log);
+    }
+
+    /// <summary>From inside a timed call: schedules, asks, cancels, and starts a routine.</summary>
+    sealed class Planner : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public bool SeenScheduled, SeenCancelled;
+        public void Plan()
+        {
+            Invoke(Kept, 0.1f);
+            Invoke(Dropped, 0.1f);
+            SeenScheduled = IsInvoking(Dropped);
+            CancelInvoke(Dropped);
+            SeenCancelled = !IsInvoking(Dropped);
+            StartRoutine(Steps());
+        }
+        public void PlanAndCancelAll() { Invoke(Dropped, 0.1f); StartRoutine(Steps()); CancelInvoke(); StopAllRoutines(); }
+        void Kept() => Log.Add("kept@" + Engine.Clock.FrameCount);
+        void Dropped() => Log.Add("dropped");
+        IEnumerator Steps()
+        {
+            Log.Add("routine0@" + Engine.Clock.FrameCount);
+            yield return Wait.ForSeconds(0.2f - 1e-4f);
+            Log.Add("routine1@" + Engine.Clock.FrameCount);
+        }
+    }
+
+    [Fact]
+    public void Calls_and_routines_begun_inside_a_timed_call_can_be_asked_about_cancelled_and_resumed()
+    {
+        var host = new HeadlessHost(frameTime: 0.1f);
+        var planner = host.Create("planner").AddComponent<Planner>();
+        var sweeper = host.Create("sweeper").AddComponent<Planner>();
+        planner.Invoke(planner.Plan, 0.1f - 1e-4f);
+        sweeper.Invoke(sweeper.PlanAndCancelAll, 0.1f - 1e-4f);
+
+        host.Step(5);
+
+        Assert.True(planner.SeenScheduled);
+        Assert.True(planner.SeenCancelled);
+        Assert.Equal(new[] { "routine0@1", "kept@2", "routine1@3" }, planner.Log);
+        Assert.Equal(new[] { "routine0@1" }, sweeper.Log);
+    }
 }

@@ -113,6 +113,24 @@ public class TransformTests
         Assert.NotNull(host.Engine.Find("button"));
     }
 
+    [Fact]
+    public void Moving_an_object_under_a_hidden_parent_disables_it_and_moving_it_out_enables_it()
+    {
+        var host = new HeadlessHost();
+        var panel = host.Create("panel");
+        panel.SetActive(false);
+        var button = host.Create("button");
+        var c = button.AddComponent<Counter>();
+
+        button.Transform.SetParent(panel.Transform);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.Equal((1, 1), (c.Enables, c.Disables));
+
+        button.Transform.SetParent(null);
+        Assert.True(button.ActiveInHierarchy);
+        Assert.Equal((2, 1), (c.Enables, c.Disables));
+    }
+
     sealed class Counter : Component
     {
         public int Enables, Disables;

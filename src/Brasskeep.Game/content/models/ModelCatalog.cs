@@ -14,6 +14,7 @@ public static class ModelCatalog
     {
         var all = new Dictionary<string, ModelDefinition>(StringComparer.Ordinal);
         foreach (var m in InfantryModels.All()) all.Add(m.Name, m);
+        foreach (var m in Machines.MachineModels.Definitions()) all.Add(m.Name, m);
         return all;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
@@ -28,6 +29,9 @@ public static class BattleScreenGround
     public static SceneObject Build(Engine engine, bool battle = false)
     {
         var root = engine.CreateObject("Battlefield");
+        // Units walk on the strip: a vehicle sent wide on a flank slides along its edge instead of leaving it.
+        var strip = GameContent.LevelBattlefield.Ground;
+        engine.Navigation.WalkableBounds = new NavRect(strip.MinX, strip.MinZ, strip.MaxX, strip.MaxZ);
 
         // The terrain's own z axis points up, so its random turn about z spins the ground flat.
         var terrain = engine.CreateObject("Terrain", root);

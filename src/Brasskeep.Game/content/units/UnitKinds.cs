@@ -9,11 +9,26 @@ namespace Brasskeep.Game.Content.Units;
 public static class UnitKinds
 {
     static InfantryKindInfo[]? _infantry;
+    static VehicleKindInfo[]? _vehicles;
 
     public static IReadOnlyList<InfantryKindInfo> Infantry => _infantry ?? throw new InvalidOperationException("content not loaded");
+    public static IReadOnlyList<VehicleKindInfo> Vehicles => _vehicles ?? throw new InvalidOperationException("content not loaded");
     public static bool IsLoaded => _infantry != null;
 
-    public static void Load(string directory) => _infantry = ReadInfantry(ContentReader.Load(directory, InfantryKinds.File));
+    public static void Load(string directory)
+    {
+        _infantry = ReadInfantry(ContentReader.Load(directory, InfantryKinds.File));
+        _vehicles = ReadVehicles(ContentReader.Load(directory, VehicleKinds.File));
+    }
+
+    /// <summary>Reads and checks a file of machine kinds without installing it.</summary>
+    public static VehicleKindInfo[] ReadVehicles(ContentReader file)
+    {
+        var entries = KindTable.Read(file);
+        var kinds = ReadFamily(entries, VehicleKinds.Read, out var built);
+        VehicleKinds.Resolve(kinds, built);
+        return kinds;
+    }
 
     /// <summary>Reads and checks a file of foot unit kinds without installing it.</summary>
     public static InfantryKindInfo[] ReadInfantry(ContentReader file)
@@ -47,6 +62,16 @@ public static class UnitKinds
         return null;
     }
 
+    public static VehicleKindInfo? FindVehicle(string name)
+    {
+        foreach (var k in Vehicles) if (k.Name == name) return k;
+        return null;
+    }
+
     [ProcessStateReset]
-    public static void ResetForTests() => _infantry = null;
+    public static void ResetForTests()
+    {
+        _infantry = null;
+        _vehicles = null;
+    }
 }

@@ -22,6 +22,14 @@ public static class UnitTemplates
             engine.Templates.Register(Prefix + k.Name, e => InfantryTemplate.Build(e, k));
         }
 
+        // Machines: vehicles, walkers, drones and turrets, and the wrecks they leave.
+        foreach (var kind in UnitKinds.Vehicles)
+        {
+            var k = kind;
+            engine.Templates.Register(Prefix + k.Name, e => MachineTemplates.Build(e, k));
+            if (k.Wreck) engine.Templates.Register(MachineTemplates.WrecksPrefix + k.Name, e => MachineTemplates.BuildWreck(e, k));
+        }
+
         EjectingTemplates.Register(engine);
 
         var bodies = new HashSet<string>(StringComparer.Ordinal);

@@ -198,7 +198,7 @@ public class InertiaTests
         rig.Drag(new Vector2(delta, 0), 20);
         float oneFrame = delta * (1f / 60f);
         if (restarts) Assert.Equal(oneFrame, rig.Inertia.avgSpeed.X, 4); // only this frame's share is left
-        else Assert.True(MathF.Abs(rig.Inertia.avgSpeed.X) > 10 * MathF.Abs(oneFrame));
+        else Assert.Equal(delta * (1f - MathF.Pow(1f - 1f / 60f, 20)), rig.Inertia.avgSpeed.X, 3); // eases towards the finger's speed
     }
 
     [Theory]

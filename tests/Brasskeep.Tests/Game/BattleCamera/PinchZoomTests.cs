@@ -74,9 +74,9 @@ public class PinchZoomTests
     public void The_delayed_zoom_follows_a_rig_moved_during_start()
     {
         var rig = new ZoomRig(20, 0.5f, rigX: 0f);
-        rig.Zoom.Transform.Position = new Vector3(40, 15, -81);
+        rig.Zoom.Transform.Position = new Vector3(40, 25, -70); // the camera, its child, is carried off its height
         rig.Host.StepSeconds(0.15f);
-        Assert.Equal(40f, rig.CameraPosition.X, 3);
+        Assert.True(Vector3.Distance(new Vector3(40f, 65f, -65f), rig.CameraPosition) < 1e-3f, $"camera at {rig.CameraPosition}");
     }
 
     [Theory]

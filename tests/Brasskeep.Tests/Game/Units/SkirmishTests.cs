@@ -20,8 +20,8 @@ public class SkirmishTests
         w.Step();
         var referee = w.Engine.FindComponent<SkirmishController>()!;
         Assert.Equal(1, referee.Rounds);
-        Assert.Equal(SkirmishController.PlayerSquad.Length, GameModel.PlayerTroops.Count);
-        Assert.Equal(SkirmishController.OpponentSquad.Length, GameModel.EnemyTroops.Count);
+        Assert.Equal(SkirmishController.PlayerSquad.Length + SkirmishController.PlayerMachines.Length, GameModel.PlayerTroops.Count);
+        Assert.Equal(SkirmishController.OpponentSquad.Length + SkirmishController.OpponentMachines.Length, GameModel.EnemyTroops.Count);
 
         Assert.True(w.Host.StepUntil(() => !referee.IsFighting, 240f), "the first round reached no outcome in 240 s");
         Assert.True(GameModel.PlayerTroops.Count == 0 || GameModel.EnemyTroops.Count == 0);
@@ -29,10 +29,11 @@ public class SkirmishTests
         int figures = CountUnitRoots(w);
         Assert.True(w.Host.StepUntil(() => referee.Rounds == 2, 10f));
         w.Step();
-        Assert.Equal(SkirmishController.PlayerSquad.Length, GameModel.PlayerTroops.Count);
-        Assert.Equal(SkirmishController.OpponentSquad.Length, GameModel.EnemyTroops.Count);
+        Assert.Equal(SkirmishController.PlayerSquad.Length + SkirmishController.PlayerMachines.Length, GameModel.PlayerTroops.Count);
+        Assert.Equal(SkirmishController.OpponentSquad.Length + SkirmishController.OpponentMachines.Length, GameModel.EnemyTroops.Count);
         w.Step();
-        Assert.Equal(SkirmishController.PlayerSquad.Length + SkirmishController.OpponentSquad.Length, w.LivingUnits());
+        Assert.Equal(SkirmishController.PlayerSquad.Length + SkirmishController.OpponentSquad.Length
+            + SkirmishController.PlayerMachines.Length + SkirmishController.OpponentMachines.Length, w.LivingUnits());
         // The winners stood on as figures without behaviour; the new round cleared them.
         Assert.True(figures > 0);
         Assert.Equal(w.LivingUnits(), CountUnitRoots(w));

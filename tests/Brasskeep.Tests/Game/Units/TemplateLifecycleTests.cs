@@ -19,6 +19,7 @@ public class TemplateLifecycleTests
 
     static int Subscribers() =>
         GameModel.OnPlayerAttackStart.SubscriberCount + GameModel.OnPlayerIdleStart.SubscriberCount + GameModel.OnPlayerWin.SubscriberCount
+        + GameModel.OnPlayerDefenseStart.SubscriberCount + GameModel.OnOpponentDefenseStart.SubscriberCount
         + GameModel.OnOpponentAttackStart.SubscriberCount + GameModel.OnOpponentIdleStart.SubscriberCount;
 
     static int ActiveObjects(UnitWorld w)

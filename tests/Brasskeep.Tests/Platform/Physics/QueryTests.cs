@@ -121,7 +121,8 @@ public class QueryTests
     public void A_cast_returns_the_nearest_hit_whichever_collider_was_registered_first(string cast, bool farFirst, bool nearIsSphere)
     {
         var host = new HeadlessHost();
-        Collider AddFar() => host.Create("far", new Vector3(10, 0, 0)).AddComponent<BoxCollider>();
+        // Near enough to share a query-grid cell with the near shape, so order within a cell counts too.
+        Collider AddFar() => host.Create("far", new Vector3(7, 0, 0)).AddComponent<BoxCollider>();
         Collider AddNear() => nearIsSphere
             ? host.Create("near", new Vector3(5, 0, 0)).AddComponent<SphereCollider>()
             : host.Create("near", new Vector3(5, 0, 0)).AddComponent<BoxCollider>();
