@@ -18,6 +18,15 @@ if (args.Length > 0 && args[0] == "--battle")
     Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
     return;
 }
+// --sim [level] [battles]: simulated seconds per wall second of whole level battles, set-up included.
+if (args.Length > 0 && args[0] == "--sim")
+{
+    int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : 20;
+    int battles = args.Length > 2 && int.TryParse(args[2], out int nb) ? nb : 3;
+    var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(level, battles);
+    Console.WriteLine($"sim_speed_level{level}: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
+    return;
+}
 // --soak [battles]: simulated level battles over levels 1 to 100 in one process; heap and errors.
 if (args.Length > 0 && args[0] == "--soak")
 {
