@@ -35,12 +35,9 @@ public sealed class TankCharacter : VehicleCharacter
 
     protected override void OnStart()
     {
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
         Engine.Log.Info(" TANK ONSTART ");
         Switch(_scrollingUVsAll, false);
         SettleIn();
@@ -74,16 +71,10 @@ public sealed class TankCharacter : VehicleCharacter
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         var far = currentTargetTankFar;
         if (far.IsPresent()) VehicleWeapons.Burst(this, _explosionGrenadePath, far!.Position, _isEnemy);
-        if (stopsWhenShoots || distance < HalfRadius)
-        {
-            StopAgent();
-            Drive(false);
-        }
+        if (stopsWhenShoots || distance < HalfRadius) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 10f, 20f, 0.5f);

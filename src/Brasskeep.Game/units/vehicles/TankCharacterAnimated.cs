@@ -31,12 +31,9 @@ public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 
     protected override void OnStart()
     {
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
-        SetTreadTrails(false);
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
         Switch(_scrollingUVsAll, false);
         SettleIn();
         StartForBattle();
@@ -79,16 +76,10 @@ public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         var far = currentTargetTankFar;
         if (far.IsPresent()) VehicleWeapons.Burst(this, _explosionGrenadePath, far!.Position, _isEnemy);
-        if (stopsWhenShoots)
-        {
-            StopAgent();
-            Drive(false);
-        }
+        if (stopsWhenShoots) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 5f, 10f, 0.25f);

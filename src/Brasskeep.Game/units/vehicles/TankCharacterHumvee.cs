@@ -29,12 +29,9 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 
     protected override void OnStart()
     {
-        SetTreadTrails(false);
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
         _turretAnimator?.Stop();
         Drive(false);
         SettleIn();
@@ -70,16 +67,10 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         _action = _actionShooting;
         ShowFlash();
         _turretAnimator?.Play();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         var far = currentTargetTankFar;
         if (far.IsPresent()) VehicleWeapons.Streak(this, far!.Position, Transform.Rotation, _isEnemy);
-        if (stopsWhenShoots || distance < HalfRadius)
-        {
-            StopAgent();
-            Drive(false);
-        }
+        if (stopsWhenShoots || distance < HalfRadius) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);

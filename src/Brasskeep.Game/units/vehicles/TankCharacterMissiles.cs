@@ -20,10 +20,7 @@ public sealed class TankCharacterMissiles : VehicleCharacter
 
     protected override void OnStart()
     {
-        IsTank = true;
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
+        TakePlace(listed: true);
         Drive(false);
         SettleIn();
         StartForBattle();
@@ -45,17 +42,11 @@ public sealed class TankCharacterMissiles : VehicleCharacter
     public override void StartActionShooting()
     {
         _action = _actionShooting;
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 1f + Random.Value;
+        BeginPause(1f);
         _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
         _missileIndex++;
         if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
-        if (stopsWhenShoots)
-        {
-            StopAgent();
-            Drive(false);
-        }
+        if (stopsWhenShoots) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 1.5f, 3f, 0.5f);

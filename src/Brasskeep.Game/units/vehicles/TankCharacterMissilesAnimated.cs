@@ -41,11 +41,9 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     protected override void OnStart()
     {
         if (stopsWhenShootsRandom) stopsWhenShoots = Random.Value > 0.5f;
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+        TakePlace(listed: false);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        SetTreadTrails(false);
-        RemoveNearbyFormationButtons();
         Drive(false);
         SettleIn();
         StartForBattle();
@@ -150,9 +148,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     /// <summary>Launches the rack's next missile; the firing clip also calls it through its event.</summary>
     public void OnForceShoot()
     {
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 1f + Random.Value;
+        BeginPause(1f);
         FiringParticles?.SceneObject.SetActive(true);
         if (_missileContainers.Length == 0) return;
         _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);

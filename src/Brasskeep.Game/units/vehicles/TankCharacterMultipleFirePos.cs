@@ -22,10 +22,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 
     protected override void OnStart()
     {
-        IsTank = true;
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
+        TakePlace(listed: true);
         Engine.Log.Info(" TANK ONSTART ");
         Drive(false);
         SettleIn();
@@ -66,17 +63,11 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
             ShowFlash();
             if (far.IsPresent()) VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2, far!.Position, _isEnemy);
         }
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         // Range(0, n - 1): with two or more extra guns the last one is never chosen; with one it always is.
         _additionalTurretIndex = Random.Range(0, _additionalTurrets.Length - 1);
         if (_additionalTurrets.Length > 0) _additionalTurrets[_additionalTurretIndex].OnFire(far, _isEnemy);
-        if (stopsWhenShoots)
-        {
-            StopAgent();
-            Drive(false);
-        }
+        if (stopsWhenShoots) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);

@@ -23,10 +23,7 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
 
     protected override void OnStart()
     {
-        IsTank = true;
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
+        TakePlace(listed: true);
         Engine.Log.Info(" TANK ONSTART ");
         Drive(false);
         SettleIn();
@@ -76,16 +73,10 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         if (currentTarget.IsPresent())
             VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2, currentTarget!.Position, _isEnemy, DamageMultiplier);
-        if (stopsWhenShoots)
-        {
-            StopAgent();
-            Drive(false);
-        }
+        if (stopsWhenShoots) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);

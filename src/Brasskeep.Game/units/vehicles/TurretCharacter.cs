@@ -97,9 +97,7 @@ public sealed class TurretCharacter : VehicleCharacter
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         if (currentTarget.IsPresent())
             VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2Electric, currentTarget!.Position, _isEnemy);
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = true;

@@ -86,6 +86,18 @@ public abstract class VehicleCharacter : BaseCharacter
     public void StartActionIdle() => _action = _actionIdle;
     public void ActionIdle() { }
 
+    /// <summary>A vehicle to other units, its trails off until it drives, and no formation spots around it.</summary>
+    protected void TakePlace(bool listed)
+    {
+        IsTank = true;
+        SetTreadTrails(false);
+        if (listed) GameModel.PlayerTanks.Add(SceneObject);
+        RemoveNearbyFormationButtons();
+    }
+
+    /// <summary>The flank choice repeats every 5 to 14 whole seconds, drawn once per machine; the first comes at once.</summary>
+    protected void ScheduleFlanks(Action newFlank) => InvokeRepeating(newFlank, 0f, Random.Range(5, 15));
+
     /// <summary>Where the machine was placed: its cruising speed and height; smoke hidden; the side's commands reach it.</summary>
     protected void SettleIn()
     {
@@ -408,6 +420,21 @@ public abstract class VehicleCharacter : BaseCharacter
     protected static void Switch(TankRotatingWheels? w, bool on) { if (w != null) w.Enabled = on; }
 
     // ---------------------------------------------------------------- firing
+
+    /// <summary>Each shot restarts the cooldown, spends a round and draws a pause of <paramref name="least"/> to one more second.</summary>
+    protected void BeginPause(float least)
+    {
+        _attackCooldownTimer = 0f;
+        AmmoCurrent -= 1;
+        _shootCooldownTimerMax = least + Random.Value;
+    }
+
+    /// <summary>Halts to fire: the agent stopped, the tracks still.</summary>
+    protected void HaltToFire()
+    {
+        StopAgent();
+        Drive(false);
+    }
 
     protected void ShowFlash()
     {
