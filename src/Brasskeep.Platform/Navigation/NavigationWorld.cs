@@ -39,6 +39,8 @@ public sealed class NavigationWorld
     readonly ObstacleGrid _obstacleGrid = new();
     int _obstacleGeneration;
     Footprint[] _footprints = new Footprint[64];
+    NavObstacle?[] _footprintOwners = new NavObstacle?[64]; // whose footprint each entry holds
+    int _gridObstacles = -1; // obstacles filed in the grid when it was last built
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
 
@@ -130,12 +132,27 @@ public sealed class NavigationWorld
     void RefreshFootprints()
     {
         int m = _obstacles.Count;
-        if (_footprints.Length < m) _footprints = new Footprint[m * 2];
-        _obstacleGrid.Begin(m, ObstacleCellSize);
+        if (_footprints.Length < m)
+        {
+            var grown = new Footprint[m * 2];
+            Array.Copy(_footprints, grown, _footprints.Length);
+            _footprints = grown;
+            Array.Resize(ref _footprintOwners, m * 2);
+        }
+        // Still obstacles keep their footprints, and when none moved the grid of last step still holds.
+        bool changed = m != _gridObstacles;
         for (int k = 0; k < m; k++)
         {
             var o = _obstacles[k];
             var t = o.Transform;
+            int stamp = t.WorldStamp();
+            if (ReferenceEquals(_footprintOwners[k], o) && stamp == o._footprintStamp && o.Center == o._footprintCenter
+                && o.Size == o._footprintSize && o.Radius.Equals(o._footprintRadius) && o.Shape == o._footprintShape)
+                continue;
+            changed = true;
+            _footprintOwners[k] = o;
+            o._footprintStamp = stamp; o._footprintCenter = o.Center; o._footprintSize = o.Size;
+            o._footprintRadius = o.Radius; o._footprintShape = o.Shape;
             var c = t.TransformPoint(o.Center);
             var s = t.LossyScale;
             ref var f = ref _footprints[k];
@@ -156,8 +173,11 @@ public sealed class NavigationWorld
                 f.HalfZ = MathF.Abs(o.Size.Z * s.Z) * 0.5f;
                 f.Radius = MathF.Sqrt(f.HalfX * f.HalfX + f.HalfZ * f.HalfZ);
             }
-            _obstacleGrid.Insert(k, f.X, f.Z, f.Radius);
         }
+        if (!changed) return;
+        _gridObstacles = m;
+        _obstacleGrid.Begin(m, ObstacleCellSize);
+        for (int k = 0; k < m; k++) _obstacleGrid.Insert(k, _footprints[k].X, _footprints[k].Z, _footprints[k].Radius);
     }
 
     // ---------------------------------------------------------------- steering
