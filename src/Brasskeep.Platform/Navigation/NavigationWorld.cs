@@ -25,6 +25,12 @@ public sealed class NavigationWorld
     const float ContactSkin = 0.05f;
     const int SeparationPasses = 3;
     const float ObstacleCellSize = 4f;
+    // Going round an obstacle into a corner that a second obstacle closes gets nowhere (each obstacle's
+    // shorter side leads into the other): after this long with less than a tenth of the asked-for way
+    // made, the agent takes the longer side of whatever it touches for a while.
+    const float BlockedFlipSeconds = 0.3f;
+    const float BlockedProgress = 0.1f;
+    const float EscapeSeconds = 2f;
 
     readonly Engine _engine;
     readonly List<NavAgent> _agents = new(1024);
@@ -185,6 +191,7 @@ public sealed class NavigationWorld
         }
         var p = a.Transform.Position;
         _x[i] = p.X; _z[i] = p.Z;
+        a._wantSpeed = 0;
         _active[i] = WalkableBounds.Contains(p.X, p.Z);
         if (!_active[i] || a.IsStopped) { a._velocity = default; return; }
 
@@ -208,6 +215,7 @@ public sealed class NavigationWorld
                 float dirX = dx / dist, dirZ = dz / dist;
                 straight = !Detour(a, p.X, p.Z, ref dirX, ref dirZ);
                 desiredX = dirX * speed; desiredZ = dirZ * speed;
+                a._wantSpeed = speed;
             }
         }
         if (desiredX == 0 && desiredZ == 0) a._detourSide = 0;
@@ -244,6 +252,7 @@ public sealed class NavigationWorld
             int shorter = ShorterSide(a, x, z, px, pz, nx, nz);
             float along = dirX * px + dirZ * pz;
             a._detourSide = shorter != 0 ? shorter : along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
+            if (a._escapeTime > 0) a._detourSide = -a._detourSide;
         }
         dirX = px * a._detourSide; dirZ = pz * a._detourSide;
         return true;
@@ -373,6 +382,20 @@ public sealed class NavigationWorld
 
         var t = a.Transform;
         var p = t.Position;
+        if (a._escapeTime > 0) a._escapeTime -= dt;
+        else if (touched >= 0 && a._detourSide != 0 && a._wantSpeed > 0)
+        {
+            float mx = x - p.X, mz = z - p.Z;
+            float least = BlockedProgress * a._wantSpeed * dt;
+            a._blockedTime = mx * mx + mz * mz < least * least ? a._blockedTime + dt : 0f;
+            if (a._blockedTime > BlockedFlipSeconds)
+            {
+                a._detourSide = -a._detourSide;
+                a._blockedTime = 0f;
+                a._escapeTime = EscapeSeconds;
+            }
+        }
+        else a._blockedTime = 0f;
         t.Position = new Vector3(x, p.Y, z);
         if (a.UpdateRotation) Face(a, t, dt);
     }
