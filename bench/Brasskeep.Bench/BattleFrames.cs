@@ -30,6 +30,8 @@ public static class BattleFrames
         Spawn(engine, units / 2, enemy: false);
         Spawn(engine, units - units / 2, enemy: true);
         GameModel.GameStarted = true;
+        // As the play control does: the formation grid goes once the battle begins.
+        engine.FindComponent<IFormationButtons>()?.HideButtons();
         engine.Step(Frame);
         GameModel.OnPlayerSelectAttackInvoke();
         GameModel.OnOpponentSelectAttackInvoke();

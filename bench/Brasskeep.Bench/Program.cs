@@ -18,6 +18,15 @@ if (args.Length > 0 && args[0] == "--battle")
     Console.WriteLine($"sim_speed_level20: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
     return;
 }
+// --sim [level] [battles]: simulated seconds per wall second of whole level battles, set-up included.
+if (args.Length > 0 && args[0] == "--sim")
+{
+    int level = args.Length > 1 && int.TryParse(args[1], out int l) ? l : 20;
+    int battles = args.Length > 2 && int.TryParse(args[2], out int nb) ? nb : 3;
+    var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(level, battles);
+    Console.WriteLine($"sim_speed_level{level}: {speed:F0} s/s (set-up {setupMs:F0} ms a battle, {frameMs:F3} ms a frame)");
+    return;
+}
 // --soak [battles]: simulated level battles over levels 1 to 100 in one process; heap and errors.
 if (args.Length > 0 && args[0] == "--soak")
 {
@@ -80,6 +89,27 @@ if (args.Length > 0 && args[0] == "--scenery")
 if (args.Length > 1 && args[0] == "--backgrounds")
 {
     LookAround.RunBackgrounds(args[1]);
+    return;
+}
+// --shots [--window] [frames] [plain|rockets]: 2,000 projectiles in flight and 100 explosions playing.
+if (args.Length > 0 && args[0] == "--shots")
+{
+    bool inWindow = args.Length > 1 && args[1] == "--window";
+    int Frames(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
+    bool? rockets = args.Contains("rockets") ? true : args.Contains("plain") ? false : null;
+    ShotsCost.Run(inWindow, inWindow ? Frames(2, 120) : Frames(1, 600), rockets);
+    return;
+}
+// --shots-look DIR: pictures of every blast at a few moments of its life.
+if (args.Length > 1 && args[0] == "--shots-look")
+{
+    ShotsLook.Run(args[1]);
+    return;
+}
+// --ranged-look DIR [seed]: pictures of archers, gunners and grenadiers at work, close up.
+if (args.Length > 1 && args[0] == "--ranged-look")
+{
+    RangedLook.Run(args[1], args.Length > 2 && int.TryParse(args[2], out int seed) ? seed : 5);
     return;
 }
 // --gather-headless [soldiers]: the same gather without a window, by thread count and culling.

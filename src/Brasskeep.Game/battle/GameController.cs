@@ -70,8 +70,9 @@ public sealed class GameController : Behaviour
 
     public bool IsSettingUp => _action == _actionSetupFormation;
     public bool IsInBattle => _action == _actionGame;
-    public bool IsWon => _action == _actionGameWin;
-    public bool IsLost => _action == _actionGameOver;
+    // The actions are installed from these very fields, so the same object means the same action.
+    public bool IsWon => ReferenceEquals(_action, _actionGameWin);
+    public bool IsLost => ReferenceEquals(_action, _actionGameOver);
 
     protected override void Start()
     {

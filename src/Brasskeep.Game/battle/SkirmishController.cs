@@ -19,7 +19,7 @@ public sealed class SkirmishController : Behaviour
     public static readonly string[] PlayerSquad =
         ["Soldier", "SoldierSword", "SoldierSpear", "SoldierMachineGun", "Archer", "Grenadier", "Wizard", "Medic", "GoldMiner", "SoldierAxe", "SoldierPistol", "Robot"];
     public static readonly string[] OpponentSquad =
-        ["AlienA", "AlienB", "AlienC", "AlienD", "AlienA", "AlienC", "AlienB", "AlienD", "AlienA", "AlienC", "AlienB", "AlienA"];
+        ["AlienA", "AlienB", "AlienC", "AlienD", "AlienBomber", "AlienC", "AlienB", "AlienD", "AlienA", "AlienCaster", "AlienB", "AlienA"];
 
     /// <summary>Machines behind each squad: a tank and a walker for the player, a light walker and a scout drone for the opponent.</summary>
     public static readonly string[] PlayerMachines = ["PlayerTankLight", "PlayerWalker"];
@@ -92,6 +92,7 @@ public sealed class SkirmishController : Behaviour
             if (enemy)
             {
                 o.GetComponent<BaseCharacter>()?.SetIsEnemy();
+                o.Tag = "Enemy"; // as the opponent's spawners tag their units
                 GameModel.AddEnemyTroop(o.Transform);
             }
             else GameModel.AddPlayerTroop(o.Transform);

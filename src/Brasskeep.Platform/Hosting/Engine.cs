@@ -34,6 +34,12 @@ public sealed class Engine
 {
     readonly List<SceneObject> _objects = new(1024);
     readonly List<Component> _startPending = new(256);
+    // Switched-off components that have not started wait outside the start list, so that a frame does
+    // not look at every pooled copy; switched on, they come back in creation order.
+    readonly List<Component> _unparked = new(64);
+    readonly List<Component> _startRun = new(256);
+    readonly List<Component> _startLate = new(16);
+    long _sequence;
     readonly List<Component?> _updates = new(1024);
     readonly List<Component?> _lateUpdates = new(256);
     readonly List<SceneObject> _destroyQueue = new(64);
@@ -113,6 +119,7 @@ public sealed class Engine
         c._hooks = HooksOf(c.GetType());
         o._contactHooks |= c._hooks & HookMask.Contacts;
         o._components.Add(c);
+        c._sequence = ++_sequence;
         _startPending.Add(c);
         if (_buildDepth > 0) _buildAwake.Add(c);
         else Awaken(c);
@@ -290,27 +297,82 @@ public sealed class Engine
         Backend.Renderer.Render(this);
     }
 
+    internal void Unpark(Component c)
+    {
+        c._parked = false;
+        _unparked.Add(c);
+    }
+
+    // Starts, in creation order, what became active and enabled: the same order as one list of every
+    // component waiting to start, walked from the front, with the switched-off ones skipped.
     void RunStarts()
     {
-        int n = _startPending.Count;
-        if (n == 0) return;
-        int write = 0;
-        for (int i = 0; i < n; i++)
+        if (_startPending.Count == 0 && _unparked.Count == 0) return;
+        var run = _startRun;
+        var late = _startLate;
+        run.Clear();
+        late.Clear();
+        MergeUnparked(_startPending, run);
+        _startPending.Clear(); // components added while starting gather here and wait for the next frame
+        int i = 0, li = 0;
+        while (i < run.Count || li < late.Count)
         {
-            var c = _startPending[i];
+            // The next in creation order, from the run or from those switched on during it.
+            var c = li < late.Count && (i >= run.Count || late[li]._sequence < run[i]._sequence) ? late[li++] : run[i++];
             if (c.IsRemoved || c.SceneObject.IsDestroyed) continue;
-            if (!c.IsActiveAndEnabled || !c._awoken) { _startPending[write++] = c; continue; }
+            if (!c._awoken) { _startPending.Add(c); continue; }
+            if (!c.IsActiveAndEnabled) { c._parked = true; continue; }
             c._started = true;
             if ((c._hooks & HookMask.Start) != 0)
             {
                 try { c.CallStart(); }
                 catch (Exception e) { Log.Error($"Start of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
             }
+            // Switched on by that start: those later in the order still start this frame.
+            if (_unparked.Count > 0) TakeUnparkedAfter(c._sequence, late, li);
         }
-        // Components added while starting wait for the next frame.
-        int added = _startPending.Count - n;
-        for (int i = 0; i < added; i++) _startPending[write++] = _startPending[n + i];
-        _startPending.RemoveRange(write, _startPending.Count - write);
+        // Not yet awake ones come before anything added meanwhile, as they were made earlier.
+        if (_startPending.Count > 1) SortBySequence(_startPending);
+        run.Clear();
+        late.Clear();
+    }
+
+    void TakeUnparkedAfter(long here, List<Component> late, int from)
+    {
+        for (int k = _unparked.Count - 1; k >= 0; k--)
+        {
+            var c = _unparked[k];
+            if (c._sequence < here) continue; // passed already: next frame, as before
+            int pos = late.Count;
+            while (pos > from && late[pos - 1]._sequence > c._sequence) pos--;
+            late.Insert(pos, c);
+            _unparked.RemoveAt(k);
+        }
+    }
+
+    void MergeUnparked(List<Component> pending, List<Component> into)
+    {
+        if (_unparked.Count == 0) { into.AddRange(pending); return; }
+        SortBySequence(_unparked);
+        int a = 0, b = 0;
+        while (a < pending.Count || b < _unparked.Count)
+        {
+            if (b >= _unparked.Count || (a < pending.Count && pending[a]._sequence < _unparked[b]._sequence)) into.Add(pending[a++]);
+            else into.Add(_unparked[b++]);
+        }
+        _unparked.Clear();
+    }
+
+    static void SortBySequence(List<Component> list)
+    {
+        // Nearly always in order already, and short: insertion sort.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j]._sequence > c._sequence) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
     }
 
     void RunUpdates(List<Component?> list, bool late = false)
@@ -410,5 +472,6 @@ public sealed class Engine
         _destroyQueue.Clear();
         CompactLists();
         _startPending.RemoveAll(static c => c.IsRemoved);
+        _unparked.RemoveAll(static c => c.IsRemoved);
     }
 }

@@ -20,6 +20,9 @@ public sealed class NavAgent : Component, ISlotted
     internal int _detourObstacle = -1;
     internal int _obstacleGeneration; // the obstacle list's removal count when _detourObstacle was taken
     internal float _contactNx, _contactNz; // outward normal of the obstacle it touched last step
+    internal float _wantSpeed; // the speed its steering asked for this step
+    internal float _blockedTime; // seconds it has gone round an obstacle without getting anywhere
+    internal float _escapeTime; // while above 0 it goes round obstacles the longer way
 
     public float Speed = 3.5f;
     public float Acceleration = 8f;

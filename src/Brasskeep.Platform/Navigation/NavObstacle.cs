@@ -14,6 +14,11 @@ public enum NavObstacleShape { Box, Circle }
 public sealed class NavObstacle : Component, ISlotted
 {
     internal int _navIndex = -1;
+    // What the navigation's footprint of it was worked out from, so a still obstacle is not worked out each step.
+    internal int _footprintStamp = -1;
+    internal Vector3 _footprintCenter, _footprintSize;
+    internal float _footprintRadius;
+    internal NavObstacleShape _footprintShape;
     int ISlotted.Slot { get => _navIndex; set => _navIndex = value; }
 
     public NavObstacleShape Shape = NavObstacleShape.Box;

@@ -25,6 +25,12 @@ public sealed class NavigationWorld
     const float ContactSkin = 0.05f;
     const int SeparationPasses = 3;
     const float ObstacleCellSize = 4f;
+    // Going round an obstacle into a corner that a second obstacle closes gets nowhere (each obstacle's
+    // shorter side leads into the other): after this long with less than a tenth of the asked-for way
+    // made, the agent takes the longer side of whatever it touches for a while.
+    const float BlockedFlipSeconds = 0.3f;
+    const float BlockedProgress = 0.1f;
+    const float EscapeSeconds = 2f;
 
     readonly Engine _engine;
     readonly List<NavAgent> _agents = new(1024);
@@ -33,6 +39,8 @@ public sealed class NavigationWorld
     readonly ObstacleGrid _obstacleGrid = new();
     int _obstacleGeneration;
     Footprint[] _footprints = new Footprint[64];
+    NavObstacle?[] _footprintOwners = new NavObstacle?[64]; // whose footprint each entry holds
+    int _gridObstacles = -1; // obstacles filed in the grid when it was last built
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
     bool[] _active = new bool[256];
 
@@ -124,12 +132,27 @@ public sealed class NavigationWorld
     void RefreshFootprints()
     {
         int m = _obstacles.Count;
-        if (_footprints.Length < m) _footprints = new Footprint[m * 2];
-        _obstacleGrid.Begin(m, ObstacleCellSize);
+        if (_footprints.Length < m)
+        {
+            var grown = new Footprint[m * 2];
+            Array.Copy(_footprints, grown, _footprints.Length);
+            _footprints = grown;
+            Array.Resize(ref _footprintOwners, m * 2);
+        }
+        // Still obstacles keep their footprints, and when none moved the grid of last step still holds.
+        bool changed = m != _gridObstacles;
         for (int k = 0; k < m; k++)
         {
             var o = _obstacles[k];
             var t = o.Transform;
+            int stamp = t.WorldStamp();
+            if (ReferenceEquals(_footprintOwners[k], o) && stamp == o._footprintStamp && o.Center == o._footprintCenter
+                && o.Size == o._footprintSize && o.Radius.Equals(o._footprintRadius) && o.Shape == o._footprintShape)
+                continue;
+            changed = true;
+            _footprintOwners[k] = o;
+            o._footprintStamp = stamp; o._footprintCenter = o.Center; o._footprintSize = o.Size;
+            o._footprintRadius = o.Radius; o._footprintShape = o.Shape;
             var c = t.TransformPoint(o.Center);
             var s = t.LossyScale;
             ref var f = ref _footprints[k];
@@ -150,8 +173,11 @@ public sealed class NavigationWorld
                 f.HalfZ = MathF.Abs(o.Size.Z * s.Z) * 0.5f;
                 f.Radius = MathF.Sqrt(f.HalfX * f.HalfX + f.HalfZ * f.HalfZ);
             }
-            _obstacleGrid.Insert(k, f.X, f.Z, f.Radius);
         }
+        if (!changed) return;
+        _gridObstacles = m;
+        _obstacleGrid.Begin(m, ObstacleCellSize);
+        for (int k = 0; k < m; k++) _obstacleGrid.Insert(k, _footprints[k].X, _footprints[k].Z, _footprints[k].Radius);
     }
 
     // ---------------------------------------------------------------- steering
@@ -165,6 +191,7 @@ public sealed class NavigationWorld
         }
         var p = a.Transform.Position;
         _x[i] = p.X; _z[i] = p.Z;
+        a._wantSpeed = 0;
         _active[i] = WalkableBounds.Contains(p.X, p.Z);
         if (!_active[i] || a.IsStopped) { a._velocity = default; return; }
 
@@ -188,6 +215,7 @@ public sealed class NavigationWorld
                 float dirX = dx / dist, dirZ = dz / dist;
                 straight = !Detour(a, p.X, p.Z, ref dirX, ref dirZ);
                 desiredX = dirX * speed; desiredZ = dirZ * speed;
+                a._wantSpeed = speed;
             }
         }
         if (desiredX == 0 && desiredZ == 0) a._detourSide = 0;
@@ -224,6 +252,7 @@ public sealed class NavigationWorld
             int shorter = ShorterSide(a, x, z, px, pz, nx, nz);
             float along = dirX * px + dirZ * pz;
             a._detourSide = shorter != 0 ? shorter : along > 0.05f ? 1 : along < -0.05f ? -1 : (a._navIndex & 1) == 0 ? 1 : -1;
+            if (a._escapeTime > 0) a._detourSide = -a._detourSide;
         }
         dirX = px * a._detourSide; dirZ = pz * a._detourSide;
         return true;
@@ -353,6 +382,20 @@ public sealed class NavigationWorld
 
         var t = a.Transform;
         var p = t.Position;
+        if (a._escapeTime > 0) a._escapeTime -= dt;
+        else if (touched >= 0 && a._detourSide != 0 && a._wantSpeed > 0)
+        {
+            float mx = x - p.X, mz = z - p.Z;
+            float least = BlockedProgress * a._wantSpeed * dt;
+            a._blockedTime = mx * mx + mz * mz < least * least ? a._blockedTime + dt : 0f;
+            if (a._blockedTime > BlockedFlipSeconds)
+            {
+                a._detourSide = -a._detourSide;
+                a._blockedTime = 0f;
+                a._escapeTime = EscapeSeconds;
+            }
+        }
+        else a._blockedTime = 0f;
         t.Position = new Vector3(x, p.Y, z);
         if (a.UpdateRotation) Face(a, t, dt);
     }

@@ -47,8 +47,17 @@ public sealed class SphereCollider : Collider
     internal Vector3 _worldCenter;
     internal float _worldRadius;
 
+    // What the bounds were worked out from; a static shape need not work them out again each step.
+    int _stamp = -1;
+    Vector3 _stampCenter;
+    float _stampRadius;
+
     internal override void RefreshBounds()
     {
+        int stamp = Transform.WorldStamp();
+        if (stamp == _stamp && Center == _stampCenter && Radius.Equals(_stampRadius)) return;
+        if (stamp == _stamp) Engine.Physics.ShapeChanged(); // same place, another shape: no transform change tells the queries
+        _stamp = stamp; _stampCenter = Center; _stampRadius = Radius;
         _worldCenter = Transform.TransformPoint(Center);
         var s = Transform.LossyScale;
         _worldRadius = Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
@@ -87,8 +96,16 @@ public sealed class BoxCollider : Collider
     internal Quaternion _rotation;
     internal Vector3 _axisX, _axisY, _axisZ;
 
+    // What the bounds were worked out from; a static shape need not work them out again each step.
+    int _stamp = -1;
+    Vector3 _stampCenter, _stampSize;
+
     internal override void RefreshBounds()
     {
+        int stamp = Transform.WorldStamp();
+        if (stamp == _stamp && Center == _stampCenter && Size == _stampSize) return;
+        if (stamp == _stamp) Engine.Physics.ShapeChanged(); // same place, another shape: no transform change tells the queries
+        _stamp = stamp; _stampCenter = Center; _stampSize = Size;
         _worldCenter = Transform.TransformPoint(Center);
         var s = Transform.LossyScale;
         _half = new Vector3(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y), MathF.Abs(Size.Z * s.Z)) * 0.5f;

@@ -18,6 +18,8 @@ internal sealed class ContactGrid
     internal int[] EntryNext = new int[1024];
     internal int EntryCount;
     internal readonly List<int> Oversized = new(16);
+    /// <summary>Per shape: its place in <see cref="Oversized"/>, or -1.</summary>
+    internal int[] OversizedRank = new int[256];
     internal int[] MinCx = new int[256], MinCz = new int[256];
     internal float InvCell;
 
@@ -26,7 +28,7 @@ internal sealed class ContactGrid
     {
         InvCell = 1f / cellSize;
         int n = shapes.Count;
-        if (MinCx.Length < n) { MinCx = new int[n * 2]; MinCz = new int[n * 2]; }
+        if (MinCx.Length < n) { MinCx = new int[n * 2]; MinCz = new int[n * 2]; OversizedRank = new int[n * 2]; }
         int buckets = Heads.Length;
         while (buckets < n * 2) buckets *= 2;
         if (buckets != Heads.Length) { Heads = new int[buckets]; BucketMask = buckets - 1; }
@@ -39,7 +41,8 @@ internal sealed class ContactGrid
             int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
             MinCx[i] = x0; MinCz[i] = z0;
             long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
-            if (cells > MaxCellsPerShape) { Oversized.Add(i); continue; }
+            if (cells > MaxCellsPerShape) { OversizedRank[i] = Oversized.Count; Oversized.Add(i); continue; }
+            OversizedRank[i] = -1;
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
                     AddEntry(i, x, z);

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     // files nothing.
     bool _inFrame, _queriesFrozen;
     bool _queryGridStale = true;
+    bool _shapesChanged; // a shape changed size or centre without moving; set from the bounds passes
     int _queryGridChanges;
     // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
     readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
@@ -207,6 +208,7 @@ public sealed class PhysicsWorld
             for (int p = 0, n = _pairCounts[r]; p < n; p += 2) Record(_colliders[pairs[p]], _colliders[pairs[p + 1]]);
         }
         var big = _grid.Oversized;
+        var rank = _grid.OversizedRank;
         for (int k = 0; k < big.Count; k++)
         {
             var a = _colliders[big[k]];
@@ -214,22 +216,17 @@ public sealed class PhysicsWorld
             {
                 if (i == big[k]) continue;
                 // Two oversized shapes meet once, from the lower index.
-                if (IsOversized(i, k)) continue;
-                Consider(a, _colliders[i]);
+                if (rank[i] >= 0 && rank[i] <= k) continue;
+                var b = _colliders[i];
+                // Only the bounds test first: most shapes lie far from any one large shape.
+                if (!Overlap.Bounds(a, b)) continue;
+                Consider(a, b);
             }
         }
         foreach (var kv in _contacts)
             if (kv.Value != _stamp) _stale.Add(kv.Key);
         for (int i = 0; i < _stale.Count; i++) _contacts.Remove(_stale[i]);
         _stale.Clear();
-    }
-
-    bool IsOversized(int index, int upTo)
-    {
-        var big = _grid.Oversized;
-        for (int k = 0; k < big.Count; k++)
-            if (big[k] == index) return k <= upTo;
-        return false;
     }
 
     void PairRange(int start, int end)
@@ -375,9 +372,12 @@ public sealed class PhysicsWorld
 
     internal void EndFrameQueries() => _inFrame = _queriesFrozen = false;
 
+    internal void ShapeChanged() => Volatile.Write(ref _shapesChanged, true);
+
     void BuildQueryGrid()
     {
         WorkerPool.Run(_colliders.Count, _refreshRange);
+        _shapesChanged = false;
         _queries.Build(_colliders, CellSize);
         _queryGridStale = false;
         _queryGridChanges = _engine.TransformChanges;
@@ -386,7 +386,7 @@ public sealed class PhysicsWorld
     void EnsureQueryGrid()
     {
         if (_queriesFrozen) return;
-        if (_queryGridStale || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
+        if (_queryGridStale || _shapesChanged || _queryGridChanges != _engine.TransformChanges) BuildQueryGrid();
         if (_inFrame) _queriesFrozen = true;
     }
 

@@ -15,6 +15,9 @@ public abstract class Component
     internal bool _awoken;
     internal bool _started;
     internal bool _enabledState; // what OnEnable/OnDisable last reported
+    // Waiting to start while switched off: out of the engine's start list until switched on again.
+    internal bool _parked;
+    internal long _sequence; // creation order, which is the order of starts
     internal HookMask _hooks;
     // Places in the engine's per-frame and late lists while registered there, else -1.
     internal int _updateSlot = -1, _lateSlot = -1;
@@ -43,6 +46,7 @@ public abstract class Component
     internal void RefreshEnabledState()
     {
         if (!_awoken) return;
+        if (_parked && IsActiveAndEnabled) Engine.Unpark(this);
         bool now = IsActiveAndEnabled && !SceneObject.IsDestroyPending;
         if (now == _enabledState) return;
         _enabledState = now;

@@ -4,11 +4,20 @@ namespace Brasskeep.Platform.Scenes;
 
 public enum Space { Self, World }
 
+/// <summary>Works out the local position and rotation of a transform it placed with <see cref="Transform.PlaceLater"/>.</summary>
+public interface IPlacementSource
+{
+    /// <summary>May be called from several threads at once, so it must write nothing but what it would write on one.</summary>
+    void Place(Transform transform, out Vector3 localPosition, out Quaternion localRotation);
+}
+
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. The world values
 /// (position, rotation, scale, matrix) are kept once worked out, until this transform or one of its
 /// parents changes: a change marks the transform and its descendants, and the next read works them
 /// out again. A marked transform's descendants are always marked too, so marking stops early.
+/// A transform can also owe its local values to a source (an attachment point that follows a posed
+/// bone): the source places it when it, or anything below it, is next read or written.
 /// </summary>
 public sealed class Transform
 {
@@ -19,10 +28,17 @@ public sealed class Transform
 
     // World values, valid while _dirty is false.
     bool _dirty = true;
+    // Counts the times the world values were worked out, so a cache of something drawn from them can
+    // tell, with <see cref="WorldStamp"/>, whether they may have changed since.
+    int _worldVersion;
     Vector3 _worldPosition;
     Quaternion _worldRotation;
     Vector3 _lossyScale;
     Matrix4x4 _localToWorld;
+
+    // Local values owed by a source; a pending transform is always marked too.
+    IPlacementSource? _source;
+    bool _pending;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -32,21 +48,60 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public string Name => SceneObject.Name;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
-    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
-    public Vector3 LocalEulerAngles { get => MathX.ToEuler(_localRotation); set { _localRotation = MathX.Euler(value); Changed(); } }
+    public Vector3 LocalPosition
+    {
+        get { if (_pending) Settle(); return _localPosition; }
+        set { if (_pending) Settle(); _localPosition = value; Changed(); }
+    }
+    public Quaternion LocalRotation
+    {
+        get { if (_pending) Settle(); return _localRotation; }
+        set { if (_pending) Settle(); _localRotation = Quaternion.Normalize(value); Changed(); }
+    }
+    public Vector3 LocalScale
+    {
+        get { if (_pending) Settle(); return _localScale; }
+        set { if (_pending) Settle(); _localScale = value; Changed(); }
+    }
+    public Vector3 LocalEulerAngles
+    {
+        get { if (_pending) Settle(); return MathX.ToEuler(_localRotation); }
+        set { if (_pending) Settle(); _localRotation = MathX.Euler(value); Changed(); }
+    }
+
+    /// <summary>
+    /// The local position and rotation changed in a way the source knows; it places the transform when
+    /// it or a descendant is next read or written. The source must give what it would have given now.
+    /// </summary>
+    public void PlaceLater(IPlacementSource source)
+    {
+        _source = source;
+        _pending = true;
+        Changed();
+    }
+
+    // The renderer may read transforms from several threads: each works the same values out, and the
+    // flag drops only once they are in place.
+    void Settle()
+    {
+        _source!.Place(this, out var position, out var rotation);
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        Volatile.Write(ref _pending, false);
+    }
 
     public Vector3 Position
     {
         get
         {
+            if (_pending) Settle();
             if (Parent == null) return _localPosition;
             if (_dirty) Refresh();
             return _worldPosition;
         }
         set
         {
+            if (_pending) Settle();
             _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
             Changed();
         }
@@ -56,12 +111,14 @@ public sealed class Transform
     {
         get
         {
+            if (_pending) Settle();
             if (Parent == null) return _localRotation;
             if (_dirty) Refresh();
             return _worldRotation;
         }
         set
         {
+            if (_pending) Settle();
             _localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
             Changed();
         }
@@ -84,6 +141,7 @@ public sealed class Transform
     // The same sums as reading each value up the chain, done once per change.
     void Refresh()
     {
+        if (_pending) Settle();
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         var p = Parent;
         if (p == null)
@@ -101,7 +159,18 @@ public sealed class Transform
             _lossyScale = p._lossyScale * _localScale;
             _localToWorld = local * p._localToWorld;
         }
+        Interlocked.Increment(ref _worldVersion);
         Volatile.Write(ref _dirty, false);
+    }
+
+    /// <summary>
+    /// Brings the world values up to date and returns a stamp that stays the same for as long as
+    /// they, and the local values of this transform and its parents, stay the same.
+    /// </summary>
+    internal int WorldStamp()
+    {
+        if (_dirty) Refresh();
+        return _worldVersion;
     }
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
@@ -132,12 +201,14 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
+        if (_pending) Settle();
         var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
         return Parent == null ? p : Parent.TransformPoint(p);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        if (_pending) Settle();
         var p = Parent == null ? world : Parent.InverseTransformPoint(world);
         p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(Div(p.X, _localScale.X), Div(p.Y, _localScale.Y), Div(p.Z, _localScale.Z));
@@ -155,6 +226,7 @@ public sealed class Transform
 
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
     {
+        if (_pending) Settle();
         var q = MathX.Euler(eulerDegrees);
         if (space == Space.Self) LocalRotation = _localRotation * q;
         else Rotation = q * Rotation;
@@ -173,6 +245,7 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        if (_pending) Settle();
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
         Vector3 pos = default, scale = default; Quaternion rot = default;

@@ -74,6 +74,54 @@ public class FrameLoopTests
         Assert.Equal(new[] { "disable", "destroy" }, calls2.Where(c => c.EndsWith("disable") || c.EndsWith("destroy")).Select(c => c.Split('.')[1]));
     }
 
+    sealed class Starter : Behaviour
+    {
+        public List<string> Starts = null!;
+        public SceneObject? SwitchOn;
+        protected override void Start()
+        {
+            Starts.Add(Name);
+            SwitchOn?.SetActive(true);
+        }
+    }
+
+    // Switched-off components wait to start outside the frame's start list; switched on, they must
+    // start in creation order with the rest, and in the same frame when switched on by an earlier start.
+    [Fact]
+    public void Components_switched_off_before_their_start_start_in_creation_order_once_switched_on()
+    {
+        var host = new HeadlessHost();
+        var starts = new List<string>();
+        Starter Make(string name, bool active)
+        {
+            var o = host.Create(name);
+            if (!active) o.SetActive(false);
+            var s = o.AddComponent<Starter>();
+            s.Starts = starts;
+            return s;
+        }
+        var early = Make("early", active: false);
+        var first = Make("first", active: true);
+        var late = Make("late", active: false);
+        var last = Make("last", active: false);
+        first.SwitchOn = late.SceneObject; // later in creation order: starts in this same frame
+        host.Step();
+        Assert.Equal(new[] { "first", "late" }, starts);
+
+        starts.Clear();
+        last.SceneObject.SetActive(true);
+        early.SceneObject.SetActive(true);
+        var fresh = Make("fresh", active: true);
+        host.Step();
+        Assert.Equal(new[] { "early", "last", "fresh" }, starts);
+
+        starts.Clear();
+        last.SceneObject.SetActive(false);
+        last.SceneObject.SetActive(true);
+        host.Step();
+        Assert.Empty(starts); // a start happens once
+    }
+
     [Theory]
     // time scale asked for, real frame duration; a broken value must not run time backwards or poison it
     [InlineData(-1f, 0.1f, 0f, 0.1f)]

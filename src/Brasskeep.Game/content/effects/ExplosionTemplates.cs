@@ -44,13 +44,13 @@ public static class ExplosionTemplates
     public static void Register(Engine engine)
     {
         var t = engine.Templates;
-        t.Register(Explosion2, e => Blast(e, "Explosion2", 1f, Dirt, scorch: true, ground: true));
-        t.Register(Explosion2Air, e => AirBurst(e, "Explosion2Air", 1f));
-        t.Register(Explosion3, e => Blast(e, "Explosion3", 1.3f, Dirt, scorch: true, ground: true));
-        t.Register(Explosion, e => Blast(e, "Explosion", 1.6f, Stone, scorch: true, ground: true));
-        t.Register(Explosion4, e => VehicleBlast(e, "Explosion4", 1.5f, raised: false));
-        t.Register(Explosion4L, e => VehicleBlast(e, "Explosion4L", 1.8f, raised: true));
-        t.Register(StreakBurst, e => Blast(e, "StreakBurst", 0.5f, Dirt, scorch: true, ground: true));
+        t.Register(Explosion2, e => Blast(e, "Explosion2", 1.8f, Dirt, scorch: true, ground: true));
+        t.Register(Explosion2Air, e => AirBurst(e, "Explosion2Air", 1.7f));
+        t.Register(Explosion3, e => Blast(e, "Explosion3", 2.3f, Dirt, scorch: true, ground: true));
+        t.Register(Explosion, e => Blast(e, "Explosion", 2.8f, Stone, scorch: true, ground: true));
+        t.Register(Explosion4, e => VehicleBlast(e, "Explosion4", 2.4f, raised: false));
+        t.Register(Explosion4L, e => VehicleBlast(e, "Explosion4L", 2.6f, raised: true));
+        t.Register(StreakBurst, e => Blast(e, "StreakBurst", 0.85f, Dirt, scorch: true, ground: true));
         t.Register(ExplosionElectric, Electric);
         t.Register(ArrowHit, e => Puff(e, "ArrowHit", Dust, new Color(0.45f, 0.32f, 0.18f, 1f), sparks: false));
         t.Register(BulletHit, e => Puff(e, "BulletHit", Dust, Ember, sparks: true));
@@ -74,14 +74,14 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = (int)(14 * k), SpeedMin = 1f, SpeedMax = 3.2f * k, LifeMin = 1.8f, LifeMax = 3.2f,
-            SizeMin = 2f * k, SizeMax = 3.6f * k, SizeStart = 0.6f, SizeEnd = 2.3f, From = SmokeGrey, To = SmokeGone,
-            Spread = 55f, Radius = 1.2f * k, Gravity = -0.07f, Drag = 1.2f, Delay = 0.08f, Height = 1f * k,
+            Count = (int)(14 * k), SpeedMin = 1f, SpeedMax = 3.2f * k, LifeMin = 2.6f, LifeMax = 4.2f,
+            SizeMin = 1.6f * k, SizeMax = 2.8f * k, SizeStart = 0.6f, SizeEnd = 2.6f, From = SmokeGrey, To = SmokeGone,
+            Spread = 45f, Radius = 1.2f * k, Gravity = -0.14f, Drag = 1.4f, Delay = 0.08f, Height = 1f * k,
         });
         AddBurst(root, "Debris", new Burst
         {
-            Count = (int)(16 * k), SpeedMin = 7f * k, SpeedMax = 13f * k, LifeMin = 1f, LifeMax = 1.5f,
-            SizeMin = 0.16f * k, SizeMax = 0.42f * k, From = debris, To = debris.WithAlpha(0.7f), Spread = 55f, Gravity = 1.7f, Cubes = true, Height = 0.4f,
+            Count = (int)(16 * k), SpeedMin = 5f * k, SpeedMax = 9f * k, LifeMin = 1f, LifeMax = 1.5f,
+            SizeMin = 0.12f * k, SizeMax = 0.3f * k, From = debris, To = debris.WithAlpha(0.7f), Spread = 55f, Gravity = 1.7f, Cubes = true, Height = 0.4f,
         });
         if (ground)
             AddBurst(root, "Dust", new Burst
@@ -104,17 +104,17 @@ public static class ExplosionTemplates
         AddFlash(root, 0f, 6f * k, 9f * k, 0.14f, FlashWarm);
         AddBurst(root, "Fireball", new Burst
         {
-            Count = 18, SpeedMin = 3f, SpeedMax = 8f, LifeMin = 0.3f, LifeMax = 0.6f, SizeMin = 1.4f, SizeMax = 2.8f,
+            Count = (int)(18 * k), SpeedMin = 3f * k, SpeedMax = 8f * k, LifeMin = 0.3f, LifeMax = 0.6f, SizeMin = 1.4f * k, SizeMax = 2.8f * k,
             SizeStart = 0.6f, SizeEnd = 1.6f, From = FireHot, To = FireCool, Spread = 180f, Radius = 0.6f, Drag = 3.5f,
         });
         AddBurst(root, "Sparks", new Burst
         {
-            Count = 26, SpeedMin = 10f, SpeedMax = 20f, LifeMin = 0.3f, LifeMax = 0.7f, SizeMin = 0.12f, SizeMax = 0.26f,
+            Count = (int)(26 * k), SpeedMin = 10f * k, SpeedMax = 20f * k, LifeMin = 0.3f, LifeMax = 0.7f, SizeMin = 0.12f * k, SizeMax = 0.26f * k,
             From = Ember, To = Ember.WithAlpha(0f), Spread = 180f, Gravity = 0.8f,
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = 10, SpeedMin = 0.8f, SpeedMax = 2.4f, LifeMin = 1.6f, LifeMax = 2.6f, SizeMin = 1.8f, SizeMax = 3f,
+            Count = (int)(10 * k), SpeedMin = 0.8f * k, SpeedMax = 2.4f * k, LifeMin = 1.6f, LifeMax = 2.6f, SizeMin = 1.8f * k, SizeMax = 3f * k,
             SizeStart = 0.6f, SizeEnd = 2f, From = SmokeBlack, To = SmokeGone, Spread = 180f, Radius = 0.8f, Gravity = -0.04f, Drag = 1.5f, Delay = 0.06f,
         });
         return root;
@@ -132,7 +132,7 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Sparks", new Burst
         {
-            Count = 30, SpeedMin = 10f, SpeedMax = 20f, LifeMin = 0.4f, LifeMax = 1f, SizeMin = 0.15f, SizeMax = 0.32f,
+            Count = 30, SpeedMin = 6f * k, SpeedMax = 12f * k, LifeMin = 0.4f, LifeMax = 1f, SizeMin = 0.1f * k, SizeMax = 0.2f * k,
             From = Ember, To = Ember.WithAlpha(0f), Spread = 80f, Gravity = 1f, Height = 0.6f,
         });
         AddBurst(root, "Smoke", new Burst
@@ -142,17 +142,17 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Debris", new Burst
         {
-            Count = 22, SpeedMin = 8f, SpeedMax = 15f, LifeMin = 1.1f, LifeMax = 1.8f, SizeMin = 0.25f, SizeMax = 0.6f,
+            Count = 22, SpeedMin = 5f * k, SpeedMax = 9f * k, LifeMin = 1.1f, LifeMax = 1.8f, SizeMin = 0.15f * k, SizeMax = 0.35f * k,
             From = Metal, To = Metal.WithAlpha(0.7f), Spread = 60f, Gravity = 1.6f, Cubes = true, Height = 0.6f,
         });
         if (!raised)
         {
             AddBurst(root, "Dust", new Burst
             {
-                Count = 14, SpeedMin = 6f, SpeedMax = 10f, LifeMin = 1f, LifeMax = 1.8f, SizeMin = 1.8f, SizeMax = 3f,
+                Count = 14, SpeedMin = 4f * k, SpeedMax = 6f * k, LifeMin = 1f, LifeMax = 1.8f, SizeMin = 1.1f * k, SizeMax = 1.8f * k,
                 SizeStart = 0.7f, SizeEnd = 1.8f, From = Dust, To = Dust.WithAlpha(0f), Spread = 86f, Gravity = 0.25f, Drag = 2.8f, Height = 0.2f,
             });
-            AddScorch(root, 8f, 6f, ScorchDark);
+            AddScorch(root, 4f * k, 6f, ScorchDark);
         }
         return root;
     }
@@ -162,25 +162,25 @@ public static class ExplosionTemplates
     {
         var root = Root(engine, "ExplosionElectric", lifetime: 6f, snapToGroundBelow: Grenadeish);
         var blue = new Color(0.55f, 0.8f, 1f, 1f);
-        AddFlash(root, 1.2f, 8f, 12f, 0.18f, new Color(0.75f, 0.9f, 1f, 1f));
-        AddArcs(root, 7, 5f, 0.65f, new Color(0.7f, 0.9f, 1f, 1f));
+        AddFlash(root, 1.5f, 13f, 19f, 0.2f, new Color(0.75f, 0.9f, 1f, 1f));
+        AddArcs(root, 9, 8f, 0.7f, new Color(0.7f, 0.9f, 1f, 1f));
         AddBurst(root, "Sparks", new Burst
         {
-            Count = 40, SpeedMin = 8f, SpeedMax = 18f, LifeMin = 0.3f, LifeMax = 0.8f, SizeMin = 0.12f, SizeMax = 0.3f,
+            Count = 60, SpeedMin = 12f, SpeedMax = 26f, LifeMin = 0.3f, LifeMax = 0.8f, SizeMin = 0.2f, SizeMax = 0.45f,
             From = new Color(0.9f, 0.97f, 1f, 1f), To = blue.WithAlpha(0f), Spread = 85f, Gravity = 0.6f, Height = 0.8f,
         });
         AddBurst(root, "Glow", new Burst
         {
-            Count = 10, SpeedMin = 0.5f, SpeedMax = 2f, LifeMin = 0.3f, LifeMax = 0.6f, SizeMin = 2.5f, SizeMax = 4f,
+            Count = 14, SpeedMin = 1f, SpeedMax = 4f, LifeMin = 0.35f, LifeMax = 0.7f, SizeMin = 4f, SizeMax = 6.5f,
             SizeStart = 0.8f, SizeEnd = 1.5f, From = blue.WithAlpha(0.8f), To = new Color(0.2f, 0.35f, 1f, 0f), Spread = 180f, Radius = 1f, Height = 1f,
         });
         AddBurst(root, "Haze", new Burst
         {
-            Count = 8, SpeedMin = 0.6f, SpeedMax = 1.8f, LifeMin = 1.4f, LifeMax = 2.2f, SizeMin = 2f, SizeMax = 3f,
+            Count = 12, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 1.4f, LifeMax = 2.4f, SizeMin = 3.2f, SizeMax = 5f,
             SizeStart = 0.6f, SizeEnd = 1.8f, From = new Color(0.45f, 0.55f, 0.7f, 0.5f), To = new Color(0.6f, 0.7f, 0.85f, 0f),
             Spread = 60f, Radius = 1f, Gravity = -0.05f, Drag = 1.3f, Delay = 0.05f, Height = 1f,
         });
-        AddScorch(root, 4.5f, 4f, new Color(0.06f, 0.07f, 0.1f, 0.8f));
+        AddScorch(root, 8f, 4f, new Color(0.06f, 0.07f, 0.1f, 0.8f));
         return root;
     }
 

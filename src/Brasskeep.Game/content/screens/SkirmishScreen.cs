@@ -18,6 +18,10 @@ public static class SkirmishScreen
         // The sound board first: units that start in the scene's first frame find it.
         engine.Templates.Instantiate(Effects.SoundBoardTemplates.BoardPath, System.Numerics.Vector3.Zero);
         BattleScreenGround.Build(engine);
+        // Units that fall back again and again stop at the edge of the field, where they are caught.
+        var ground = GameContent.LevelBattlefield.Ground;
+        engine.CreateObject("WalkableArea").AddComponent<WalkableArea>().Area =
+            new Brasskeep.Platform.Navigation.NavRect(ground.MinX, ground.MinZ, ground.MaxX, ground.MaxZ);
         var rig = engine.CreateObject("CameraRig");
         var zoom = rig.AddComponent<PinchZoom>();
         var cameraObject = engine.CreateObject("Main Camera", rig);

@@ -17,7 +17,7 @@ public sealed class ElectricArcs : Behaviour, IPoolable
 
     public float Duration = 0.6f;
     public float Radius = 4f;
-    public float LengthMin = 1.5f, LengthMax = 4f;
+    public float LengthMin = 2.5f, LengthMax = 6f;
 
     protected override void Awake()
     {

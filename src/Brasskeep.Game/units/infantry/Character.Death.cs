@@ -109,6 +109,9 @@ public partial class Character
             yield return waitHalf;
             wizardSpawns = false;
             animator.SetBool("Spawning", false);
+            // Raising stopped the agent; a wizard on its way to an opponent walks on, or it would stand
+            // where it raised until an opponent came within reach.
+            if (_action == _actionRunningToOpponent) ReleaseAgent();
             yield return waitNext;
         }
     }
@@ -126,6 +129,13 @@ public partial class Character
             GameModel.AddZombieTroop(o.Transform);
             unit?.SetIsEnemy();
         }
-        else GameModel.AddPlayerTroop(o.Transform, false, false);
+        else
+        {
+            GameModel.AddPlayerTroop(o.Transform, false, false);
+            // The opponent searches the allied lists: a skeleton missing there could never be fought, and
+            // the player's skeletons alone would hold a battle open for good.
+            GameModel.AllyAllUnits.Add(o);
+            GameModel.PlayerAllUnits.Add(o);
+        }
     }
 }

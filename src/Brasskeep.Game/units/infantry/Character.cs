@@ -388,7 +388,9 @@ public partial class Character : BaseCharacter
         if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
         var target = currentTarget!.Position;
         float dist = DistanceToTarget();
-        if (dist > 70f && Transform.Position.Z < 8f) target.Z = 20f;
+        // A far target from below z 8 is approached along z 20, unless it lies so far below that line that
+        // the unit, held at z 8 by the detour, could never come within 70 of it and would never arrive.
+        if (dist > 70f && Transform.Position.Z < 8f && target.Z > 8f - 60f) target.Z = 20f;
         SetDestination(target);
     }
 

@@ -12,15 +12,19 @@ namespace Brasskeep.Game.Units.Models;
 /// the object's one world matrix. Only the attachment points (hand, muzzle) are scene objects; they follow
 /// their bones. Colour slots are materials of this unit alone, so recolouring one unit touches no other.
 /// </summary>
-public sealed class UnitModel : Component
+public sealed class UnitModel : Component, IPartPoser, IPlacementSource
 {
     ModelDefinition _definition = null!;
     PartListRenderer _renderer = null!;
     ModelPart[] _parts = System.Array.Empty<ModelPart>();
     Matrix4x4[] _bones = System.Array.Empty<Matrix4x4>();
-    Quaternion[] _turns = System.Array.Empty<Quaternion>();
     Transform?[] _attachments = System.Array.Empty<Transform?>();
+    Matrix4x4[] _attachmentLocals = System.Array.Empty<Matrix4x4>();
+    int _attachmentCount;
     readonly Material[] _slots = new Material[5];
+    // The pose asked for last; bones and parts are worked out from it only when someone needs them.
+    float _poseLength;
+    bool _bonesStale;
 
     public ModelDefinition Definition => _definition;
     public PartListRenderer Renderer => _renderer;
@@ -34,8 +38,13 @@ public sealed class UnitModel : Component
         _renderer = renderer;
         _parts = (ModelPart[])definition.Parts.Clone();
         _bones = new Matrix4x4[definition.Bones.Length];
-        _turns = new Quaternion[definition.Bones.Length];
         _attachments = new Transform?[definition.Attachments.Length];
+        _attachmentLocals = new Matrix4x4[definition.Attachments.Length];
+        for (int i = 0; i < _attachmentLocals.Length; i++)
+        {
+            var a = definition.Attachments[i];
+            _attachmentLocals[i] = Matrix4x4.CreateFromQuaternion(MathX.Euler(a.Euler)) * Matrix4x4.CreateTranslation(a.Position);
+        }
         for (int s = 1; s < _slots.Length; s++) _slots[s] = new Material(Color.White);
         renderer.Parts = new RenderPart[_parts.Length];
         renderer.Count = _parts.Length;
@@ -51,6 +60,8 @@ public sealed class UnitModel : Component
         if (_attachments[i] == null)
         {
             _attachments[i] = Engine.CreateObject(name, SceneObject).Transform;
+            _attachmentCount++;
+            PoseBonesIfStale();
             PlaceAttachment(i);
         }
         return _attachments[i]!;
@@ -78,7 +89,8 @@ public sealed class UnitModel : Component
         if ((uint)index >= (uint)_parts.Length) return;
         _parts[index] = part;
         ApplyPart(index);
-        _renderer.Parts[index].Local = part.Local * _bones[part.Bone];
+        var parts = _renderer.Parts; // brings a stale pose up to date, bones included
+        parts[index].Local = part.Local * _bones[part.Bone];
     }
 
     public ModelPart GetPart(int index) => _parts[index];
@@ -102,30 +114,61 @@ public sealed class UnitModel : Component
     /// <summary>A callback for an animator state: the same pose, from the state's normalised time.</summary>
     public Action<float> StatePose(PoseKind kind, float length) => n => Pose(kind, n * length, length);
 
-    /// <summary>Poses every bone for the clip time and moves the parts and attachment points with them.</summary>
+    /// <summary>
+    /// Poses the figure for the clip time. Nothing is worked out yet: the drawn parts when the renderer
+    /// next reads them, the attachment points when someone next reads them (or what they hold), so an
+    /// unseen figure costs next to nothing. The pose is a function of kind, time and length alone, so
+    /// working it out late gives what working it out at once would have given.
+    /// </summary>
     public void Pose(PoseKind kind, float time, float length)
     {
         CurrentPose = kind;
         CurrentPoseTime = time;
+        _poseLength = length;
+        _bonesStale = true;
+        _renderer.MarkStale(this);
+        if (_attachmentCount == 0) return;
+        for (int i = 0; i < _attachments.Length; i++) _attachments[i]?.PlaceLater(this);
+    }
+
+    // The renderer may ask from several threads: each works out the same bones from the same pose, on
+    // scratch of its own, and the flag drops only once they are in place.
+    void PoseBonesIfStale()
+    {
+        if (!Volatile.Read(ref _bonesStale)) return;
         var bones = _definition.Bones;
-        var turns = _turns.AsSpan();
-        for (int i = 0; i < turns.Length; i++) turns[i] = Quaternion.Identity;
+        Span<Quaternion> turns = stackalloc Quaternion[bones.Length];
+        turns.Fill(Quaternion.Identity);
         var root = Vector3.Zero;
-        _definition.Poser(kind, time, length, turns, ref root);
+        _definition.Poser(CurrentPose, CurrentPoseTime, _poseLength, turns, ref root);
         for (int i = 0; i < bones.Length; i++)
         {
             var local = Matrix4x4.CreateFromQuaternion(turns[i]) * Matrix4x4.CreateTranslation(bones[i].Pivot + (i == 0 ? root : Vector3.Zero));
             _bones[i] = bones[i].Parent < 0 ? local : local * _bones[bones[i].Parent];
         }
-        var parts = _renderer.Parts;
-        for (int i = 0; i < _parts.Length; i++) parts[i].Local = _parts[i].Local * _bones[_parts[i].Bone];
-        for (int i = 0; i < _attachments.Length; i++) if (_attachments[i] != null) PlaceAttachment(i);
+        Volatile.Write(ref _bonesStale, false);
     }
+
+    void IPartPoser.PoseParts(RenderPart[] parts)
+    {
+        PoseBonesIfStale();
+        for (int i = 0; i < _parts.Length; i++) parts[i].Local = _parts[i].Local * _bones[_parts[i].Bone];
+    }
+
+    void IPlacementSource.Place(Transform transform, out Vector3 localPosition, out Quaternion localRotation)
+    {
+        PoseBonesIfStale();
+        int i = System.Array.IndexOf(_attachments, transform);
+        var m = AttachmentMatrix(i);
+        localPosition = m.Translation;
+        localRotation = Quaternion.CreateFromRotationMatrix(m);
+    }
+
+    Matrix4x4 AttachmentMatrix(int i) => _attachmentLocals[i] * _bones[_definition.Attachments[i].Bone];
 
     void PlaceAttachment(int i)
     {
-        var a = _definition.Attachments[i];
-        var m = Matrix4x4.CreateFromQuaternion(MathX.Euler(a.Euler)) * Matrix4x4.CreateTranslation(a.Position) * _bones[a.Bone];
+        var m = AttachmentMatrix(i);
         var t = _attachments[i]!;
         t.LocalPosition = m.Translation;
         t.LocalRotation = Quaternion.CreateFromRotationMatrix(m);

@@ -26,175 +26,69 @@ public sealed class TankCharacter : VehicleCharacter
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
     public bool _largeFlank;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
+    readonly Action _newFlank;
 
     public TankCharacter()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _newFlank = NewFlank;
     }
 
     protected override void OnStart()
     {
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
         Engine.Log.Info(" TANK ONSTART ");
         Switch(_scrollingUVsAll, false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
-        if (!GameModel.GameStarted) StartActionIdle();
-        else
-        {
-            StartActionMovingToOpponent();
-            SetTreadTrails(true);
-        }
-    }
-
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f) Death();
-        HoldHeight();
+        SettleIn();
+        StartForBattle();
     }
 
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank))
-        {
-            _flank = new Vector3(0, 0, Random.Range(-200, 200));
-            if (AreAlliesInFront()) _largeFlank = true;
-        }
+        if (!MayFlank()) return;
+        _flank = new Vector3(0, 0, Random.Range(-200, 200));
+        if (AreAlliesInFront()) _largeFlank = true;
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    protected override void Drive(bool on)
     {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Switch(_scrollingUVsAll, true);
-            Switch(_rotatingWheels, true);
-        }
-        _action = _actionMovingToOpponent;
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 7f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(7f)) return;
         bool blocked = AreAlliesInFront();
-        if (!HeldByFriends(blocked) || _largeFlank)
-        {
-            SetAgentSpeed(_startSpeed);
-            Switch(_scrollingUVsAll, true);
-            Switch(_rotatingWheels, true);
-        }
-        else
-        {
-            SetAgentSpeed(0f);
-            Switch(_scrollingUVsAll, false);
-            Switch(_rotatingWheels, false);
-        }
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
-        if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination + _flank);
-        HoldHeight();
+        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         var far = currentTargetTankFar;
         if (far.IsPresent()) VehicleWeapons.Burst(this, _explosionGrenadePath, far!.Position, _isEnemy);
-        if (stopsWhenShoots || distance < HalfRadius)
-        {
-            StopAgent();
-            Switch(_scrollingUVsAll, false);
-            Switch(_rotatingWheels, false);
-        }
-    }
-
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
+        if (stopsWhenShoots || distance < HalfRadius) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => Crush(other, 10f, 20f, 0.5f);
 
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
 
-    public override void Death()
+    /// <summary>A hulk on about half of the deaths when the template has one; otherwise a wreck.</summary>
+    protected override void LeaveRemains(Vector3 p)
     {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
         if (_damagedStates.Length > 0 && Random.Value > 0.5f) LeaveHulk(Pick(_damagedStates));
         else
         {
             LeaveWreck(_destroyedStates.Length > 0 ? Pick(_destroyedStates) : DestroyedTemplate);
             Explode4L(p);
         }
-        Destroy(SceneObject);
-    }
-
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
     }
 }

@@ -20,159 +20,62 @@ public sealed class TankCharacterHumvee : VehicleCharacter
     public string? _turretAnimationName;
     public Vector3 _flank;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
+    readonly Action _newFlank;
 
     public TankCharacterHumvee()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _newFlank = NewFlank;
     }
 
     protected override void OnStart()
     {
-        SetTreadTrails(false);
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
         _turretAnimator?.Stop();
         Drive(false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
+        SettleIn();
         StartActionIdle();
     }
 
-    void Drive(bool on)
+    protected override void Drive(bool on)
     {
         Switch(_scrollingUVsA, on);
         Switch(_scrollingUVsB, on);
         Switch(_tankRotatingWheels, on);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f && GameModel.CharactersCanDie) Death();
-        HoldHeight();
-    }
+    protected override bool MayDie => GameModel.CharactersCanDie;
 
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank)) _flank = new Vector3(0, 0, Random.Range(-200, 200));
+        if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Drive(true);
-        }
-        _action = _actionMovingToOpponent;
-    }
-
-    public void ActionMovingToOpponent()
-    {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 7f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(7f)) return;
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Drive(!held);
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
-        if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination + _flank);
-        HoldHeight();
+        PaceForFriends(HeldByFriends(blocked));
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
         _turretAnimator?.Play();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         var far = currentTargetTankFar;
         if (far.IsPresent()) VehicleWeapons.Streak(this, far!.Position, Transform.Rotation, _isEnemy);
-        if (stopsWhenShoots || distance < HalfRadius)
-        {
-            StopAgent();
-            Drive(false);
-        }
-    }
-
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
+        if (stopsWhenShoots || distance < HalfRadius) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
 
-    public override void SetNewOpponent(Transform opponentTransform)
-    {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
 
-    public override void Death()
-    {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        LeaveWreck(DestroyedTemplate);
-        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
-        Destroy(SceneObject);
-    }
-
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
-    }
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
 }

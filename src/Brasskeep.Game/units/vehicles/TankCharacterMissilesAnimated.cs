@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -15,39 +14,26 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// only with a line of sight (anything within 45 counts as seen). At death it leaves a hulk, or a wreck
 /// and an ejected crewman, or plays its death clip and goes 2 s later.
 /// </summary>
-public sealed class TankCharacterMissilesAnimated : VehicleCharacter
+public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
 {
     public const float ClipChangeGap = 0.6f;
     public const float DeathClipStay = 2f;
 
-    public string RUNNING = "moving_loop";
-    public string ATTACKING = "attack1";
-    public string IDLE = "Idle";
     public string DEATH = "death";
     public bool stopsWhenShootsRandom;
     public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
     public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
     public int _missileIndex;
-    public ClipPlayer? _animation;
-    public Vector3 _oldPos;
-    public float _minDistForWalkAnim = 0.05f;
     public string _debugText = "";
     public string[] _damagedStates = System.Array.Empty<string>();
     public Vector3 _flank;
-    public Rigidbody? _rigidbody;
     public float _lastAnimChangeTime;
-    public int _maxWaitTime = 5;
     public bool _largeFlank;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _actionWait, _actionDying, _newFlank;
-    string _currentClip = "";
+    readonly Action _actionDying, _newFlank;
 
     public TankCharacterMissilesAnimated()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
-        _actionWait = ActionWait;
         _actionDying = ActionDying;
         _newFlank = NewFlank;
     }
@@ -55,25 +41,15 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     protected override void OnStart()
     {
         if (stopsWhenShootsRandom) stopsWhenShoots = Random.Value > 0.5f;
-        IsTank = true;
-        InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+        TakePlace(listed: false);
+        ScheduleFlanks(_newFlank);
         HideFlash();
-        SetTreadTrails(false);
-        RemoveNearbyFormationButtons();
-        Scrollers(false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
-        if (!GameModel.GameStarted) StartActionIdle();
-        else
-        {
-            StartActionMovingToOpponent();
-            SetTreadTrails(true);
-        }
+        Drive(false);
+        SettleIn();
+        StartForBattle();
     }
 
-    void Scrollers(bool on)
+    protected override void Drive(bool on)
     {
         Switch(_scrollingUVsA, on);
         Switch(_scrollingUVsB, on);
@@ -89,77 +65,45 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     public void NewFlank()
     {
         _flank = Vector3.Zero;
-        if (TurretAI == null) return;
-        var near = currentTargetTankNear;
-        BaseCharacter? nearUnit = near.IsPresent() ? near!.SceneObject.GetComponent<BaseCharacter>() : null;
-        if (!near.IsPresent() || (nearUnit != null && nearUnit.IsTank))
+        if (!MayFlank()) return;
+        int i = Random.Range(-30, 30);
+        int k = Random.Range(-200, 200);
+        _flank = new Vector3(i, 0, k);
+        if (AreAlliesInFront())
         {
-            int i = Random.Range(-30, 30);
-            int k = Random.Range(-200, 200);
-            _flank = new Vector3(i, 0, k);
-            if (AreAlliesInFront())
-            {
-                int c = Random.Range(0, 100);
-                _flank.X += _isEnemy ? c : -c;
-                _largeFlank = true;
-            }
+            int c = Random.Range(0, 100);
+            _flank.X += _isEnemy ? c : -c;
+            _largeFlank = true;
         }
     }
 
-    /// <summary>Plays the clip unless it is current or the last change was 0.6 s ago or less.</summary>
-    public void PlayAnimationSafe(string name)
-    {
-        if (_currentClip == name) return;
-        if (!(Time.TimeSinceSceneLoad - _lastAnimChangeTime > ClipChangeGap)) return;
-        PlayAnimationForce(name);
-    }
+    /// <summary>A clip changes only when the last change was more than 0.6 s ago.</summary>
+    protected override bool ClipMayChange => Time.TimeSinceSceneLoad - _lastAnimChangeTime > ClipChangeGap;
 
-    public void PlayAnimationForce(string name)
+    public override void PlayAnimationForce(string name)
     {
-        _animation?.Play(name);
-        _currentClip = name;
+        base.PlayAnimationForce(name);
         _lastAnimChangeTime = Time.TimeSinceSceneLoad;
     }
 
-    void StartClip(string name) => _animation?.Play(name);
-
-    public string CurrentClip => _currentClip;
-
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    /// <summary>Every start of driving picks a new flank first.</summary>
+    public override void StartActionMovingToOpponent()
     {
         NewFlank();
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            StartClip(RUNNING);
-            ReleaseAgent();
-            Scrollers(true);
-        }
-        _action = _actionMovingToOpponent;
+        base.StartActionMovingToOpponent();
     }
 
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 45f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(45f)) return;
         bool blocked = AreAlliesInFront();
         if (!blocked || _largeFlank)
         {
             if (Random.Value > 0.7f && Time.TimeSinceSceneLoad > 85f) _largeFlank = false;
-            var here = Transform.Position;
-            PlayAnimationSafe(Vector3.Distance(here, _oldPos) > _minDistForWalkAnim ? RUNNING : IDLE);
-            _oldPos = here;
+            PlayWalkOrIdle();
             SetAgentSpeed(_startSpeed);
             ReleaseAgent();
-            Scrollers(true);
+            Drive(true);
             _debugText = "driving";
         }
         else
@@ -167,57 +111,22 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
             StartActionWait();
             _debugText = "waiting";
         }
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            _debugText = "shooting";
-            return;
-        }
-        if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        SetDestination(destination + _flank);
-        HoldHeight();
+        bool steer = FarTargetToSteerFor(needsSight: true, out bool fired);
+        if (fired) _debugText = "shooting";
+        if (!steer) return;
+        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax, _flank);
     }
 
-    public void StartActionWait()
+    protected override int NewWaitTime() => Random.Range(2, 4);
+
+    /// <summary>Its scrollers stop too while it waits.</summary>
+    public override void StartActionWait()
     {
-        PlayAnimationForce(IDLE);
-        SetAgentSpeed(0f);
-        StopAgent();
-        _maxWaitTime = Random.Range(2, 4);
-        _action = _actionWait;
-        _aiTimer = 0f;
-        if (TurretAI != null) TurretAI.Enabled = false;
-        if (_rigidbody != null)
-        {
-            _rigidbody.Velocity = Vector3.Zero;
-            _rigidbody.AngularVelocity = Vector3.Zero;
-        }
-        Scrollers(false);
+        base.StartActionWait();
+        Drive(false);
     }
 
-    public void ActionWait()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _maxWaitTime)) return;
-        _aiTimer = 0f;
-        if (Random.Value > 0.55f) StartActionMovingToOpponent();
-        else if (AreAlliesInFront()) { }
-        else
-        {
-            if (TurretAI != null) TurretAI.Enabled = true;
-            StartActionMovingToOpponent();
-        }
-    }
-
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         OnForceShoot();
@@ -231,7 +140,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         {
             StopAgent();
             SetAgentSpeed(0f);
-            Scrollers(false);
+            Drive(false);
             PlayAnimationSafe(IDLE);
         }
     }
@@ -239,9 +148,7 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     /// <summary>Launches the rack's next missile; the firing clip also calls it through its event.</summary>
     public void OnForceShoot()
     {
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 1f + Random.Value;
+        BeginPause(1f);
         FiringParticles?.SceneObject.SetActive(true);
         if (_missileContainers.Length == 0) return;
         _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
@@ -249,23 +156,8 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
         if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
     }
 
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
     /// <summary>The death clip plays; the machine is already out of the battle and does nothing more.</summary>
     public void ActionDying() { }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
-    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -276,30 +168,23 @@ public sealed class TankCharacterMissilesAnimated : VehicleCharacter
     // No damage smoke on this member.
     protected override void OnRecieveDamage() { }
 
-    public override void SetNewOpponent(Transform opponentTransform)
+    /// <summary>A hulk, or a wreck and an ejected crewman, when the template has a wreck.</summary>
+    protected override void LeaveRemains(Vector3 p)
     {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
+        if (DestroyedTemplate == null) return;
+        if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
+        else
+        {
+            LeaveWreck(DestroyedTemplate);
+            Explode4L(p);
+            VehicleWeapons.EjectCrewman(this, p, _isEnemy);
+        }
     }
 
-    public override void Death()
+    /// <summary>Without a wreck the death clip plays and the machine goes 2 s later.</summary>
+    protected override void Leave()
     {
-        if (_dead) return;
-        _dead = true;
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        if (DestroyedTemplate != null)
-        {
-            if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
-            else
-            {
-                LeaveWreck(DestroyedTemplate);
-                Explode4L(p);
-                VehicleWeapons.EjectCrewman(this, p, _isEnemy);
-            }
-            Destroy(SceneObject);
-            return;
-        }
+        if (DestroyedTemplate != null) { base.Leave(); return; }
         SceneObject.AddComponent<DestroyAfterTime>().TimerMax = DeathClipStay;
         SetAgentSpeed(0f);
         StopAgent();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
@@ -19,91 +20,33 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
     public AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
     public int _additionalTurretIndex;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
-
-    public TankCharacterMultipleFirePos()
-    {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
-    }
-
     protected override void OnStart()
     {
-        IsTank = true;
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
+        TakePlace(listed: true);
         Engine.Log.Info(" TANK ONSTART ");
-        Scrollers(false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
+        Drive(false);
+        SettleIn();
         StartActionIdle();
     }
 
-    void Scrollers(bool on)
+    protected override void Drive(bool on)
     {
         Switch(_scrollingUVsA, on);
         Switch(_scrollingUVsB, on);
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f && GameModel.CharactersCanDie) Death();
-        HoldHeight();
-    }
+    protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Scrollers(true);
-        }
-        _action = _actionMovingToOpponent;
-    }
-
-    public void ActionMovingToOpponent()
-    {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
-        UpdateCanSeeOpponent(currentTargetTankFar, 7f);
-        if (AgentOffMesh) { Death(); return; }
-        findCurrentOpponentTank();
+        if (!DecisionDue() || !LookAround(7f)) return;
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Scrollers(!held);
-        _aiTimer = 0f;
-        var far = currentTargetTankFar;
-        bool hasFar = far.IsPresent();
-        distance = DistanceTo(far);
-        if (hasFar && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
-        if (!hasFar) return;
-        var destination = far!.Position;
-        if (blocked) destination = Sidestep(AIRefreshMin, AIRefreshMax);
-        _aiTimer = DecisionTick;
-        if (currentTargetTankNear.IsPresent()) destination = currentTargetTankNear!.Position;
-        SetDestination(destination);
-        HoldHeight();
+        PaceForFriends(HeldByFriends(blocked));
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         var far = currentTargetTankFar;
@@ -120,32 +63,11 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
             ShowFlash();
             if (far.IsPresent()) VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2, far!.Position, _isEnemy);
         }
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         // Range(0, n - 1): with two or more extra guns the last one is never chosen; with one it always is.
         _additionalTurretIndex = Random.Range(0, _additionalTurrets.Length - 1);
         if (_additionalTurrets.Length > 0) _additionalTurrets[_additionalTurretIndex].OnFire(far, _isEnemy);
-        if (stopsWhenShoots)
-        {
-            StopAgent();
-            Scrollers(false);
-        }
-    }
-
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
+        if (stopsWhenShoots) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
@@ -156,23 +78,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         for (int i = 0; i < _additionalTurrets.Length; i++) _additionalTurrets[i].SetTarget(opponentTransform);
     }
 
-    public override void Death()
-    {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        LeaveWreck(DestroyedTemplate);
-        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
-        Destroy(SceneObject);
-    }
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
 
-    public override void DeathQuiet()
-    {
-        if (_dead) return;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        base.DeathQuiet();
-    }
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
 }

@@ -21,37 +21,16 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     public Transform? FiringArea;
     public float DamageMultiplier = 1f;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
-
-    public TankCharacterNoTurret()
-    {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
-    }
-
     protected override void OnStart()
     {
-        IsTank = true;
-        SetTreadTrails(false);
-        GameModel.PlayerTanks.Add(SceneObject);
-        RemoveNearbyFormationButtons();
+        TakePlace(listed: true);
         Engine.Log.Info(" TANK ONSTART ");
-        Switch(_scrollingUVs, false);
-        _startSpeed = agent != null ? agent.Speed : _startSpeed;
-        _startY = Transform.Position.Y;
-        HideDamageSmoke();
-        SubscribeCommands();
+        Drive(false);
+        SettleIn();
         StartActionIdle();
     }
 
-    protected override void OnUpdate()
-    {
-        if (_dead) return;
-        _action();
-        if (lives < 0f) Death();
-        HoldHeight();
-    }
+    protected override void Drive(bool on) => Switch(_scrollingUVs, on);
 
     /// <summary>An opposing unit within 25 of the firing area.</summary>
     public bool EnemiesInFiringArea() => OpponentWithin(FiringArea != null ? FiringArea.Position : Transform.Position, FiringAreaRange);
@@ -73,94 +52,44 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         return true;
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
-
-    public void StartActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
-        if (agent != null)
-        {
-            if (!agent.IsOnNavMesh) { Death(); return; }
-            ReleaseAgent();
-            Switch(_scrollingUVs, true);
-        }
-        _action = _actionMovingToOpponent;
-    }
-
-    public void ActionMovingToOpponent()
-    {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTarget, 7f);
         if (AgentOffMesh) { Death(); return; }
         findCurrentOpponent();
         bool blocked = AreAlliesInFront();
-        bool held = HeldByFriends(blocked);
-        SetAgentSpeed(held ? 0f : _startSpeed);
-        Switch(_scrollingUVs, !held);
+        PaceForFriends(HeldByFriends(blocked));
         _aiTimer = 0f;
         var target = currentTarget;
         bool hasTarget = target.IsPresent();
         distance = DistanceTo(target);
-        if (hasTarget && EnemiesInFiringArea() && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasTarget && EnemiesInFiringArea() && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)) return;
         if (!hasTarget) return;
-        var destination = target!.Position;
-        if (blocked) destination = Sidestep(SidestepRefreshMin, SidestepRefreshMax);
-        _aiTimer = DecisionTick;
-        SetDestination(destination);
-        HoldHeight();
+        Steer(target!.Position, blocked, null, SidestepRefreshMin, SidestepRefreshMax);
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         if (currentTarget.IsPresent())
             VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2, currentTarget!.Position, _isEnemy, DamageMultiplier);
-        if (stopsWhenShoots)
-        {
-            StopAgent();
-            Switch(_scrollingUVs, false);
-        }
-    }
-
-    public void ActionShooting()
-    {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
-        HideFlash();
-        StartActionMovingToOpponent();
-    }
-
-    public override void RecieveCommandAttack()
-    {
-        if (_dead) return;
-        StartActionMovingToOpponent();
-        SetTreadTrails(true);
+        if (stopsWhenShoots) HaltToFire();
     }
 
     protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
 
+    // A fixed gun has nothing to turn.
+    public override void SetNewOpponent(Transform opponentTransform) { }
+
+    // Death takes it off the list of machines; a quiet removal leaves its entry.
     public override void Death()
     {
-        if (_dead) return;
-        _dead = true;
-        GameModel.PlayerTanks.Remove(SceneObject);
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
-        LeaveWreck(DestroyedTemplate);
-        VehicleWeapons.Create(this, VehicleWeapons.Explosion4, p);
-        Destroy(SceneObject);
+        if (!_dead) GameModel.PlayerTanks.Remove(SceneObject);
+        base.Death();
     }
+
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
 }

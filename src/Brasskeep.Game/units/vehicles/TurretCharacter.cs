@@ -24,13 +24,10 @@ public sealed class TurretCharacter : VehicleCharacter
     public TankRotatingWheels? _tankRotatingWheels;
     public TurretGattlingRotate? _rotateTransformLocal;
 
-    readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _setStartPos, _lateRemoveTank;
+    readonly Action _setStartPos, _lateRemoveTank;
 
     public TurretCharacter()
     {
-        _actionIdle = ActionIdle;
-        _actionMovingToOpponent = ActionMovingToOpponent;
-        _actionShooting = ActionShooting;
         _setStartPos = SetStartPos;
         _lateRemoveTank = LateRemoveTank;
     }
@@ -72,17 +69,11 @@ public sealed class TurretCharacter : VehicleCharacter
         }
     }
 
-    public void StartActionIdle() => _action = _actionIdle;
-    public void ActionIdle() { }
+    public override void StartActionMovingToOpponent() => _action = _actionMovingToOpponent;
 
-    public void StartActionMovingToOpponent() => _action = _actionMovingToOpponent;
-
-    public void ActionMovingToOpponent()
+    public override void ActionMovingToOpponent()
     {
-        float dt = Time.DeltaTime;
-        _aiTimer += dt;
-        _attackCooldownTimer += dt;
-        if (!(_aiTimer > _aiRefresh)) return;
+        if (!DecisionDue()) return;
         UpdateCanSeeOpponent(currentTarget, 7f);
         findCurrentOpponent();
         bool blocked = AreAlliesInFront();
@@ -90,12 +81,7 @@ public sealed class TurretCharacter : VehicleCharacter
         var target = currentTarget;
         bool hasTarget = target.IsPresent();
         distance = DistanceTo(target);
-        if (hasTarget && distance > MinimumRange && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)
-        {
-            StartActionShooting();
-            _attackCooldownTimer = 0f;
-            return;
-        }
+        if (FireIf(hasTarget && distance > MinimumRange && distance < AttackRadius && _attackCooldownTimer > _attackCooldownMax && _canSeeOpponent)) return;
         if (!hasTarget) return;
         if (blocked || distance < 16f || EnemiesInFront()) _aiRefresh = Random.Range(AIRefreshMin, AIRefreshMax);
         else _aiTimer = DecisionTick;
@@ -107,27 +93,23 @@ public sealed class TurretCharacter : VehicleCharacter
         }
     }
 
-    public void StartActionShooting()
+    public override void StartActionShooting()
     {
         _action = _actionShooting;
         ShowFlash();
-        _attackCooldownTimer = 0f;
-        AmmoCurrent -= 1;
-        _shootCooldownTimerMax = 5f + Random.Value;
+        BeginPause(5f);
         if (currentTarget.IsPresent())
             VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2Electric, currentTarget!.Position, _isEnemy);
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = true;
     }
 
-    public void ActionShooting()
+    protected override void EndShooting()
     {
-        _aiTimer += Time.DeltaTime;
-        if (!(_aiTimer > _shootCooldownTimerMax)) return;
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = false;
-        HideFlash();
-        StartActionMovingToOpponent();
+        base.EndShooting();
     }
 
+    // A turret has no tracks to lay.
     public override void RecieveCommandAttack()
     {
         if (_dead) return;
@@ -142,20 +124,9 @@ public sealed class TurretCharacter : VehicleCharacter
         unit.lives -= 100f;
     }
 
-    public override void SetNewOpponent(Transform opponentTransform)
+    protected override void LeaveRemains(Vector3 p)
     {
-        if (TurretAI != null) TurretAI.target = opponentTransform;
-    }
-
-    public override void Death()
-    {
-        if (_dead) return;
-        _dead = true;
-        var p = Transform.Position;
-        PlaySplat(p);
-        Unregister();
         LeaveWreck(DestroyedTemplate);
         Explode4L(p);
-        Destroy(SceneObject);
     }
 }

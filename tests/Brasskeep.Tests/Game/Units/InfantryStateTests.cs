@@ -102,6 +102,20 @@ public class InfantryStateTests
     }
 
     [Fact]
+    public void A_far_target_straight_below_the_near_edge_is_approached_directly()
+    {
+        // Sent along z 20, this unit would turn back at z 8 for good and never come within 70 of its target.
+        using var r = new InfantryRig(started: true);
+        var me = r.Make(InfantryRig.Melee, new Vector3(0, 0, 7.5f));
+        r.Make(InfantryRig.Melee, new Vector3(0, 1, -90), enemy: true).SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!.Speed = 0f;
+        r.Start();
+        r.W.StepSeconds(Tick + 0.05f);
+        Assert.Equal(new Vector3(0, 1, -90), me.agent!.Destination);
+        r.W.StepSeconds(5f);
+        Assert.True(me.Transform.Position.Z < -5f, $"it runs down to its target (z {me.Transform.Position.Z})");
+    }
+
+    [Fact]
     public void A_ranged_unit_shoots_falls_back_when_the_target_comes_within_15_and_attacks_again_without_its_ranged_component()
     {
         using var r = new InfantryRig(started: true);

@@ -150,13 +150,44 @@ public class ReactionTests
             Assert.Equal(new Vector3(1.7f), s.Transform.LocalScale);
             Assert.Equal(enemy, s.IsEnemy());
             Assert.Contains(s.SceneObject, GameModel.ArmyTargets);
-            // Neither side's ordinary units look for raised minions.
+            // The player's units never look for the opponent's raised minions; the opponent does fight the
+            // player's, or they alone would hold a battle open.
             Assert.DoesNotContain(s.SceneObject, GameModel.EnemyAllUnits);
-            Assert.DoesNotContain(s.SceneObject, GameModel.AllyAllUnits);
+            Assert.Equal(!enemy, GameModel.AllyAllUnits.Contains(s.SceneObject));
+            Assert.Equal(!enemy, GameModel.PlayerAllUnits.Contains(s.SceneObject));
             Assert.Equal(!enemy, GameModel.PlayerTroops.Contains(s.Transform));
         }
         r.W.StepSeconds(1f);
         Assert.False(wizard.wizardSpawns);
+    }
+
+    [Fact]
+    public void The_opponent_searches_find_the_players_skeletons()
+    {
+        using var r = new InfantryRig(started: false);
+        r.Make(InfantryRig.Melee with { Wizard = true, Skeleton = "Skeleton", SkeletonAmount = 1, NewSkeletonsWaitTime = 30f }, new Vector3(0, 0, 0), register: false);
+        var foe = r.Make(InfantryRig.Melee, new Vector3(0, 0, 40), enemy: true);
+        r.Start();
+        Assert.True(r.W.Host.StepUntil(() => GameModel.PlayerTroops.Count == 1, 3f));
+        foe.findCurrentOpponent();
+        Assert.Equal("Skeleton", foe.currentTarget?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_wizard_on_its_way_to_an_opponent_walks_on_after_raising()
+    {
+        using var r = new InfantryRig(started: true);
+        var wizard = r.Make(InfantryRig.Melee with { Wizard = true, Skeleton = "Skeleton", SkeletonAmount = 1, NewSkeletonsWaitTime = 1f }, new Vector3(-60, 0, 0));
+        r.Make(InfantryRig.Melee, new Vector3(60, 0, 0), enemy: true).SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!.Speed = 0f;
+        r.Start();
+        // The first raising begins before the run; the next one stops the running wizard where it stands.
+        Assert.True(r.W.Host.StepUntil(() => wizard.wizardSpawns && wizard.agent!.IsStopped, 10f));
+        Assert.True(r.W.Host.StepUntil(() => !wizard.wizardSpawns, 6f));
+        float x = wizard.Transform.Position.X;
+        r.W.StepSeconds(0.8f); // within the pause before the next raising
+        Assert.Equal("ActionRunningToOpponent", wizard.CurrentActionName);
+        Assert.False(wizard.agent!.IsStopped);
+        Assert.True(wizard.Transform.Position.X > x + 1.5f, "it runs on toward the opponent");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
@@ -57,5 +58,48 @@ public class TemplateLifecycleTests
         Assert.Equal(routines, w.Engine.Scheduler.RoutineCount);
         Assert.Equal(subscribers, Subscribers());
         Assert.Empty(w.World.Log.Lines.FindAll(l => l.Contains("ERROR")));
+    }
+
+    // Projectiles, grenades and effects remove themselves: left alone, each is gone within its time and
+    // leaves nothing behind but copies waiting in the pool.
+    public static IEnumerable<object[]> ShotPaths()
+    {
+        using var w = new UnitWorld();
+        var paths = new List<string>(ExplosionTemplates.All) { ProjectileTemplates.EnergyBall, GrenadeTemplates.ShootStreak };
+        foreach (var k in ProjectileData.Table.Projectiles) paths.Add(k.Path);
+        foreach (var k in ProjectileData.Table.Grenades) paths.Add(k.Path);
+        foreach (var p in paths)
+        {
+            Assert.True(w.Engine.Templates.Contains(p), p);
+            yield return [p];
+        }
+    }
+
+    static int LiveObjects(Brasskeep.Platform.Hosting.Engine engine)
+    {
+        int n = 0;
+        foreach (var o in engine.Objects) if (o.ActiveInHierarchy && !o.IsDestroyPending) n++;
+        return n;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShotPaths))]
+    public void A_template_left_to_itself_is_gone_within_its_time_and_leaves_only_waiting_copies(string path)
+    {
+        using var w = new UnitWorld(started: false);
+        ObjectPool.For(w.Engine);
+        w.Step(2);
+        int live = LiveObjects(w.Engine), calls = w.Engine.Scheduler.PendingCallCount, routines = w.Engine.Scheduler.RoutineCount;
+
+        // Up in the air and moving off, so a shot falls to the ground and a grenade goes off by its fuse.
+        var o = GameFactory.Create(path, new Vector3(0f, 3.5f, 0f), Quaternion.Identity);
+        Assert.NotNull(o);
+        w.Step(2);
+        w.StepSeconds(21f);
+
+        Assert.Equal(live, LiveObjects(w.Engine));
+        Assert.Equal(calls, w.Engine.Scheduler.PendingCallCount);
+        Assert.Equal(routines, w.Engine.Scheduler.RoutineCount);
+        Assert.Empty(w.World.Log.Lines.FindAll(l => l.Contains("ERROR") || l.Contains("no object template")));
     }
 }

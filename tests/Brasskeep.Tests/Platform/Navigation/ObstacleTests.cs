@@ -114,6 +114,26 @@ public class ObstacleTests
     }
 
     [Theory]
+    // Two short walls set off one behind the other, closer than the agent is wide: the corner between
+    // them held a truck for good, going round the first wall straight into the second.
+    [InlineData(-60f, 140f)]
+    [InlineData(-65f, -41f)]
+    [InlineData(-40f, 0f)]
+    public void Agent_in_the_corner_of_two_walls_gets_out_and_arrives(float toX, float toZ)
+    {
+        var host = new HeadlessHost();
+        foreach (var at in new[] { new Vector3(0, 0, 0), new Vector3(5.13f, 0, -2.38f) })
+            host.Create("wall", at).AddComponent<NavObstacle>().Size = new Vector3(6, 2.4f, 0.6f);
+        var a = host.Create("truck", new Vector3(5.04f, 0, -0.08f)).AddComponent<NavAgent>();
+        a.Radius = 2f;
+        a.Speed = 4.2f;
+        var target = new Vector3(toX, 0, toZ);
+        a.SetDestination(target);
+        bool arrived = host.StepUntil(() => Flat(a.Transform.Position, target) < 0.1f, 60f);
+        Assert.True(arrived, $"stuck at {a.Transform.Position}");
+    }
+
+    [Theory]
     [InlineData(200f)]
     [InlineData(5000f)] // too big for the obstacle grid: kept aside and checked by every agent
     public void Long_wall_blocks_until_removed(float length)

@@ -160,4 +160,38 @@ public class QueryTests
         Assert.Equal(0, physics.OverlapSphere(new Vector3(6.2f, 1.2f, 0), 0.9f, found));
         Assert.Equal(1, physics.OverlapSphere(new Vector3(6.2f, 1.2f, 0), 1.0f, found));
     }
+
+    // Bounds of shapes that did not move are kept from step to step; every kind of change must still show.
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("own turn")]
+    [InlineData("size")]
+    [InlineData("centre")]
+    [InlineData("parent scaled")]
+    public void Kept_bounds_follow_every_change_of_a_still_shape(string change)
+    {
+        var host = new HeadlessHost();
+        var holder = host.Create("holder", new Vector3(0, 0, 0));
+        var o = host.Engine.CreateObject("wall", holder);
+        var box = o.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 1, 1);
+        host.Step();
+        host.Step();
+        var found = new List<Collider>();
+        var probe = new Vector3(0, 0, 10);
+        Assert.Equal(0, host.Engine.Physics.OverlapSphere(probe, 0.5f, found));
+
+        switch (change)
+        {
+            case "parent moved": holder.Transform.Position = probe; break;
+            case "own turn": box.Size = new Vector3(1, 1, 30); host.Step(); o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); probe = new Vector3(10, 0, 0); break;
+            case "size": box.Size = new Vector3(1, 1, 21); break;
+            case "centre": box.Center = probe; break;
+            case "parent scaled": holder.Transform.LocalScale = new Vector3(1, 1, 21); break;
+        }
+        host.Step();
+        found.Clear();
+        Assert.Equal(1, host.Engine.Physics.OverlapSphere(probe, 0.5f, found));
+        Assert.Same(box, found[0]);
+    }
 }

@@ -21,10 +21,8 @@ public class LevelBattlePlayTests
         { 10, [4, 7, 5, 1], [4, 2, 4, 99] },
     };
 
-    // With the opponent's machines on the field this battle stalls: the Elder Wizards' skeletons are not in
-    // the lists the opponent searches, the machines with nothing left to see park where their last flank sent
-    // them, and two opponent wizards stand at their spawn. After 1,350 s of game time 4 opponents remained.
-    [Fact(Skip = "level 25 stalls once machines fight: skeletons unseen by opponents, machines parked at their last flank; see the machines issue note")]
+    // Elder Wizards raise skeletons and the opponent fields machines: the battle must still end.
+    [Fact]
     public void A_bought_army_wins_level_25() => A_bought_army_wins_its_level(25, [26, 27, 25, 19, 24], [3, 4, 2, 4, 99]);
 
     [Theory]

@@ -169,3 +169,27 @@ public class ArrowTests
         Assert.True(again.IsGone);
     }
 }
+
+[Collection("GameState")]
+public class ArrowReuseTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // gone and taken again within one frame
+    public void A_copy_taken_again_keeps_its_rules_running_and_bursts_by_its_floor_again(bool sameFrame)
+    {
+        using var w = new ShotWorld();
+        var a = w.Spawn(ShotWorld.Arrow, new Vector3(0, 0.05f, 0)).GetComponent<Arrow>()!;
+        w.Host.Step(2);
+        Assert.True(a.IsGone);
+        if (!sameFrame) w.Host.Step();
+        for (int life = 0; life < 3; life++)
+        {
+            var again = w.Spawn(ShotWorld.Arrow, new Vector3(0, 0.05f, 0)).GetComponent<Arrow>()!;
+            Assert.Same(a, again);
+            Assert.False(again.IsGone);
+            w.Host.Step(2);
+            Assert.True(again.IsGone);
+        }
+    }
+}

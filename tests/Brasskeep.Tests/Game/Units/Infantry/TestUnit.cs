@@ -6,7 +6,6 @@ namespace Brasskeep.Tests.Game.Units.Infantry;
 sealed class TestUnit : BaseCharacter
 {
     public int IdleCalls;
-    public float GrenadeDamageTaken;
     public override void StartIdleAnimationAction() => IdleCalls++;
     protected override void OnRecieveDamage() { }
 }
