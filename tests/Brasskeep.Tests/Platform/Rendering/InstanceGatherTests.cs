@@ -183,4 +183,48 @@ public class InstanceGatherTests
         Assert.Equal(3f, blobs[1].M14, 3);
         Assert.Equal(2 * 1.5f * 2, blobs[1].M11, 3);          // radius times the object's scale, as a width
     }
+
+    // A patch flat on the ground goes in the ground pass, by height; anything else see-through stays
+    // among the transparent things in depth order.
+    [Theory]
+    [InlineData("Plane", 0.04f, 1f, true)]        // a scorch mark
+    [InlineData("Cylinder", 0.05f, 0.02f, true)]  // a formation spot's rim
+    [InlineData("Box", 0.04f, 0.05f, true)]
+    [InlineData("Cylinder", 0.05f, 1f, false)]    // a standing post
+    [InlineData("Plane", 3f, 1f, false)]          // flat, but in the air
+    [InlineData("Sphere", 0.05f, 0.02f, false)]   // not a shape the pass knows
+    public void See_through_patches_on_the_ground_are_drawn_apart_by_height(string shape, float y, float height, bool ground)
+    {
+        var s = new Scene();
+        var mesh = shape switch { "Plane" => Mesh.Plane, "Cylinder" => Mesh.Cylinder, "Box" => Mesh.Box, _ => Mesh.Sphere };
+        var r = s.Part(new Vector3(0, y, 10), new Material(new Color(1, 1, 1, 0.5f)), mesh);
+        r.Transform.LocalScale = new Vector3(4, height, 4);
+        using var g = s.Gather();
+        Assert.Equal(ground ? 1 : 0, g.Ground.Count);
+        Assert.Equal(ground ? 0 : 1, g.Transparent.Count);
+    }
+
+    [Fact]
+    public void Ground_patches_draw_lowest_first_whatever_their_distance()
+    {
+        var s = new Scene();
+        // Back to front would draw the far, higher one first.
+        s.Part(new Vector3(0, 0.04f, 5), new Material(new Color(1, 0, 0, 0.5f)), Mesh.Plane);
+        s.Part(new Vector3(0, 0.08f, 30), new Material(new Color(0, 0, 1, 0.5f)), Mesh.Plane);
+        using var g = s.Gather();
+        Assert.Equal(2, g.Ground.Count);
+        Assert.Equal(0.04f, g.Ground.ItemAt(0).M24, 3); // packed matrices are transposed: y of the translation
+        Assert.Equal(0.08f, g.Ground.ItemAt(1).M24, 3);
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData(null, false)]
+    public void Software_rasterisers_are_known_by_name(string? renderer, bool software) =>
+        Assert.Equal(software, GlState.IsSoftware(renderer));
 }
