@@ -70,14 +70,16 @@ internal sealed class InstanceBatches
     /// affine transform, carries the colour (red, green and blue as one whole number of 24 bits,
     /// then alpha) and the texture offset.
     /// </summary>
-    public static Matrix4x4 Pack(in Matrix4x4 w, Color c, Vector2 textureOffset)
+    public static Matrix4x4 Pack(in Matrix4x4 w, Color c, Vector2 textureOffset, bool unlit = false)
     {
         var m = w;
         m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
         m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
         var t = Matrix4x4.Transpose(m);
         t.M41 = PackRgb(c);
-        t.M42 = Clamp01(c.A);
+        // Alpha plus two marks an instance drawn without light in a batch that is lit: smoke and
+        // flames then share one call.
+        t.M42 = Clamp01(c.A) + (unlit ? UnlitMark : 0f);
         t.M43 = textureOffset.X;
         t.M44 = textureOffset.Y;
         return t;
@@ -87,11 +89,16 @@ internal sealed class InstanceBatches
     public static float PackRgb(Color c) =>
         (Byte(c.R) << 16) | (Byte(c.G) << 8) | Byte(c.B);
 
+    public const float UnlitMark = 2f;
+
     public static Color UnpackColor(in Matrix4x4 packed)
     {
         int p = (int)packed.M41;
-        return new Color(((p >> 16) & 255) / 255f, ((p >> 8) & 255) / 255f, (p & 255) / 255f, packed.M42);
+        float a = packed.M42 >= UnlitMark ? packed.M42 - UnlitMark : packed.M42;
+        return new Color(((p >> 16) & 255) / 255f, ((p >> 8) & 255) / 255f, (p & 255) / 255f, a);
     }
+
+    public static bool IsUnlit(in Matrix4x4 packed) => packed.M42 >= UnlitMark;
 
     static int Byte(float v) => (int)(Clamp01(v) * 255f + 0.5f);
     static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;

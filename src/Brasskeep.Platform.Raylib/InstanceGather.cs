@@ -334,8 +334,8 @@ internal sealed class InstanceGather : IDisposable
             if (!Seen(p, 0.75f * MathF.Max(bb.Size.X, bb.Size.Y))) continue;
             var m = Matrix4x4.CreateScale(bb.Size.X, bb.Size.Y, 1f) * facing;
             m.Translation = p;
-            var b = Batches.Get(new BatchKey(Mesh.Quad, bb.Texture, Vector2.One, bb.Unlit, true, true));
-            Transparent.Add(b, InstanceBatches.Pack(m, bb.Color, Vector2.Zero), Depth(p), 0);
+            var b = Batches.Get(new BatchKey(Mesh.Quad, bb.Texture, Vector2.One, false, true, true));
+            Transparent.Add(b, InstanceBatches.Pack(m, bb.Color, Vector2.Zero, bb.Unlit), Depth(p), 0);
         }
     }
 
@@ -348,7 +348,9 @@ internal sealed class InstanceGather : IDisposable
             int n = em.AliveCount;
             if (n == 0) continue;
             bool cube = em.Shape == ParticleShape.Cube;
-            var b = Batches.Get(new BatchKey(cube ? Mesh.Box : Mesh.Quad, cube ? null : em.Texture, Vector2.One, em.Unlit, true, !cube));
+            // Lit or not travels with each instance, so the smoke and the flames of a fight share a call.
+            var b = Batches.Get(new BatchKey(cube ? Mesh.Box : Mesh.Quad, cube ? null : em.Texture, Vector2.One, false, true, !cube));
+            bool unlit = em.Unlit;
             for (int i = 0; i < n; i++)
             {
                 em.GetParticle(i, out var pos, out float size, out var color, out float rot);
@@ -357,7 +359,7 @@ internal sealed class InstanceGather : IDisposable
                     ? Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(rot * MathX.Deg2Rad, rot * 0.5f * MathX.Deg2Rad, 0)
                     : Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(rot * MathX.Deg2Rad) * facing;
                 m.Translation = pos;
-                Transparent.Add(b, InstanceBatches.Pack(m, color, Vector2.Zero), Depth(pos), 0);
+                Transparent.Add(b, InstanceBatches.Pack(m, color, Vector2.Zero, unlit), Depth(pos), 0);
             }
         }
     }

@@ -25,13 +25,16 @@ internal sealed unsafe class InstancedShader
         out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragUnlit;
         void main()
         {
             mat4 m = instanceTransform;
             // The bottom row: red, green and blue packed in one whole number, alpha, texture offset.
             uint rgb = uint(m[0][3]); // exact: a whole number below 2^24
             fragColor = vec4(float((rgb >> 16u) & 255u), float((rgb >> 8u) & 255u), float(rgb & 255u), 0.0) / 255.0;
-            fragColor.a = m[1][3];
+            // Alpha above one: this instance is drawn without light (see InstanceBatches.Pack).
+            fragUnlit = m[1][3] >= 2.0 ? 1.0 : 0.0;
+            fragColor.a = m[1][3] - 2.0 * fragUnlit;
             vec2 texOffset = vec2(m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
@@ -51,6 +54,7 @@ internal sealed unsafe class InstancedShader
         in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragUnlit;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
@@ -67,7 +71,7 @@ internal sealed unsafe class InstancedShader
             vec4 base = texture(texture0, fragUv) * fragColor * colDiffuse;
             DISCARD
             vec3 rgb = base.rgb;
-            if (unlit == 0)
+            if (unlit == 0 && fragUnlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;

@@ -113,8 +113,14 @@ public class InstanceGatherTests
     [InlineData(1f, 0f, 0.5f, 0.25f)]
     public void Colours_survive_packing_into_the_instance_row(float r, float g, float b, float a)
     {
+        foreach (bool unlit in new[] { false, true }) Packs(r, g, b, a, unlit);
+    }
+
+    static void Packs(float r, float g, float b, float a, bool unlit)
+    {
         var c = new Color(r, g, b, a);
-        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero);
+        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero, unlit);
+        Assert.Equal(unlit, InstanceBatches.IsUnlit(packed));
         // Exact whole number below 2^24, as the shader reads it.
         Assert.Equal(MathF.Floor(packed.M41), packed.M41);
         Assert.True(packed.M41 < 16777216f);
