@@ -154,16 +154,3 @@ if (args.Length > 0 && args[0] == "--infantry-window")
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmark).Assembly).Run(args);
-
-static void Measure(string label, FrameScene scene, int frames)
-{
-    for (int i = 0; i < 300; i++) scene.Frame(); // warm up: start hooks, list growth, tiered JIT
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    long start = Stopwatch.GetTimestamp(); // no Stopwatch object inside the measured span
-    for (int i = 0; i < frames; i++) scene.Frame();
-    var elapsed = Stopwatch.GetElapsedTime(start);
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    Console.WriteLine($"{label}: {FrameScene.DefaultCount} objects, {frames} frames");
-    Console.WriteLine($"  mean frame time: {elapsed.TotalMilliseconds / frames:F3} ms");
-    Console.WriteLine($"  allocated per frame: {(double)bytes / frames:F1} bytes ({bytes} bytes in all)");
-}

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Battle;
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Scenes;
