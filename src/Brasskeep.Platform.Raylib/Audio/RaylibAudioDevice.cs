@@ -115,7 +115,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         try
         {
             pcm[0] = 0;
-            for (int i = 0; i < samples.Length; i++) pcm[i] = WavImage.ToPcm(samples[i]);
+            for (int i = 0; i < samples.Length; i++) pcm[i] = WavFile.ToPcm(samples[i]);
             var wave = new Wave
             {
                 SampleCount = (uint)count, // frames; one channel, so the same as samples
