@@ -23,6 +23,9 @@ public static class DisplayProbe
     // leaves resets itself (a bare Xvfb does), and a window opened during that reset fails or crashes.
     static nint _held;
 
+    /// <summary>The probe's open X connection, or 0.</summary>
+    internal static nint Held => _held;
+
     /// <summary>Closes the probe's connection; called once the window is open.</summary>
     public static void Release()
     {

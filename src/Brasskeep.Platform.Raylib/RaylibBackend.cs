@@ -9,11 +9,21 @@ namespace Brasskeep.Platform.Raylib;
 /// <summary>The desktop window: drawing, input and application services through Raylib.</summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Opens the window (resizable, 4× multisampling). The audio device is opened elsewhere.</summary>
-    public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null, bool multisample = true)
+    /// <summary>
+    /// Opens the window (resizable, 4× multisampling unless the display draws in software). The audio
+    /// device is opened elsewhere. <paramref name="softwareMultisample"/> asks for the samples even then
+    /// (to measure what they cost).
+    /// </summary>
+    public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null,
+        bool multisample = true, bool softwareMultisample = false)
     {
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (multisample && !softwareMultisample && RendererProbe.SoftwareAhead(out var device) == true)
+        {
+            multisample = false;
+            log.Info($"software renderer ({device}): window opened without multisampling");
+        }
         SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         DisplayProbe.Release();

@@ -102,7 +102,7 @@ public class InstanceGatherTests
             s.Part(new Vector3(i, 0, 10), new Material(Color.White, "Checker") { TextureOffset = new Vector2(i * 0.25f, -i) });
         using var g = s.Gather();
         var batch = Assert.Single(g.Batches.Opaque);
-        var offsets = batch.Items.Take(batch.Count).Select(m => new Vector2(m.M43, m.M44)).OrderBy(v => v.X).ToArray();
+        var offsets = batch.Items.Take(batch.Count).Select(m => new Vector2(m.M34, m.M44)).OrderBy(v => v.X).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(i => new Vector2(i * 0.25f, -i)), offsets);
     }
 
@@ -113,17 +113,19 @@ public class InstanceGatherTests
     [InlineData(1f, 0f, 0.5f, 0.25f)]
     public void Colours_survive_packing_into_the_instance_row(float r, float g, float b, float a)
     {
-        foreach (bool unlit in new[] { false, true }) Packs(r, g, b, a, unlit);
+        foreach (bool unlit in new[] { false, true })
+            foreach (bool solid in new[] { false, true }) Packs(r, g, b, a, unlit, solid);
     }
 
-    static void Packs(float r, float g, float b, float a, bool unlit)
+    static void Packs(float r, float g, float b, float a, bool unlit, bool solid)
     {
         var c = new Color(r, g, b, a);
-        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero, unlit);
+        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero, unlit, solid);
         Assert.Equal(unlit, InstanceBatches.IsUnlit(packed));
+        Assert.Equal(solid, InstanceBatches.IsSolid(packed));
         // Exact whole number below 2^24, as the shader reads it.
-        Assert.Equal(MathF.Floor(packed.M41), packed.M41);
-        Assert.True(packed.M41 < 16777216f);
+        Assert.Equal(MathF.Floor(packed.M14), packed.M14);
+        Assert.True(packed.M14 < 16777216f);
         var back = InstanceBatches.UnpackColor(packed);
         Assert.Equal(r, back.R, 2); Assert.Equal(g, back.G, 2); Assert.Equal(b, back.B, 2); Assert.Equal(a, back.A, 3);
     }
@@ -166,8 +168,8 @@ public class InstanceGatherTests
         var sign = s.Host.Create("Sign", new Vector3(0, 0, 60)).AddComponent<SpriteRenderer>();
         sign.SortingOrder = 1; // farthest of all, yet on top
         using var g = s.Gather();
-        var zs = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i).M34).ToArray();
-        // The packed matrix is transposed and mirrored in z: the world z sits negated in M34.
+        var zs = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i).M43).ToArray();
+        // The packed matrix is mirrored in z: the world z sits negated in M43.
         Assert.Equal(new[] { -40f, -20f, -5f, -60f }, zs);
     }
 
@@ -183,10 +185,10 @@ public class InstanceGatherTests
         s.Host.Create("Hidden", new Vector3(0, 0, -50)).AddComponent<BlobShadow>(); // behind the camera
         using var g = s.Gather();
         Assert.Equal(2, g.Blobs.Count);
-        var blobs = g.Blobs.Items.Take(2).OrderBy(m => m.M14).ToArray(); // by x
-        Assert.Equal(-3f, blobs[0].M14, 3);
-        Assert.InRange(blobs[0].M24, 0f, 0.1f);              // on the ground, not at the agent's height
-        Assert.Equal(3f, blobs[1].M14, 3);
+        var blobs = g.Blobs.Items.Take(2).OrderBy(m => m.M41).ToArray(); // by x
+        Assert.Equal(-3f, blobs[0].M41, 3);
+        Assert.InRange(blobs[0].M42, 0f, 0.1f);              // on the ground, not at the agent's height
+        Assert.Equal(3f, blobs[1].M41, 3);
         Assert.Equal(2 * 1.5f * 2, blobs[1].M11, 3);          // radius times the object's scale, as a width
     }
 
@@ -219,8 +221,21 @@ public class InstanceGatherTests
         s.Part(new Vector3(0, 0.08f, 30), new Material(new Color(0, 0, 1, 0.5f)), Mesh.Plane);
         using var g = s.Gather();
         Assert.Equal(2, g.Ground.Count);
-        Assert.Equal(0.04f, g.Ground.ItemAt(0).M24, 3); // packed matrices are transposed: y of the translation
-        Assert.Equal(0.08f, g.Ground.ItemAt(1).M24, 3);
+        Assert.Equal(0.04f, g.Ground.ItemAt(0).M42, 3); // y of the translation
+        Assert.Equal(0.08f, g.Ground.ItemAt(1).M42, 3);
+    }
+
+    [Theory]
+    [InlineData(1000f, true)]   // the battlefield's ground
+    [InlineData(12f, false)]    // a scorch mark
+    public void Wide_planes_are_drawn_as_a_grid_so_light_and_fog_follow_the_distance(float size, bool grid)
+    {
+        var s = new Scene();
+        var r = s.Part(new Vector3(0, 0, 10), new Material(Color.White, "Checker"), Mesh.Plane);
+        r.Transform.LocalScale = new Vector3(size, 1f, size);
+        using var g = s.Gather();
+        var b = Assert.Single(g.Batches.Opaque);
+        Assert.Same(grid ? Mesh.PlaneGrid : Mesh.Plane, b.Key.Mesh);
     }
 
     [Theory]
