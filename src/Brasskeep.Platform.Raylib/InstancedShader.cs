@@ -60,10 +60,12 @@ internal sealed unsafe class InstancedShader
                 if (twoSided != 0 && dot(n, viewPos - world.xyz) < 0.0) n = -n;
                 colour *= ambient + lightColor * max(dot(n, -lightDir), 0.0);
             }
-            float dist = length(viewPos - world.xyz);
             float f = 1.0;
-            if (fogMode == 1) f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) f = exp(-fogParams.z * dist);
+            if (fogMode != 0)
+            {
+                float dist = length(viewPos - world.xyz);
+                f = fogMode == 1 ? clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0) : exp(-fogParams.z * dist);
+            }
             fragFog = f;
             fragColor = vec4(colour, alpha);
             PLAIN_COLOUR

@@ -34,6 +34,7 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(KeyboardKey.Null);
         RaylibDisplay = new RaylibDisplay();
         RaylibDisplay.NoteRenderer(log);
+        RaylibTextures.OneMipLevel = RaylibDisplay.SoftwareRenderer;
         RaylibInput = new RaylibInput(RaylibDisplay);
         RaylibApp = new RaylibAppHost(log);
         RaylibRenderer = new RaylibRenderer(RaylibDisplay, log);

@@ -177,9 +177,13 @@ public sealed partial class RaylibRenderer : IRenderer
         Span<bool> sceneSet = stackalloc bool[4];
         uint boundTexture = uint.MaxValue;
         bool cullingOff = false, depthWrite = true;
+        int sinceFlush = 0;
         for (int r = 0; r < _stream.RunCount; r++)
         {
             ref readonly var run = ref _stream.RunAt(r);
+            // A software rasteriser fills what it has been handed on its own threads while this
+            // one works through the rest of the frame; without a flush it starts at the frame's end.
+            if (_display.SoftwareRenderer && sinceFlush >= FlushAfterTriangles) { GlState.Flush(); sinceFlush = 0; }
             var k = run.Batch.Key;
             var sh = ShaderFor(k);
             if (sh != current)
@@ -215,6 +219,7 @@ public sealed partial class RaylibRenderer : IRenderer
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
             DrawCalls++;
             Instances += run.Count;
+            sinceFlush += run.Count * mesh.TriangleCount;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -225,6 +230,7 @@ public sealed partial class RaylibRenderer : IRenderer
     }
 
     const int GlFloat = 0x1406;
+    const int FlushAfterTriangles = 60000;
 
     // The overlay's figures come from the engine's own frame times, as the game's F3 meter does, and
     // are averaged over the refresh so that both show the same rate.

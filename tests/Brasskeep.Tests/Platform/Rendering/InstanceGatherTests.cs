@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -223,6 +224,64 @@ public class InstanceGatherTests
         Assert.Equal(2, g.Ground.Count);
         Assert.Equal(0.04f, g.Ground.ItemAt(0).M42, 3); // y of the translation
         Assert.Equal(0.08f, g.Ground.ItemAt(1).M42, 3);
+    }
+
+    [Theory]
+    [InlineData(15f, 1f, false)]    // near and large: the smooth shape
+    [InlineData(400f, 1f, true)]    // far off: a few pixels across
+    [InlineData(400f, 40f, false)]  // far but huge
+    public void Round_shapes_only_a_few_pixels_across_are_drawn_coarse(float distance, float size, bool coarse)
+    {
+        var s = new Scene();
+        // On the camera's axis, so the distance is the depth along the view.
+        var at = s.Camera.Transform.Position + s.Camera.Transform.Forward * distance;
+        var r = s.Part(at, new Material(Color.Gray), Mesh.Sphere);
+        r.Transform.LocalScale = Vector3.One * size;
+        using var g = s.Gather();
+        var b = Assert.Single(g.Batches.Opaque);
+        Assert.Same(coarse ? Mesh.Sphere.Coarse : Mesh.Sphere, b.Key.Mesh);
+    }
+
+    [Fact]
+    public void Debris_goes_with_the_opaque_parts_and_smoke_trails_and_flashes_share_one_see_through_run()
+    {
+        var s = new Scene();
+        ParticleEmitter Emitter(string name, Vector3 at, ParticleShape shape, Color colour)
+        {
+            var e = s.Host.Create(name, at).AddComponent<ParticleEmitter>();
+            e.PlayOnAwake = false;
+            e.Shape = shape;
+            e.ColorStart = colour; e.ColorEnd = colour;
+            e.SpeedMin = e.SpeedMax = 0f;
+            e.LifetimeMin = e.LifetimeMax = 10f;
+            e.MaxParticles = 4;
+            return e;
+        }
+        // Interleaved in depth: smoke, debris, faint debris, smoke.
+        Emitter("Smoke", new Vector3(0, 1, 10), ParticleShape.Quad, new Color(0.3f, 0.3f, 0.3f, 0.8f)).Emit(2);
+        Emitter("Debris", new Vector3(0, 1, 14), ParticleShape.Cube, new Color(0.3f, 0.2f, 0.1f, 0.9f)).Emit(3);
+        Emitter("FadedDebris", new Vector3(0, 1, 16), ParticleShape.Cube, new Color(0.3f, 0.2f, 0.1f, 0.3f)).Emit(1);
+        Emitter("Smoke", new Vector3(0, 1, 18), ParticleShape.Quad, new Color(0.3f, 0.3f, 0.3f, 0.8f)).Emit(2);
+        Emitter("Gone", new Vector3(0, 1, 12), ParticleShape.Quad, new Color(0.3f, 0.3f, 0.3f, 0.01f)).Emit(2);
+        var trail = s.Host.Create("Trail", new Vector3(-2, 1, 12)).AddComponent<TrailRenderer>();
+        trail.MinVertexDistance = 0.1f;
+        var flash = s.Host.Create("Flash", new Vector3(2, 1, 12)).AddComponent<Billboard>();
+        flash.Texture = "SoftDot"; flash.Size = Vector2.One;
+        for (int i = 0; i < 3; i++) { trail.Transform.Position += new Vector3(0, 0, 1); s.Host.Step(); }
+        using var g = s.Gather();
+
+        var debris = Assert.Single(g.Batches.Opaque);
+        Assert.Equal(MeshKind.Box, debris.Key.Mesh.Kind);
+        Assert.Equal(3, debris.Count);
+        // The trail draws without the picture, the smoke and the flash with it.
+        var trailItems = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i)).Where(m => InstanceBatches.IsSolid(m)).ToArray();
+        Assert.NotEmpty(trailItems);
+        // Smoke (4), the trail's segments, the flash and the faint cube; the all but invisible puffs are left out.
+        var batches = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.BatchAt(i)).ToArray();
+        Assert.Equal(4 + trailItems.Length + 1 + 1, batches.Length);
+        Assert.Single(batches, b => b.Key.Mesh.Kind == MeshKind.Box);
+        Assert.Single(batches.Where(b => b.Key.Mesh.Kind == MeshKind.Quad).Distinct());
+        Assert.All(trailItems, m => Assert.True(InstanceBatches.IsUnlit(m)));
     }
 
     [Theory]
