@@ -91,6 +91,23 @@ internal sealed unsafe class InstancedShader
         }
         """;
 
+    // The soft spot of smoke, fire and sparks worked out rather than read: a software rasteriser
+    // pays more for a filtered texture read than for this, and smoke covers much of a battle.
+    const string SpotFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in float fragFog;
+        in float fragSolid;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), mix(a * a, 1.0, fragSolid) * fragColor.a);
+        }
+        """;
+
     // Without a picture the whole colour is the vertex stage's.
     const string PlainFragment = """
         #version 330
@@ -113,13 +130,14 @@ internal sealed unsafe class InstancedShader
     /// Opaque parts are written whole, whatever alpha they carry.
     /// </param>
     /// <param name="textured">Whether the shapes drawn with it have a picture.</param>
-    public InstancedShader(bool transparent, bool textured)
+    /// <param name="spot">See-through soft spots (<see cref="TextureLibrary.SoftDotPicture"/>), drawn without reading the picture.</param>
+    public InstancedShader(bool transparent, bool textured, bool spot = false)
     {
-        Textured = textured;
+        Textured = textured && !spot;
         string alpha = transparent ? "base.a" : "1.0";
         string vs = VertexSource.Replace("PLAIN_COLOUR", textured ? "" : "fragColor.rgb = mix(fogColor, colour, f);");
-        string fs = textured
-            ? TexturedFragment.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : "").Replace("ALPHA", alpha)
+        string fs = spot ? SpotFragment
+            : textured ? TexturedFragment.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : "").Replace("ALPHA", alpha)
             : PlainFragment.Replace("ALPHA", transparent ? "fragColor.a" : "1.0");
         Shader = LoadShaderFromMemory(vs, fs);
         InstanceSlot = GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -28,8 +28,8 @@ public sealed partial class RaylibRenderer : IRenderer
     readonly int[] _vboBytes = new int[2];
     int _vboTurn;
     readonly GpuMeshes _meshes = new();
-    // Opaque and see-through, each without and with a picture.
-    readonly InstancedShader?[] _shaders = new InstancedShader?[4];
+    // Opaque and see-through, each without and with a picture; then soft spots.
+    readonly InstancedShader?[] _shaders = new InstancedShader?[5];
     bool _overlay;
     string _overlayText = "";
     double _overlayRefreshed;
@@ -149,9 +149,12 @@ public sealed partial class RaylibRenderer : IRenderer
     {
         if (_shaders[0] != null) return;
         for (int i = 0; i < 4; i++) _shaders[i] = new InstancedShader(transparent: (i & 2) != 0, textured: (i & 1) != 0);
+        _shaders[4] = new InstancedShader(transparent: true, textured: true, spot: true);
     }
 
-    InstancedShader ShaderFor(in BatchKey k) => _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
+    InstancedShader ShaderFor(in BatchKey k) =>
+        k.Transparent && k.Texture == TextureLibrary.SoftDotPicture ? _shaders[4]!
+        : _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
 
     /// <summary>The whole frame's instances go up in one buffer (two, used in turn, so a frame never waits on the last one's).</summary>
     unsafe uint Upload()
@@ -174,7 +177,7 @@ public sealed partial class RaylibRenderer : IRenderer
         if (_stream.RunCount == 0) return;
         uint vbo = Upload();
         InstancedShader? current = null;
-        Span<bool> sceneSet = stackalloc bool[4];
+        Span<bool> sceneSet = stackalloc bool[5];
         uint boundTexture = uint.MaxValue;
         bool cullingOff = false, depthWrite = true;
         int sinceFlush = 0;
