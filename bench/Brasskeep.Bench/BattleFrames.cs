@@ -23,7 +23,11 @@ public static class BattleFrames
     const float Frame = 1f / 60f;
 
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
-    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7)
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7) =>
+        Fight(units, frames, out _, seed);
+
+    /// <summary>As above, with the digest of the battle at the end, so a faster frame can be shown to play the same battle.</summary>
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, out ulong digest, int seed = 7)
     {
         var host = Battlefield(seed, level: 25);
         var engine = host.Engine;
@@ -44,6 +48,7 @@ public static class BattleFrames
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
+        digest = BattleDigest.Of();
         GameState.ResetProcessState();
         return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
     }
