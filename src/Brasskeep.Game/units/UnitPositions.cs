@@ -28,7 +28,9 @@ public sealed class UnitPositions
     Engine? _engine;
     int _version, _changes, _count;
     float[] _x = new float[256], _y = new float[256], _z = new float[256];
+    // Looked up on the first use after the list changed; a move leaves them as they are.
     BaseCharacter?[] _units = new BaseCharacter?[256];
+    bool _haveUnits;
 
     UnitPositions() { }
 
@@ -44,6 +46,7 @@ public sealed class UnitPositions
             copy = _slots[_nextSlot];
             _nextSlot = (_nextSlot + 1) % Slots;
             copy._list = null;
+            copy._haveUnits = false;
         }
         if (copy._list == null || copy._engine != engine || copy._version != ListVersion(list) || copy._changes != engine.TrackedChanges)
             copy.Take(list, engine);
@@ -118,12 +121,69 @@ public sealed class UnitPositions
     }
 
     /// <summary>
+    /// The first index from <paramref name="from"/> on whose unit stands nearer to the point than the
+    /// range (squared distances against the squared range, as <see cref="Vector3.DistanceSquared"/> gives
+    /// them), or -1. Absent units are never near.
+    /// </summary>
+    public int NextWithin(Vector3 point, float range2, int from) => NextWithin(point, range2, point, Vector3.Zero, ahead: false, from);
+
+    /// <summary>
+    /// As <see cref="NextWithin(Vector3, float, int)"/>, of the units that also stand ahead of
+    /// <paramref name="origin"/>: the dot product of their offset from it with <paramref name="forward"/>
+    /// is above 0, summed as <see cref="Vector3.Dot"/> sums it.
+    /// </summary>
+    public int NextWithinAhead(Vector3 point, float range2, Vector3 origin, Vector3 forward, int from) =>
+        NextWithin(point, range2, origin, forward, ahead: true, from);
+
+    int NextWithin(Vector3 point, float range2, Vector3 origin, Vector3 forward, bool ahead, int from)
+    {
+        int n = _count, i = from;
+        if (Vector.IsHardwareAccelerated)
+        {
+            int w = Vector<float>.Count;
+            var px = new Vector<float>(point.X);
+            var py = new Vector<float>(point.Y);
+            var pz = new Vector<float>(point.Z);
+            var r2 = new Vector<float>(range2);
+            var ox = new Vector<float>(origin.X);
+            var oy = new Vector<float>(origin.Y);
+            var oz = new Vector<float>(origin.Z);
+            var fx = new Vector<float>(forward.X);
+            var fy = new Vector<float>(forward.Y);
+            var fz = new Vector<float>(forward.Z);
+            for (; i <= n - w; i += w)
+            {
+                var x = new Vector<float>(_x, i);
+                var y = new Vector<float>(_y, i);
+                var z = new Vector<float>(_z, i);
+                var dx = x - px;
+                var dy = y - py;
+                var dz = z - pz;
+                var hit = Vector.LessThan(dx * dx + dy * dy + dz * dz, r2);
+                if (ahead) hit &= Vector.GreaterThan((x - ox) * fx + (y - oy) * fy + (z - oz) * fz, Vector<float>.Zero);
+                if (hit == Vector<int>.Zero) continue;
+                for (int k = 0; k < w; k++)
+                    if (hit[k] != 0) return i + k;
+            }
+        }
+        for (; i < n; i++)
+        {
+            float dx = _x[i] - point.X, dy = _y[i] - point.Y, dz = _z[i] - point.Z;
+            if (!(dx * dx + dy * dy + dz * dz < range2)) continue;
+            if (ahead && !((_x[i] - origin.X) * forward.X + (_y[i] - origin.Y) * forward.Y + (_z[i] - origin.Z) * forward.Z > 0f)) continue;
+            return i;
+        }
+        return -1;
+    }
+
+    /// <summary>
     /// The unit behaviour the entry's object gives now, as its GetComponent would: the one found when
     /// the copy was taken stays the first of its kind while it is not removed, since components are
     /// only ever added after the others.
     /// </summary>
     public BaseCharacter? UnitAt(int index)
     {
+        if (!_haveUnits) TakeUnits();
         var b = _units[index];
         if (b != null && !b.IsRemoved) return b;
         return _list![index]?.GetComponent<BaseCharacter>();
@@ -131,6 +191,8 @@ public sealed class UnitPositions
 
     void Take(List<SceneObject> list, Engine engine)
     {
+        int version = ListVersion(list);
+        if (!ReferenceEquals(_list, list) || _engine != engine || _version != version) _haveUnits = false;
         int n = list.Count;
         if (_x.Length < n)
         {
@@ -139,6 +201,7 @@ public sealed class UnitPositions
             _y = new float[size];
             _z = new float[size];
             _units = new BaseCharacter?[size];
+            _haveUnits = false;
         }
         for (int i = 0; i < n; i++)
         {
@@ -146,22 +209,27 @@ public sealed class UnitPositions
             if (!o.IsPresent())
             {
                 _x[i] = _y[i] = _z[i] = float.NaN;
-                _units[i] = null;
                 continue;
             }
             var t = o.Transform;
-            t.Track();
+            if (!t.Tracked) t.Track();
             var p = t.Position;
             _x[i] = p.X;
             _y[i] = p.Y;
             _z[i] = p.Z;
-            _units[i] = o.GetComponent<BaseCharacter>();
         }
         _list = list;
         _engine = engine;
         _count = n;
-        _version = ListVersion(list);
+        _version = version;
         _changes = engine.TrackedChanges;
+    }
+
+    void TakeUnits()
+    {
+        var list = _list!;
+        for (int i = 0; i < _count; i++) _units[i] = list[i]?.GetComponent<BaseCharacter>();
+        _haveUnits = true;
     }
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
@@ -195,6 +263,7 @@ public sealed class UnitPositions
             s._list = null;
             s._engine = null;
             s._count = 0;
+            s._haveUnits = false;
             Array.Clear(s._units);
         }
         _nextSlot = 0;

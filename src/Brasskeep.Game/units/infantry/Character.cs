@@ -332,7 +332,7 @@ public partial class Character : BaseCharacter
         ReleaseAgent();
         agent!.Speed = _startSpeed;
         _action = _actionRunningToOpponent;
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         dustEffect?.SceneObject.SetActive(true);
         PlayAnimation(RUNNING);
         SetIsAttacking(false);
@@ -385,7 +385,7 @@ public partial class Character : BaseCharacter
                 return;
             }
         }
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         var target = currentTarget!.Position;
         float dist = DistanceToTarget();
         // A far target from below z 8 is approached along z 20, unless it lies so far below that line that

@@ -177,4 +177,45 @@ public class SearchCopyTests
 
         float Next(float scale) => (float)(random.NextDouble() * 2 - 1) * scale;
     }
+
+    [Fact]
+    public void Range_and_ahead_tests_on_the_copy_agree_with_vector_sums_at_their_borders()
+    {
+        using var r = new Rig(0);
+        var list = GameModel.EnemyAllUnits;
+        var point = new Vector3(7.3f, 0.4f, -2.9f);
+        var origin = new Vector3(5.1f, 0f, -3.3f);
+        var forward = Vector3.Normalize(new Vector3(0.6f, 0f, -0.8f));
+        const float range = 11f, range2 = range * range;
+        var random = new Random(99);
+        var places = new List<Vector3>();
+        for (int i = 0; i < 301; i++)
+        {
+            // On the range's edge give or take a few steps of the last bit, all round, and a few well inside.
+            var towards = Vector3.Normalize(new Vector3(Next(), Next(), Next()));
+            float edge = i % 5 == 0 ? range * 0.5f : BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(range) + random.Next(-3, 4));
+            var p = point + towards * edge;
+            places.Add(p);
+            list.Add(r.World.Host.Create("u", p));
+        }
+        r.World.Engine.Destroy(list[4]);
+        r.World.Host.Step();
+        var copy = UnitPositions.Of(list, r.World.Engine)!;
+
+        for (int from = 0; from <= list.Count; from++)
+        {
+            Assert.Equal(Walk(from, ahead: false), copy.NextWithin(point, range2, from));
+            Assert.Equal(Walk(from, ahead: true), copy.NextWithinAhead(point, range2, origin, forward, from));
+        }
+
+        int Walk(int from, bool ahead)
+        {
+            for (int i = from; i < list.Count; i++)
+                if (list[i].IsPresent() && Vector3.DistanceSquared(point, places[i]) < range2
+                    && (!ahead || Vector3.Dot(places[i] - origin, forward) > 0f)) return i;
+            return -1;
+        }
+
+        float Next() => (float)(random.NextDouble() * 2 - 1);
+    }
 }
