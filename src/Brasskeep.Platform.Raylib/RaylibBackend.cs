@@ -15,13 +15,15 @@ public sealed class RaylibBackend : IBackend
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
         SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
+        using (StartupTimeline.Begin("window and GL context"))
+            InitWindow(width, height, title);
         DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Below this the interface text is too small to read.
         SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
+        var drawing = StartupTimeline.Begin("display, input and renderer");
         RaylibDisplay = new RaylibDisplay();
         RaylibDisplay.NoteRenderer(log);
         RaylibInput = new RaylibInput(RaylibDisplay);
@@ -29,6 +31,7 @@ public sealed class RaylibBackend : IBackend
         RaylibRenderer = new RaylibRenderer(RaylibDisplay, log);
         AudioDevice = audio ?? new SilentAudioDevice();
         RaylibApp.TargetFrameRate = 60;
+        drawing.Dispose();
     }
 
     public const int MinWidth = 800, MinHeight = 450;

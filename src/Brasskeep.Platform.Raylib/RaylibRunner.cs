@@ -35,10 +35,13 @@ public static class RaylibRunner
             }
             KeepMinimumSize();
             float dt = MathF.Min(GetFrameTime(), MaxFrameTime);
+            var firstFrame = frames == 0 ? Diagnostics.StartupTimeline.Begin("first frame's update and drawing") : default;
             engine.Step(frames == 0 ? 1f / 60f : dt);
             if (frames == 0)
             {
+                firstFrame.Dispose();
                 var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                Diagnostics.StartupTimeline.Reached("first frame");
                 engine.Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
             }
             frames++;
