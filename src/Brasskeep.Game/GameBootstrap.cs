@@ -21,6 +21,37 @@ public static class GameBootstrap
     {
         using (StartupTimeline.Begin("content data"))
             GameContent.Load(contentDirectory);
+        Register(engine);
+    }
+
+    /// <summary>
+    /// Starts reading and checking the content, and making the sound clips, on worker threads, so
+    /// that they overlap the opening of the window. Give the task to <see cref="Configure(Engine, Task)"/>.
+    /// </summary>
+    public static Task StartLoading(string? contentDirectory = null)
+    {
+        GameClips.Bank.WarmUp();
+        return Task.Factory.StartNew(() =>
+        {
+            using (StartupTimeline.Begin("content data"))
+                GameContent.Load(contentDirectory);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Waits for the content started by <see cref="StartLoading"/>, then registers the game's scenes
+    /// and templates. Broken content throws here the same <see cref="ContentDataException"/> as a load
+    /// on this thread would.
+    /// </summary>
+    public static void Configure(Engine engine, Task contentLoading)
+    {
+        using (StartupTimeline.Begin("waiting for the content data"))
+            contentLoading.GetAwaiter().GetResult();
+        Register(engine);
+    }
+
+    static void Register(Engine engine)
+    {
         GameServices.Use(engine);
         using (StartupTimeline.Begin("localization"))
             engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));

@@ -39,10 +39,9 @@ public static class RaylibRunner
             engine.Step(frames == 0 ? 1f / 60f : dt);
             if (frames == 0)
             {
+                double sinceStart = Diagnostics.StartupTimeline.SinceProcessStartMs();
                 firstFrame.Dispose();
-                var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                Diagnostics.StartupTimeline.Reached("first frame");
-                engine.Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+                engine.Log.Info($"first frame drawn {sinceStart:F0} ms after the process started");
             }
             frames++;
         }

@@ -52,6 +52,8 @@ public static class GameLauncher
         }
 
         checks.Dispose();
+        // Content and sound are made while the log, the settings and the window open.
+        var contentLoading = GameBootstrap.StartLoading(options.ContentDirectory);
 
         var opening = StartupTimeline.Begin("log and settings");
         var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
@@ -72,6 +74,8 @@ public static class GameLauncher
         {
             error.WriteLine($"brasskeep: {e.Message}; --headless runs without a window.");
             log.Error(e.Message);
+            // Nothing reads the content now, but it must not go on loading after the run has ended.
+            try { contentLoading.Wait(); } catch (AggregateException) { }
             return NoDisplay;
         }
         var engine = new Engine(backend, log, seed, settings);
@@ -80,7 +84,7 @@ public static class GameLauncher
             try
             {
                 using (StartupTimeline.Begin("configuration"))
-                    GameBootstrap.Configure(engine);
+                    GameBootstrap.Configure(engine, contentLoading);
             }
             catch (ContentDataException e)
             {

@@ -9,20 +9,31 @@ namespace Brasskeep.Platform.Diagnostics;
 /// </summary>
 public static class StartupTimeline
 {
+    readonly record struct Entry(string Name, long Began, long Ended, int Thread);
+
+    const long FromProcessStart = long.MinValue;
     static readonly object Gate = new();
-    static readonly List<string> Waiting = new();
+    static readonly List<Entry> Waiting = new();
     static Log? _log;
-    // Stopwatch ticks between the process's start and the stopwatch's zero; read once, lazily.
-    static long? _processStart;
+    static readonly int MainThread = Environment.CurrentManagedThreadId;
+    // The system's word on when the process started is slow to get the first time (tens of
+    // milliseconds): it is asked on a worker as soon as anything is timed, and waited for only
+    // when a line is written.
+    static readonly Task<long> ProcessStart = Task.Factory.StartNew(ReadProcessStart, CancellationToken.None,
+        TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Times the stage until the returned value is disposed.</summary>
     public static Stage Begin(string name) => new(name, Stopwatch.GetTimestamp());
 
-    /// <summary>Notes a moment (the first frame, Main entered) as a stage that began when the process did.</summary>
-    public static void Reached(string name) => Write(name, ProcessStart, Stopwatch.GetTimestamp());
+    /// <summary>Notes a moment (Main entered, the first frame) as a stage that began with the process.</summary>
+    public static void Reached(string name) => Write(new Entry(name, FromProcessStart, Stopwatch.GetTimestamp(), Environment.CurrentManagedThreadId));
 
     /// <summary>Milliseconds from the process's start to now.</summary>
-    public static double SinceProcessStartMs() => Stopwatch.GetElapsedTime(ProcessStart, Stopwatch.GetTimestamp()).TotalMilliseconds;
+    public static double SinceProcessStartMs()
+    {
+        long now = Stopwatch.GetTimestamp();
+        return Stopwatch.GetElapsedTime(ProcessStart.Result, now).TotalMilliseconds;
+    }
 
     /// <summary>From now on lines go to this log; those timed before it are written first.</summary>
     public static void WriteTo(Log log)
@@ -30,9 +41,15 @@ public static class StartupTimeline
         lock (Gate)
         {
             _log = log;
-            foreach (var line in Waiting) log.Debug(line);
+            foreach (var e in Waiting) log.Debug(Format(e));
             Waiting.Clear();
         }
+    }
+
+    /// <summary>Lines wait again for a log (the one written to is closing).</summary>
+    public static void Detach(Log log)
+    {
+        lock (Gate) if (_log == log) _log = null;
     }
 
     /// <summary>The next run's lines wait for its own log; the process's start stays as it was.</summary>
@@ -42,38 +59,32 @@ public static class StartupTimeline
         lock (Gate) { _log = null; Waiting.Clear(); }
     }
 
-    /// <summary>Lines wait again for a log (the one written to is closing).</summary>
-    public static void Detach(Log log)
+    static long ReadProcessStart()
     {
-        lock (Gate) if (_log == log) _log = null;
+        var now = DateTime.Now;
+        long stamp = Stopwatch.GetTimestamp();
+        var age = now - Process.GetCurrentProcess().StartTime;
+        return stamp - (long)(age.TotalSeconds * Stopwatch.Frequency);
     }
 
-    static long ProcessStart
+    static void Write(Entry e)
     {
-        get
-        {
-            if (_processStart is { } known) return known;
-            var age = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            long start = Stopwatch.GetTimestamp() - (long)(age.TotalSeconds * Stopwatch.Frequency);
-            _processStart = start;
-            return start;
-        }
-    }
-
-    static void Write(string name, long began, long ended)
-    {
-        double took = Stopwatch.GetElapsedTime(began, ended).TotalMilliseconds;
-        double at = Stopwatch.GetElapsedTime(ProcessStart, ended).TotalMilliseconds;
-        string thread = Environment.CurrentManagedThreadId == MainThread ? "" : $" (thread {Environment.CurrentManagedThreadId})";
-        var line = $"start-up: {name} {took:F0} ms, done {at:F0} ms after the process started{thread}";
         lock (Gate)
         {
-            if (_log != null) _log.Debug(line);
-            else Waiting.Add(line);
+            if (_log != null) _log.Debug(Format(e));
+            else Waiting.Add(e);
         }
     }
 
-    static readonly int MainThread = Environment.CurrentManagedThreadId;
+    static string Format(Entry e)
+    {
+        long start = ProcessStart.Result;
+        long began = e.Began == FromProcessStart ? start : e.Began;
+        double took = Stopwatch.GetElapsedTime(began, e.Ended).TotalMilliseconds;
+        double at = Stopwatch.GetElapsedTime(start, e.Ended).TotalMilliseconds;
+        string thread = e.Thread == MainThread ? "" : $" (thread {e.Thread})";
+        return $"start-up: {e.Name} {took:F0} ms, done {at:F0} ms after the process started{thread}";
+    }
 
     public readonly struct Stage : IDisposable
     {
@@ -82,6 +93,9 @@ public static class StartupTimeline
 
         internal Stage(string name, long began) { _name = name; _began = began; }
 
-        public void Dispose() { if (_name != null) Write(_name, _began, Stopwatch.GetTimestamp()); }
+        public void Dispose()
+        {
+            if (_name != null) Write(new Entry(_name, _began, Stopwatch.GetTimestamp(), Environment.CurrentManagedThreadId));
+        }
     }
 }
