@@ -9,11 +9,14 @@ namespace Brasskeep.Platform.Raylib;
 /// <summary>The desktop window: drawing, input and application services through Raylib.</summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Opens the window (resizable, 4× multisampling). The audio device is opened elsewhere.</summary>
+    /// <summary>Opens the window (resizable, 4× multisampling unless the drawing is sure to be in software). The audio device is opened elsewhere.</summary>
     public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null, bool multisample = true)
     {
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
+        // A software rasteriser draws without multisampling anyway (RaylibDisplay.NoteRenderer); a
+        // multisampled window there only takes longer to open and to present.
+        if (multisample && DisplayProbe.SoftwareOnly()) multisample = false;
         SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         using (StartupTimeline.Begin("window and GL context"))
             InitWindow(width, height, title);
