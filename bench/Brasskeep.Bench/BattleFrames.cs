@@ -25,6 +25,22 @@ public static class BattleFrames
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
     public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7)
     {
+        var engine = StartFight(units, seed);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) engine.Step(Frame);
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
+        if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
+            foreach (var (path, made) in ObjectPool.For(engine).MadeCounts().OrderBy(p => p.Path)) Console.WriteLine($"  pool {path}: {made}");
+        GameState.ResetProcessState();
+        return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
+    }
+
+    /// <summary>The fight of <see cref="Fight"/> up to the first measured frame: the armies have met.</summary>
+    internal static Engine StartFight(int units, int seed)
+    {
         var host = Battlefield(seed, level: 25);
         var engine = host.Engine;
         Spawn(engine, units / 2, enemy: false);
@@ -37,15 +53,7 @@ public static class BattleFrames
         GameModel.OnOpponentSelectAttackInvoke();
         // The armies close in and meet before the count starts.
         for (int i = 0; i < 240; i++) engine.Step(Frame);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++) engine.Step(Frame);
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
-        GameState.ResetProcessState();
-        return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
+        return engine;
     }
 
     /// <summary>Simulated game seconds per wall second over whole level battles, set-up included.</summary>

@@ -16,7 +16,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// behind invisibly until the trail has died away (5 s from the detach, as a detached trail would
 /// live on its own), then goes back to its pool; otherwise it goes back at once.
 /// </summary>
-public sealed partial class Arrow : Behaviour, IPoolable
+public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
 {
     /// <summary>A projectile bursts once it is older than this, wherever it is.</summary>
     public const float MaxAge = 10f;
@@ -114,6 +114,13 @@ public sealed partial class Arrow : Behaviour, IPoolable
     }
 
     void IPoolable.OnRetire() => _stuckTo = null;
+
+    // Each projectile makes one hit effect, on the ground or in the air.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies)
+    {
+        needs.Add(_hitFx, copies);
+        needs.Add(_hitFxInAir, (copies + 1) / 2);
+    }
 
     float Now => Time.TimeSinceSceneLoad;
 

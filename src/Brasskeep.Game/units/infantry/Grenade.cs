@@ -10,7 +10,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// <see cref="BlastRadius"/>, with no fall-off. <see cref="ExplodeL"/> makes it go off in its next
 /// frame with the large effect. It is removed in the frame it explodes.
 /// </summary>
-public sealed partial class Grenade : Behaviour, IPoolable
+public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
 {
     public const float GroundHeight = 2.7f;
     /// <summary>Above this height the explosion uses the in-air effect.</summary>
@@ -66,6 +66,14 @@ public sealed partial class Grenade : Behaviour, IPoolable
     }
 
     void IPoolable.OnRetire() { }
+
+    // One blast each: on the ground, in the air, or the large one.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies)
+    {
+        needs.Add(explosionPath, copies);
+        needs.Add(explosionPathAir, (copies + 1) / 2);
+        needs.Add(explosionPathL, (copies + 1) / 2);
+    }
 
     /// <summary>The large explosion, in the grenade's next frame.</summary>
     public void ExplodeL()

@@ -8,7 +8,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// An energy-ball launcher: every 2 s, whatever its unit is doing, it sends a ball ("Game/" + name)
 /// from where it sits; a unit tagged "Enemy" sends the opponent's balls.
 /// </summary>
-public sealed class ShootEnergyBall : Behaviour
+public sealed class ShootEnergyBall : Behaviour, IPoolUser
 {
     public const float Interval = 2f;
 
@@ -17,6 +17,10 @@ public sealed class ShootEnergyBall : Behaviour
     public string _name = "EnergyBall";
 
     string? _pathFor, _path;
+
+    // One ball every interval, each homing for up to its lifetime and then fading.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies) =>
+        needs.Add("Game/" + _name, copies * (int)MathF.Ceiling((EnergyBall.MaxLife + EnergyBall.FadeTime) / Interval));
 
     protected override void Update()
     {
