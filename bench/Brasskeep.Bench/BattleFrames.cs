@@ -33,7 +33,7 @@ public static class BattleFrames
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
         if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
-            foreach (var (path, made) in ObjectPool.For(engine).MadeCounts().OrderBy(p => p.Path)) Console.WriteLine($"  pool {path}: {made}");
+            foreach (var (path, made, mostOut) in ObjectPool.For(engine).Counts().OrderBy(p => p.Path)) Console.WriteLine($"  pool {path}: {made} made, at most {mostOut} out at once");
         GameState.ResetProcessState();
         return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
     }
@@ -49,8 +49,11 @@ public static class BattleFrames
         // As the play control does: the formation grid goes once the battle begins.
         engine.FindComponent<IFormationButtons>()?.HideButtons();
         engine.Step(Frame);
+        long attack0 = Stopwatch.GetTimestamp();
         GameModel.OnPlayerSelectAttackInvoke();
         GameModel.OnOpponentSelectAttackInvoke();
+        if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
+            Console.WriteLine($"  attack orders (with the pool's reserve): {Stopwatch.GetElapsedTime(attack0).TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(true) / 1048576.0:F0} MB");
         // The armies close in and meet before the count starts.
         for (int i = 0; i < 240; i++) engine.Step(Frame);
         return engine;

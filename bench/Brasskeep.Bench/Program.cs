@@ -9,7 +9,7 @@ if (args.Length > 0 && args[0] == "--battle")
     var counts = args.Length > 1 && int.TryParse(args[1], out int only) ? new[] { only } : new[] { 500, 2000 };
     foreach (int n in counts)
     {
-        var (ms, bytes, alive) = BattleFrames.Fight(n, 300);
+        var (ms, bytes, alive) = BattleFrames.Fight(n, int.TryParse(Environment.GetEnvironmentVariable("TMP_FRAMES"), out int tf) ? tf : 300);
         Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
         if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
     }

@@ -7,18 +7,22 @@ namespace Brasskeep.Game.Battle;
 /// </summary>
 public sealed class PoolNeeds
 {
-    readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> _counts = new(StringComparer.Ordinal);
     readonly List<string> _order = new();
 
     public int Count => _order.Count;
     public string PathAt(int i) => _order[i];
-    public int this[string path] => _counts.TryGetValue(path, out int n) ? n : 0;
+    /// <summary>Copies of the path to keep, whole: a share of a copy counts as one.</summary>
+    public int this[string path] => _counts.TryGetValue(path, out float n) ? (int)MathF.Ceiling(n - 1e-3f) : 0;
 
-    /// <summary>Adds room for <paramref name="copies"/> more copies of the path; nothing for no path or no copies.</summary>
-    public void Add(string? path, int copies)
+    /// <summary>
+    /// Adds room for <paramref name="copies"/> more copies of the path, which may be a share of one (a
+    /// shooter that holds a copy a quarter of the time adds 0.25); nothing for no path or no copies.
+    /// </summary>
+    public void Add(string? path, float copies)
     {
-        if (string.IsNullOrEmpty(path) || copies <= 0) return;
-        if (_counts.TryGetValue(path, out int n)) _counts[path] = n + copies;
+        if (string.IsNullOrEmpty(path) || !(copies > 0f)) return;
+        if (_counts.TryGetValue(path, out float n)) _counts[path] = n + copies;
         else { _counts[path] = copies; _order.Add(path); }
     }
 
@@ -39,5 +43,5 @@ public interface IPoolUser
     /// Adds the copies this component may hold at once. On a fighter <paramref name="copies"/> is 1;
     /// on a pooled copy it is the number of copies of it reserved, for what those copies make in turn.
     /// </summary>
-    void AddPoolNeeds(PoolNeeds needs, int copies);
+    void AddPoolNeeds(PoolNeeds needs, float copies);
 }

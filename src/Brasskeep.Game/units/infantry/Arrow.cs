@@ -115,11 +115,12 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
 
     void IPoolable.OnRetire() => _stuckTo = null;
 
-    // Each projectile makes one hit effect, on the ground or in the air.
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies)
+    // Each projectile makes one hit effect, mostly on the ground; the effect is over before most
+    // projectiles in flight land.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
     {
-        needs.Add(_hitFx, copies);
-        needs.Add(_hitFxInAir, (copies + 1) / 2);
+        needs.Add(_hitFx, 0.5f * copies);
+        needs.Add(_hitFxInAir, 0.125f * copies);
     }
 
     float Now => Time.TimeSinceSceneLoad;

@@ -20,7 +20,7 @@ public partial class Character
     protected virtual void OnDeathBlood() { }
 
     // A death leaves one stain and one body, which lie on the field for a while.
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies)
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
     {
         if (_useBlood) needs.Add(_bloodTemplate ?? BloodRedDarker, copies);
         needs.Add(_ragdollTemplate, copies);
@@ -144,5 +144,6 @@ public partial class Character
             GameModel.AllyAllUnits.Add(o);
             GameModel.PlayerAllUnits.Add(o);
         }
+        ObjectPool.For(Engine).ReserveFor(o.Transform);
     }
 }

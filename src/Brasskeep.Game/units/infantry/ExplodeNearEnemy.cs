@@ -18,7 +18,7 @@ public sealed class ExplodeNearEnemy : Behaviour, IPoolUser
     /// <summary>Resource path of the blast effect.</summary>
     public string? _explosion;
 
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies) => needs.Add(_explosion, copies);
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_explosion, copies);
 
     protected override void Update()
     {

@@ -67,12 +67,13 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
 
     void IPoolable.OnRetire() { }
 
-    // One blast each: on the ground, in the air, or the large one.
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies)
+    // One blast each: on the ground, in the air, or the large one (every shell burst of a machine).
+    // A blast lasts longer than the grenade that set it off.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
     {
-        needs.Add(explosionPath, copies);
-        needs.Add(explosionPathAir, (copies + 1) / 2);
-        needs.Add(explosionPathL, (copies + 1) / 2);
+        needs.Add(explosionPath, 0.5f * copies);
+        needs.Add(explosionPathAir, 0.25f * copies);
+        needs.Add(explosionPathL, copies);
     }
 
     /// <summary>The large explosion, in the grenade's next frame.</summary>

@@ -18,9 +18,10 @@ public sealed class ShootEnergyBall : Behaviour, IPoolUser
 
     string? _pathFor, _path;
 
-    // One ball every interval, each homing for up to its lifetime and then fading.
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies) =>
-        needs.Add("Game/" + _name, copies * (int)MathF.Ceiling((EnergyBall.MaxLife + EnergyBall.FadeTime) / Interval));
+    /// <summary>Balls of one launcher homing or fading at once, as fights go (most hit within a few seconds).</summary>
+    public const float BallsAtOnce = 4f;
+
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add("Game/" + _name, BallsAtOnce * copies);
 
     protected override void Update()
     {

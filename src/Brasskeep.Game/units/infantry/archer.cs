@@ -187,12 +187,12 @@ public sealed class archer : RangedAttack, IPoolUser
     // ---------------------------------------------------------------- firing
 
     /// <summary>Projectiles one shooter may have in flight or stuck in its targets at once, for the pool's reserve.</summary>
-    public const int ProjectilesAtOnce = 4;
+    public const float ProjectilesAtOnce = 3f;
 
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, int copies)
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
     {
         needs.Add(arrow, ProjectilesAtOnce * copies);
-        if (_character is Character c && c._canThrowGrenade) needs.Add(GrenadePath, copies);
+        if (_character is Character c && c._canThrowGrenade) needs.Add(GrenadePath, 0.5f * copies);
     }
 
     void StartShotRoutine()
