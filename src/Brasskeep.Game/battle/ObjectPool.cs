@@ -91,6 +91,8 @@ public sealed class ObjectPool : Behaviour
         AddNeedsOf(GameModel.PlayerTroops);
         AddNeedsOf(GameModel.EnemyTroops);
         Reserve(_needs);
+        // Every copy made may be out at once: the contact tables get room for their shapes now.
+        Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
     }
 
     /// <summary>A troop that joined the fight (raised, or left as a hulk): what it may hold is added to the reserve.</summary>
@@ -142,8 +144,6 @@ public sealed class ObjectPool : Behaviour
                 more = true;
             }
         }
-        // Every copy made may be out at once: the contact tables get room for their shapes now.
-        Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
     }
 
     /// <summary>
