@@ -5,6 +5,7 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Templates;
 
 namespace Brasskeep.Game.Battle;
 
@@ -29,6 +30,8 @@ public sealed class ObjectPool : Behaviour
     readonly PoolNeeds _needs = new();
     readonly Dictionary<string, int> _asked = new(StringComparer.Ordinal);
     readonly Action _reserveForArmies;
+    // Troops taken from the stock of trees built ahead, until they are told of as joining.
+    readonly HashSet<SceneObject> _fromStock = new(64);
     int _pooledColliders;
     static ObjectPool? _current;
 
@@ -91,11 +94,17 @@ public sealed class ObjectPool : Behaviour
         AddNeedsOf(GameModel.PlayerTroops);
         AddNeedsOf(GameModel.EnemyTroops);
         Reserve(_needs);
+        // Every copy made may be out at once: the contact tables get room for their shapes now.
+        Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
     }
 
-    /// <summary>A troop that joined the fight (raised, or left as a hulk): what it may hold is added to the reserve.</summary>
+    /// <summary>
+    /// A troop that joined the fight (raised, landed, or left as a hulk): what it may hold is added to
+    /// the reserve, unless it was built ahead, when that was counted already.
+    /// </summary>
     public void ReserveFor(Transform troop)
     {
+        if (_fromStock.Remove(troop.SceneObject)) return;
         AddNeedsOf(troop);
         Reserve(_needs);
     }
@@ -134,24 +143,23 @@ public sealed class ObjectPool : Behaviour
                 if (want <= asked) continue;
                 Reserve(path, want);
                 _asked[path] = want;
-                if (!_shelves.TryGetValue(path, out var shelf) || !shelf.Sample.IsPresent()) continue;
+                if (!_shelves.TryGetValue(path, out var shelf) || shelf.Sample == null || shelf.Sample.IsDestroyed) continue;
                 _users.Clear();
-                shelf.Sample!.SceneObject.GetComponentsInChildren(_users, includeInactive: true);
+                shelf.Sample.GetComponentsInChildren(_users, includeInactive: true);
                 for (int k = 0; k < _users.Count; k++) _users[k].AddPoolNeeds(needs, want - asked);
                 _users.Clear();
                 more = true;
             }
         }
-        // Every copy made may be out at once: the contact tables get room for their shapes now.
-        Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
     }
 
     /// <summary>
-    /// Makes copies of a pooled template until <paramref name="count"/> exist, and puts them straight
-    /// on the shelf with their particle and trail buffers made, so that taking them later allocates
-    /// nothing. A reserved copy is never spawned here: it is built and switched off, and starts on the
-    /// frame it is first taken, as a fresh copy would. Returns the number made; none for an unknown
-    /// path or one without the pool marker.
+    /// Makes copies of the template until <paramref name="count"/> were made for the path. A pooled
+    /// copy goes straight on the shelf with its particle and trail buffers made, so that taking it
+    /// later allocates nothing; it is never spawned here, but built and switched off, and starts on
+    /// the frame it is first taken, as a fresh copy would. Any other template (a unit that joins the
+    /// fight) is built ahead and kept aside, to join the scene when it is first asked for as if built
+    /// then; such a copy is used once. Returns the number made; none for an unknown path.
     /// </summary>
     public int Reserve(string path, int count)
     {
@@ -159,22 +167,31 @@ public sealed class ObjectPool : Behaviour
         int made = 0;
         while ((shelf?.Made ?? 0) < count)
         {
-            var fresh = Engine.Templates.Instantiate(path, ReservePosition, null, null);
-            if (fresh == null) break;
-            var pooled = fresh.GetComponent<Pooled>();
+            var pre = Engine.Templates.Prebuild(path);
+            if (pre == null) break;
+            shelf ??= ShelfOf(path);
+            var pooled = pre.Root.GetComponent<Pooled>();
             if (pooled == null)
             {
-                Engine.Destroy(fresh); // not a pooled template: nothing to keep
-                break;
+                shelf.Made++;
+                shelf.Sample ??= pre.Root;
+                shelf.Stock.Enqueue(pre);
             }
-            shelf ??= ShelfOf(path);
-            Register(pooled, path, shelf);
-            Warm(fresh);
-            Shelve(pooled);
+            else
+            {
+                // Built now, as a copy made now would be.
+                var fresh = Engine.Templates.Adopt(pre, ReservePosition, null, null);
+                Register(pooled, path, shelf);
+                Warm(fresh);
+                Shelve(pooled);
+            }
             made++;
         }
         return made;
     }
+
+    /// <summary>Copies of a template that is not pooled, built ahead and waiting to join.</summary>
+    public int StockCount(string path) => _shelves.TryGetValue(path, out var s) ? s.Stock.Count : 0;
 
     /// <summary>Where reserved copies are built: far below the field, out of every query's reach.</summary>
     static readonly Vector3 ReservePosition = new(0f, -10000f, 0f);
@@ -213,6 +230,12 @@ public sealed class ObjectPool : Behaviour
                 Spawned(p, shelf);
                 return o;
             }
+            if (shelf.Stock.Count > 0)
+            {
+                var joined = Engine.Templates.Adopt(shelf.Stock.Dequeue(), position, rotation, parent);
+                _fromStock.Add(joined);
+                return joined;
+            }
         }
         var fresh = Engine.Templates.Instantiate(path, position, rotation, parent);
         if (fresh == null) return null;
@@ -236,7 +259,7 @@ public sealed class ObjectPool : Behaviour
     {
         Created++;
         shelf.Made++;
-        shelf.Sample ??= pooled;
+        shelf.Sample ??= pooled.SceneObject;
         pooled.Pool = this;
         pooled.Path = path;
         pooled.Shelf = shelf;
@@ -282,7 +305,9 @@ public sealed class ObjectPool : Behaviour
 internal sealed class PoolShelf
 {
     public readonly Stack<Pooled> Free = new(16);
+    // Trees of a template that is not pooled, built ahead, in the order they were built.
+    public readonly Queue<Prebuilt> Stock = new();
     public int Made, Out, MostOut;
     // The first copy made, asked what copies of this path make in turn.
-    public Pooled? Sample;
+    public SceneObject? Sample;
 }

@@ -24,6 +24,8 @@ public partial class Character
     {
         if (_useBlood) needs.Add(_bloodTemplate ?? BloodRedDarker, copies);
         needs.Add(_ragdollTemplate, copies);
+        // A wizard's next raising, built ahead.
+        if (skeleton != null) needs.Add(skeleton, skeletonAmount * copies);
     }
 
     public void Death()

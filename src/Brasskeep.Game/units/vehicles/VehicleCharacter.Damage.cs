@@ -91,6 +91,16 @@ public abstract partial class VehicleCharacter
         needs.Add(VehicleWeapons.Explosion4L, 0.25f * copies);
         needs.Add(VehicleWeapons.Explosion4, 0.25f * copies);
         AddWeaponNeeds(needs, copies);
+        AddRemainsNeeds(needs, copies);
+    }
+
+    /// <summary>What else the machine's death leaves: a hulk that fights on, a crewman thrown out.</summary>
+    protected virtual void AddRemainsNeeds(PoolNeeds needs, float copies) { }
+
+    /// <summary>One hulk a machine, of any of its damaged states, each as likely as the next.</summary>
+    protected static void AddHulkNeeds(PoolNeeds needs, string[] damagedStates, float copies)
+    {
+        for (int i = 0; i < damagedStates.Length; i++) needs.Add(damagedStates[i], copies / damagedStates.Length);
     }
 
     /// <summary>The copies the machine's gun takes; most set off the large shell burst.</summary>
