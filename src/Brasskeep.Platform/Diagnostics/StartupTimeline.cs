@@ -9,7 +9,8 @@ namespace Brasskeep.Platform.Diagnostics;
 /// </summary>
 public static class StartupTimeline
 {
-    readonly record struct Entry(string Name, long Began, long Ended, int Thread);
+    // A class, not a struct: a list of it shares the framework's prepared code instead of waiting on the JIT.
+    sealed record Entry(string Name, long Began, long Ended, int Thread);
 
     const long FromProcessStart = long.MinValue;
     static readonly object Gate = new();
