@@ -86,6 +86,7 @@ public sealed class SoldierEjecting : Behaviour
                     GameModel.AddEnemyTroop(soldier.Transform);
                 }
                 else GameModel.AddPlayerTroop(soldier.Transform);
+                ObjectPool.For(Engine).ReserveFor(soldier.Transform);
             }
         }
         Destroy(SceneObject);

@@ -24,6 +24,8 @@ public sealed class TankCharacter : VehicleCharacter
     public string[] _destroyedStates = System.Array.Empty<string>();
     public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
     public bool _largeFlank;
 
     readonly Action _newFlank;

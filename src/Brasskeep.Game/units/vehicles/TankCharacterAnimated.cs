@@ -20,6 +20,8 @@ public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
     public string[] _damagedStates = System.Array.Empty<string>();
     public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
     public bool _largeFlank;
 
     readonly Action _newFlank;
