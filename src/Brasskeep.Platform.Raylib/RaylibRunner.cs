@@ -41,6 +41,8 @@ public static class RaylibRunner
             {
                 double sinceStart = Diagnostics.StartupTimeline.SinceProcessStartMs();
                 firstFrame.Dispose();
+                var r = backend.RaylibRenderer;
+                engine.Log.Debug($"start-up: the first frame drew its scene in {r.SceneMs:F0} ms, its interface in {r.InterfaceMs:F0} ms and presented in {r.PresentMs:F0} ms");
                 engine.Log.Info($"first frame drawn {sinceStart:F0} ms after the process started");
             }
             frames++;

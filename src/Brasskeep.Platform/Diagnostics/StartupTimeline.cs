@@ -9,9 +9,11 @@ namespace Brasskeep.Platform.Diagnostics;
 /// </summary>
 public static class StartupTimeline
 {
-    readonly record struct Entry(string Name, long Began, long Ended, int Thread);
+    // A class, not a struct: a list of it shares the framework's prepared code instead of waiting on the JIT.
+    sealed record Entry(string Name, long Began, long Ended, int Thread);
 
     const long FromProcessStart = long.MinValue;
+    const int MaxWaiting = 64;
     static readonly object Gate = new();
     static readonly List<Entry> Waiting = new();
     static Log? _log;
@@ -72,7 +74,8 @@ public static class StartupTimeline
         lock (Gate)
         {
             if (_log != null) _log.Debug(Format(e));
-            else Waiting.Add(e);
+            // A run without a log (a simulation, a bench) times its set-ups too: keep only the first.
+            else if (Waiting.Count < MaxWaiting) Waiting.Add(e);
         }
     }
 
