@@ -7,7 +7,8 @@ using Brasskeep.Bench;
 if (args.Length > 0 && args[0] == "--battle")
 {
     var counts = args.Length > 1 && int.TryParse(args[1], out int only) ? new[] { only } : new[] { 500, 2000 };
-    int frames = args.Length > 2 && int.TryParse(args[2], out int f) ? f : 300;
+    int frames = args.Length > 2 && int.TryParse(args[2], out int f) ? f
+        : int.TryParse(Environment.GetEnvironmentVariable("TMP_FRAMES"), out int tf) ? tf : 300;
     foreach (int n in counts)
     {
         var (ms, bytes, alive) = BattleFrames.Fight(n, frames, out ulong digest);
@@ -54,10 +55,20 @@ if (args.Length > 0 && args[0] == "--scale")
     ScaleRuns.Run(args.Length > 1 && int.TryParse(args[1], out int sf) ? sf : 400, args.Length > 2 ? args[2] : null);
     return;
 }
-// --startup: start-up to the main menu's first frame, in this fresh process.
+// --alloc [units] [frames] [depth] [stacks file]: where the bytes of a running fight come from, by type and stack.
+if (args.Length > 0 && args[0] == "--alloc")
+{
+    int Arg(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
+    AllocSources.Run(Arg(1, 2000), Arg(2, 1200), Arg(3, 6), args.Length > 4 ? args[4] : null);
+    return;
+}
+// --startup [runs]: start-up to the main menu's first frame, in this fresh process without a window;
+// with a display, also the built game's own timing of each stage in the window, median of the runs.
 if (args.Length > 0 && args[0] == "--startup")
 {
     StartupTime.Run();
+    if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        StartupWindow.PrintStages(args.Length > 1 && int.TryParse(args[1], out int runs) ? runs : 5);
     return;
 }
 // --sound: time and allocation of sound calls under mass gunfire.
