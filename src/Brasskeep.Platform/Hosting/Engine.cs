@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
@@ -105,7 +106,12 @@ public sealed class Engine
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name);
-        _objects.Add(o);
+        if (_prebuilding != null)
+        {
+            o._heldBy = _prebuilding;
+            _prebuilding.Objects.Add(o);
+        }
+        else _objects.Add(o);
         // Room to remove every object at once, made while objects are being made, not in a removal frame.
         if (_destroyQueue.Capacity < _objects.Capacity) _destroyQueue.Capacity = _objects.Capacity;
         if (parent != null) o.Transform.SetParent(parent, false);
@@ -121,6 +127,11 @@ public sealed class Engine
         c._hooks = HooksOf(c.GetType());
         o._contactHooks |= c._hooks & HookMask.Contacts;
         o._components.Add(c);
+        if (o._heldBy != null)
+        {
+            o._heldBy.Components.Add(c);
+            return;
+        }
         c._sequence = ++_sequence;
         _startPending.Add(c);
         if (_buildDepth > 0) _buildAwake.Add(c);
@@ -134,6 +145,46 @@ public sealed class Engine
         try { c.CallAwake(); }
         catch (Exception e) { Log.Error($"Awake of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         c.RefreshEnabledState();
+    }
+
+    // While a template is built ahead of its use, its objects and components are set aside here.
+    Prebuilt? _prebuilding;
+
+    internal void BeginPrebuild(Prebuilt p)
+    {
+        if (_prebuilding != null || _buildDepth > 0) throw new InvalidOperationException("a template is built ahead only on its own, outside any other build");
+        _prebuilding = p;
+    }
+
+    internal void EndPrebuild() => _prebuilding = null;
+
+    /// <summary>The tree built ahead joins the scene as if its template were built now, placed as given.</summary>
+    internal void Adopt(Prebuilt p, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (p.Adopted) throw new InvalidOperationException($"the tree built ahead from \"{p.Path}\" was adopted already");
+        p.Adopted = true;
+        BeginBuild();
+        try
+        {
+            for (int i = 0; i < p.Objects.Count; i++)
+            {
+                p.Objects[i]._heldBy = null;
+                _objects.Add(p.Objects[i]);
+            }
+            if (_destroyQueue.Capacity < _objects.Capacity) _destroyQueue.Capacity = _objects.Capacity;
+            for (int i = 0; i < p.Components.Count; i++)
+            {
+                var c = p.Components[i];
+                c._sequence = ++_sequence;
+                _startPending.Add(c);
+                _buildAwake.Add(c);
+            }
+            var root = p.Root.Transform;
+            if (parent != null) root.SetParent(parent, false);
+            if (position.HasValue) root.Position = position.Value;
+            if (rotation.HasValue) root.Rotation = rotation.Value;
+        }
+        finally { EndBuild(); }
     }
 
     /// <summary>While building a template or scene, creation hooks wait until the whole tree exists.</summary>

@@ -122,6 +122,9 @@ public sealed class ParticleEmitter : Component, ISlotted
         if (PlayOnAwake && !_touched) Play();
     }
 
+    /// <summary>Makes the particle buffers now rather than on the first play (for copies kept ready in a pool).</summary>
+    public void Reserve() => Allocate();
+
     void Allocate()
     {
         int n = Math.Max(1, MaxParticles);

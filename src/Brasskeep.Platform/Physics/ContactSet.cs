@@ -14,6 +14,22 @@ internal sealed class ContactSet
     /// <summary>Pairs recorded in this step so far.</summary>
     internal int Count => _nowCount;
 
+    /// <summary>Makes room for this many pairs a step, between steps, so the tables need not grow while a battle runs.</summary>
+    internal void EnsureRoom(int pairs)
+    {
+        int size = 1024;
+        while (size < pairs * 2) size *= 2;
+        if (_now.Length >= size) return;
+        // The last step's pairs are kept; the table before them is no longer read.
+        var kept = _now;
+        int keptMask = _nowMask;
+        _now = new long[size];
+        _last = new long[size];
+        _nowMask = Math.Min(size, (keptMask + 1) * 2) - 1;
+        for (int j = 0; j <= keptMask; j++)
+            if (kept[j] != 0) Put(_now, _nowMask, kept[j]);
+    }
+
     /// <summary>This step's pairs become the last step's; room is made for about this many new ones.</summary>
     internal void BeginStep(int expected)
     {
@@ -65,12 +81,13 @@ internal sealed class ContactSet
         _now = new long[Math.Max(size, old.Length)];
         _nowMask = size - 1;
         for (int j = 0; j <= oldMask; j++)
-        {
-            long key = old[j];
-            if (key == 0) continue;
-            int i = Slot(key, _nowMask);
-            while (_now[i] != 0) i = (i + 1) & _nowMask;
-            _now[i] = key;
-        }
+            if (old[j] != 0) Put(_now, _nowMask, old[j]);
+    }
+
+    static void Put(long[] table, int mask, long key)
+    {
+        int i = Slot(key, mask);
+        while (table[i] != 0) i = (i + 1) & mask;
+        table[i] = key;
     }
 }

@@ -186,16 +186,25 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- contacts
 
+    /// <summary>
+    /// Makes room for the contacts of this many shapes at once, so that a scene that knows how many it
+    /// will hold (copies waiting in a pool) need not grow the tables while it runs. Room grows by
+    /// doubling, so a crowd that keeps growing makes it a few times rather than at every new shape.
+    /// </summary>
+    public void EnsureContactRoom(int colliders)
+    {
+        int room = colliders * 6;
+        if (room <= _contactRoom) return;
+        _contactRoom = Math.Max(room, _contactRoom * 2);
+        _contacts.EnsureRoom(_contactRoom);
+        _events.EnsureCapacity(_contactRoom);
+    }
+
     void FindContacts()
     {
         _events.Clear();
         // Room for a crowd's touching neighbours, made as the crowd grows rather than mid-battle.
-        int room = _colliders.Count * 6;
-        if (room > _contactRoom)
-        {
-            _contactRoom = room;
-            _events.EnsureCapacity(room);
-        }
+        EnsureContactRoom(_colliders.Count);
         _grid.Build(_colliders, CellSize);
         // The overlap tests share the buckets out between cores; the contacts are then recorded on
         // this thread, range by range in bucket order, so their order never depends on the threads.
