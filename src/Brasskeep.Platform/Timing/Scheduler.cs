@@ -42,6 +42,18 @@ public sealed class Scheduler
     /// <summary>Routines not yet dropped (a stopped one goes at the end of the next tick).</summary>
     public int RoutineCount => _routines.Count + _routinesAdded.Count;
 
+    /// <summary>
+    /// Makes room for this many timed calls pending at once, and the call records for them, so that a
+    /// scene that knows its crowd need not grow the lists while it runs.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        _calls.EnsureCapacity(calls);
+        _added.EnsureCapacity(calls / 4);
+        _free.EnsureCapacity(calls);
+        for (int n = _calls.Count + _added.Count + _free.Count; n < calls; n++) _free.Push(new TimedCall());
+    }
+
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
     {
         var call = _free.Count > 0 ? _free.Pop() : new TimedCall();
