@@ -63,10 +63,13 @@ if (args.Length > 0 && args[0] == "--alloc")
         reserve: !args.Contains("--no-reserve"));
     return;
 }
-// --startup: start-up to the main menu's first frame, in this fresh process.
+// --startup [runs]: start-up to the main menu's first frame, in this fresh process without a window;
+// with a display, also the built game's own timing of each stage in the window, median of the runs.
 if (args.Length > 0 && args[0] == "--startup")
 {
     StartupTime.Run();
+    if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        StartupWindow.PrintStages(args.Length > 1 && int.TryParse(args[1], out int runs) ? runs : 5);
     return;
 }
 // --sound: time and allocation of sound calls under mass gunfire.

@@ -9,19 +9,24 @@ namespace Brasskeep.Platform.Raylib;
 /// <summary>The desktop window: drawing, input and application services through Raylib.</summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Opens the window (resizable, 4× multisampling). The audio device is opened elsewhere.</summary>
+    /// <summary>Opens the window (resizable, 4× multisampling unless the drawing is sure to be in software). The audio device is opened elsewhere.</summary>
     public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null, bool multisample = true)
     {
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
+        // A software rasteriser draws without multisampling anyway (RaylibDisplay.NoteRenderer); a
+        // multisampled window there only takes longer to open and to present.
+        if (multisample && DisplayProbe.SoftwareOnly()) multisample = false;
         SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
+        using (StartupTimeline.Begin("window and GL context"))
+            InitWindow(width, height, title);
         DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Below this the interface text is too small to read.
         SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
+        var drawing = StartupTimeline.Begin("display, input and renderer");
         RaylibDisplay = new RaylibDisplay();
         RaylibDisplay.NoteRenderer(log);
         RaylibInput = new RaylibInput(RaylibDisplay);
@@ -29,6 +34,7 @@ public sealed class RaylibBackend : IBackend
         RaylibRenderer = new RaylibRenderer(RaylibDisplay, log);
         AudioDevice = audio ?? new SilentAudioDevice();
         RaylibApp.TargetFrameRate = 60;
+        drawing.Dispose();
     }
 
     public const int MinWidth = 800, MinHeight = 450;

@@ -112,6 +112,8 @@ public sealed class Engine
             _prebuilding.Objects.Add(o);
         }
         else _objects.Add(o);
+        // Room to remove every object at once, made while objects are being made, not in a removal frame.
+        if (_destroyQueue.Capacity < _objects.Capacity) _destroyQueue.Capacity = _objects.Capacity;
         if (parent != null) o.Transform.SetParent(parent, false);
         return o;
     }
@@ -169,6 +171,7 @@ public sealed class Engine
                 p.Objects[i]._heldBy = null;
                 _objects.Add(p.Objects[i]);
             }
+            if (_destroyQueue.Capacity < _objects.Capacity) _destroyQueue.Capacity = _objects.Capacity;
             for (int i = 0; i < p.Components.Count; i++)
             {
                 var c = p.Components[i];
@@ -451,7 +454,7 @@ public sealed class Engine
     {
         Compact(_updates, late: false);
         Compact(_lateUpdates, late: true);
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        _objects.RemoveAll(IsDestroyed);
         _holes = 0;
     }
 
@@ -468,24 +471,29 @@ public sealed class Engine
         list.RemoveRange(w, list.Count - w);
     }
 
+    // Made with the engine, so the first removal frame does not make it.
+    static readonly Predicate<SceneObject> IsDestroyed = static o => o.IsDestroyed;
+
     void RemoveComponent(Component c) => RemoveComponent(c, objectGoes: false);
 
     void RemoveComponent(Component c, bool objectGoes)
     {
         if (c.IsRemoved) return;
-        if (c._enabledState) { c._enabledState = false; SafeCall(c, static x => x.CallOnDisable()); OnComponentDisabled(c); }
+        if (c._enabledState)
+        {
+            c._enabledState = false;
+            try { c.CallOnDisable(); } catch (Exception e) { RemovalFailed(c, e); }
+            OnComponentDisabled(c);
+        }
         c.IsRemoved = true;
-        if (c._awoken) SafeCall(c, static x => x.CallOnDestroy());
+        if (c._awoken)
+            try { c.CallOnDestroy(); } catch (Exception e) { RemovalFailed(c, e); }
         if (c is Behaviour b) Scheduler.OwnerRemoved(b);
         // A removed object's list is emptied once its components have all gone.
         if (!objectGoes) c.SceneObject._components.Remove(c);
     }
 
-    void SafeCall(Component c, Action<Component> hook)
-    {
-        try { hook(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}"); }
-    }
+    void RemovalFailed(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}");
 
     void RemoveObject(SceneObject o) => RemoveObject(o, parentGoes: false);
 

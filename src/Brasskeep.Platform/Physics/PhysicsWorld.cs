@@ -443,12 +443,22 @@ public sealed class PhysicsWorld
         float dZ = dir.Z == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.Z);
         for (int guard = 0; guard < 1_000_000; guard++)
         {
-            var entries = g.Entries;
-            for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = entries[e].Next)
+            for (int e = g.FirstAdded(cx, cz); e >= 0; e = g.AddedNext[e])
             {
-                ref var en = ref entries[e];
+                ref var en = ref g.Added[e];
                 if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
                     TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            }
+            int slot = g.Slot(cx, cz);
+            if (slot >= 0)
+            {
+                var entries = g.Entries;
+                for (int e = g.Start[slot], end = g.Start[slot + 1]; e < end; e++)
+                {
+                    ref var en = ref entries[e];
+                    if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                        TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                }
             }
             float leave = MathF.Min(tMaxX, tMaxZ);
             if ((found && best <= leave) || leave > MathF.Min(best, t1)) break;
@@ -472,7 +482,7 @@ public sealed class PhysicsWorld
     {
         if (c._physicsIndex < 0) return; // gone since the grid was built
         if (c.IsTrigger && !hitTriggers) return;
-        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return;
+        if (layerMask != ~0 && (layerMask & (1 << c.SceneObject.Layer)) == 0) return; // every layer passes ~0
         if (!SlabHit(origin, inv, c._min, c._max, best)) return;
         if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) return;
         found = true;
@@ -504,27 +514,54 @@ public sealed class PhysicsWorld
         int z0 = g.Cell(center.Z - radius), z1 = g.Cell(center.Z + radius);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > g.Count)
         {
-            // A sphere wider than the filed shapes: look at each shape once, in its own first cell.
-            for (int e = 0; e < g.Count; e++)
-            {
-                ref var en = ref g.Entries[e];
-                if (en.Cx != en.MinCx || en.Cz != en.MinCz) continue;
-                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
-            }
+            // A sphere wider than the filed shapes: look at each shape once.
+            var filed = g.Filed;
+            for (int k = 0; k < filed.Count; k++)
+                if (TouchesSphere(filed[k], center, radius, layerMask)) { results.Add(filed[k]); added++; }
             return added;
         }
+        var entries = g.Entries;
+        var start = g.Start;
         for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-                for (int e = g.Heads[GridCells.Hash(x, z) & g.Mask]; e >= 0;)
+        {
+            if (g.AddedCount > 0 || !g.Dense)
+            {
+                for (int z = z0; z <= z1; z++)
                 {
-                    ref var en = ref g.Entries[e];
-                    e = en.Next;
-                    if (en.Cx != x || en.Cz != z) continue;
-                    if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) continue; // taken in an earlier cell
-                    if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
-                    if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
+                    for (int e = g.FirstAdded(x, z); e >= 0; e = g.AddedNext[e])
+                        added += SphereEntry(ref g.Added[e], x, z, x0, z0, center, radius, layerMask, results);
+                    int slot = g.Slot(x, z);
+                    if (slot < 0) continue;
+                    for (int e = start[slot], end = start[slot + 1]; e < end; e++)
+                        added += SphereEntry(ref entries[e], x, z, x0, z0, center, radius, layerMask, results);
                 }
+                continue;
+            }
+            // A dense grid keeps a row's cells side by side: the row's stretch is one run.
+            int row = x - g.X0;
+            if ((uint)row >= (uint)g.Width) continue;
+            int za = Math.Max(z0, g.Z0) - g.Z0, zb = Math.Min(z1, g.Z0 + g.Depth - 1) - g.Z0;
+            if (za > zb) continue;
+            for (int e = start[row * g.Depth + za], end = start[row * g.Depth + zb + 1]; e < end; e++)
+            {
+                ref var en = ref entries[e];
+                // Taken in an earlier cell, or not near.
+                if (x != Math.Max(en.MinCx, x0) || en.Cz != Math.Max(en.MinCz, z0)) continue;
+                if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
+                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
+            }
+        }
         return added;
+    }
+
+    static int SphereEntry(ref QueryGrid.Entry en, int x, int z, int x0, int z0, Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        if (en.Cx != x || en.Cz != z) return 0;
+        if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) return 0; // taken in an earlier cell
+        if (!BoundsTouch(en.Min, en.Max, center, radius)) return 0;
+        if (!TouchesSphere(en.Shape, center, radius, layerMask)) return 0;
+        results.Add(en.Shape);
+        return 1;
     }
 
     static bool BoundsTouch(Vector3 min, Vector3 max, Vector3 center, float radius) =>
@@ -536,7 +573,7 @@ public sealed class PhysicsWorld
     {
         if (!BoundsTouch(c._min, c._max, center, radius)) return false;
         if (c._physicsIndex < 0) return false;
-        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return false;
+        if (layerMask != ~0 && (layerMask & (1 << c.SceneObject.Layer)) == 0) return false; // every layer passes ~0
         return Overlap.Sphere(c, center, radius);
     }
 }

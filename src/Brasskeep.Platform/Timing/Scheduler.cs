@@ -28,6 +28,7 @@ public sealed class Scheduler
     readonly List<Routine> _routinesAdded = new(16);
     bool _ticking;
     bool _callsDirty, _routinesDirty;
+    int _made; // timed calls made so far
 
     public int PendingCallCount
     {
@@ -56,7 +57,14 @@ public sealed class Scheduler
 
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
     {
-        var call = _free.Count > 0 ? _free.Pop() : new TimedCall();
+        TimedCall call;
+        if (_free.Count > 0) call = _free.Pop();
+        else
+        {
+            call = new TimedCall();
+            // The free list can take back every call ever made, so a frame that ends many never grows it.
+            _free.EnsureCapacity(++_made);
+        }
         call.Owner = owner;
         call.Action = action;
         call.Remaining = Math.Max(0f, delay);
@@ -225,6 +233,8 @@ public sealed class Scheduler
         }
     }
 
+    static readonly Predicate<Routine> Stopped = static r => !r.IsRunning;
+
     // Once a frame, and only when something ended: keeps the order of what is left.
     void Compact()
     {
@@ -244,7 +254,7 @@ public sealed class Scheduler
         if (_routinesDirty)
         {
             _routinesDirty = false;
-            _routines.RemoveAll(static r => !r.IsRunning);
+            _routines.RemoveAll(Stopped);
         }
     }
 
