@@ -51,8 +51,11 @@ public sealed class Scheduler
     {
         _calls.EnsureCapacity(calls);
         _added.EnsureCapacity(calls / 4);
-        _free.EnsureCapacity(calls);
-        for (int n = _calls.Count + _added.Count + _free.Count; n < calls; n++) _free.Push(new TimedCall());
+        int missing = calls - _made;
+        if (missing <= 0) return;
+        _made += missing;
+        _free.EnsureCapacity(_made);
+        for (int i = 0; i < missing; i++) _free.Push(new TimedCall());
     }
 
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
