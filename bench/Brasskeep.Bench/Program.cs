@@ -55,11 +55,14 @@ if (args.Length > 0 && args[0] == "--scale")
     ScaleRuns.Run(args.Length > 1 && int.TryParse(args[1], out int sf) ? sf : 400, args.Length > 2 ? args[2] : null);
     return;
 }
-// --alloc [units] [frames] [depth] [stacks file]: where the bytes of a running fight come from, by type and stack.
+// --alloc [units] [frames] [depth] [--stacks FILE] [--no-reserve]: where the bytes of a running fight come
+// from, by type and stack, and what the pool made ahead; --no-reserve fights without the pool's reserve.
 if (args.Length > 0 && args[0] == "--alloc")
 {
     int Arg(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
-    AllocSources.Run(Arg(1, 2000), Arg(2, 1200), Arg(3, 6), args.Length > 4 ? args[4] : null);
+    int stacks = Array.IndexOf(args, "--stacks");
+    AllocSources.Run(Arg(1, 2000), Arg(2, 1200), Arg(3, 6), stacks > 0 && stacks + 1 < args.Length ? args[stacks + 1] : null,
+        reserve: !args.Contains("--no-reserve"));
     return;
 }
 // --startup [runs]: start-up to the main menu's first frame, in this fresh process without a window;
