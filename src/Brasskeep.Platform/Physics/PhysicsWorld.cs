@@ -413,20 +413,28 @@ public sealed class PhysicsWorld
         var d = to - from;
         float len = d.Length();
         if (len < 1e-7f) { hit = default; return false; }
-        return Cast(from, d / len, len, out hit, layerMask, hitTriggers);
+        return Cast(from, d / len, len, out hit, layerMask, hitTriggers, anyHit: false);
     }
 
-    public bool Linecast(Vector3 from, Vector3 to, int layerMask = ~0) => Linecast(from, to, out _, layerMask);
+    /// <summary>Whether anything is crossed by the segment; shapes the segment starts inside are ignored.</summary>
+    public bool Linecast(Vector3 from, Vector3 to, int layerMask = ~0)
+    {
+        var d = to - from;
+        float len = d.Length();
+        if (len < 1e-7f) return false;
+        return Cast(from, d / len, len, out _, layerMask, false, anyHit: true);
+    }
 
     /// <summary>Nearest collider along the ray within the distance; shapes the ray starts inside are ignored.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false) =>
-        Cast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers);
+        Cast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers, anyHit: false);
 
-    public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false);
+    public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false, anyHit: false);
 
     // Walks the grid cells the ray crosses on x/z, nearest first, and stops once the best hit lies
     // before the cell being left: a shape hit nearer would be filed in a cell already walked.
-    bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers)
+    // With anyHit the first shape crossed ends the walk: only whether there is one is asked.
+    bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers, bool anyHit)
     {
         EnsureQueryGrid();
         hit = default;
@@ -435,7 +443,10 @@ public sealed class PhysicsWorld
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         var g = _queries;
         for (int k = 0; k < g.Oversized.Count; k++)
+        {
             TestCast(g.Oversized[k], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            if (anyHit && found) return true;
+        }
         if (g.Count == 0) return found;
 
         // The stretch of the ray over the grid's extent.
@@ -456,7 +467,10 @@ public sealed class PhysicsWorld
             {
                 ref var en = ref g.Added[e];
                 if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                {
                     TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                    if (anyHit && found) return true;
+                }
             }
             int slot = g.Slot(cx, cz);
             if (slot >= 0)
@@ -466,7 +480,10 @@ public sealed class PhysicsWorld
                 {
                     ref var en = ref entries[e];
                     if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                    {
                         TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                        if (anyHit && found) return true;
+                    }
                 }
             }
             float leave = MathF.Min(tMaxX, tMaxZ);

@@ -56,8 +56,10 @@ internal sealed class QueryGrid
     /// <summary>The x/z extent of every filed shape; rays are only walked inside it.</summary>
     internal float MinX, MinZ, MaxX, MaxZ;
 
-    // Per collider of a build: its cell range (x0, x1, z0, z1), or x0 > x1 when kept aside.
+    // Per collider of a build: its cell range (x0, x1, z0, z1), or x0 > x1 when kept aside, and its
+    // bounds, so the build reads each collider once.
     int[] _range = new int[1024];
+    Vector3[] _min = new Vector3[256], _max = new Vector3[256];
 
     internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
@@ -76,7 +78,8 @@ internal sealed class QueryGrid
         InvCell = 1f / cellSize;
         int n = colliders.Count;
         if (_range.Length < n * 4) _range = new int[Math.Max(n * 4, _range.Length * 2)];
-        Array.Clear(Entries, 0, Count - AddedCount);
+        if (_min.Length < n) { _min = new Vector3[Math.Max(n, _min.Length * 2)]; _max = new Vector3[_min.Length]; }
+        int built = Count - AddedCount;
         Array.Clear(Added, 0, AddedCount);
         Array.Fill(AddedHeads, -1);
         AddedCount = 0;
@@ -90,7 +93,9 @@ internal sealed class QueryGrid
         {
             var c = colliders[i];
             Extend(c);
-            int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
+            var min = _min[i] = c._min;
+            var max = _max[i] = c._max;
+            int x0 = Cell(min.X), x1 = Cell(max.X), z0 = Cell(min.Z), z1 = Cell(max.Z);
             long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
             if (cells > MaxCellsPerShape) { Oversized.Add(c); x1 = x0 - 1; }
             else
@@ -107,6 +112,7 @@ internal sealed class QueryGrid
         }
         Count = (int)total;
         if (Entries.Length < Count) Entries = new Entry[Math.Max(Count, Entries.Length * 2)];
+        else if (built > Count) Array.Clear(Entries, Count, built - Count); // let go of shapes no longer filed
 
         long span = cx0 > cx1 ? 0 : (long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1);
         int slots;
@@ -147,7 +153,7 @@ internal sealed class QueryGrid
                 {
                     ref var entry = ref Entries[--Start[Slot(x, z)]];
                     entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = _range[r]; entry.MinCz = _range[r + 2];
-                    entry.Min = c._min; entry.Max = c._max;
+                    entry.Min = _min[i]; entry.Max = _max[i];
                 }
         }
     }

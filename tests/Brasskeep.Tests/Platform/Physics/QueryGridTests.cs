@@ -77,6 +77,10 @@ public class QueryGridTests
             Assert.Equal(expected.HasValue, hit);
             if (hit) Assert.Equal(expected!.Value, h.Distance, 4);
 
+            // Asking only whether a segment is blocked gives what the nearest hit says.
+            var to = from + ray.Direction * MathF.Min(max, 90f);
+            Assert.Equal(physics.Linecast(from, to, out _), physics.Linecast(from, to));
+
             float radius = rng.Range(0.5f, q % 25 == 0 ? 150f : 8f);
             found.Clear();
             physics.OverlapSphere(from, radius, found);
