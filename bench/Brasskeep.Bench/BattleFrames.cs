@@ -23,26 +23,33 @@ public static class BattleFrames
     const float Frame = 1f / 60f;
 
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
-    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7)
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7) =>
+        Fight(units, frames, out _, seed);
+
+    /// <summary>As above, with the digest of the battle at the end, so a faster frame can be shown to play the same battle.</summary>
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, out ulong digest, int seed = 7)
     {
-        var engine = StartFight(units, seed);
+        var (engine, _) = StartFight(units, seed);
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) engine.Step(Frame);
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
-        if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
-            foreach (var (path, made, mostOut) in ObjectPool.For(engine).Counts().OrderBy(p => p.Path)) Console.WriteLine($"  pool {path}: {made} made, at most {mostOut} out at once");
+        digest = BattleDigest.Of();
         GameState.ResetProcessState();
         return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
     }
 
-    /// <summary>The fight of <see cref="Fight"/> up to the first measured frame: the armies have met.</summary>
-    internal static Engine StartFight(int units, int seed)
+    /// <summary>
+    /// The fight of <see cref="Fight"/> up to the first measured frame: the armies have met. Also the
+    /// wall time of the attack orders, which include the pool's reserve.
+    /// </summary>
+    internal static (Engine engine, double attackMs) StartFight(int units, int seed, bool reserve = true)
     {
         var host = Battlefield(seed, level: 25);
         var engine = host.Engine;
+        ObjectPool.MakesReserve = reserve;
         Spawn(engine, units / 2, enemy: false);
         Spawn(engine, units - units / 2, enemy: true);
         GameModel.GameStarted = true;
@@ -52,11 +59,10 @@ public static class BattleFrames
         long attack0 = Stopwatch.GetTimestamp();
         GameModel.OnPlayerSelectAttackInvoke();
         GameModel.OnOpponentSelectAttackInvoke();
-        if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
-            Console.WriteLine($"  attack orders (with the pool's reserve): {Stopwatch.GetElapsedTime(attack0).TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(true) / 1048576.0:F0} MB");
+        double attackMs = Stopwatch.GetElapsedTime(attack0).TotalMilliseconds;
         // The armies close in and meet before the count starts.
         for (int i = 0; i < 240; i++) engine.Step(Frame);
-        return engine;
+        return (engine, attackMs);
     }
 
     /// <summary>Simulated game seconds per wall second over whole level battles, set-up included.</summary>
