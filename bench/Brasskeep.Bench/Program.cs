@@ -2,6 +2,8 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
+// Anywhere: --no-reserve fights without the pool's reserve, to compare.
+BattleFrames.Reserve = !args.Contains("--no-reserve");
 // --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--battle")
@@ -11,7 +13,7 @@ if (args.Length > 0 && args[0] == "--battle")
     {
         var (ms, bytes, alive) = BattleFrames.Fight(n, 300);
         Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
-        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
+        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes ({BattleFrames.LastAllThreadsBytesPerFrame:F0} on all threads)");
     }
     if (args.Length > 1) return;
     var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
