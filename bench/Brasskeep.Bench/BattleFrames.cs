@@ -29,7 +29,11 @@ public static class BattleFrames
     public static double LastAllThreadsBytesPerFrame { get; private set; }
 
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
-    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7)
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7) =>
+        Fight(units, frames, out _, seed);
+
+    /// <summary>As above, with the digest of the battle at the end, so a faster frame can be shown to play the same battle.</summary>
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, out ulong digest, int seed = 7)
     {
         var (engine, _) = StartFight(units, seed, Reserve);
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -40,6 +44,7 @@ public static class BattleFrames
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         LastAllThreadsBytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - beforeAll) / frames;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
+        digest = BattleDigest.Of();
         GameState.ResetProcessState();
         return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
     }

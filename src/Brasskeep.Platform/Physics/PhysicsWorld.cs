@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
@@ -34,13 +33,11 @@ public sealed class PhysicsWorld
     bool _queryGridStale = true;
     bool _shapesChanged; // a shape changed size or centre without moving; set from the bounds passes
     int _queryGridChanges;
-    // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
-    readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
-    readonly List<long> _stale = new(64);
+    readonly ContactSet _contacts = new();
+    // Sized for a battle of a few thousand touching pairs, so it need not grow mid-game.
     readonly List<ContactEvent> _events = new(4096);
     // Bit b of entry a: layers a and b never touch (projectiles pass through one another).
     readonly int[] _ignoredLayers = new int[32];
-    int _stamp;
     int _contactRoom;
     int _nextId = 1;
     bool _attachDirty;
@@ -48,7 +45,15 @@ public sealed class PhysicsWorld
     // The passes that may share the colliders or the grid's buckets out between cores, kept as
     // delegates so that doing so allocates nothing.
     readonly Action<int, int> _refreshRange, _pairRange;
-    int[][] _pairs = new int[64][]; // per range of buckets: the candidate pairs it found, two indices each
+    /// <summary>A touching pair found by the pair pass, with what recording it needs, so that is read while the shapes are at hand.</summary>
+    struct Pair
+    {
+        public int A, B;
+        public long Key;
+        public bool Trigger;
+    }
+
+    Pair[][] _pairs = new Pair[64][]; // per range of buckets: the touching pairs it found
     int[] _pairCounts = new int[64];
 
     internal PhysicsWorld(Engine engine)
@@ -191,14 +196,12 @@ public sealed class PhysicsWorld
         int room = colliders * 6;
         if (room <= _contactRoom) return;
         _contactRoom = Math.Max(room, _contactRoom * 2);
-        _contacts.EnsureCapacity(_contactRoom);
+        _contacts.EnsureRoom(_contactRoom);
         _events.EnsureCapacity(_contactRoom);
-        _stale.EnsureCapacity(_contactRoom / 4);
     }
 
     void FindContacts()
     {
-        _stamp++;
         _events.Clear();
         // Room for a crowd's touching neighbours, made as the crowd grows rather than mid-battle.
         EnsureContactRoom(_colliders.Count);
@@ -210,10 +213,17 @@ public sealed class PhysicsWorld
         if (_pairs.Length < ranges) { Array.Resize(ref _pairs, ranges); _pairCounts = new int[ranges]; }
         Array.Clear(_pairCounts, 0, ranges); // a run on one thread fills the first range only
         WorkerPool.Run(buckets, _pairRange);
+        int found = 0;
+        for (int r = 0; r < ranges; r++) found += _pairCounts[r];
+        _contacts.BeginStep(found + _grid.Oversized.Count * 16);
         for (int r = 0; r < ranges; r++)
         {
             var pairs = _pairs[r];
-            for (int p = 0, n = _pairCounts[r]; p < n; p += 2) Record(_colliders[pairs[p]], _colliders[pairs[p + 1]]);
+            for (int p = 0, n = _pairCounts[r]; p < n; p++)
+            {
+                ref var pair = ref pairs[p];
+                Record(_colliders[pair.A], _colliders[pair.B], pair.Key, pair.Trigger);
+            }
         }
         var big = _grid.Oversized;
         var rank = _grid.OversizedRank;
@@ -231,16 +241,12 @@ public sealed class PhysicsWorld
                 Consider(a, b);
             }
         }
-        foreach (var kv in _contacts)
-            if (kv.Value != _stamp) _stale.Add(kv.Key);
-        for (int i = 0; i < _stale.Count; i++) _contacts.Remove(_stale[i]);
-        _stale.Clear();
     }
 
     void PairRange(int start, int end)
     {
         int range = start / WorkerPool.ChunkSize;
-        var pairs = _pairs[range] ??= new int[4096];
+        var pairs = _pairs[range] ??= new Pair[2048];
         int count = 0;
         var heads = _grid.Heads;
         var shape = _grid.EntryShape;
@@ -258,9 +264,12 @@ public sealed class PhysicsWorld
                     int ib = shape[f];
                     // A pair sharing several cells is taken only in the first cell they share.
                     if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
-                    if (!Touching(_colliders[ia], _colliders[ib])) continue;
-                    if (count + 2 > pairs.Length) { Array.Resize(ref pairs, pairs.Length * 2); _pairs[range] = pairs; }
-                    pairs[count++] = ia; pairs[count++] = ib;
+                    var ca = _colliders[ia];
+                    var cb = _colliders[ib];
+                    if (!Touching(ca, cb)) continue;
+                    if (count == pairs.Length) { Array.Resize(ref pairs, pairs.Length * 2); _pairs[range] = pairs; }
+                    ref var pair = ref pairs[count++];
+                    pair.A = ia; pair.B = ib; pair.Key = Key(ca, cb); pair.Trigger = ca.IsTrigger || cb.IsTrigger;
                 }
             }
         }
@@ -281,15 +290,15 @@ public sealed class PhysicsWorld
 
     void Consider(Collider a, Collider b)
     {
-        if (Touching(a, b)) Record(a, b);
+        if (Touching(a, b)) Record(a, b, Key(a, b), a.IsTrigger || b.IsTrigger);
     }
 
-    void Record(Collider a, Collider b)
+    static long Key(Collider a, Collider b) =>
+        a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
+
+    void Record(Collider a, Collider b, long key, bool trigger)
     {
-        bool trigger = a.IsTrigger || b.IsTrigger;
-        long key = a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
-        ref int stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
-        stamp = _stamp;
+        bool existed = _contacts.Record(key);
         if (!existed) _events.Add(new ContactEvent { A = a, B = b, Kind = trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter });
         else if (trigger) _events.Add(new ContactEvent { A = a, B = b, Kind = ContactKind.TriggerStay });
     }

@@ -120,7 +120,7 @@ public partial class Character
             animator.SetBool("Spawning", false);
             // Raising stopped the agent; a wizard on its way to an opponent walks on, or it would stand
             // where it raised until an opponent came within reach.
-            if (_action == _actionRunningToOpponent) ReleaseAgent();
+            if (ReferenceEquals(_action, _actionRunningToOpponent)) ReleaseAgent();
             yield return waitNext;
         }
     }
