@@ -22,6 +22,12 @@ public static class BattleFrames
 {
     const float Frame = 1f / 60f;
 
+    /// <summary>Whether the battles make the pool's reserve (off with --no-reserve, to compare).</summary>
+    public static bool Reserve = true;
+
+    /// <summary>Bytes a frame of the last <see cref="Fight"/> on every thread (the frame's own and the worker threads).</summary>
+    public static double LastAllThreadsBytesPerFrame { get; private set; }
+
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
     public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7) =>
         Fight(units, frames, out _, seed);
@@ -29,12 +35,14 @@ public static class BattleFrames
     /// <summary>As above, with the digest of the battle at the end, so a faster frame can be shown to play the same battle.</summary>
     public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, out ulong digest, int seed = 7)
     {
-        var (engine, _) = StartFight(units, seed);
+        var (engine, _) = StartFight(units, seed, Reserve);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long beforeAll = GC.GetTotalAllocatedBytes(precise: true);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) engine.Step(Frame);
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        LastAllThreadsBytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - beforeAll) / frames;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
         digest = BattleDigest.Of();
         GameState.ResetProcessState();
@@ -75,6 +83,7 @@ public static class BattleFrames
         {
             long s0 = Stopwatch.GetTimestamp();
             sim.Prepare(level, SimulationSeeds.ForBattle(seed, i), ArmyChoice.Auto);
+            ObjectPool.MakesReserve = Reserve;
             setup += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             long f0 = Stopwatch.GetTimestamp();
             var r = sim.Play();

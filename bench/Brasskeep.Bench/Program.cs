@@ -2,18 +2,19 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
+// Anywhere: --no-reserve fights without the pool's reserve, to compare.
+BattleFrames.Reserve = !args.Contains("--no-reserve");
 // --battle [units] [frames]: the frame of a running fight, with its digest at the end; --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--battle")
 {
     var counts = args.Length > 1 && int.TryParse(args[1], out int only) ? new[] { only } : new[] { 500, 2000 };
-    int frames = args.Length > 2 && int.TryParse(args[2], out int f) ? f
-        : int.TryParse(Environment.GetEnvironmentVariable("TMP_FRAMES"), out int tf) ? tf : 300;
+    int frames = args.Length > 2 && int.TryParse(args[2], out int f) ? f : 300;
     foreach (int n in counts)
     {
         var (ms, bytes, alive) = BattleFrames.Fight(n, frames, out ulong digest);
         Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end, digest {digest:x16})");
-        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
+        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes ({BattleFrames.LastAllThreadsBytesPerFrame:F0} on all threads)");
     }
     if (args.Length > 1) return;
     var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
