@@ -1,3 +1,4 @@
+using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Audio.Clips;
@@ -18,13 +19,49 @@ public static class GameBootstrap
     /// <summary>Loads and checks the content, then registers the game's scenes and templates.</summary>
     public static void Configure(Engine engine, string? contentDirectory = null)
     {
-        GameContent.Load(contentDirectory);
+        using (StartupTimeline.Begin("content data"))
+            GameContent.Load(contentDirectory);
+        Register(engine);
+    }
+
+    /// <summary>
+    /// Starts reading and checking the content, and making the sound clips, on worker threads, so
+    /// that they overlap the opening of the window. Give the task to <see cref="Configure(Engine, Task)"/>.
+    /// </summary>
+    public static Task StartLoading(string? contentDirectory = null)
+    {
+        GameClips.Bank.WarmUp();
+        return Task.Factory.StartNew(() =>
+        {
+            using (StartupTimeline.Begin("content data"))
+                GameContent.Load(contentDirectory);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Waits for the content started by <see cref="StartLoading"/>, then registers the game's scenes
+    /// and templates. Broken content throws here the same <see cref="ContentDataException"/> as a load
+    /// on this thread would.
+    /// </summary>
+    public static void Configure(Engine engine, Task contentLoading)
+    {
+        using (StartupTimeline.Begin("waiting for the content data"))
+            contentLoading.GetAwaiter().GetResult();
+        Register(engine);
+    }
+
+    static void Register(Engine engine)
+    {
         GameServices.Use(engine);
-        engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));
+        using (StartupTimeline.Begin("localization"))
+            engine.Localization.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "lang"));
         // The zoom changes with every wheel step; progress keys go to disk at once.
         engine.Settings.Debounce(GameModel.ZOOM_VALUE);
-        SceneryContent.Register(engine);
-        GameScenes.Register(engine);
+        using (StartupTimeline.Begin("scenery and scenes"))
+        {
+            SceneryContent.Register(engine);
+            GameScenes.Register(engine);
+        }
         ConfigureSound(engine);
     }
 
@@ -34,9 +71,12 @@ public static class GameBootstrap
     /// </summary>
     static void ConfigureSound(Engine engine)
     {
+        var sound = StartupTimeline.Begin("sound bank and settings");
         engine.Audio.AddBank(GameClips.Bank);
         GameClips.Bank.WarmUp();
         SoundSettings.Load(engine);
+        sound.Dispose();
+        var templates = StartupTimeline.Begin("templates");
         SoundTemplates.Register(engine);
         BloodTemplates.Register(engine);
         ProjectileContent.Register(engine, ProjectileData.Table);
@@ -46,6 +86,7 @@ public static class GameBootstrap
         // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
         TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
         EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
+        templates.Dispose();
         var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
         var keys = engine.CreateObject(nameof(SoundKeys));

@@ -23,15 +23,38 @@ public static class DisplayProbe
     // leaves resets itself (a bare Xvfb does), and a window opened during that reset fails or crashes.
     static nint _held;
 
-    /// <summary>The probe's open X connection, or 0.</summary>
-    internal static nint Held => _held;
-
     /// <summary>Closes the probe's connection; called once the window is open.</summary>
     public static void Release()
     {
         if (_held == 0) return;
         XCloseDisplay(_held);
         _held = 0;
+    }
+
+    /// <summary>
+    /// Whether OpenGL in the window is sure to be a software rasteriser: the user asked for one, or the
+    /// X server offers no way to draw on a graphics card (a virtual screen such as Xvfb). False when
+    /// unsure. Asked before the window opens, while the probe's connection is held.
+    /// </summary>
+    public static bool SoftwareOnly()
+    {
+        nint held = _held;
+        try { return SoftwareOnly(Environment.GetEnvironmentVariable, held == 0 ? null : name => XQueryExtension(held, name, out _, out _, out _) != 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    // The server extensions through which a client draws on the card directly.
+    static readonly string[] DirectRendering = { "DRI3", "DRI2", "NV-GLX" };
+
+    /// <summary>As above, from the environment and the server's extensions (null: the server cannot be asked).</summary>
+    internal static bool SoftwareOnly(Func<string, string?> environment, Func<string, bool>? serverHas)
+    {
+        var forced = environment("LIBGL_ALWAYS_SOFTWARE");
+        if (!string.IsNullOrEmpty(forced) && forced != "0" && !forced.Equals("false", StringComparison.OrdinalIgnoreCase)) return true;
+        if (environment("GALLIUM_DRIVER") is "llvmpipe" or "softpipe") return true;
+        if (serverHas == null) return false;
+        foreach (var name in DirectRendering) if (serverHas(name)) return false;
+        return true;
     }
 
     static bool CanConnect(string display)
@@ -53,4 +76,7 @@ public static class DisplayProbe
 
     [DllImport("libX11.so.6")]
     static extern int XCloseDisplay(nint display);
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
+    static extern int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

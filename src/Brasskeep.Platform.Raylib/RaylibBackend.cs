@@ -10,28 +10,29 @@ namespace Brasskeep.Platform.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     /// <summary>
-    /// Opens the window (resizable, 4× multisampling unless the display draws in software). The audio
-    /// device is opened elsewhere. <paramref name="softwareMultisample"/> asks for the samples even then
-    /// (to measure what they cost).
+    /// Opens the window (resizable, 4× multisampling unless the drawing is sure to be in software). The
+    /// audio device is opened elsewhere. <paramref name="softwareMultisample"/> asks for the samples even
+    /// then (to measure what they cost).
     /// </summary>
     public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null,
         bool multisample = true, bool softwareMultisample = false)
     {
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
-        if (multisample && !softwareMultisample && RendererProbe.SoftwareAhead(out var device) == true)
-        {
-            multisample = false;
-            log.Info($"software renderer ({device}): window opened without multisampling");
-        }
+        // A software rasteriser draws without multisampling anyway (RaylibDisplay.NoteRenderer), but a
+        // multisampled window keeps its four samples a pixel even then: it opens slower, and every
+        // frame fills, blends and resolves four times the pixels.
+        if (multisample && !softwareMultisample && DisplayProbe.SoftwareOnly()) multisample = false;
         SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
-        InitWindow(width, height, title);
+        using (StartupTimeline.Begin("window and GL context"))
+            InitWindow(width, height, title);
         DisplayProbe.Release();
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Below this the interface text is too small to read.
         SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
+        var drawing = StartupTimeline.Begin("display, input and renderer");
         RaylibDisplay = new RaylibDisplay();
         RaylibDisplay.NoteRenderer(log);
         RaylibTextures.OneMipLevel = RaylibDisplay.SoftwareRenderer;
@@ -40,6 +41,7 @@ public sealed class RaylibBackend : IBackend
         RaylibRenderer = new RaylibRenderer(RaylibDisplay, log);
         AudioDevice = audio ?? new SilentAudioDevice();
         RaylibApp.TargetFrameRate = 60;
+        drawing.Dispose();
     }
 
     public const int MinWidth = 800, MinHeight = 450;

@@ -35,11 +35,15 @@ public static class RaylibRunner
             }
             KeepMinimumSize();
             float dt = MathF.Min(GetFrameTime(), MaxFrameTime);
+            var firstFrame = frames == 0 ? Diagnostics.StartupTimeline.Begin("first frame's update and drawing") : default;
             engine.Step(frames == 0 ? 1f / 60f : dt);
             if (frames == 0)
             {
-                var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-                engine.Log.Info($"first frame drawn {sinceStart.TotalMilliseconds:F0} ms after the process started");
+                double sinceStart = Diagnostics.StartupTimeline.SinceProcessStartMs();
+                firstFrame.Dispose();
+                var r = backend.RaylibRenderer;
+                engine.Log.Debug($"start-up: the first frame drew its scene in {r.SceneMs:F0} ms, its interface in {r.InterfaceMs:F0} ms and presented in {r.PresentMs:F0} ms");
+                engine.Log.Info($"first frame drawn {sinceStart:F0} ms after the process started");
             }
             frames++;
         }

@@ -41,11 +41,11 @@ public static unsafe class RaylibTextures
 
     static Texture2D Upload(TextureImage img)
     {
-        fixed (byte* data = img.Rgba)
+        // The smaller levels go up with the picture (see MipChain for why they are made here).
+        fixed (byte* data = MipChain.Build(img))
         {
-            var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = MipChain.LevelCount(img.Width, img.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = LoadTextureFromImage(image);
-            GenTextureMipmaps(&tex);
             SetTextureFilter(tex, OneMipLevel ? TextureFilter.Bilinear : TextureFilter.Trilinear);
             SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;

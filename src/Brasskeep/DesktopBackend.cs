@@ -15,8 +15,10 @@ static class DesktopBackend
     public static IBackend Create(Log log)
     {
         RaylibTrace.RouteTo(log);
-        var audio = new RaylibAudioDevice(log);
-        return new RaylibBackend(log, audio: audio);
+        RaylibAudioDevice audio;
+        using (StartupTimeline.Begin("sound device")) audio = new RaylibAudioDevice(log);
+        using (StartupTimeline.Begin("window"))
+            return new RaylibBackend(log, audio: audio);
     }
 
     /// <summary>Runs the window until it closes; false when a screenshot was asked for and not written.</summary>

@@ -33,6 +33,7 @@ public static class GameLauncher
         // A simulation keeps the player's settings and log as they are.
         if (options.Simulate) return SimulationLauncher.Run(options, output, error);
 
+        var checks = StartupTimeline.Begin("checks before the window");
         var scene = options.Scene ?? GameBootstrap.StartScene;
         if (!SceneNames.All.Contains(scene))
         {
@@ -50,24 +51,41 @@ public static class GameLauncher
             return NoDisplay;
         }
 
+        checks.Dispose();
+        // Content and sound are made while the log, the settings and the window open.
+        var contentLoading = GameBootstrap.StartLoading(options.ContentDirectory);
+
+        var opening = StartupTimeline.Begin("log and settings");
         var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
         using var log = Log.ToConsoleAndFile(SettingsStore.LogPathBeside(settingsPath), options.Verbose);
+        StartupTimeline.WriteTo(log);
         var settings = SettingsStore.Open(settingsPath, log);
+        opening.Dispose();
         int seed = options.Seed ?? NewSeed();
         log.Info($"Brasskeep starting: seed {seed}, settings {settingsPath}");
 
         IBackend backend;
-        try { backend = options.Headless ? new HeadlessBackend() : DesktopBackend.Create(log); }
+        try
+        {
+            using (StartupTimeline.Begin("backend (sound device, window)"))
+                backend = options.Headless ? new HeadlessBackend() : DesktopBackend.Create(log);
+        }
         catch (InvalidOperationException e)
         {
             error.WriteLine($"brasskeep: {e.Message}; --headless runs without a window.");
             log.Error(e.Message);
+            // Nothing reads the content now, but it must not go on loading after the run has ended.
+            try { contentLoading.Wait(); } catch (AggregateException) { }
             return NoDisplay;
         }
         var engine = new Engine(backend, log, seed, settings);
         try
         {
-            try { GameBootstrap.Configure(engine); }
+            try
+            {
+                using (StartupTimeline.Begin("configuration"))
+                    GameBootstrap.Configure(engine, contentLoading);
+            }
             catch (ContentDataException e)
             {
                 error.WriteLine($"brasskeep: broken content data: {e.Message}");
@@ -80,7 +98,8 @@ public static class GameLauncher
                 error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", engine.Scenes.Names.Order())}.");
                 return CommandLine.UsageError;
             }
-            engine.Scenes.LoadNow(scene);
+            using (StartupTimeline.Begin($"scene {scene} load"))
+                engine.Scenes.LoadNow(scene);
 
             if (options.Headless) RunHeadless(engine, options.AfterSeconds ?? DefaultHeadlessSeconds);
             else if (!DesktopBackend.Run(engine, options.ScreenshotPath, options.AfterSeconds))
@@ -92,6 +111,7 @@ public static class GameLauncher
         }
         finally
         {
+            StartupTimeline.Detach(log);
             settings.Flush();
             DesktopBackend.Shutdown(backend);
         }

@@ -1,4 +1,5 @@
 using Brasskeep.Cli;
+using Brasskeep.Platform.Diagnostics;
 
 namespace Brasskeep;
 
@@ -6,7 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var outcome = CommandLine.Parse(args, Console.Out, Console.Error);
+        StartupTimeline.Reached("runtime start to Main");
+        CommandLine.Outcome outcome;
+        using (StartupTimeline.Begin("command line")) outcome = CommandLine.Parse(args, Console.Out, Console.Error);
         if (!outcome.ShouldRun) return outcome.ExitCode;
         return GameLauncher.Run(outcome.Options!, Console.Error);
     }

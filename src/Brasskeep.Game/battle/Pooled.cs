@@ -11,6 +11,8 @@ public sealed class Pooled : Component
 {
     internal readonly List<IPoolable> Members = new();
     internal ObjectPool? Pool;
+    // The pool's shelf for the path, kept so that retiring looks nothing up.
+    internal PoolShelf? Shelf;
     internal bool InPool;
 
     /// <summary>The resource path the copy was made from.</summary>

@@ -1,6 +1,7 @@
 namespace Brasskeep.Platform.Diagnostics;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines (timings and the like) reach the log file, and the console only when verbose.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The diagnostic log: every line goes to each sink whose threshold it reaches (console, file, test
@@ -19,6 +20,7 @@ public sealed class Log : IDisposable
     public void AddSink(Action<string> sink, LogLevel minimum) { lock (_gate) _sinks.Add((sink, minimum)); }
     public void RemoveSink(Action<string> sink) { lock (_gate) _sinks.RemoveAll(s => s.Sink == sink); }
 
+    public void Debug(string line) => Write(LogLevel.Debug, line);
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warn(string line) => Write(LogLevel.Warning, "WARNING: " + line);
     public void Error(string line) => Write(LogLevel.Error, "ERROR: " + line);
@@ -48,7 +50,7 @@ public sealed class Log : IDisposable
     public static Log ToConsoleAndFile(string? filePath, bool verbose = false)
     {
         var log = new Log();
-        log.AddSink(Console.WriteLine, verbose ? LogLevel.Info : LogLevel.Warning);
+        log.AddSink(Console.WriteLine, verbose ? LogLevel.Debug : LogLevel.Warning);
         if (filePath != null)
         {
             try
@@ -57,7 +59,7 @@ public sealed class Log : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 if (File.Exists(full)) File.Move(full, PreviousPathOf(full), overwrite: true);
                 var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-                log.AddSink(line => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"));
+                log.AddSink(line => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"), LogLevel.Debug);
                 log._owned.Add(writer);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

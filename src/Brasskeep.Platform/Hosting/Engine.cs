@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
@@ -49,6 +50,8 @@ public sealed class Engine
     int _buildDepth;
     /// <summary>Counts changes of any transform, so the query grid can tell whether anything moved since it was built.</summary>
     internal int TransformChanges;
+    /// <summary>Counts moves and removals of tracked transforms (<see cref="Transform.Tracked"/>).</summary>
+    public int TrackedChanges { get; internal set; }
     // Holes left in the per-frame lists and removed objects still in the object list; they are
     // skipped where met and cleared out once they make up a good share, so a frame that removes
     // many objects pays for its own removals, not for a pass over everything.
@@ -105,7 +108,14 @@ public sealed class Engine
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var o = new SceneObject(this, name);
-        _objects.Add(o);
+        if (_prebuilding != null)
+        {
+            o._heldBy = _prebuilding;
+            _prebuilding.Objects.Add(o);
+        }
+        else _objects.Add(o);
+        // Room to remove every object at once, made while objects are being made, not in a removal frame.
+        if (_destroyQueue.Capacity < _objects.Capacity) _destroyQueue.Capacity = _objects.Capacity;
         if (parent != null) o.Transform.SetParent(parent, false);
         return o;
     }
@@ -119,6 +129,11 @@ public sealed class Engine
         c._hooks = HooksOf(c.GetType());
         o._contactHooks |= c._hooks & HookMask.Contacts;
         o._components.Add(c);
+        if (o._heldBy != null)
+        {
+            o._heldBy.Components.Add(c);
+            return;
+        }
         c._sequence = ++_sequence;
         _startPending.Add(c);
         if (_buildDepth > 0) _buildAwake.Add(c);
@@ -132,6 +147,46 @@ public sealed class Engine
         try { c.CallAwake(); }
         catch (Exception e) { Log.Error($"Awake of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         c.RefreshEnabledState();
+    }
+
+    // While a template is built ahead of its use, its objects and components are set aside here.
+    Prebuilt? _prebuilding;
+
+    internal void BeginPrebuild(Prebuilt p)
+    {
+        if (_prebuilding != null || _buildDepth > 0) throw new InvalidOperationException("a template is built ahead only on its own, outside any other build");
+        _prebuilding = p;
+    }
+
+    internal void EndPrebuild() => _prebuilding = null;
+
+    /// <summary>The tree built ahead joins the scene as if its template were built now, placed as given.</summary>
+    internal void Adopt(Prebuilt p, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        if (p.Adopted) throw new InvalidOperationException($"the tree built ahead from \"{p.Path}\" was adopted already");
+        p.Adopted = true;
+        BeginBuild();
+        try
+        {
+            for (int i = 0; i < p.Objects.Count; i++)
+            {
+                p.Objects[i]._heldBy = null;
+                _objects.Add(p.Objects[i]);
+            }
+            if (_destroyQueue.Capacity < _objects.Capacity) _destroyQueue.Capacity = _objects.Capacity;
+            for (int i = 0; i < p.Components.Count; i++)
+            {
+                var c = p.Components[i];
+                c._sequence = ++_sequence;
+                _startPending.Add(c);
+                _buildAwake.Add(c);
+            }
+            var root = p.Root.Transform;
+            if (parent != null) root.SetParent(parent, false);
+            if (position.HasValue) root.Position = position.Value;
+            if (rotation.HasValue) root.Rotation = rotation.Value;
+        }
+        finally { EndBuild(); }
     }
 
     /// <summary>While building a template or scene, creation hooks wait until the whole tree exists.</summary>
@@ -401,7 +456,7 @@ public sealed class Engine
     {
         Compact(_updates, late: false);
         Compact(_lateUpdates, late: true);
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        _objects.RemoveAll(IsDestroyed);
         _holes = 0;
     }
 
@@ -418,24 +473,29 @@ public sealed class Engine
         list.RemoveRange(w, list.Count - w);
     }
 
+    // Made with the engine, so the first removal frame does not make it.
+    static readonly Predicate<SceneObject> IsDestroyed = static o => o.IsDestroyed;
+
     void RemoveComponent(Component c) => RemoveComponent(c, objectGoes: false);
 
     void RemoveComponent(Component c, bool objectGoes)
     {
         if (c.IsRemoved) return;
-        if (c._enabledState) { c._enabledState = false; SafeCall(c, static x => x.CallOnDisable()); OnComponentDisabled(c); }
+        if (c._enabledState)
+        {
+            c._enabledState = false;
+            try { c.CallOnDisable(); } catch (Exception e) { RemovalFailed(c, e); }
+            OnComponentDisabled(c);
+        }
         c.IsRemoved = true;
-        if (c._awoken) SafeCall(c, static x => x.CallOnDestroy());
+        if (c._awoken)
+            try { c.CallOnDestroy(); } catch (Exception e) { RemovalFailed(c, e); }
         if (c is Behaviour b) Scheduler.OwnerRemoved(b);
         // A removed object's list is emptied once its components have all gone.
         if (!objectGoes) c.SceneObject._components.Remove(c);
     }
 
-    void SafeCall(Component c, Action<Component> hook)
-    {
-        try { hook(c); }
-        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}"); }
-    }
+    void RemovalFailed(Component c, Exception e) => Log.Error($"{c.GetType().Name} on '{c.Name}' failed while being removed: {e}");
 
     void RemoveObject(SceneObject o) => RemoveObject(o, parentGoes: false);
 
@@ -451,6 +511,7 @@ public sealed class Engine
         if (parentGoes) o.Transform.DetachFromRemovedParent();
         else o.Transform.SetParent(null, false);
         ch.Clear();
+        if (o.Transform._tracked) TrackedChanges++;
         o.IsDestroyed = true;
         _holes++;
     }

@@ -1,38 +1,78 @@
 using Brasskeep.Platform.Collections;
 namespace Brasskeep.Platform.Navigation;
 
-/// <summary>Spatial hash of agent positions on x/z, rebuilt every step into arrays that only grow.</summary>
+/// <summary>
+/// Agent positions filed by x/z cell, rebuilt every step into arrays that only grow. The agents of
+/// a slot lie side by side in <see cref="Order"/>, the last filed first. Over a compact crowd a slot
+/// is one cell, laid out row by row so three neighbouring cells of a row are one run; over a
+/// scattered one a slot is a hash bucket shared by several cells.
+/// </summary>
 internal sealed class AgentGrid
 {
-    internal int[] Heads = new int[1024];
-    internal int Mask = 1023;
-    internal int[] Next = new int[256];
+    /// <summary>Slots are cells (true), or hash buckets whose entries must be checked for their cell.</summary>
+    internal bool Dense;
+    /// <summary>Dense only: the lowest cell and the number of cells along z.</summary>
+    internal int X0, Z0, Width, Depth;
+    internal int Mask;
+    /// <summary>Slot s holds Order[Start[s]] up to, not including, Order[Start[s + 1]].</summary>
+    internal int[] Start = new int[1025];
+    internal int[] Order = new int[256];
     internal int[] Cx = new int[256], Cz = new int[256];
+    int[] _slot = new int[256];
     internal float InvCell = 1f;
-
 
     internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
-    internal void Begin(int count, float cellSize)
+    /// <summary>Files the active agents at (x, z); agents are filed in index order.</summary>
+    internal void Build(int count, float cellSize, float[] x, float[] z, bool[] active)
     {
         InvCell = 1f / cellSize;
-        int buckets = Heads.Length;
-        while (buckets < count * 2) buckets *= 2;
-        if (buckets != Heads.Length) { Heads = new int[buckets]; Mask = buckets - 1; }
-        Array.Fill(Heads, -1);
-        if (Next.Length < count)
+        if (Cx.Length < count)
         {
-            int size = Math.Max(count, Next.Length * 2);
-            Next = new int[size]; Cx = new int[size]; Cz = new int[size];
+            int size = Math.Max(count, Cx.Length * 2);
+            Cx = new int[size]; Cz = new int[size]; _slot = new int[size]; Order = new int[size];
         }
-    }
-
-    internal void Insert(int i, float x, float z)
-    {
-        int cx = Cell(x), cz = Cell(z);
-        Cx[i] = cx; Cz[i] = cz;
-        int b = GridCells.Hash(cx, cz) & Mask;
-        Next[i] = Heads[b];
-        Heads[b] = i;
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            if (!active[i]) continue;
+            int cx = Cell(x[i]), cz = Cell(z[i]);
+            Cx[i] = cx; Cz[i] = cz;
+            if (cx < minX) minX = cx;
+            if (cx > maxX) maxX = cx;
+            if (cz < minZ) minZ = cz;
+            if (cz > maxZ) maxZ = cz;
+        }
+        long cells = minX > maxX ? 0 : (long)(maxX - minX + 1) * (maxZ - minZ + 1);
+        int slots;
+        Dense = cells <= Math.Max(4096, 4L * count);
+        if (Dense)
+        {
+            X0 = minX; Z0 = minZ;
+            Width = cells == 0 ? 0 : maxX - minX + 1;
+            Depth = cells == 0 ? 0 : maxZ - minZ + 1;
+            slots = (int)cells;
+        }
+        else
+        {
+            slots = 1024;
+            while (slots < count * 2) slots *= 2;
+            Mask = slots - 1;
+        }
+        if (Start.Length < slots + 1) Start = new int[Math.Max(slots + 1, Start.Length * 2)];
+        Array.Clear(Start, 0, slots + 1);
+        for (int i = 0; i < count; i++)
+        {
+            if (!active[i]) continue;
+            int s = Dense ? (Cx[i] - X0) * Depth + (Cz[i] - Z0) : GridCells.Hash(Cx[i], Cz[i]) & Mask;
+            _slot[i] = s;
+            Start[s]++;
+        }
+        // Running totals give each slot's end; filling backwards from there puts the last filed first.
+        int total = 0;
+        for (int s = 0; s < slots; s++) { total += Start[s]; Start[s] = total; }
+        Start[slots] = total;
+        for (int i = 0; i < count; i++)
+            if (active[i]) Order[--Start[_slot[i]]] = i;
     }
 }

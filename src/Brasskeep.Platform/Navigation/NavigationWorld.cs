@@ -42,6 +42,7 @@ public sealed class NavigationWorld
     NavObstacle?[] _footprintOwners = new NavObstacle?[64]; // whose footprint each entry holds
     int _gridObstacles = -1; // obstacles filed in the grid when it was last built
     float[] _x = new float[256], _z = new float[256], _pushX = new float[256], _pushZ = new float[256];
+    float[] _radius = new float[256]; // the agents' radii for this step, read side by side by the push pass
     bool[] _active = new bool[256];
 
     // The per-agent passes, kept as delegates so that spreading them over the cores allocates nothing.
@@ -99,6 +100,7 @@ public sealed class NavigationWorld
         for (int i = 0; i < n; i++)
         {
             float r = _agents[i].Radius;
+            _radius[i] = r;
             if (r > maxRadius) maxRadius = r;
         }
         // Each agent's steering, push and settling write only that agent's own results, so the
@@ -126,6 +128,7 @@ public sealed class NavigationWorld
         if (_x.Length >= n) return;
         int size = Math.Max(n, _x.Length * 2);
         _x = new float[size]; _z = new float[size]; _pushX = new float[size]; _pushZ = new float[size];
+        _radius = new float[size];
         _active = new bool[size];
     }
 
@@ -289,9 +292,7 @@ public sealed class NavigationWorld
 
     void Separate(int n, float maxRadius)
     {
-        _grid.Begin(n, 2f * maxRadius);
-        for (int i = 0; i < n; i++)
-            if (_active[i]) _grid.Insert(i, _x[i], _z[i]);
+        _grid.Build(n, 2f * maxRadius, _x, _z, _active);
         // A few relaxation passes so that a dense crowd settles instead of squeezing together.
         for (int pass = 0; pass < SeparationPasses; pass++) SeparatePass(n);
     }
@@ -307,24 +308,46 @@ public sealed class NavigationWorld
         for (int i = start; i < end; i++) { _x[i] += _pushX[i]; _z[i] += _pushZ[i]; }
     }
 
-    // Every agent's push is summed from the positions before the pass, in the grid's fixed order.
+    // Every agent's push is summed from the positions before the pass, in the grid's fixed order:
+    // the nine cells around it row by row, each cell's agents the last filed first.
     void PushRange(int start, int end)
     {
-        var heads = _grid.Heads;
-        var next = _grid.Next;
+        var g = _grid;
+        var first = g.Start;
+        var order = g.Order;
+        var radius = _radius;
         for (int i = start; i < end; i++)
         {
             _pushX[i] = 0; _pushZ[i] = 0;
             if (!_active[i]) continue;
-            float ri = _agents[i].Radius;
-            int cx = _grid.Cx[i], cz = _grid.Cz[i];
+            float ri = radius[i];
+            int cx = g.Cx[i], cz = g.Cz[i];
+            if (g.Dense)
+            {
+                // The three cells of a row lie side by side.
+                int z0 = Math.Max(cz - 1, g.Z0) - g.Z0, z1 = Math.Min(cz + 1, g.Z0 + g.Depth - 1) - g.Z0;
+                for (int gx = Math.Max(cx - 1, g.X0), xEnd = Math.Min(cx + 1, g.X0 + g.Width - 1); gx <= xEnd; gx++)
+                {
+                    int row = (gx - g.X0) * g.Depth;
+                    for (int k = first[row + z0], kEnd = first[row + z1 + 1]; k < kEnd; k++)
+                    {
+                        int j = order[k];
+                        if (j != i) Push(i, j, ri + radius[j]);
+                    }
+                }
+                continue;
+            }
             for (int gx = cx - 1; gx <= cx + 1; gx++)
                 for (int gz = cz - 1; gz <= cz + 1; gz++)
-                    for (int j = heads[GridCells.Hash(gx, gz) & _grid.Mask]; j >= 0; j = next[j])
+                {
+                    int s = GridCells.Hash(gx, gz) & g.Mask;
+                    for (int k = first[s], kEnd = first[s + 1]; k < kEnd; k++)
                     {
-                        if (j == i || _grid.Cx[j] != gx || _grid.Cz[j] != gz) continue;
-                        Push(i, j, ri + _agents[j].Radius);
+                        int j = order[k];
+                        if (j == i || g.Cx[j] != gx || g.Cz[j] != gz) continue;
+                        Push(i, j, ri + radius[j]);
                     }
+                }
         }
     }
 

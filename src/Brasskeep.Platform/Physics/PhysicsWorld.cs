@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
@@ -34,13 +33,11 @@ public sealed class PhysicsWorld
     bool _queryGridStale = true;
     bool _shapesChanged; // a shape changed size or centre without moving; set from the bounds passes
     int _queryGridChanges;
-    // Sized for a battle of a few thousand touching pairs, so they need not grow mid-game.
-    readonly Dictionary<long, int> _contacts = new(4096); // pair key -> step stamp
-    readonly List<long> _stale = new(64);
+    readonly ContactSet _contacts = new();
+    // Sized for a battle of a few thousand touching pairs, so it need not grow mid-game.
     readonly List<ContactEvent> _events = new(4096);
     // Bit b of entry a: layers a and b never touch (projectiles pass through one another).
     readonly int[] _ignoredLayers = new int[32];
-    int _stamp;
     int _contactRoom;
     int _nextId = 1;
     bool _attachDirty;
@@ -48,7 +45,15 @@ public sealed class PhysicsWorld
     // The passes that may share the colliders or the grid's buckets out between cores, kept as
     // delegates so that doing so allocates nothing.
     readonly Action<int, int> _refreshRange, _pairRange;
-    int[][] _pairs = new int[64][]; // per range of buckets: the candidate pairs it found, two indices each
+    /// <summary>A touching pair found by the pair pass, with what recording it needs, so that is read while the shapes are at hand.</summary>
+    struct Pair
+    {
+        public int A, B;
+        public long Key;
+        public bool Trigger;
+    }
+
+    Pair[][] _pairs = new Pair[64][]; // per range of buckets: the touching pairs it found
     int[] _pairCounts = new int[64];
 
     internal PhysicsWorld(Engine engine)
@@ -181,19 +186,25 @@ public sealed class PhysicsWorld
 
     // ---------------------------------------------------------------- contacts
 
+    /// <summary>
+    /// Makes room for the contacts of this many shapes at once, so that a scene that knows how many it
+    /// will hold (copies waiting in a pool) need not grow the tables while it runs. Room grows by
+    /// doubling, so a crowd that keeps growing makes it a few times rather than at every new shape.
+    /// </summary>
+    public void EnsureContactRoom(int colliders)
+    {
+        int room = colliders * 6;
+        if (room <= _contactRoom) return;
+        _contactRoom = Math.Max(room, _contactRoom * 2);
+        _contacts.EnsureRoom(_contactRoom);
+        _events.EnsureCapacity(_contactRoom);
+    }
+
     void FindContacts()
     {
-        _stamp++;
         _events.Clear();
         // Room for a crowd's touching neighbours, made as the crowd grows rather than mid-battle.
-        int room = _colliders.Count * 6;
-        if (room > _contactRoom)
-        {
-            _contactRoom = room;
-            _contacts.EnsureCapacity(room);
-            _events.EnsureCapacity(room);
-            _stale.EnsureCapacity(room / 4);
-        }
+        EnsureContactRoom(_colliders.Count);
         _grid.Build(_colliders, CellSize);
         // The overlap tests share the buckets out between cores; the contacts are then recorded on
         // this thread, range by range in bucket order, so their order never depends on the threads.
@@ -202,10 +213,17 @@ public sealed class PhysicsWorld
         if (_pairs.Length < ranges) { Array.Resize(ref _pairs, ranges); _pairCounts = new int[ranges]; }
         Array.Clear(_pairCounts, 0, ranges); // a run on one thread fills the first range only
         WorkerPool.Run(buckets, _pairRange);
+        int found = 0;
+        for (int r = 0; r < ranges; r++) found += _pairCounts[r];
+        _contacts.BeginStep(found + _grid.Oversized.Count * 16);
         for (int r = 0; r < ranges; r++)
         {
             var pairs = _pairs[r];
-            for (int p = 0, n = _pairCounts[r]; p < n; p += 2) Record(_colliders[pairs[p]], _colliders[pairs[p + 1]]);
+            for (int p = 0, n = _pairCounts[r]; p < n; p++)
+            {
+                ref var pair = ref pairs[p];
+                Record(_colliders[pair.A], _colliders[pair.B], pair.Key, pair.Trigger);
+            }
         }
         var big = _grid.Oversized;
         var rank = _grid.OversizedRank;
@@ -223,16 +241,12 @@ public sealed class PhysicsWorld
                 Consider(a, b);
             }
         }
-        foreach (var kv in _contacts)
-            if (kv.Value != _stamp) _stale.Add(kv.Key);
-        for (int i = 0; i < _stale.Count; i++) _contacts.Remove(_stale[i]);
-        _stale.Clear();
     }
 
     void PairRange(int start, int end)
     {
         int range = start / WorkerPool.ChunkSize;
-        var pairs = _pairs[range] ??= new int[4096];
+        var pairs = _pairs[range] ??= new Pair[2048];
         int count = 0;
         var heads = _grid.Heads;
         var shape = _grid.EntryShape;
@@ -250,9 +264,12 @@ public sealed class PhysicsWorld
                     int ib = shape[f];
                     // A pair sharing several cells is taken only in the first cell they share.
                     if (cx[e] != Math.Max(_grid.MinCx[ia], _grid.MinCx[ib]) || cz[e] != Math.Max(_grid.MinCz[ia], _grid.MinCz[ib])) continue;
-                    if (!Touching(_colliders[ia], _colliders[ib])) continue;
-                    if (count + 2 > pairs.Length) { Array.Resize(ref pairs, pairs.Length * 2); _pairs[range] = pairs; }
-                    pairs[count++] = ia; pairs[count++] = ib;
+                    var ca = _colliders[ia];
+                    var cb = _colliders[ib];
+                    if (!Touching(ca, cb)) continue;
+                    if (count == pairs.Length) { Array.Resize(ref pairs, pairs.Length * 2); _pairs[range] = pairs; }
+                    ref var pair = ref pairs[count++];
+                    pair.A = ia; pair.B = ib; pair.Key = Key(ca, cb); pair.Trigger = ca.IsTrigger || cb.IsTrigger;
                 }
             }
         }
@@ -273,15 +290,15 @@ public sealed class PhysicsWorld
 
     void Consider(Collider a, Collider b)
     {
-        if (Touching(a, b)) Record(a, b);
+        if (Touching(a, b)) Record(a, b, Key(a, b), a.IsTrigger || b.IsTrigger);
     }
 
-    void Record(Collider a, Collider b)
+    static long Key(Collider a, Collider b) =>
+        a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
+
+    void Record(Collider a, Collider b, long key, bool trigger)
     {
-        bool trigger = a.IsTrigger || b.IsTrigger;
-        long key = a._id < b._id ? ((long)a._id << 32) | (uint)b._id : ((long)b._id << 32) | (uint)a._id;
-        ref int stamp = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out bool existed);
-        stamp = _stamp;
+        bool existed = _contacts.Record(key);
         if (!existed) _events.Add(new ContactEvent { A = a, B = b, Kind = trigger ? ContactKind.TriggerEnter : ContactKind.CollisionEnter });
         else if (trigger) _events.Add(new ContactEvent { A = a, B = b, Kind = ContactKind.TriggerStay });
     }
@@ -396,20 +413,28 @@ public sealed class PhysicsWorld
         var d = to - from;
         float len = d.Length();
         if (len < 1e-7f) { hit = default; return false; }
-        return Cast(from, d / len, len, out hit, layerMask, hitTriggers);
+        return Cast(from, d / len, len, out hit, layerMask, hitTriggers, anyHit: false);
     }
 
-    public bool Linecast(Vector3 from, Vector3 to, int layerMask = ~0) => Linecast(from, to, out _, layerMask);
+    /// <summary>Whether anything is crossed by the segment; shapes the segment starts inside are ignored.</summary>
+    public bool Linecast(Vector3 from, Vector3 to, int layerMask = ~0)
+    {
+        var d = to - from;
+        float len = d.Length();
+        if (len < 1e-7f) return false;
+        return Cast(from, d / len, len, out _, layerMask, false, anyHit: true);
+    }
 
     /// <summary>Nearest collider along the ray within the distance; shapes the ray starts inside are ignored.</summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit, int layerMask = ~0, bool hitTriggers = false) =>
-        Cast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers);
+        Cast(ray.Origin, ray.Direction, maxDistance, out hit, layerMask, hitTriggers, anyHit: false);
 
-    public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false);
+    public bool Raycast(Ray ray, out RaycastHit hit, int layerMask = ~0) => Cast(ray.Origin, ray.Direction, float.MaxValue, out hit, layerMask, false, anyHit: false);
 
     // Walks the grid cells the ray crosses on x/z, nearest first, and stops once the best hit lies
     // before the cell being left: a shape hit nearer would be filed in a cell already walked.
-    bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers)
+    // With anyHit the first shape crossed ends the walk: only whether there is one is asked.
+    bool Cast(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit, int layerMask, bool hitTriggers, bool anyHit)
     {
         EnsureQueryGrid();
         hit = default;
@@ -418,7 +443,10 @@ public sealed class PhysicsWorld
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         var g = _queries;
         for (int k = 0; k < g.Oversized.Count; k++)
+        {
             TestCast(g.Oversized[k], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+            if (anyHit && found) return true;
+        }
         if (g.Count == 0) return found;
 
         // The stretch of the ray over the grid's extent.
@@ -435,12 +463,28 @@ public sealed class PhysicsWorld
         float dZ = dir.Z == 0 ? float.PositiveInfinity : cell / MathF.Abs(dir.Z);
         for (int guard = 0; guard < 1_000_000; guard++)
         {
-            var entries = g.Entries;
-            for (int e = g.Heads[GridCells.Hash(cx, cz) & g.Mask]; e >= 0; e = entries[e].Next)
+            for (int e = g.FirstAdded(cx, cz); e >= 0; e = g.AddedNext[e])
             {
-                ref var en = ref entries[e];
+                ref var en = ref g.Added[e];
                 if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                {
                     TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                    if (anyHit && found) return true;
+                }
+            }
+            int slot = g.Slot(cx, cz);
+            if (slot >= 0)
+            {
+                var entries = g.Entries;
+                for (int e = g.Start[slot], end = g.Start[slot + 1]; e < end; e++)
+                {
+                    ref var en = ref entries[e];
+                    if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                    {
+                        TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                        if (anyHit && found) return true;
+                    }
+                }
             }
             float leave = MathF.Min(tMaxX, tMaxZ);
             if ((found && best <= leave) || leave > MathF.Min(best, t1)) break;
@@ -464,7 +508,7 @@ public sealed class PhysicsWorld
     {
         if (c._physicsIndex < 0) return; // gone since the grid was built
         if (c.IsTrigger && !hitTriggers) return;
-        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return;
+        if (layerMask != ~0 && (layerMask & (1 << c.SceneObject.Layer)) == 0) return; // every layer passes ~0
         if (!SlabHit(origin, inv, c._min, c._max, best)) return;
         if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) return;
         found = true;
@@ -496,27 +540,54 @@ public sealed class PhysicsWorld
         int z0 = g.Cell(center.Z - radius), z1 = g.Cell(center.Z + radius);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > g.Count)
         {
-            // A sphere wider than the filed shapes: look at each shape once, in its own first cell.
-            for (int e = 0; e < g.Count; e++)
-            {
-                ref var en = ref g.Entries[e];
-                if (en.Cx != en.MinCx || en.Cz != en.MinCz) continue;
-                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
-            }
+            // A sphere wider than the filed shapes: look at each shape once.
+            var filed = g.Filed;
+            for (int k = 0; k < filed.Count; k++)
+                if (TouchesSphere(filed[k], center, radius, layerMask)) { results.Add(filed[k]); added++; }
             return added;
         }
+        var entries = g.Entries;
+        var start = g.Start;
         for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-                for (int e = g.Heads[GridCells.Hash(x, z) & g.Mask]; e >= 0;)
+        {
+            if (g.AddedCount > 0 || !g.Dense)
+            {
+                for (int z = z0; z <= z1; z++)
                 {
-                    ref var en = ref g.Entries[e];
-                    e = en.Next;
-                    if (en.Cx != x || en.Cz != z) continue;
-                    if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) continue; // taken in an earlier cell
-                    if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
-                    if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
+                    for (int e = g.FirstAdded(x, z); e >= 0; e = g.AddedNext[e])
+                        added += SphereEntry(ref g.Added[e], x, z, x0, z0, center, radius, layerMask, results);
+                    int slot = g.Slot(x, z);
+                    if (slot < 0) continue;
+                    for (int e = start[slot], end = start[slot + 1]; e < end; e++)
+                        added += SphereEntry(ref entries[e], x, z, x0, z0, center, radius, layerMask, results);
                 }
+                continue;
+            }
+            // A dense grid keeps a row's cells side by side: the row's stretch is one run.
+            int row = x - g.X0;
+            if ((uint)row >= (uint)g.Width) continue;
+            int za = Math.Max(z0, g.Z0) - g.Z0, zb = Math.Min(z1, g.Z0 + g.Depth - 1) - g.Z0;
+            if (za > zb) continue;
+            for (int e = start[row * g.Depth + za], end = start[row * g.Depth + zb + 1]; e < end; e++)
+            {
+                ref var en = ref entries[e];
+                // Taken in an earlier cell, or not near.
+                if (x != Math.Max(en.MinCx, x0) || en.Cz != Math.Max(en.MinCz, z0)) continue;
+                if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
+                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
+            }
+        }
         return added;
+    }
+
+    static int SphereEntry(ref QueryGrid.Entry en, int x, int z, int x0, int z0, Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        if (en.Cx != x || en.Cz != z) return 0;
+        if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) return 0; // taken in an earlier cell
+        if (!BoundsTouch(en.Min, en.Max, center, radius)) return 0;
+        if (!TouchesSphere(en.Shape, center, radius, layerMask)) return 0;
+        results.Add(en.Shape);
+        return 1;
     }
 
     static bool BoundsTouch(Vector3 min, Vector3 max, Vector3 center, float radius) =>
@@ -528,7 +599,7 @@ public sealed class PhysicsWorld
     {
         if (!BoundsTouch(c._min, c._max, center, radius)) return false;
         if (c._physicsIndex < 0) return false;
-        if ((layerMask & (1 << c.SceneObject.Layer)) == 0) return false;
+        if (layerMask != ~0 && (layerMask & (1 << c.SceneObject.Layer)) == 0) return false; // every layer passes ~0
         return Overlap.Sphere(c, center, radius);
     }
 }

@@ -8,15 +8,22 @@ namespace Brasskeep.Platform.Physics;
 /// once a frame (and added to as colliders appear), then only read, so queries may come from
 /// several threads. Shapes covering too many cells are kept aside and tested by every query.
 /// Arrays grow, never shrink.
+/// <para>
+/// A build lays the entries of a slot side by side, the last filed first. Over a compact field a
+/// slot is one cell, row by row along x, so the cells of a row a query spans are one run; over a
+/// scattered field a slot is a hash bucket shared by several cells. Colliders that appear between
+/// builds go in a small chained hash that every lookup reads before the slot, since they were filed last.
+/// </para>
 /// </summary>
 internal sealed class QueryGrid
 {
     const int MaxCellsPerShape = 64;
+    const int AddedBuckets = 256;
 
     /// <summary>One filing of a shape under one cell, kept together so a lookup reads one place.</summary>
     internal struct Entry
     {
-        public int Cx, Cz, Next;
+        public int Cx, Cz;
         // The lowest cell of the shape: a query over several cells takes the shape once, in the
         // first cell they share.
         public int MinCx, MinCz;
@@ -25,16 +32,44 @@ internal sealed class QueryGrid
         public Collider Shape;
     }
 
-    internal int[] Heads = new int[1024];
-    internal int Mask = 1023;
+    /// <summary>Slots are cells (true), or hash buckets whose entries must be checked for their cell.</summary>
+    internal bool Dense;
+    /// <summary>Dense only: the lowest cell and the number of cells along x and z.</summary>
+    internal int X0, Z0, Width, Depth;
+    internal int Mask;
+    /// <summary>Slot s holds Entries[Start[s]] up to, not including, Entries[Start[s + 1]].</summary>
+    internal int[] Start = new int[1025];
     internal Entry[] Entries = new Entry[1024];
+
+    // Colliders filed since the build: a chained hash, newest first in each bucket.
+    internal readonly int[] AddedHeads = new int[AddedBuckets];
+    internal Entry[] Added = new Entry[64];
+    internal int[] AddedNext = new int[64];
+    internal int AddedCount;
+
+    /// <summary>Every filing, built and added.</summary>
     internal int Count;
+    /// <summary>The filed shapes in the order they were filed, each once.</summary>
+    internal readonly List<Collider> Filed = new(1024);
     internal readonly List<Collider> Oversized = new(16);
     internal float InvCell = 0.25f, CellSize = 4f;
     /// <summary>The x/z extent of every filed shape; rays are only walked inside it.</summary>
     internal float MinX, MinZ, MaxX, MaxZ;
 
+    // Per collider of a build: its cell range (x0, x1, z0, z1), or x0 > x1 when kept aside, and its
+    // bounds, so the build reads each collider once.
+    int[] _range = new int[1024];
+    Vector3[] _min = new Vector3[256], _max = new Vector3[256];
+
     internal int Cell(float v) => GridCells.Cell(v, InvCell);
+
+    /// <summary>The slot holding cell (x, z), or -1 when a dense grid has no such cell.</summary>
+    internal int Slot(int x, int z)
+    {
+        if (!Dense) return GridCells.Hash(x, z) & Mask;
+        uint dx = (uint)(x - X0), dz = (uint)(z - Z0);
+        return dx < (uint)Width && dz < (uint)Depth ? (int)dx * Depth + (int)dz : -1;
+    }
 
     /// <summary>Files every collider; their bounds must be fresh.</summary>
     internal void Build(List<Collider> colliders, float cellSize)
@@ -42,46 +77,122 @@ internal sealed class QueryGrid
         CellSize = cellSize;
         InvCell = 1f / cellSize;
         int n = colliders.Count;
-        int buckets = Heads.Length;
-        while (buckets < n * 2) buckets *= 2;
-        if (buckets != Heads.Length) { Heads = new int[buckets]; Mask = buckets - 1; }
-        Array.Fill(Heads, -1);
-        Array.Clear(Entries, 0, Count);
-        Count = 0;
+        if (_range.Length < n * 4) _range = new int[Math.Max(n * 4, _range.Length * 2)];
+        if (_min.Length < n) { _min = new Vector3[Math.Max(n, _min.Length * 2)]; _max = new Vector3[_min.Length]; }
+        int built = Count - AddedCount;
+        Array.Clear(Added, 0, AddedCount);
+        Array.Fill(AddedHeads, -1);
+        AddedCount = 0;
         Oversized.Clear();
+        Filed.Clear();
         MinX = MinZ = float.MaxValue;
         MaxX = MaxZ = float.MinValue;
-        for (int i = 0; i < n; i++) File(colliders[i]);
+        int cx0 = int.MaxValue, cz0 = int.MaxValue, cx1 = int.MinValue, cz1 = int.MinValue;
+        long total = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = colliders[i];
+            Extend(c);
+            var min = _min[i] = c._min;
+            var max = _max[i] = c._max;
+            int x0 = Cell(min.X), x1 = Cell(max.X), z0 = Cell(min.Z), z1 = Cell(max.Z);
+            long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
+            if (cells > MaxCellsPerShape) { Oversized.Add(c); x1 = x0 - 1; }
+            else
+            {
+                Filed.Add(c);
+                total += cells;
+                if (x0 < cx0) cx0 = x0;
+                if (x1 > cx1) cx1 = x1;
+                if (z0 < cz0) cz0 = z0;
+                if (z1 > cz1) cz1 = z1;
+            }
+            int r = i * 4;
+            _range[r] = x0; _range[r + 1] = x1; _range[r + 2] = z0; _range[r + 3] = z1;
+        }
+        Count = (int)total;
+        if (Entries.Length < Count) Entries = new Entry[Math.Max(Count, Entries.Length * 2)];
+        else if (built > Count) Array.Clear(Entries, Count, built - Count); // let go of shapes no longer filed
+
+        long span = cx0 > cx1 ? 0 : (long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1);
+        int slots;
+        Dense = span <= Math.Max(4096, 4L * Count);
+        if (Dense)
+        {
+            X0 = cx0; Z0 = cz0;
+            Width = span == 0 ? 0 : cx1 - cx0 + 1;
+            Depth = span == 0 ? 0 : cz1 - cz0 + 1;
+            slots = (int)span;
+        }
+        else
+        {
+            slots = 1024;
+            while (slots < Count * 2) slots *= 2;
+            Mask = slots - 1;
+        }
+        if (Start.Length < slots + 1) Start = new int[Math.Max(slots + 1, Start.Length * 2)];
+        Array.Clear(Start, 0, slots + 1);
+        for (int i = 0; i < n; i++)
+        {
+            int r = i * 4;
+            for (int x = _range[r]; x <= _range[r + 1]; x++)
+                for (int z = _range[r + 2]; z <= _range[r + 3]; z++)
+                    Start[Slot(x, z)]++;
+        }
+        // Running totals give each slot's end; filling backwards from there puts the last filed first.
+        int sum = 0;
+        for (int s = 0; s < slots; s++) { sum += Start[s]; Start[s] = sum; }
+        Start[slots] = sum;
+        for (int i = 0; i < n; i++)
+        {
+            int r = i * 4;
+            if (_range[r] > _range[r + 1]) continue;
+            var c = colliders[i];
+            for (int x = _range[r]; x <= _range[r + 1]; x++)
+                for (int z = _range[r + 2]; z <= _range[r + 3]; z++)
+                {
+                    ref var entry = ref Entries[--Start[Slot(x, z)]];
+                    entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = _range[r]; entry.MinCz = _range[r + 2];
+                    entry.Min = _min[i]; entry.Max = _max[i];
+                }
+        }
     }
 
-    /// <summary>Files one collider at its current place.</summary>
+    /// <summary>Files one collider at its current place, after the build.</summary>
     internal void Add(Collider c)
     {
         c.RefreshBounds();
-        File(c);
+        Extend(c);
+        int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerShape) { Oversized.Add(c); return; }
+        Filed.Add(c);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                if (AddedCount == Added.Length)
+                {
+                    Array.Resize(ref Added, AddedCount * 2);
+                    Array.Resize(ref AddedNext, AddedCount * 2);
+                }
+                int e = AddedCount++;
+                Count++;
+                int b = GridCells.Hash(x, z) & (AddedBuckets - 1);
+                ref var entry = ref Added[e];
+                entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = x0; entry.MinCz = z0;
+                entry.Min = c._min; entry.Max = c._max;
+                AddedNext[e] = AddedHeads[b];
+                AddedHeads[b] = e;
+            }
     }
 
-    // Files a collider whose bounds are fresh.
-    void File(Collider c)
+    /// <summary>The first of the added filings in cell (x, z)'s bucket, or -1; follow <see cref="AddedNext"/>.</summary>
+    internal int FirstAdded(int x, int z) => AddedCount == 0 ? -1 : AddedHeads[GridCells.Hash(x, z) & (AddedBuckets - 1)];
+
+    void Extend(Collider c)
     {
         if (c._min.X < MinX) MinX = c._min.X;
         if (c._min.Z < MinZ) MinZ = c._min.Z;
         if (c._max.X > MaxX) MaxX = c._max.X;
         if (c._max.Z > MaxZ) MaxZ = c._max.Z;
-        int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerShape) { Oversized.Add(c); return; }
-        for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-            {
-                if (Count == Entries.Length) Array.Resize(ref Entries, Count * 2);
-                int e = Count++;
-                int b = GridCells.Hash(x, z) & Mask;
-                ref var entry = ref Entries[e];
-                entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = x0; entry.MinCz = z0;
-                entry.Min = c._min; entry.Max = c._max;
-                entry.Next = Heads[b];
-                Heads[b] = e;
-            }
     }
-
 }

@@ -16,18 +16,27 @@ public sealed class TextureImage
     public int Height { get; }
     public byte[] Rgba { get; }
 
-    /// <summary>Fills a picture pixel by pixel; (x, y) from the top-left.</summary>
-    public static TextureImage Generate(int width, int height, Func<int, int, Color> pixel)
+    /// <summary>
+    /// Fills a picture pixel by pixel; (x, y) from the top-left. With <paramref name="rowsInParallel"/>
+    /// the rows are filled on several threads at once: only for a pixel function that reads nothing
+    /// but its arguments and fixed data, so the picture is the same either way.
+    /// </summary>
+    public static TextureImage Generate(int width, int height, Func<int, int, Color> pixel, bool rowsInParallel = false)
     {
         var data = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                var c = pixel(x, y);
-                int i = (y * width + x) * 4;
-                data[i] = ToByte(c.R); data[i + 1] = ToByte(c.G); data[i + 2] = ToByte(c.B); data[i + 3] = ToByte(c.A);
-            }
+        if (rowsInParallel) Parallel.For(0, height, y => FillRow(data, width, y, pixel));
+        else for (int y = 0; y < height; y++) FillRow(data, width, y, pixel);
         return new TextureImage(width, height, data);
+    }
+
+    static void FillRow(byte[] data, int width, int y, Func<int, int, Color> pixel)
+    {
+        for (int x = 0; x < width; x++)
+        {
+            var c = pixel(x, y);
+            int i = (y * width + x) * 4;
+            data[i] = ToByte(c.R); data[i + 1] = ToByte(c.G); data[i + 2] = ToByte(c.B); data[i + 3] = ToByte(c.A);
+        }
     }
 
     static byte ToByte(float v) => (byte)MathF.Round(MathX.Clamp01(v) * 255f);

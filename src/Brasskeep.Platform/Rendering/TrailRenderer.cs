@@ -51,15 +51,19 @@ public sealed class TrailRenderer : Component, ISlotted
 
     protected override void OnDisable() => SlotList.Remove(Engine.Render.Trails, this);
 
+    /// <summary>Makes the point buffers now rather than on the first frame it runs (for copies kept ready in a pool).</summary>
+    public void Reserve()
+    {
+        if (_points.Length == Math.Max(2, MaxPoints)) return;
+        _points = new Vector3[Math.Max(2, MaxPoints)];
+        _born = new float[_points.Length];
+        Clear();
+    }
+
     internal void Advance(float dt)
     {
         _now += dt;
-        if (_points.Length != Math.Max(2, MaxPoints))
-        {
-            _points = new Vector3[Math.Max(2, MaxPoints)];
-            _born = new float[_points.Length];
-            Clear();
-        }
+        Reserve();
         while (_count > 0 && _now - _born[_head] >= Time)
         {
             _head = (_head + 1) % _points.Length;

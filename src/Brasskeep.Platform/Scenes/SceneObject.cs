@@ -12,6 +12,9 @@ public sealed class SceneObject
     bool _activeSelf = true;
     bool _activeInHierarchy;
 
+    // Set while the object belongs to a tree built ahead and not yet adopted.
+    internal Brasskeep.Platform.Templates.Prebuilt? _heldBy;
+
     internal SceneObject(Engine engine, string name)
     {
         Engine = engine;

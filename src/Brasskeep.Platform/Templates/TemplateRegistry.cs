@@ -26,6 +26,32 @@ public sealed class TemplateRegistry
     public SceneObject? Instantiate(string path) => Instantiate(path, null, null);
     public SceneObject? Instantiate(string path, Vector3 position) => Instantiate(path, position, null);
 
+    /// <summary>
+    /// Builds the template now but keeps the tree aside, to be adopted later with <see cref="Adopt"/>
+    /// as if built then: a scene can make ahead what it will need without the making happening
+    /// mid-play. Null, logged once, without a template.
+    /// </summary>
+    public Prebuilt? Prebuild(string path)
+    {
+        if (!_builders.TryGetValue(path, out var builder))
+        {
+            _engine.Log.Once($"no object template at resource path \"{path}\"");
+            return null;
+        }
+        var p = new Prebuilt(path);
+        _engine.BeginPrebuild(p);
+        try { p.Root = builder(_engine); }
+        finally { _engine.EndPrebuild(); }
+        return p;
+    }
+
+    /// <summary>The tree built ahead joins the scene, placed as <see cref="Instantiate(string, Vector3?, Quaternion?, Transform?)"/> would place it.</summary>
+    public SceneObject Adopt(Prebuilt prebuilt, Vector3? position, Quaternion? rotation, Transform? parent = null)
+    {
+        _engine.Adopt(prebuilt, position, rotation, parent);
+        return prebuilt.Root;
+    }
+
     public SceneObject? Instantiate(string path, Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
         if (!_builders.TryGetValue(path, out var builder))

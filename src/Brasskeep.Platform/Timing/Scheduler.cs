@@ -28,6 +28,7 @@ public sealed class Scheduler
     readonly List<Routine> _routinesAdded = new(16);
     bool _ticking;
     bool _callsDirty, _routinesDirty;
+    int _made; // timed calls made so far
 
     public int PendingCallCount
     {
@@ -42,9 +43,31 @@ public sealed class Scheduler
     /// <summary>Routines not yet dropped (a stopped one goes at the end of the next tick).</summary>
     public int RoutineCount => _routines.Count + _routinesAdded.Count;
 
+    /// <summary>
+    /// Makes room for this many timed calls pending at once, and the call records for them, so that a
+    /// scene that knows its crowd need not grow the lists while it runs.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        _calls.EnsureCapacity(calls);
+        _added.EnsureCapacity(calls / 4);
+        int missing = calls - _made;
+        if (missing <= 0) return;
+        _made += missing;
+        _free.EnsureCapacity(_made);
+        for (int i = 0; i < missing; i++) _free.Push(new TimedCall());
+    }
+
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
     {
-        var call = _free.Count > 0 ? _free.Pop() : new TimedCall();
+        TimedCall call;
+        if (_free.Count > 0) call = _free.Pop();
+        else
+        {
+            call = new TimedCall();
+            // The free list can take back every call ever made, so a frame that ends many never grows it.
+            _free.EnsureCapacity(++_made);
+        }
         call.Owner = owner;
         call.Action = action;
         call.Remaining = Math.Max(0f, delay);
@@ -213,6 +236,8 @@ public sealed class Scheduler
         }
     }
 
+    static readonly Predicate<Routine> Stopped = static r => !r.IsRunning;
+
     // Once a frame, and only when something ended: keeps the order of what is left.
     void Compact()
     {
@@ -232,7 +257,7 @@ public sealed class Scheduler
         if (_routinesDirty)
         {
             _routinesDirty = false;
-            _routines.RemoveAll(static r => !r.IsRunning);
+            _routines.RemoveAll(Stopped);
         }
     }
 

@@ -11,6 +11,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>Every log line on standard output, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+    /// <summary>Where the content data is read from; the game's own folder when null (tests point it elsewhere).</summary>
+    public string? ContentDirectory { get; init; }
     /// <summary>Write the sounds here and quit, instead of running the game.</summary>
     public string? ExportSoundsDirectory { get; init; }
 

@@ -97,6 +97,8 @@ public sealed class LauncherProcessTests : IDisposable
         var current = File.ReadAllText(_dir.File("brasskeep.log"));
         var previous = File.ReadAllText(_dir.File("brasskeep.previous.log"));
         Assert.Contains("seed 202", current);
+        Assert.Contains("start-up: configuration", current); // debug lines: in the file, on the console only when verbose
+        Assert.Contains("start-up: configuration", verbose.Output);
         Assert.DoesNotContain("seed 101", current);
         Assert.Contains("seed 101", previous);
     }

@@ -52,6 +52,24 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Broken_content_data_stops_start_up_naming_the_file_the_entry_and_the_field()
+    {
+        // The content is read on a worker while the window opens; its fault must still end start-up
+        // with the loader's own message and the content exit code.
+        using var content = new TempFolder("content");
+        foreach (var file in Directory.GetFiles(Brasskeep.Game.Content.GameContent.DefaultDirectory))
+            File.Copy(file, content.File(Path.GetFileName(file)));
+        var colours = content.File(Brasskeep.Game.Content.GameContent.UnitColorsFile);
+        File.WriteAllText(colours, File.ReadAllText(colours).Replace("\"#B8322E\"", "\"crimson\""));
+
+        int code = Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.1f, SettingsPath = TempSettings(), ContentDirectory = content.Path }, out var error);
+
+        Assert.Equal(GameLauncher.ContentError, code);
+        Assert.StartsWith("brasskeep: broken content data: unit_colors.json: colors[1]: field \"body\"", error);
+        GameState.ResetProcessState();
+    }
+
+    [Fact]
     public void A_damaged_settings_file_is_moved_aside_and_the_game_starts_on_defaults()
     {
         var settings = TempSettings();

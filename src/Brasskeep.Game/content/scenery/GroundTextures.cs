@@ -5,7 +5,8 @@ namespace Brasskeep.Game.Content.Scenery;
 
 /// <summary>
 /// The pictures of grounds and building surfaces, generated from hashed value noise (fixed, so the
-/// same on every run and on every machine). Each tiles: the noise wraps at the picture's edge.
+/// same on every run and on every machine). Each tiles: the noise wraps at the picture's edge. A
+/// pixel depends on nothing but its place, so the rows are filled in parallel (the menu waits on one).
 /// </summary>
 public static class GroundTextures
 {
@@ -56,7 +57,7 @@ public static class GroundTextures
             if (s > 1f - spotAmount) c = Color.Lerp(c, spot, (s - (1f - spotAmount)) / spotAmount);
             if (glow && s < 0.12f) c = Color.Lerp(c, new Color(0.9f, 0.35f, 0.08f), (0.12f - s) * 5f);
             return c with { A = 1f };
-        });
+        }, rowsInParallel: true);
 
     /// <summary>Rows of bricks or boards with mortar or gaps between them.</summary>
     static TextureImage Courses(int seed, int rows, int perRow, Color face, Color joint) =>
@@ -73,7 +74,7 @@ public static class GroundTextures
             float tone = Hash(seed, row, col & (perRow * 2 - 1)) * 0.25f - 0.12f;
             float grain = (Noise(seed + 3, u, v, 64) - 0.5f) * 0.12f;
             return (face * (1f + tone + grain)) with { A = 1f };
-        });
+        }, rowsInParallel: true);
 
     /// <summary>Sum of octaves of wrapping value noise, 0..1.</summary>
     static float Fractal(int seed, float u, float v, int cells, int octaves)

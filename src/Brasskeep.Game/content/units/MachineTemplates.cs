@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
@@ -231,6 +232,9 @@ public static class MachineTemplates
         if (rig.Turret != null) rig.Turret.LocalEulerAngles = new Vector3(6f, 35f, 4f);
         kit.Finish();
         root.AddComponent<DestroyAfterTime>().TimerMax = WreckLifetime;
+        // Every machine's death leaves one: the copies are kept and reused rather than made anew.
+        root.AddComponent<Pooled>();
+        root.AddComponent<WreckFire>();
         return root;
     }
 }

@@ -30,6 +30,10 @@ public sealed class ElectricArcs : Behaviour, IPoolable
     void IPoolable.OnSpawn()
     {
         _timer = 0f;
+        // Copies made ahead in one place would crackle alike: where it goes off stirs its bolts.
+        var p = Transform.Position;
+        _rng ^= (uint)(p.X * 131f) * 2654435761u ^ (uint)(p.Z * 71f);
+        if (_rng == 0) _rng = 1;
         Jump();
     }
 

@@ -16,7 +16,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// behind invisibly until the trail has died away (5 s from the detach, as a detached trail would
 /// live on its own), then goes back to its pool; otherwise it goes back at once.
 /// </summary>
-public sealed partial class Arrow : Behaviour, IPoolable
+public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
 {
     /// <summary>A projectile bursts once it is older than this, wherever it is.</summary>
     public const float MaxAge = 10f;
@@ -114,6 +114,14 @@ public sealed partial class Arrow : Behaviour, IPoolable
     }
 
     void IPoolable.OnRetire() => _stuckTo = null;
+
+    // Each projectile makes one hit effect, mostly on the ground; the effect is over before most
+    // projectiles in flight land.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
+    {
+        needs.Add(_hitFx, 0.5f * copies);
+        needs.Add(_hitFxInAir, 0.125f * copies);
+    }
 
     float Now => Time.TimeSinceSceneLoad;
 

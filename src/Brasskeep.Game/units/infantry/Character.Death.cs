@@ -19,6 +19,15 @@ public partial class Character
     /// <summary>Between the blood and the unregistering (the engineer and medic splat here).</summary>
     protected virtual void OnDeathBlood() { }
 
+    // A death leaves one stain and one body, which lie on the field for a while.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
+    {
+        if (_useBlood) needs.Add(_bloodTemplate ?? BloodRedDarker, copies);
+        needs.Add(_ragdollTemplate, copies);
+        // A wizard's next raising, built ahead.
+        if (skeleton != null) needs.Add(skeleton, skeletonAmount * copies);
+    }
+
     public void Death()
     {
         // Removal takes effect at the end of the frame; a second call in the same frame must not count twice.
@@ -111,7 +120,7 @@ public partial class Character
             animator.SetBool("Spawning", false);
             // Raising stopped the agent; a wizard on its way to an opponent walks on, or it would stand
             // where it raised until an opponent came within reach.
-            if (_action == _actionRunningToOpponent) ReleaseAgent();
+            if (ReferenceEquals(_action, _actionRunningToOpponent)) ReleaseAgent();
             yield return waitNext;
         }
     }
@@ -137,5 +146,6 @@ public partial class Character
             GameModel.AllyAllUnits.Add(o);
             GameModel.PlayerAllUnits.Add(o);
         }
+        ObjectPool.For(Engine).ReserveFor(o.Transform);
     }
 }

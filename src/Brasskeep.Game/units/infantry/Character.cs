@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Audio;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Animation;
@@ -23,7 +24,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// rules. Health below 1 at the end of a frame's work is death. Split by concern: this file holds the
 /// fields, start-up and the running decisions; the attack, presentation and death have their own files.
 /// </summary>
-public partial class Character : BaseCharacter
+public partial class Character : BaseCharacter, IPoolUser
 {
     public const float _aiRefresh = 0.444f;
 
@@ -332,7 +333,7 @@ public partial class Character : BaseCharacter
         ReleaseAgent();
         agent!.Speed = _startSpeed;
         _action = _actionRunningToOpponent;
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         dustEffect?.SceneObject.SetActive(true);
         PlayAnimation(RUNNING);
         SetIsAttacking(false);
@@ -385,7 +386,7 @@ public partial class Character : BaseCharacter
                 return;
             }
         }
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         var target = currentTarget!.Position;
         float dist = DistanceToTarget();
         // A far target from below z 8 is approached along z 20, unless it lies so far below that line that

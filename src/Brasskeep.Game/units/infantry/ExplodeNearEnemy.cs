@@ -9,7 +9,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// A suicide charge: once its unit's target comes within 6 units it blows up, hurting the player's
 /// troops nearby whichever side its unit is on, and its unit dies.
 /// </summary>
-public sealed class ExplodeNearEnemy : Behaviour
+public sealed class ExplodeNearEnemy : Behaviour, IPoolUser
 {
     public const float Range = 6f;
     public const float Damage = 25f;
@@ -17,6 +17,8 @@ public sealed class ExplodeNearEnemy : Behaviour
     public Character? _character;
     /// <summary>Resource path of the blast effect.</summary>
     public string? _explosion;
+
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_explosion, copies);
 
     protected override void Update()
     {

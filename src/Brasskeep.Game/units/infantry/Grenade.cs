@@ -10,7 +10,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// <see cref="BlastRadius"/>, with no fall-off. <see cref="ExplodeL"/> makes it go off in its next
 /// frame with the large effect. It is removed in the frame it explodes.
 /// </summary>
-public sealed partial class Grenade : Behaviour, IPoolable
+public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
 {
     public const float GroundHeight = 2.7f;
     /// <summary>Above this height the explosion uses the in-air effect.</summary>
@@ -66,6 +66,15 @@ public sealed partial class Grenade : Behaviour, IPoolable
     }
 
     void IPoolable.OnRetire() { }
+
+    // One blast each: on the ground, in the air, or the large one (every shell burst of a machine).
+    // A blast lasts longer than the grenade that set it off.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
+    {
+        needs.Add(explosionPath, 0.5f * copies);
+        needs.Add(explosionPathAir, 0.25f * copies);
+        needs.Add(explosionPathL, copies);
+    }
 
     /// <summary>The large explosion, in the grenade's next frame.</summary>
     public void ExplodeL()

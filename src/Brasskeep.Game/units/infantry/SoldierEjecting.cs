@@ -13,12 +13,15 @@ namespace Brasskeep.Game.Units.Infantry;
 ///
 /// Current actions: ActionFlyUp (installed at start), ActionFlyDown, ActionLand.
 /// </summary>
-public sealed class SoldierEjecting : Behaviour
+public sealed class SoldierEjecting : Behaviour, IPoolUser
 {
     public Rigidbody? _rigidbody;
     public ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
     /// <summary>Resource path of the soldier who lands.</summary>
     public string? _soldierTemplate;
+
+    // It lands as a soldier.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_soldierTemplate, copies);
     /// <summary>Side of the soldier who lands; set by the vehicle that releases it.</summary>
     public bool IsEnemy;
     public float _timer;
@@ -86,6 +89,7 @@ public sealed class SoldierEjecting : Behaviour
                     GameModel.AddEnemyTroop(soldier.Transform);
                 }
                 else GameModel.AddPlayerTroop(soldier.Transform);
+                ObjectPool.For(Engine).ReserveFor(soldier.Transform);
             }
         }
         Destroy(SceneObject);

@@ -20,7 +20,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// The shot and throw routines are timed calls, so they go on while the component is switched off
 /// and stop when it is removed.
 /// </summary>
-public sealed class archer : RangedAttack
+public sealed class archer : RangedAttack, IPoolUser
 #pragma warning restore CS8981
 {
     public const string GrenadePath = "Game/GrenadeExplosive";
@@ -185,6 +185,15 @@ public sealed class archer : RangedAttack
     }
 
     // ---------------------------------------------------------------- firing
+
+    /// <summary>Projectiles one shooter may have in flight or stuck in its targets at once, for the pool's reserve.</summary>
+    public const float ProjectilesAtOnce = 3f;
+
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
+    {
+        needs.Add(arrow, ProjectilesAtOnce * copies);
+        if (_character is Character c && c._canThrowGrenade) needs.Add(GrenadePath, 0.5f * copies);
+    }
 
     void StartShotRoutine()
     {

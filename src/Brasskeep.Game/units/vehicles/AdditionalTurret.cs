@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
 
@@ -8,7 +9,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// A secondary gun on a vehicle: the vehicle names its target and orders each shot; the shot leaves
 /// up to half a second later. A gun without an aimer reaches only 30 units from its muzzle.
 /// </summary>
-public sealed class AdditionalTurret : Behaviour
+public sealed class AdditionalTurret : Behaviour, IPoolUser
 {
     public const float UnaimedRange = 30f;
 
@@ -22,6 +23,8 @@ public sealed class AdditionalTurret : Behaviour
     readonly Action _lateFire;
 
     public AdditionalTurret() => _lateFire = LateFire;
+
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionPath, VehicleCharacter.BurstsAtOnce * copies);
 
     public void SetTarget(Transform? target)
     {

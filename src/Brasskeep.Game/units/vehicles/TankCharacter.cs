@@ -20,10 +20,14 @@ public sealed class TankCharacter : VehicleCharacter
     public float DamageMultiplier = 1f;
     /// <summary>Hulks that fight on, as resource paths.</summary>
     public string[] _damagedStates = System.Array.Empty<string>();
+
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
     /// <summary>Wrecks, as resource paths.</summary>
     public string[] _destroyedStates = System.Array.Empty<string>();
     public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
     public bool _largeFlank;
 
     readonly Action _newFlank;

@@ -18,8 +18,12 @@ public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
     public TankRotatingWheels? _rotatingWheels;
     public float DamageMultiplier = 1f;
     public string[] _damagedStates = System.Array.Empty<string>();
+
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
     public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
     public bool _largeFlank;
 
     readonly Action _newFlank;

@@ -15,6 +15,8 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class TankCharacterHumvee : VehicleCharacter
 {
     public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
     public TankRotatingWheels? _tankRotatingWheels;
     public ClipPlayer? _turretAnimator;
     public string? _turretAnimationName;

@@ -18,6 +18,8 @@ public sealed class TankCharacterMissiles : VehicleCharacter
     public int _missileIndex;
     public string[] _damagedStates = System.Array.Empty<string>();
 
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
+
     protected override void OnStart()
     {
         TakePlace(listed: true);

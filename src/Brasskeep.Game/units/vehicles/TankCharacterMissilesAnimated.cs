@@ -26,6 +26,14 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     public int _missileIndex;
     public string _debugText = "";
     public string[] _damagedStates = System.Array.Empty<string>();
+
+    // A hulk, or else a crewman thrown out of the wreck.
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies)
+    {
+        if (_damagedStates.Length > 0) AddHulkNeeds(needs, _damagedStates, copies);
+        else if (DestroyedTemplate != null)
+            needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
+    }
     public Vector3 _flank;
     public float _lastAnimChangeTime;
     public bool _largeFlank;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -37,16 +38,28 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
 
     SceneObject? _lastAllyInFront;
     string _lastAllyLine = "";
+    // The line for a friend of each name, per side: friends are few kinds, met again and again.
+    static readonly Dictionary<string, string>[] AllyLines = { new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
+
+    [ProcessStateReset]
+    static void ResetAllyLines()
+    {
+        AllyLines[0].Clear();
+        AllyLines[1].Clear();
+    }
 
     public override bool AreAlliesInFront()
     {
         var ally = FirstAllyInFront();
         if (ally == null) return false;
-        // The same friend blocks it tick after tick: its line is made once.
+        // The same friend blocks it tick after tick: its line is looked up once.
         if (ally != _lastAllyInFront)
         {
             _lastAllyInFront = ally;
-            _lastAllyLine = "ALly in front = " + ally.Name + " isEnemy = " + (_isEnemy ? "True" : "False");
+            var lines = AllyLines[_isEnemy ? 1 : 0];
+            if (!lines.TryGetValue(ally.Name, out var line))
+                lines[ally.Name] = line = "ALly in front = " + ally.Name + " isEnemy = " + (_isEnemy ? "True" : "False");
+            _lastAllyLine = line;
         }
         Engine.Log.Info(_lastAllyLine);
         return true;

@@ -12,7 +12,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// order launches it) and Empty (reloading for <see cref="_timerMax"/> seconds; orders are ignored).
 /// StartActionMissileReady installs Ready; a launch installs Empty.
 /// </summary>
-public sealed class TankMissileContainer : Behaviour
+public sealed class TankMissileContainer : Behaviour, IPoolUser
 {
     public MeshRenderer? _stationaryMissileRenderer;
     public Transform? _launchPoint;
@@ -24,6 +24,9 @@ public sealed class TankMissileContainer : Behaviour
     public int _force = 1700;
     public float _rendererDisableDelay;
     public float _addForceHeight = -100f;
+
+    // One missile at a time from each container, and a container waits long between missiles.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_missileTemplate, 0.25f * copies);
 
     Action _action = null!;
     readonly Action _actionMissileReady;

@@ -20,6 +20,8 @@ public sealed class TurretCharacter : VehicleCharacter
     public const float LateRemovalX = -400f;
 
     public float minAttackDistance;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.GrenadeExplosive2Electric, BurstsAtOnce * copies);
     public ScrollingUVs? _scrollingUVs;
     public TankRotatingWheels? _tankRotatingWheels;
     public TurretGattlingRotate? _rotateTransformLocal;

@@ -15,7 +15,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// smoke, unregistering at death and the two contact rules. Each member (the tank, its six variants
 /// and the turret) runs its own states on top; its file opens with them.
 /// </summary>
-public abstract partial class VehicleCharacter : BaseCharacter
+public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
 {
     /// <summary>The decision interval, and where a tick that gave a destination leaves the timer.</summary>
     public const float DecisionTick = 0.444f;

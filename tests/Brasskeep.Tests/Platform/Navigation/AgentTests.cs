@@ -129,13 +129,16 @@ public class AgentTests
     }
 
     [Theory]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(3f, 0.5f)] // a tank and a soldier: neighbours further than one small cell apart
-    public void Two_agents_sent_to_the_same_point_keep_apart(float radiusA, float radiusB)
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(3f, 0.5f, false)] // a tank and a soldier: neighbours further than one small cell apart
+    [InlineData(0.5f, 0.5f, true)] // a straggler far off: the crowd is too spread for a grid of every cell
+    [InlineData(3f, 0.5f, true)]
+    public void Two_agents_sent_to_the_same_point_keep_apart(float radiusA, float radiusB, bool straggler)
     {
         var host = new HeadlessHost();
         var a = Agent(host, "a", new Vector3(-8, 0, 0.2f), radius: radiusA);
         var b = Agent(host, "b", new Vector3(8, 0, -0.2f), radius: radiusB);
+        if (straggler) Agent(host, "far", new Vector3(90000, 0, -70000));
         float apart = radiusA + radiusB;
         a.SetDestination(Vector3.Zero);
         b.SetDestination(Vector3.Zero);

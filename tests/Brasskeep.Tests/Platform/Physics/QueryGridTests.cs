@@ -8,7 +8,7 @@ namespace Brasskeep.Tests.Platform.Physics;
 /// <summary>Queries through the grid give what testing every collider gives.</summary>
 public class QueryGridTests
 {
-    static HeadlessHost Field(int count, int seed, out List<Collider> all)
+    static HeadlessHost Field(int count, int seed, bool strays, out List<Collider> all)
     {
         var host = new HeadlessHost(seed: seed);
         var rng = host.Random;
@@ -32,6 +32,10 @@ public class QueryGridTests
             if (i % 7 == 0) all[^1].IsTrigger = true;
             if (i == 5) { var wall = o.AddComponent<BoxCollider>(); wall.Size = new Vector3(200, 1, 1); all.Add(wall); } // spans many cells
         }
+        // Shapes far off spread the field too wide for a grid of every cell.
+        if (strays)
+            foreach (var at in new[] { new Vector3(50000, 0, 0), new Vector3(-3000, 0, 80000) })
+                all.Add(host.Create("stray", at).AddComponent<SphereCollider>());
         return host;
     }
 
@@ -48,12 +52,14 @@ public class QueryGridTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void Casts_and_sphere_overlaps_agree_with_a_test_of_every_collider(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Casts_and_sphere_overlaps_agree_with_a_test_of_every_collider(int seed, bool strays)
     {
-        var host = Field(400, seed, out var all);
+        var host = Field(400, seed, strays, out var all);
         var physics = host.Engine.Physics;
         var rng = new Brasskeep.Platform.Randomness.RandomSource(seed + 100);
         var found = new List<Collider>();
@@ -71,6 +77,10 @@ public class QueryGridTests
             Assert.Equal(expected.HasValue, hit);
             if (hit) Assert.Equal(expected!.Value, h.Distance, 4);
 
+            // Asking only whether a segment is blocked gives what the nearest hit says.
+            var to = from + ray.Direction * MathF.Min(max, 90f);
+            Assert.Equal(physics.Linecast(from, to, out _), physics.Linecast(from, to));
+
             float radius = rng.Range(0.5f, q % 25 == 0 ? 150f : 8f);
             found.Clear();
             physics.OverlapSphere(from, radius, found);
@@ -83,7 +93,7 @@ public class QueryGridTests
     sealed class Mover : Behaviour
     {
         public Transform Target = null!;
-        public bool SeenAtOldPlace, NewcomerFound;
+        public bool SeenAtOldPlace, NewcomerFound, NewcomerTouched;
         protected override void Update()
         {
             Engine.Physics.Linecast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _); // the frame's first query files the colliders
@@ -93,6 +103,7 @@ public class QueryGridTests
             late.Transform.Position = new Vector3(0, 0, 20);
             late.AddComponent<SphereCollider>();
             NewcomerFound = Engine.Physics.Linecast(new Vector3(-5, 0, 20), new Vector3(5, 0, 20), out _);
+            NewcomerTouched = Engine.Physics.OverlapSphere(new Vector3(0.8f, 0, 20), 0.5f, new List<Collider>()) == 1;
             Enabled = false;
         }
     }
@@ -107,6 +118,7 @@ public class QueryGridTests
         host.Step(2);
         Assert.True(mover.SeenAtOldPlace, "moved after the frame's first query, still where that query filed it");
         Assert.True(mover.NewcomerFound);
+        Assert.True(mover.NewcomerTouched);
         // Between frames a query sees the move.
         Assert.False(host.Engine.Physics.Linecast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _));
     }

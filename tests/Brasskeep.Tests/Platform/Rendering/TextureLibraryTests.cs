@@ -24,6 +24,17 @@ public class TextureLibraryTests
     }
 
     [Fact]
+    public void Rows_filled_in_parallel_give_the_same_picture_as_one_thread()
+    {
+        static Color Pixel(int x, int y) => new(x / 63f, y / 31f, ((x * 7 + y * 13) % 17) / 16f);
+        var serial = TextureImage.Generate(64, 32, Pixel);
+        var parallel = TextureImage.Generate(64, 32, Pixel, rowsInParallel: true);
+        Assert.Equal(serial.Rgba, parallel.Rgba);
+        // Pixel (63, 31), the last: full red and green.
+        Assert.Equal(new byte[] { 255, 255, (byte)MathF.Round((63 * 7 + 31 * 13) % 17 / 16f * 255f), 255 }, parallel.Rgba[^4..]);
+    }
+
+    [Fact]
     public void Unknown_or_failing_pictures_read_as_absent_and_are_logged_once()
     {
         var log = new Log(); var cap = new LogCapture(); cap.Attach(log);
