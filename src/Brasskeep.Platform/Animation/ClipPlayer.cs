@@ -102,7 +102,14 @@ public sealed class ClipPlayer : Component, ISlotted
         return t > clip.Length ? clip.Length : t;
     }
 
-    protected override void OnEnable() => SlotList.Add(Engine.Render.ClipPlayers, this);
+    // Kept at hand: the frame's advance of thousands of players should not look it up through each object.
+    Diagnostics.Log? _log;
+
+    protected override void OnEnable()
+    {
+        _log = Engine.Log;
+        SlotList.Add(Engine.Render.ClipPlayers, this);
+    }
     protected override void OnDisable() => SlotList.Remove(Engine.Render.ClipPlayers, this);
 
     protected override void Start()
@@ -117,7 +124,7 @@ public sealed class ClipPlayer : Component, ISlotted
         float from = CurrentTime, to = from + dt * Speed;
         bool fresh = _freshStart;
         _freshStart = false;
-        var log = Engine.Log;
+        var log = _log!;
         if (clip.Length <= 0)
         {
             clip.FireEvents(0, 0, fresh, log);

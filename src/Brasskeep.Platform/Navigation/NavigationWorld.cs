@@ -419,7 +419,10 @@ public sealed class NavigationWorld
             }
         }
         else a._blockedTime = 0f;
-        t.Position = new Vector3(x, p.Y, z);
+        // An agent that stands still leaves its transform (and its children's world values) alone.
+        if (t.Parent != null || BitConverter.SingleToInt32Bits(x) != BitConverter.SingleToInt32Bits(p.X)
+            || BitConverter.SingleToInt32Bits(z) != BitConverter.SingleToInt32Bits(p.Z))
+            t.Position = new Vector3(x, p.Y, z);
         if (a.UpdateRotation) Face(a, t, dt);
     }
 
