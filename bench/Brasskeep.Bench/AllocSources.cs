@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Microsoft.Diagnostics.NETCore.Client;
@@ -20,9 +20,11 @@ public static class AllocSources
 {
     const float Frame = 1f / 60f;
 
-    public static void Run(int units, int frames, int depth, string? dump = null)
+    public static void Run(int units, int frames, int depth, string? dump = null, bool reserve = true)
     {
-        var engine = BattleFrames.StartFight(units, seed: 7);
+        var (engine, attackMs) = BattleFrames.StartFight(units, seed: 7, reserve);
+        Console.WriteLine(FormattableString.Invariant(
+            $"attack orders {attackMs:F0} ms ({(reserve ? "with" : "without")} the pool's reserve), heap {GC.GetTotalMemory(true) / 1048576.0:F0} MB"));
         string file = Path.Combine(Path.GetTempPath(), $"brasskeep-alloc-{Environment.ProcessId}.nettrace");
         var client = new DiagnosticsClient(Environment.ProcessId);
         var providers = new[]
@@ -45,6 +47,9 @@ public static class AllocSources
             session.Stop();
             copy.Wait();
         }
+        Console.WriteLine("pooled and built-ahead copies (made, most out at once):");
+        foreach (var (path, made, mostOut) in ObjectPool.For(engine).Counts().OrderBy(p => p.Path))
+            Console.WriteLine($"  {path}: {made}, {mostOut}");
         GameState.ResetProcessState();
 
         var byType = new Dictionary<string, long>();

@@ -22,27 +22,42 @@ public static class BattleFrames
 {
     const float Frame = 1f / 60f;
 
+    /// <summary>Whether the battles make the pool's reserve (off with --no-reserve, to compare).</summary>
+    public static bool Reserve = true;
+
+    /// <summary>Bytes a frame of the last <see cref="Fight"/> on every thread (the frame's own and the worker threads).</summary>
+    public static double LastAllThreadsBytesPerFrame { get; private set; }
+
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
-    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7)
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7) =>
+        Fight(units, frames, out _, seed);
+
+    /// <summary>As above, with the digest of the battle at the end, so a faster frame can be shown to play the same battle.</summary>
+    public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, out ulong digest, int seed = 7)
     {
-        var engine = StartFight(units, seed);
+        var (engine, _) = StartFight(units, seed, Reserve);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long beforeAll = GC.GetTotalAllocatedBytes(precise: true);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) engine.Step(Frame);
         var elapsed = Stopwatch.GetElapsedTime(start);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        LastAllThreadsBytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - beforeAll) / frames;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
-        if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
-            foreach (var (path, made, mostOut) in ObjectPool.For(engine).Counts().OrderBy(p => p.Path)) Console.WriteLine($"  pool {path}: {made} made, at most {mostOut} out at once");
+        digest = BattleDigest.Of();
         GameState.ResetProcessState();
         return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
     }
 
-    /// <summary>The fight of <see cref="Fight"/> up to the first measured frame: the armies have met.</summary>
-    internal static Engine StartFight(int units, int seed)
+    /// <summary>
+    /// The fight of <see cref="Fight"/> up to the first measured frame: the armies have met. Also the
+    /// wall time of the attack orders, which include the pool's reserve.
+    /// </summary>
+    internal static (Engine engine, double attackMs) StartFight(int units, int seed, bool reserve = true)
     {
         var host = Battlefield(seed, level: 25);
         var engine = host.Engine;
+        ObjectPool.MakesReserve = reserve;
         Spawn(engine, units / 2, enemy: false);
         Spawn(engine, units - units / 2, enemy: true);
         GameModel.GameStarted = true;
@@ -52,11 +67,10 @@ public static class BattleFrames
         long attack0 = Stopwatch.GetTimestamp();
         GameModel.OnPlayerSelectAttackInvoke();
         GameModel.OnOpponentSelectAttackInvoke();
-        if (Environment.GetEnvironmentVariable("BENCH_POOL_COUNTS") == "1")
-            Console.WriteLine($"  attack orders (with the pool's reserve): {Stopwatch.GetElapsedTime(attack0).TotalMilliseconds:F0} ms, heap {GC.GetTotalMemory(true) / 1048576.0:F0} MB");
+        double attackMs = Stopwatch.GetElapsedTime(attack0).TotalMilliseconds;
         // The armies close in and meet before the count starts.
         for (int i = 0; i < 240; i++) engine.Step(Frame);
-        return engine;
+        return (engine, attackMs);
     }
 
     /// <summary>Simulated game seconds per wall second over whole level battles, set-up included.</summary>
@@ -69,6 +83,7 @@ public static class BattleFrames
         {
             long s0 = Stopwatch.GetTimestamp();
             sim.Prepare(level, SimulationSeeds.ForBattle(seed, i), ArmyChoice.Auto);
+            ObjectPool.MakesReserve = Reserve;
             setup += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             long f0 = Stopwatch.GetTimestamp();
             var r = sim.Play();

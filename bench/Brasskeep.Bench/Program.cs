@@ -2,16 +2,19 @@ using System.Diagnostics;
 using BenchmarkDotNet.Running;
 using Brasskeep.Bench;
 
-// --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
+// Anywhere: --no-reserve fights without the pool's reserve, to compare.
+BattleFrames.Reserve = !args.Contains("--no-reserve");
+// --battle [units] [frames]: the frame of a running fight, with its digest at the end; --quick [frames]: a fast Stopwatch run of the frame scene; --startup: start-up time; --window: frame time in a window;
 // anything else goes to BenchmarkDotNet.
 if (args.Length > 0 && args[0] == "--battle")
 {
     var counts = args.Length > 1 && int.TryParse(args[1], out int only) ? new[] { only } : new[] { 500, 2000 };
+    int frames = args.Length > 2 && int.TryParse(args[2], out int f) ? f : 300;
     foreach (int n in counts)
     {
-        var (ms, bytes, alive) = BattleFrames.Fight(n, int.TryParse(Environment.GetEnvironmentVariable("TMP_FRAMES"), out int tf) ? tf : 300);
-        Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end)");
-        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes");
+        var (ms, bytes, alive) = BattleFrames.Fight(n, frames, out ulong digest);
+        Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end, digest {digest:x16})");
+        if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes ({BattleFrames.LastAllThreadsBytesPerFrame:F0} on all threads)");
     }
     if (args.Length > 1) return;
     var (speed, setupMs, frameMs) = BattleFrames.SimSpeed(20, 3);
@@ -53,11 +56,14 @@ if (args.Length > 0 && args[0] == "--scale")
     ScaleRuns.Run(args.Length > 1 && int.TryParse(args[1], out int sf) ? sf : 400, args.Length > 2 ? args[2] : null);
     return;
 }
-// --alloc [units] [frames] [depth] [stacks file]: where the bytes of a running fight come from, by type and stack.
+// --alloc [units] [frames] [depth] [--stacks FILE] [--no-reserve]: where the bytes of a running fight come
+// from, by type and stack, and what the pool made ahead; --no-reserve fights without the pool's reserve.
 if (args.Length > 0 && args[0] == "--alloc")
 {
     int Arg(int i, int d) => args.Length > i && int.TryParse(args[i], out int v) ? v : d;
-    AllocSources.Run(Arg(1, 2000), Arg(2, 1200), Arg(3, 6), args.Length > 4 ? args[4] : null);
+    int stacks = Array.IndexOf(args, "--stacks");
+    AllocSources.Run(Arg(1, 2000), Arg(2, 1200), Arg(3, 6), stacks > 0 && stacks + 1 < args.Length ? args[stacks + 1] : null,
+        reserve: !args.Contains("--no-reserve"));
     return;
 }
 // --startup [runs]: start-up to the main menu's first frame, in this fresh process without a window;

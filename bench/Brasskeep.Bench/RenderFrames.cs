@@ -26,10 +26,11 @@ public static class RenderFrames
         GameState.ResetProcessState();
         var log = new Log();
         Brasskeep.Platform.Raylib.RaylibTrace.RouteTo(log);
-        var backend = new RaylibBackend(log, "Brasskeep render check", multisample: !Off("msaa"));
+        // The window's own default under a software rasteriser is no samples at all; BENCH_RENDER_MSAA=1 measures them anyway.
+        bool msaa = Environment.GetEnvironmentVariable("BENCH_RENDER_MSAA") == "1";
+        var backend = new RaylibBackend(log, "Brasskeep render check", multisample: !Off("msaa"), softwareMultisample: msaa);
         var r = backend.RaylibRenderer;
-        // The window's own default under a software rasteriser is off; "msaa-on" measures it anyway.
-        if (Environment.GetEnvironmentVariable("BENCH_RENDER_MSAA") == "1") backend.RaylibDisplay.AntiAliasing = true;
+        if (msaa) backend.RaylibDisplay.AntiAliasing = true;
         r.DrawWorld = !Off("world"); r.DrawInterface = !Off("interface"); r.DrawOpaque = !Off("opaque");
         r.DrawPlanes = !Off("planes"); r.Shadows = !Off("shadows"); r.DrawTransparentParts = !Off("transparent");
         var engine = new Engine(backend, log, 7, SettingsStore.InMemory(log));

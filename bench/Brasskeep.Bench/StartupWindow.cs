@@ -11,7 +11,7 @@ namespace Brasskeep.Bench;
 /// </summary>
 public static partial class StartupWindow
 {
-    public static double? MedianMs(int runs = 3)
+    public static double? MedianMs(int runs = 5)
     {
         string? game = FindGame();
         if (game == null) return null;

@@ -14,6 +14,7 @@ internal static unsafe class GlState
     static bool _loaded;
     static delegate* unmanaged<uint, void> _enable, _disable;
     static delegate* unmanaged<uint, byte*> _getString;
+    static delegate* unmanaged<void> _flush;
 
     static bool Load()
     {
@@ -31,6 +32,7 @@ internal static unsafe class GlState
                 _enable = (delegate* unmanaged<uint, void>)e;
                 _disable = (delegate* unmanaged<uint, void>)d;
                 _getString = (delegate* unmanaged<uint, byte*>)g;
+                if (NativeLibrary.TryGetExport(lib, "glFlush", out var f)) _flush = (delegate* unmanaged<void>)f;
                 return true;
             }
         }
@@ -55,6 +57,15 @@ internal static unsafe class GlState
             || renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("Basic Render", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// Hands what has been drawn so far to the rasteriser without waiting for it. A software
+    /// rasteriser then fills those pixels on its own threads while this one prepares the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        if (Load() && _flush != null) _flush();
+    }
 
     /// <summary>Multisampled edges on or off; the window's buffer keeps its samples either way.</summary>
     public static void SetMultisample(bool on)

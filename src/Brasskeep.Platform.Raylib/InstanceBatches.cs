@@ -66,39 +66,42 @@ internal sealed class InstanceBatches
 
     /// <summary>
     /// A game-space world matrix as the shader wants it: mirrored in z on both sides (S·M·S keeps
-    /// the winding) and transposed to Raylib's column-vector layout. The bottom row, unused by an
-    /// affine transform, carries the colour (red, green and blue as one whole number of 24 bits,
-    /// then alpha) and the texture offset.
+    /// the winding). Its memory order is already the column order OpenGL reads, so it goes up as it
+    /// is. The last column, unused by an affine transform, carries the colour (red, green and blue as
+    /// one whole number of 24 bits, then alpha with its marks) and the texture offset.
     /// </summary>
-    public static Matrix4x4 Pack(in Matrix4x4 w, Color c, Vector2 textureOffset, bool unlit = false)
+    public static Matrix4x4 Pack(in Matrix4x4 w, Color c, Vector2 textureOffset, bool unlit = false, bool solid = false)
     {
         var m = w;
         m.M13 = -m.M13; m.M23 = -m.M23; m.M43 = -m.M43;
         m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
-        var t = Matrix4x4.Transpose(m);
-        t.M41 = PackRgb(c);
-        // Alpha plus two marks an instance drawn without light in a batch that is lit: smoke and
-        // flames then share one call.
-        t.M42 = Clamp01(c.A) + (unlit ? UnlitMark : 0f);
-        t.M43 = textureOffset.X;
-        t.M44 = textureOffset.Y;
-        return t;
+        m.M14 = PackRgb(c);
+        // Alpha plus two marks an instance drawn without light in a batch that is lit (smoke and
+        // flames then share one call); plus four, one drawn without its picture (a trail among them).
+        m.M24 = Clamp01(c.A) + (unlit ? UnlitMark : 0f) + (solid ? SolidMark : 0f);
+        m.M34 = textureOffset.X;
+        m.M44 = textureOffset.Y;
+        return m;
     }
 
     /// <summary>Eight bits a channel in a whole number below 2^24, which a float holds exactly.</summary>
     public static float PackRgb(Color c) =>
         (Byte(c.R) << 16) | (Byte(c.G) << 8) | Byte(c.B);
 
-    public const float UnlitMark = 2f;
+    public const float UnlitMark = 2f, SolidMark = 4f;
 
     public static Color UnpackColor(in Matrix4x4 packed)
     {
-        int p = (int)packed.M41;
-        float a = packed.M42 >= UnlitMark ? packed.M42 - UnlitMark : packed.M42;
+        int p = (int)packed.M14;
+        float a = packed.M24 - 2f * Marks(packed);
         return new Color(((p >> 16) & 255) / 255f, ((p >> 8) & 255) / 255f, (p & 255) / 255f, a);
     }
 
-    public static bool IsUnlit(in Matrix4x4 packed) => packed.M42 >= UnlitMark;
+    // As the shader reads them: alpha is at most one, so half the value rounded down counts the marks.
+    static float Marks(in Matrix4x4 packed) => MathF.Floor(packed.M24 * 0.5f);
+
+    public static bool IsUnlit(in Matrix4x4 packed) => Marks(packed) % 2f == 1f;
+    public static bool IsSolid(in Matrix4x4 packed) => Marks(packed) >= 2f;
 
     static int Byte(float v) => (int)(Clamp01(v) * 255f + 0.5f);
     static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;

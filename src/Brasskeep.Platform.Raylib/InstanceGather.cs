@@ -22,7 +22,11 @@ internal sealed class InstanceGather : IDisposable
     const float AgentBlobScale = 1.5f;
     const float ShadowLean = 0.3f;
     const float AgentBlobStrength = 0.42f;
-    const int FlagUnlit = 1, FlagTransparent = 2, FlagTwoSided = 4, FlagValid = 8;
+    const int FlagUnlit = 1, FlagTransparent = 2, FlagTwoSided = 4, FlagValid = 8, FlagGrid = 16, FlagCoarse = 32;
+    /// <summary>Round shapes whose radius on screen is below this many pixels are drawn in their coarse form.</summary>
+    internal const float CoarseBelowPixels = 10f;
+    /// <summary>Planes wider than this are drawn as a grid (see <see cref="Mesh.PlaneGrid"/>).</summary>
+    internal const float GridAbove = 40f;
 
     public readonly InstanceBatches Batches = new();
     public readonly TransparentQueue Transparent = new();
@@ -42,11 +46,14 @@ internal sealed class InstanceGather : IDisposable
     Matrix4x4[] _packed = new Matrix4x4[1024];
     float[] _depth = new float[1024];
     bool[] _visible = new bool[1024];
+    bool[] _coarse = new bool[1024];
 
     // The frame being gathered.
     IReadOnlyList<MeshRenderer> _renderers = Array.Empty<MeshRenderer>();
     Frustum _frustum;
     Vector3 _camPos, _camForward, _shadowLean;
+    // Pixels on screen of one unit at a distance of one unit along the view.
+    float _pixelsPerUnit;
     bool _cull;
 
     public InstanceGather(int threads)
@@ -93,6 +100,7 @@ internal sealed class InstanceGather : IDisposable
         _camPos = t.Position;
         _camForward = t.Forward;
         _frustum = Frustum.FromCamera(cam);
+        _pixelsPerUnit = cam.PixelHeight * 0.5f / MathF.Tan(cam.FieldOfView * MathX.Deg2Rad * 0.5f);
         _cull = cull;
         var camRot = t.Rotation;
         var sun = rw.MainLight;
@@ -126,6 +134,7 @@ internal sealed class InstanceGather : IDisposable
             _packed = new Matrix4x4[size];
             _depth = new float[size];
             _visible = new bool[size];
+            _coarse = new bool[size];
         }
         _renderers = list;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -144,7 +153,7 @@ internal sealed class InstanceGather : IDisposable
         {
             if (!_visible[i]) { culled++; continue; }
             var r = list[i];
-            var b = BatchOf(r, ref lookups);
+            var b = BatchOf(r, _coarse[i], ref lookups);
             if (b.Key.Transparent)
             {
                 // By height in whole millimetres: patches of one kind at one height make one run.
@@ -169,14 +178,13 @@ internal sealed class InstanceGather : IDisposable
             if (m == null || mesh == null) { _visible[i] = false; continue; }
             var w = r.Transform.LocalToWorld;
             var centre = w.Translation;
-            if (_cull)
-            {
-                float radius = mesh.BoundingRadius * MaxAxis(w);
-                if (!_frustum.Intersects(centre, radius)) { _visible[i] = false; continue; }
-            }
+            float radius = mesh.BoundingRadius * MaxAxis(w);
+            if (_cull && !_frustum.Intersects(centre, radius)) { _visible[i] = false; continue; }
             _visible[i] = true;
             _packed[i] = InstanceBatches.Pack(w, m.Color, m.TextureOffset);
-            _depth[i] = Vector3.Dot(centre - _camPos, _camForward);
+            float depth = Vector3.Dot(centre - _camPos, _camForward);
+            _depth[i] = depth;
+            _coarse[i] = mesh.Coarse != null && Small(radius, depth);
         }
     }
 
@@ -208,19 +216,23 @@ internal sealed class InstanceGather : IDisposable
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
+    /// <summary>Whether something this big this far along the view is under <see cref="CoarseBelowPixels"/> on screen.</summary>
+    bool Small(float radius, float depth) => depth > 0f && radius * _pixelsPerUnit < CoarseBelowPixels * depth;
+
     /// <summary>The renderer's kept batch while its shape, picture, tiling and blending stay; else a lookup.</summary>
-    Batch BatchOf(MeshRenderer r, ref int lookups)
+    Batch BatchOf(MeshRenderer r, bool coarse, ref int lookups)
     {
         var m = r.Material;
         var mesh = r.Mesh;
         bool twoSided = mesh.Kind is MeshKind.Quad or MeshKind.Plane;
         bool transparent = m.Color.A < 0.999f;
-        int flags = FlagValid | (m.Unlit ? FlagUnlit : 0) | (transparent ? FlagTransparent : 0) | (twoSided ? FlagTwoSided : 0);
+        bool grid = mesh.Kind == MeshKind.Plane && Wide(r.Transform.LocalToWorld);
+        int flags = FlagValid | (m.Unlit ? FlagUnlit : 0) | (transparent ? FlagTransparent : 0) | (twoSided ? FlagTwoSided : 0) | (grid ? FlagGrid : 0) | (coarse ? FlagCoarse : 0);
         if (r._batch is Batch kept && kept.Owner == Batches && r._batchFlags == flags && ReferenceEquals(r._batchMesh, mesh)
             && r._batchScale == m.TextureScale && string.Equals(r._batchTexture, m.Texture, StringComparison.Ordinal))
             return kept;
         lookups++;
-        var b = Batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, twoSided));
+        var b = Batches.Get(new BatchKey(grid ? Mesh.PlaneGrid : coarse ? mesh.Coarse! : mesh, m.Texture, m.TextureScale, m.Unlit, transparent, twoSided));
         r._batch = b;
         r._batchMesh = mesh;
         r._batchTexture = m.Texture;
@@ -228,6 +240,10 @@ internal sealed class InstanceGather : IDisposable
         r._batchFlags = flags;
         return b;
     }
+
+    static bool Wide(in Matrix4x4 w) =>
+        w.M11 * w.M11 + w.M12 * w.M12 + w.M13 * w.M13 > GridAbove * GridAbove
+        || w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33 > GridAbove * GridAbove;
 
     // ---------------------------------------------------------------- part lists (unit figures)
 
@@ -248,7 +264,9 @@ internal sealed class InstanceGather : IDisposable
                 if (p.Hidden || m == null || p.Mesh == null) continue;
                 var pw = p.Local * w;
                 bool transparent = m.Color.A < 0.999f;
-                var b = Batches.Get(new BatchKey(p.Mesh, m.Texture, m.TextureScale, m.Unlit, transparent, p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane));
+                var mesh = p.Mesh;
+                if (mesh.Coarse != null && Small(mesh.BoundingRadius * MaxAxis(pw), Depth(pw.Translation))) mesh = mesh.Coarse;
+                var b = Batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane));
                 var packed = InstanceBatches.Pack(pw, m.Color, m.TextureOffset);
                 if (transparent) Transparent.Add(b, packed, Depth(pw.Translation), 0);
                 else Batches.AddOpaque(b, packed);
@@ -319,8 +337,8 @@ internal sealed class InstanceGather : IDisposable
             var w = Matrix4x4.CreateScale(s.FlipX ? -s.Size.X : s.Size.X, s.Size.Y, 1f) * s.Transform.LocalToWorld;
             var p = w.Translation;
             if (!Seen(p, 0.75f * MaxAxis(w))) continue;
-            var b = Batches.Get(new BatchKey(Mesh.Quad, s.Sprite, Vector2.One, s.Unlit, true, true));
-            Transparent.Add(b, InstanceBatches.Pack(w, s.Color, Vector2.Zero), Depth(p), s.SortingOrder);
+            var b = Batches.Get(new BatchKey(Mesh.Quad, s.Sprite, Vector2.One, false, true, true));
+            Transparent.Add(b, InstanceBatches.Pack(w, s.Color, Vector2.Zero, s.Unlit), Depth(p), s.SortingOrder);
         }
     }
 
@@ -339,6 +357,13 @@ internal sealed class InstanceGather : IDisposable
         }
     }
 
+    /// <summary>Soft round spots: smoke, fire, sparks and flashes. Trails join their call, drawn without the picture.</summary>
+    static readonly BatchKey SpotKey = new(Mesh.Quad, "SoftDot", Vector2.One, false, true, true);
+    /// <summary>Cube particles at least this opaque are drawn with the opaque parts (debris, blood): see <see cref="CollectParticles"/>.</summary>
+    internal const float SolidCubeAlpha = 0.5f;
+    /// <summary>Particles fainter than this are not drawn.</summary>
+    internal const float FadedAlpha = 0.02f;
+
     void CollectParticles(RenderWorld rw, Quaternion camRot)
     {
         var facing = Matrix4x4.CreateFromQuaternion(camRot);
@@ -350,16 +375,22 @@ internal sealed class InstanceGather : IDisposable
             bool cube = em.Shape == ParticleShape.Cube;
             // Lit or not travels with each instance, so the smoke and the flames of a fight share a call.
             var b = Batches.Get(new BatchKey(cube ? Mesh.Box : Mesh.Quad, cube ? null : em.Texture, Vector2.One, false, true, !cube));
+            // Nearly opaque cubes go with the opaque parts: among the smoke each would break the
+            // back-to-front run into a call of its own, and the depth test keeps them right anyway.
+            var solid = cube ? Batches.Get(new BatchKey(Mesh.Box, null, Vector2.One, false, false, false)) : null;
             bool unlit = em.Unlit;
             for (int i = 0; i < n; i++)
             {
                 em.GetParticle(i, out var pos, out float size, out var color, out float rot);
-                if (!Seen(pos, size)) continue;
+                // A puff fading out is at its largest: the last, all but invisible part of its life costs the most to draw.
+                if (color.A < FadedAlpha || !Seen(pos, size)) continue;
                 Matrix4x4 m = cube
                     ? Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromYawPitchRoll(rot * MathX.Deg2Rad, rot * 0.5f * MathX.Deg2Rad, 0)
                     : Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(rot * MathX.Deg2Rad) * facing;
                 m.Translation = pos;
-                Transparent.Add(b, InstanceBatches.Pack(m, color, Vector2.Zero, unlit), Depth(pos), 0);
+                var packed = InstanceBatches.Pack(m, color, Vector2.Zero, unlit);
+                if (solid != null && color.A >= SolidCubeAlpha) Batches.AddOpaque(solid, packed);
+                else Transparent.Add(b, packed, Depth(pos), 0);
             }
         }
     }
@@ -372,7 +403,7 @@ internal sealed class InstanceGather : IDisposable
             var tr = rw.Trails[k];
             int n = tr.PointCount;
             if (n == 0) continue;
-            b ??= Batches.Get(new BatchKey(Mesh.Quad, null, Vector2.One, true, true, true));
+            b ??= Batches.Get(SpotKey);
             var prev = tr.GetPoint(0, out float prevAge);
             for (int i = 1; i <= n; i++)
             {
@@ -405,7 +436,7 @@ internal sealed class InstanceGather : IDisposable
             side.X, side.Y, side.Z, 0,
             -toCam.X, -toCam.Y, -toCam.Z, 0,
             mid.X, mid.Y, mid.Z, 1);
-        Transparent.Add(batch, InstanceBatches.Pack(m, Color.Lerp(tr.StartColor, tr.EndColor, age), Vector2.Zero), Depth(mid), 0);
+        Transparent.Add(batch, InstanceBatches.Pack(m, Color.Lerp(tr.StartColor, tr.EndColor, age), Vector2.Zero, unlit: true, solid: true), Depth(mid), 0);
     }
 
     public void Dispose() => _pool.Dispose();

@@ -6,10 +6,12 @@ using Brasskeep.Platform.Rendering;
 namespace Brasskeep.Platform.Raylib;
 
 /// <summary>
-/// The one shader every 3D part is drawn with: instanced transforms, ambient plus one directional
+/// The shaders every 3D part is drawn with: instanced transforms, ambient plus one directional
 /// light, linear or exponential fog. Each instance matrix carries its colour and texture offset in
 /// the bottom row (unused by an affine transform), so one call draws parts of many colours and
-/// scrolling textures.
+/// scrolling textures. Light and fog are worked out per vertex: the parts are small and lit by one
+/// distant light, so per pixel they would look the same, and a software rasteriser pays for every
+/// instruction of the pixel stage many times over. Shapes without a picture skip the texture too.
 /// </summary>
 internal sealed unsafe class InstancedShader
 {
@@ -21,120 +23,169 @@ internal sealed unsafe class InstancedShader
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec2 texScale;
-        out vec3 fragPos;
+        uniform vec3 ambient;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform int unlit;
+        uniform int twoSided;
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
         out vec2 fragUv;
-        out vec3 fragNormal;
         out vec4 fragColor;
-        out float fragUnlit;
+        out float fragFog;
+        out float fragSolid;
         void main()
         {
             mat4 m = instanceTransform;
-            // The bottom row: red, green and blue packed in one whole number, alpha, texture offset.
+            // The bottom row: red, green and blue packed in one whole number, alpha plus marks, texture offset.
             uint rgb = uint(m[0][3]); // exact: a whole number below 2^24
-            fragColor = vec4(float((rgb >> 16u) & 255u), float((rgb >> 8u) & 255u), float(rgb & 255u), 0.0) / 255.0;
-            // Alpha above one: this instance is drawn without light (see InstanceBatches.Pack).
-            fragUnlit = m[1][3] >= 2.0 ? 1.0 : 0.0;
-            fragColor.a = m[1][3] - 2.0 * fragUnlit;
+            vec3 colour = vec3(float((rgb >> 16u) & 255u), float((rgb >> 8u) & 255u), float(rgb & 255u)) / 255.0;
+            // Alpha is at most one; two marks an instance drawn without light, four one drawn without its picture.
+            float marks = floor(m[1][3] * 0.5);
+            float alpha = m[1][3] - 2.0 * marks;
+            float unlitMark = mod(marks, 2.0);
+            fragSolid = marks >= 2.0 ? 1.0 : 0.0;
             vec2 texOffset = vec2(m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            // Transforms are rotation times scale, so the inverse transpose is the matrix with each
-            // column divided by its squared length: far cheaper than inverse() per vertex.
-            mat3 r = mat3(m);
-            fragNormal = r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])));
+            if (unlit == 0 && unlitMark < 0.5)
+            {
+                // Transforms are rotation times scale, so the inverse transpose is the matrix with each
+                // column divided by its squared length: far cheaper than inverse() per vertex.
+                mat3 r = mat3(m);
+                vec3 n = normalize(r * (vertexNormal / vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]))));
+                // A flat shape seen from behind is lit on the side that shows.
+                if (twoSided != 0 && dot(n, viewPos - world.xyz) < 0.0) n = -n;
+                colour *= ambient + lightColor * max(dot(n, -lightDir), 0.0);
+            }
+            float f = 1.0;
+            if (fogMode != 0)
+            {
+                float dist = length(viewPos - world.xyz);
+                f = fogMode == 1 ? clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0) : exp(-fogParams.z * dist);
+            }
+            fragFog = f;
+            fragColor = vec4(colour, alpha);
+            PLAIN_COLOUR
             fragUv = vertexTexCoord * texScale + texOffset;
             gl_Position = mvp * world;
         }
         """;
 
-    const string FragmentSource = """
+    const string TexturedFragment = """
         #version 330
-        in vec3 fragPos;
         in vec2 fragUv;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        in float fragUnlit;
+        in float fragFog;
+        in float fragSolid;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform int unlit;
-        uniform vec3 viewPos;
-        uniform int fogMode;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * fragColor * colDiffuse;
+            vec4 base = mix(texture(texture0, fragUv), vec4(1.0), fragSolid) * fragColor;
             DISCARD
-            vec3 rgb = base.rgb;
-            if (unlit == 0 && fragUnlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                float d = max(dot(n, -lightDir), 0.0);
-                rgb *= ambient + lightColor * d;
-            }
-            float dist = length(viewPos - fragPos);
-            float f = 1.0;
-            if (fogMode == 1) f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0);
-            else if (fogMode == 2) f = exp(-fogParams.z * dist);
-            finalColor = vec4(mix(fogColor, rgb, f), base.a);
+            finalColor = vec4(mix(fogColor, base.rgb, fragFog), ALPHA);
         }
         """;
 
+    // The soft spot of smoke, fire and sparks worked out rather than read: a software rasteriser
+    // pays more for a filtered texture read than for this, and smoke covers much of a battle.
+    const string SpotFragment = """
+        #version 330
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in float fragFog;
+        in float fragSolid;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float a = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), mix(a * a, 1.0, fragSolid) * fragColor.a);
+        }
+        """;
+
+    // Without a picture the whole colour is the vertex stage's.
+    const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor.rgb, ALPHA); }
+        """;
+
     public readonly Shader Shader;
-    public Raylib_cs.Material Material;
-    readonly int _texScale, _ambient, _lightDir, _lightColor, _unlit, _viewPos, _fogMode, _fogColor, _fogParams;
+    public readonly bool Textured;
+    readonly int _mvp, _texScale, _ambient, _lightDir, _lightColor, _unlit, _twoSided, _viewPos, _fogMode, _fogColor, _fogParams;
+    /// <summary>First of the four attribute slots of the instance matrix.</summary>
+    public readonly int InstanceSlot;
+    Vector2 _scale = new(float.NaN);
+    int _lastUnlit = -1, _lastTwoSided = -1;
 
     /// <param name="transparent">
     /// Only the transparent pass throws away see-through fragments: a shader that can discard
     /// loses the early depth test, so opaque parts drawn with it would be shaded even where hidden.
+    /// Opaque parts are written whole, whatever alpha they carry.
     /// </param>
-    public InstancedShader(bool transparent)
+    /// <param name="textured">Whether the shapes drawn with it have a picture.</param>
+    /// <param name="spot">See-through soft spots (<see cref="TextureLibrary.SoftDotPicture"/>), drawn without reading the picture.</param>
+    public InstancedShader(bool transparent, bool textured, bool spot = false)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : ""));
-        // DrawMeshInstanced feeds the per-instance matrices to the attribute in the model-matrix slot.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = GetShaderLocation(Shader, "mvp");
+        Textured = textured && !spot;
+        string alpha = transparent ? "base.a" : "1.0";
+        string vs = VertexSource.Replace("PLAIN_COLOUR", textured ? "" : "fragColor.rgb = mix(fogColor, colour, f);");
+        string fs = spot ? SpotFragment
+            : textured ? TexturedFragment.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : "").Replace("ALPHA", alpha)
+            : PlainFragment.Replace("ALPHA", transparent ? "fragColor.a" : "1.0");
+        Shader = LoadShaderFromMemory(vs, fs);
+        InstanceSlot = GetShaderLocationAttrib(Shader, "instanceTransform");
+        _mvp = GetShaderLocation(Shader, "mvp");
         _texScale = GetShaderLocation(Shader, "texScale");
         _ambient = GetShaderLocation(Shader, "ambient");
         _lightDir = GetShaderLocation(Shader, "lightDir");
         _lightColor = GetShaderLocation(Shader, "lightColor");
         _unlit = GetShaderLocation(Shader, "unlit");
+        _twoSided = GetShaderLocation(Shader, "twoSided");
         _viewPos = GetShaderLocation(Shader, "viewPos");
         _fogMode = GetShaderLocation(Shader, "fogMode");
         _fogColor = GetShaderLocation(Shader, "fogColor");
         _fogParams = GetShaderLocation(Shader, "fogParams");
-        Material = LoadMaterialDefault();
-        Material.Shader = Shader;
-        Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
     }
 
-    public bool IsValid => IsShaderValid(Shader);
+    public uint Id => Shader.Id;
+    public bool IsValid => IsShaderValid(Shader) && InstanceSlot >= 0;
 
-    /// <summary>Scene-wide values, in Raylib's mirrored space.</summary>
-    public void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, RenderSettings s)
+    /// <summary>Scene-wide values, in Raylib's mirrored space; the shader must be the one in use.</summary>
+    public void SetScene(in Matrix4x4 mvp, Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, RenderSettings s)
     {
-        SetShaderValue(Shader, _viewPos, viewPos, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Rlgl.SetUniformMatrix(_mvp, mvp);
+        Set(_viewPos, viewPos);
+        Set(_lightDir, lightDir);
+        Set(_lightColor, lightColor);
+        Set(_ambient, ambient);
         int mode = !s.FogEnabled ? 0 : s.FogMode == FogMode.Linear ? 1 : 2;
-        SetShaderValue(Shader, _fogMode, mode, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, _fogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, _fogParams, new Vector3(s.FogStart, s.FogEnd, s.FogDensity), ShaderUniformDataType.Vec3);
+        SetInt(_fogMode, mode);
+        Set(_fogColor, new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B));
+        Set(_fogParams, new Vector3(s.FogStart, s.FogEnd, s.FogDensity));
     }
 
-    public void SetBatch(Texture2D texture, Vector2 scale, bool unlit)
+    /// <summary>What one call shares; values already set are not sent again. The shader must be in use.</summary>
+    public void SetBatch(Vector2 scale, bool unlit, bool twoSided)
     {
-        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        SetShaderValue(Shader, _texScale, scale, ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, _unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        if (scale != _scale)
+        {
+            _scale = scale;
+            Rlgl.SetUniform(_texScale, &scale, (int)ShaderUniformDataType.Vec2, 1);
+        }
+        int u = unlit ? 1 : 0, t = twoSided ? 1 : 0;
+        if (u != _lastUnlit) { _lastUnlit = u; SetInt(_unlit, u); }
+        if (t != _lastTwoSided) { _lastTwoSided = t; SetInt(_twoSided, t); }
     }
+
+    static void Set(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    static void SetInt(int loc, int v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Int, 1);
 
     public void Unload() => UnloadShader(Shader);
 }

@@ -9,14 +9,20 @@ namespace Brasskeep.Platform.Raylib;
 /// <summary>The desktop window: drawing, input and application services through Raylib.</summary>
 public sealed class RaylibBackend : IBackend
 {
-    /// <summary>Opens the window (resizable, 4× multisampling unless the drawing is sure to be in software). The audio device is opened elsewhere.</summary>
-    public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null, bool multisample = true)
+    /// <summary>
+    /// Opens the window (resizable, 4× multisampling unless the drawing is sure to be in software). The
+    /// audio device is opened elsewhere. <paramref name="softwareMultisample"/> asks for the samples even
+    /// then (to measure what they cost).
+    /// </summary>
+    public RaylibBackend(Log log, string title = "Brasskeep", int width = 1280, int height = 720, IAudioDevice? audio = null,
+        bool multisample = true, bool softwareMultisample = false)
     {
         Log = log;
         if (DisplayProbe.Problem() is { } problem) throw new InvalidOperationException(problem);
-        // A software rasteriser draws without multisampling anyway (RaylibDisplay.NoteRenderer); a
-        // multisampled window there only takes longer to open and to present.
-        if (multisample && DisplayProbe.SoftwareOnly()) multisample = false;
+        // A software rasteriser draws without multisampling anyway (RaylibDisplay.NoteRenderer), but a
+        // multisampled window keeps its four samples a pixel even then: it opens slower, and every
+        // frame fills, blends and resolves four times the pixels.
+        if (multisample && !softwareMultisample && DisplayProbe.SoftwareOnly()) multisample = false;
         SetConfigFlags((multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.ResizableWindow);
         using (StartupTimeline.Begin("window and GL context"))
             InitWindow(width, height, title);
@@ -29,6 +35,7 @@ public sealed class RaylibBackend : IBackend
         var drawing = StartupTimeline.Begin("display, input and renderer");
         RaylibDisplay = new RaylibDisplay();
         RaylibDisplay.NoteRenderer(log);
+        RaylibTextures.OneMipLevel = RaylibDisplay.SoftwareRenderer;
         RaylibInput = new RaylibInput(RaylibDisplay);
         RaylibApp = new RaylibAppHost(log);
         RaylibRenderer = new RaylibRenderer(RaylibDisplay, log);

@@ -24,7 +24,8 @@ public sealed class RaylibDisplay : IDisplay
 
     /// <summary>
     /// Smoothed edges (4× multisampling, asked for when the window opens); switching it off takes
-    /// effect at once. Off from the start under a software rasteriser (see <see cref="SoftwareRenderer"/>).
+    /// effect at once. Off from the start under a software rasteriser (see <see cref="SoftwareRenderer"/>),
+    /// whose window is opened without samples when its driver says so beforehand, so there it cannot be switched on.
     /// </summary>
     public bool AntiAliasing
     {

@@ -79,12 +79,12 @@ public sealed partial class RaylibRenderer
         BeginMode3D(camera);
         var light = Mirror(Vector3.Normalize(view.LightDirection));
         var ambient = _pictureLook.AmbientColor;
-        SetScene(Mirror(view.From), light, new Vector3(0.95f, 0.92f, 0.85f), new Vector3(ambient.R, ambient.G, ambient.B), _pictureLook);
-        var rw = engine.Render;
-        for (int i = 0; i < _pictureOpaque.Opaque.Count; i++) Draw(_pictureOpaque.Opaque[i], _pictureOpaque.Opaque[i].Items, _pictureOpaque.Opaque[i].Count, rw);
-        Rlgl.DisableDepthMask();
-        for (int i = 0; i < _pictureTransparent.Opaque.Count; i++) Draw(_pictureTransparent.Opaque[i], _pictureTransparent.Opaque[i].Items, _pictureTransparent.Opaque[i].Count, rw);
-        Rlgl.EnableDepthMask();
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        _stream.Clear();
+        for (int i = 0; i < _pictureOpaque.Opaque.Count; i++) _stream.AddAll(_pictureOpaque.Opaque[i], _pictureOpaque.Opaque[i].Items, _pictureOpaque.Opaque[i].Count, DrawPass.Opaque);
+        for (int i = 0; i < _pictureTransparent.Opaque.Count; i++) _stream.AddAll(_pictureTransparent.Opaque[i], _pictureTransparent.Opaque[i].Items, _pictureTransparent.Opaque[i].Count, DrawPass.Transparent);
+        _stream.Finish();
+        DrawStream(engine.Render, new SceneValues(mvp, Mirror(view.From), light, new Vector3(0.95f, 0.92f, 0.85f), new Vector3(ambient.R, ambient.G, ambient.B), _pictureLook));
         EndMode3D();
         EndTextureMode();
         return true;

@@ -23,9 +23,13 @@ public sealed partial class RaylibRenderer : IRenderer
     readonly RaylibDisplay _display;
     readonly Log _log;
     readonly InstanceGather _gather = new(Math.Clamp(Environment.ProcessorCount, 1, 8));
-    Matrix4x4[] _run = new Matrix4x4[256];
+    readonly InstanceStream _stream = new();
+    readonly uint[] _vbo = new uint[2];
+    readonly int[] _vboBytes = new int[2];
+    int _vboTurn;
     readonly GpuMeshes _meshes = new();
-    InstancedShader? _shader, _transparentShader;
+    // Opaque and see-through, each without and with a picture; then soft spots.
+    readonly InstancedShader?[] _shaders = new InstancedShader?[5];
     bool _overlay;
     string _overlayText = "";
     double _overlayRefreshed;
@@ -108,73 +112,128 @@ public sealed partial class RaylibRenderer : IRenderer
         _gather.Gather(rw, cam, Cull);
         PrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
+        BuildStream();
+        DrawCalls = 0; Instances = 0;
         Rlgl.SetClipPlanes(cam.NearPlane, cam.FarPlane);
         BeginMode3D(rlCam);
         var light = rw.MainLight;
-        var s = rw.Settings;
         var lightDir = light != null ? Mirror(Vector3.Normalize(light.Direction)) : new Vector3(0, -1, 0);
         var lc = light != null ? light.Color * light.Intensity : Color.Black;
+        var s = rw.Settings;
         var amb = s.AmbientColor * s.AmbientIntensity;
-        SetScene(Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        DrawStream(rw, new SceneValues(mvp, Mirror(camPos), lightDir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), s));
+        EndMode3D();
+    }
 
-        DrawCalls = 0; Instances = 0;
-        // Flat planes (the ground) go last, so the depth test skips the ground under everything else.
+    readonly record struct SceneValues(Matrix4x4 Mvp, Vector3 ViewPos, Vector3 LightDir, Vector3 LightColor, Vector3 Ambient, RenderSettings Look);
+
+    /// <summary>The frame's instances in drawing order: opaque parts, the ground, shadows, ground patches, then the see-through things back to front.</summary>
+    void BuildStream()
+    {
+        _stream.Clear();
+        // Flat planes (the ground) go after the parts, so the depth test skips the ground under everything else.
         var opaque = _gather.Batches.Opaque;
-        if (DrawOpaque) for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind != MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
-        if (DrawPlanes) for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind == MeshKind.Plane) Draw(opaque[i], opaque[i].Items, opaque[i].Count, rw);
-        Rlgl.DisableDepthMask();
-        if (Shadows) Draw(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, rw);
+        if (DrawOpaque) for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind != MeshKind.Plane) _stream.AddAll(opaque[i], opaque[i].Items, opaque[i].Count, DrawPass.Opaque);
+        if (DrawPlanes) for (int i = 0; i < opaque.Count; i++) if (opaque[i].Key.Mesh.Kind == MeshKind.Plane) _stream.AddAll(opaque[i], opaque[i].Items, opaque[i].Count, DrawPass.Planes);
+        if (Shadows) _stream.AddAll(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, DrawPass.Shadows);
         if (DrawTransparentParts)
         {
-            DrawTransparent(_gather.Ground, rw);
-            DrawTransparent(_gather.Transparent, rw);
+            _stream.AddQueue(_gather.Ground, DrawPass.Ground);
+            _stream.AddQueue(_gather.Transparent, DrawPass.Transparent);
         }
-        Rlgl.EnableDepthMask();
-        EndMode3D();
+        _stream.Finish();
     }
 
     void EnsureShaders()
     {
-        _shader ??= new InstancedShader(transparent: false);
-        _transparentShader ??= new InstancedShader(transparent: true);
+        if (_shaders[0] != null) return;
+        for (int i = 0; i < 4; i++) _shaders[i] = new InstancedShader(transparent: (i & 2) != 0, textured: (i & 1) != 0);
+        _shaders[4] = new InstancedShader(transparent: true, textured: true, spot: true);
     }
 
-    void SetScene(Vector3 viewPos, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, RenderSettings look)
-    {
-        _shader!.SetScene(viewPos, lightDir, lightColor, ambient, look);
-        _transparentShader!.SetScene(viewPos, lightDir, lightColor, ambient, look);
-    }
+    InstancedShader ShaderFor(in BatchKey k) =>
+        k.Transparent && k.Texture == TextureLibrary.SoftDotPicture ? _shaders[4]!
+        : _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
 
-    /// <summary>Back to front; neighbours that share a batch go in one call.</summary>
-    void DrawTransparent(TransparentQueue q, RenderWorld rw)
+    /// <summary>The whole frame's instances go up in one buffer (two, used in turn, so a frame never waits on the last one's).</summary>
+    unsafe uint Upload()
     {
-        int n = q.Count, i = 0;
-        while (i < n)
+        int turn = _vboTurn ^= 1;
+        int bytes = _stream.Count * sizeof(Matrix4x4);
+        if (_vboBytes[turn] < bytes)
         {
-            var b = q.BatchAt(i);
-            int run = 0;
-            while (i < n && q.BatchAt(i) == b)
-            {
-                if (run == _run.Length) Array.Resize(ref _run, _run.Length * 2);
-                _run[run++] = q.ItemAt(i);
-                i++;
-            }
-            Draw(b, _run, run, rw);
+            if (_vbo[turn] != 0) Rlgl.UnloadVertexBuffer(_vbo[turn]);
+            int size = Math.Max(bytes, _vboBytes[turn] * 2);
+            _vbo[turn] = Rlgl.LoadVertexBuffer(null, size, true);
+            _vboBytes[turn] = size;
         }
+        fixed (Matrix4x4* p = _stream.Items) Rlgl.UpdateVertexBuffer(_vbo[turn], p, bytes, 0);
+        return _vbo[turn];
     }
 
-    void Draw(Batch b, Matrix4x4[] items, int count, RenderWorld rw)
+    unsafe void DrawStream(RenderWorld rw, in SceneValues scene)
     {
-        if (count == 0) return;
-        var sh = b.Key.Transparent ? _transparentShader! : _shader!;
-        var k = b.Key;
-        sh.SetBatch(RaylibTextures.Get(rw.Textures, k.Texture), k.Scale, k.Unlit);
-        if (k.TwoSided) Rlgl.DisableBackfaceCulling();
-        DrawMeshInstanced(_meshes.Get(k.Mesh), sh.Material, items, count);
-        if (k.TwoSided) Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
-        Instances += count;
+        if (_stream.RunCount == 0) return;
+        uint vbo = Upload();
+        InstancedShader? current = null;
+        Span<bool> sceneSet = stackalloc bool[5];
+        uint boundTexture = uint.MaxValue;
+        bool cullingOff = false, depthWrite = true;
+        int sinceFlush = 0;
+        for (int r = 0; r < _stream.RunCount; r++)
+        {
+            ref readonly var run = ref _stream.RunAt(r);
+            // A software rasteriser fills what it has been handed on its own threads while this
+            // one works through the rest of the frame; without a flush it starts at the frame's end.
+            if (_display.SoftwareRenderer && sinceFlush >= FlushAfterTriangles) { GlState.Flush(); sinceFlush = 0; }
+            var k = run.Batch.Key;
+            var sh = ShaderFor(k);
+            if (sh != current)
+            {
+                Rlgl.EnableShader(sh.Id);
+                int index = Array.IndexOf(_shaders, sh);
+                if (!sceneSet[index])
+                {
+                    sceneSet[index] = true;
+                    sh.SetScene(scene.Mvp, scene.ViewPos, scene.LightDir, scene.LightColor, scene.Ambient, scene.Look);
+                }
+                current = sh;
+            }
+            bool writeDepth = run.Pass is DrawPass.Opaque or DrawPass.Planes;
+            if (writeDepth != depthWrite) { if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask(); depthWrite = writeDepth; }
+            if (k.TwoSided != cullingOff) { if (k.TwoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling(); cullingOff = k.TwoSided; }
+            sh.SetBatch(k.Scale, k.Unlit, k.TwoSided);
+            if (sh.Textured)
+            {
+                uint tex = RaylibTextures.Get(rw.Textures, k.Texture).Id;
+                if (tex != boundTexture) { Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(tex); boundTexture = tex; }
+            }
+            var mesh = _meshes.Get(k.Mesh);
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            Rlgl.EnableVertexBuffer(vbo);
+            for (int c = 0; c < 4; c++)
+            {
+                uint slot = (uint)(sh.InstanceSlot + c);
+                Rlgl.EnableVertexAttribute(slot);
+                Rlgl.SetVertexAttribute(slot, 4, GlFloat, false, sizeof(Matrix4x4), run.Start * sizeof(Matrix4x4) + c * 16);
+                Rlgl.SetVertexAttributeDivisor(slot, 1);
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
+            DrawCalls++;
+            Instances += run.Count;
+            sinceFlush += run.Count * mesh.TriangleCount;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        if (cullingOff) Rlgl.EnableBackfaceCulling();
+        if (!depthWrite) Rlgl.EnableDepthMask();
     }
+
+    const int GlFloat = 0x1406;
+    const int FlushAfterTriangles = 60000;
 
     // The overlay's figures come from the engine's own frame times, as the game's F3 meter does, and
     // are averaged over the refresh so that both show the same rate.
@@ -207,10 +266,8 @@ public sealed partial class RaylibRenderer : IRenderer
         _meshes.Unload();
         RaylibTextures.UnloadAll();
         RaylibUiRenderer.Unload();
-        _shader?.Unload();
-        _transparentShader?.Unload();
-        _transparentShader = null;
+        for (int i = 0; i < _shaders.Length; i++) { _shaders[i]?.Unload(); _shaders[i] = null; }
+        for (int i = 0; i < _vbo.Length; i++) { if (_vbo[i] != 0) Rlgl.UnloadVertexBuffer(_vbo[i]); _vbo[i] = 0; _vboBytes[i] = 0; }
         _gather.Dispose();
-        _shader = null;
     }
 }

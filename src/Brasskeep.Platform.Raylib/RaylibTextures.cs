@@ -15,6 +15,12 @@ public static unsafe class RaylibTextures
     static readonly HashSet<string> Rendered = new();
     static Texture2D _white;
 
+    /// <summary>
+    /// Sample one mip level instead of blending two (set by the window for a software rasteriser,
+    /// where every texture read is paid for on the CPU; the ground looks the same from the battle camera).
+    /// </summary>
+    public static bool OneMipLevel { get; set; }
+
     /// <summary>The named picture, or plain white when the library does not know it.</summary>
     public static Texture2D Get(TextureLibrary library, string? name)
     {
@@ -40,7 +46,7 @@ public static unsafe class RaylibTextures
         {
             var image = new Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = MipChain.LevelCount(img.Width, img.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = LoadTextureFromImage(image);
-            SetTextureFilter(tex, TextureFilter.Trilinear);
+            SetTextureFilter(tex, OneMipLevel ? TextureFilter.Bilinear : TextureFilter.Trilinear);
             SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;
         }

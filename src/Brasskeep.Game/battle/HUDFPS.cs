@@ -18,6 +18,7 @@ public sealed class HUDFPS : Behaviour
     public bool visibleAtStart;
 
     float _accum;
+    int _shown = int.MinValue;
     int _frames;
     float _timeLeft;
 
@@ -41,7 +42,13 @@ public sealed class HUDFPS : Behaviour
         if (_timeLeft > 0f) return;
 
         fps = _accum / _frames;
-        if (_text != null) _text.Text = Format(fps);
+        // The text is made again only when what it shows changes (a steady rate shows the same).
+        int shown = (int)MathF.Round(fps * 100f);
+        if (_text != null && (shown != _shown || _text.Text.Length == 0))
+        {
+            _shown = shown;
+            _text.Text = Format(fps);
+        }
         _timeLeft = updateInterval;
         _accum = 0f;
         _frames = 0;

@@ -24,6 +24,7 @@ public sealed class ObjectPool : Behaviour
     readonly List<ParticleEmitter> _emitterScratch = new();
     readonly List<TrailRenderer> _trailScratch = new();
     readonly List<Collider> _colliderScratch = new();
+    readonly List<Behaviour> _behaviourScratch = new();
     readonly List<IPoolUser> _users = new();
     // What the troops were last counted to need, and for how many copies of each path the copies'
     // own products were added already.
@@ -32,13 +33,21 @@ public sealed class ObjectPool : Behaviour
     readonly Action _reserveForArmies;
     // Troops taken from the stock of trees built ahead, until they are told of as joining.
     readonly HashSet<SceneObject> _fromStock = new(64);
-    int _pooledColliders;
+    int _pooledColliders, _stocked;
+    const int TimedCallsPerTroop = 4;
     static ObjectPool? _current;
 
     public ObjectPool() => _reserveForArmies = ReserveForArmies;
 
+    /// <summary>Whether sending the armies to attack makes the reserve (on unless a test or benchmark compares).</summary>
+    public static bool MakesReserve = true;
+
     [ProcessStateReset]
-    static void ResetProcessState() => _current = null;
+    static void ResetProcessState()
+    {
+        _current = null;
+        MakesReserve = true;
+    }
 
     /// <summary>Copies made so far, whether in use or waiting.</summary>
     public int Created { get; private set; }
@@ -89,6 +98,7 @@ public sealed class ObjectPool : Behaviour
     /// </summary>
     public void ReserveForArmies()
     {
+        if (!MakesReserve) return;
         _needs.Clear();
         _asked.Clear();
         AddNeedsOf(GameModel.PlayerTroops);
@@ -96,6 +106,8 @@ public sealed class ObjectPool : Behaviour
         Reserve(_needs);
         // Every copy made may be out at once: the contact tables get room for their shapes now.
         Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
+        // A troop keeps a few timed calls pending (shot routines, reloads, delayed effects).
+        Engine.Scheduler.Reserve(TimedCallsPerTroop * (GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked));
     }
 
     /// <summary>
@@ -104,7 +116,7 @@ public sealed class ObjectPool : Behaviour
     /// </summary>
     public void ReserveFor(Transform troop)
     {
-        if (_fromStock.Remove(troop.SceneObject)) return;
+        if (_fromStock.Remove(troop.SceneObject) || !MakesReserve) return;
         AddNeedsOf(troop);
         Reserve(_needs);
     }
@@ -176,6 +188,8 @@ public sealed class ObjectPool : Behaviour
                 shelf.Made++;
                 shelf.Sample ??= pre.Root;
                 shelf.Stock.Enqueue(pre);
+                _stocked++;
+                Warm(pre.Root);
             }
             else
             {
@@ -196,9 +210,13 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Where reserved copies are built: far below the field, out of every query's reach.</summary>
     static readonly Vector3 ReservePosition = new(0f, -10000f, 0f);
 
-    // Particle systems and trails make their buffers when they first play; these make them now.
+    // Particle systems and trails make their buffers when they first play, behaviours their list of
+    // timed calls at the first call; these make them now.
     void Warm(SceneObject o)
     {
+        o.GetComponentsInChildren(_behaviourScratch, includeInactive: true);
+        for (int i = 0; i < _behaviourScratch.Count; i++) _behaviourScratch[i].ReserveTimedCalls();
+        _behaviourScratch.Clear();
         o.GetComponentsInChildren(_emitterScratch, includeInactive: true);
         for (int i = 0; i < _emitterScratch.Count; i++) _emitterScratch[i].Reserve();
         o.GetComponentsInChildren(_trailScratch, includeInactive: true);

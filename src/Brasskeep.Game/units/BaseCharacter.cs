@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
@@ -56,7 +57,7 @@ public abstract class BaseCharacter : Behaviour
     protected virtual void OnEnableBaseCharacter() { }
     protected virtual void OnDisableBaseCharacter() { }
     protected virtual void OnRecieveDamage() { }
-    /// <summary>Told of every target a search chooses.</summary>
+    /// <summary>Told of every target a search chooses, in the order chosen; it must not search itself.</summary>
     public virtual void SetNewOpponent(Transform opponentTransform) { }
 
     protected override void Start()
@@ -102,17 +103,43 @@ public abstract class BaseCharacter : Behaviour
         ScanOpponents(enemies, float.PositiveInfinity);
     }
 
+    // Each entry nearer than the best so far is taken unless the target held at that moment lies within
+    // 2. The held target only changes by being taken, so a target within 2 at the start blocks the whole
+    // scan, and once an entry within 2 is taken nothing changes any more.
     void ScanOpponents(List<SceneObject> list, float best)
     {
         var here = Transform.Position;
+        if (currentTarget.IsPresent() && Vector3.Distance(here, currentTarget!.Position) <= 2f) return;
+        var copy = UnitPositions.Of(list, Engine);
+        if (copy == null)
+        {
+            WalkOpponents(list, best, here);
+            return;
+        }
+        var d = copy.DistancesFrom(here);
+        for (int i = UnitPositions.NextBetween(d, 0, float.NegativeInfinity, best); i >= 0;
+             i = UnitPositions.NextBetween(d, i + 1, float.NegativeInfinity, best))
+        {
+            best = d[i];
+            var e = list[i].Transform;
+            currentTarget = e;
+            _distOpponent = best;
+            SetNewOpponent(e);
+            if (best <= 2f) return;
+        }
+    }
+
+    // The same scan entry by entry, for a list without a trusted copy.
+    void WalkOpponents(List<SceneObject> list, float best, Vector3 here)
+    {
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
             if (!e.IsPresent()) continue;
-            float d = System.Numerics.Vector3.Distance(here, e.Transform.Position);
+            float d = Vector3.Distance(here, e.Transform.Position);
             if (!(d < best)) continue;
             best = d;
-            if (currentTarget.IsPresent() && System.Numerics.Vector3.Distance(here, currentTarget!.Position) <= 2f) continue;
+            if (currentTarget.IsPresent() && Vector3.Distance(here, currentTarget!.Position) <= 2f) continue;
             currentTarget = e.Transform;
             _distOpponent = d;
             SetNewOpponent(e.Transform);
@@ -124,12 +151,41 @@ public abstract class BaseCharacter : Behaviour
     {
         enemies = OpposingList;
         var here = Transform.Position;
-        float nearBest = float.PositiveInfinity, farBest = float.PositiveInfinity;
-        for (int i = 0; i < enemies.Count; i++)
+        var copy = UnitPositions.Of(enemies, Engine);
+        if (copy == null)
         {
-            var e = enemies[i];
+            WalkOpponentsTank(enemies, here);
+            return;
+        }
+        var d = copy.DistancesFrom(here);
+        // The far target's improvements in list order, each told; the near one's are not, so only its last counts.
+        float farBest = float.PositiveInfinity;
+        for (int i = UnitPositions.NextBetween(d, 0, 15f, farBest); i >= 0; i = UnitPositions.NextBetween(d, i + 1, 15f, farBest))
+        {
+            farBest = d[i];
+            var e = enemies[i].Transform;
+            currentTargetTankFar = e;
+            SetNewOpponent(e);
+        }
+        float nearBest = 15f;
+        int near = -1;
+        for (int i = UnitPositions.NextBetween(d, 0, float.NegativeInfinity, nearBest); i >= 0;
+             i = UnitPositions.NextBetween(d, i + 1, float.NegativeInfinity, nearBest))
+        {
+            nearBest = d[i];
+            near = i;
+        }
+        if (near >= 0) currentTargetTankNear = enemies[near].Transform;
+    }
+
+    void WalkOpponentsTank(List<SceneObject> list, Vector3 here)
+    {
+        float nearBest = float.PositiveInfinity, farBest = float.PositiveInfinity;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
             if (!e.IsPresent()) continue;
-            float d = System.Numerics.Vector3.Distance(here, e.Transform.Position);
+            float d = Vector3.Distance(here, e.Transform.Position);
             if (d < farBest && d > 15f)
             {
                 currentTargetTankFar = e.Transform;
@@ -155,20 +211,44 @@ public abstract class BaseCharacter : Behaviour
         enemies = OpposingList;
         var here = Transform.Position;
         float best = float.PositiveInfinity;
+        var copy = UnitPositions.Of(friendly, Engine);
+        if (copy == null) best = WalkPatients(friendly, vehicles, here);
+        else
+        {
+            // The distance first: it is the cheap test, and every test here only reads.
+            var d = copy.DistancesFrom(here);
+            for (int i = 0; i < d.Length; i++)
+            {
+                if (!(d[i] < best) || friendly[i] == SceneObject) continue;
+                var b = copy.UnitAt(i);
+                if (b == null || b.IsTank != vehicles || !(b.lives < b.startLives)) continue;
+                var e = friendly[i].Transform;
+                currentTarget = e;
+                _distOpponent = d[i];
+                SetNewOpponent(e);
+                best = d[i];
+            }
+        }
+        if (currentTarget.IsPresent()) return;
+        ScanOpponents(enemies, best);
+    }
+
+    float WalkPatients(List<SceneObject> friendly, bool vehicles, Vector3 here)
+    {
+        float best = float.PositiveInfinity;
         for (int i = 0; i < friendly.Count; i++)
         {
             var e = friendly[i];
             if (!e.IsPresent() || e == SceneObject) continue;
             var b = e.GetComponent<BaseCharacter>();
             if (b == null || b.IsTank != vehicles || !(b.lives < b.startLives)) continue;
-            float d = System.Numerics.Vector3.Distance(here, e.Transform.Position);
+            float d = Vector3.Distance(here, e.Transform.Position);
             if (!(d < best)) continue;
             currentTarget = e.Transform;
             _distOpponent = d;
             SetNewOpponent(e.Transform);
             best = d;
         }
-        if (currentTarget.IsPresent()) return;
-        ScanOpponents(enemies, best);
+        return best;
     }
 }

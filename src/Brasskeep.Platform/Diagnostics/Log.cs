@@ -58,8 +58,18 @@ public sealed class Log : IDisposable
                 var full = Path.GetFullPath(filePath);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 if (File.Exists(full)) File.Move(full, PreviousPathOf(full), overwrite: true);
-                var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-                log.AddSink(line => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}"), LogLevel.Debug);
+                var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read));
+                // Written in parts and flushed per line: a line logged every few frames in a battle makes
+                // no string of its own. The log calls its sinks one at a time, so the stamp buffer is shared.
+                var stamp = new char[64];
+                log.AddSink(line =>
+                {
+                    if (!DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff")) n = 0;
+                    writer.Write(stamp, 0, n);
+                    writer.Write(' ');
+                    writer.WriteLine(line);
+                    writer.Flush();
+                }, LogLevel.Debug);
                 log._owned.Add(writer);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

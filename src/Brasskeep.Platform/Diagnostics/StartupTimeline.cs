@@ -18,6 +18,7 @@ public static class StartupTimeline
     static readonly List<Entry> Waiting = new();
     static Log? _log;
     static readonly int MainThread = Environment.CurrentManagedThreadId;
+    static readonly long TimingBegan = Stopwatch.GetTimestamp();
     // The system's word on when the process started is slow to get the first time (tens of
     // milliseconds): it is asked on a worker as soon as anything is timed, and waited for only
     // when a line is written.
@@ -61,12 +62,20 @@ public static class StartupTimeline
         lock (Gate) { _log = null; Waiting.Clear(); }
     }
 
+    // Where the system will not say, the times count from the first stage timed instead.
     static long ReadProcessStart()
     {
-        var now = DateTime.Now;
-        long stamp = Stopwatch.GetTimestamp();
-        var age = now - Process.GetCurrentProcess().StartTime;
-        return stamp - (long)(age.TotalSeconds * Stopwatch.Frequency);
+        try
+        {
+            var now = DateTime.Now;
+            long stamp = Stopwatch.GetTimestamp();
+            var age = now - Process.GetCurrentProcess().StartTime;
+            return stamp - (long)(age.TotalSeconds * Stopwatch.Frequency);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return TimingBegan;
+        }
     }
 
     static void Write(Entry e)

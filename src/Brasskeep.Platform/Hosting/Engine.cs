@@ -50,6 +50,12 @@ public sealed class Engine
     int _buildDepth;
     /// <summary>Counts changes of any transform, so the query grid can tell whether anything moved since it was built.</summary>
     internal int TransformChanges;
+    /// <summary>
+    /// Counts moves and removals of tracked transforms (<see cref="Transform.Tracked"/>). Only tells
+    /// whether anything changed since it was read: agents settled on several threads at once may lose
+    /// each other's counts, but every count leaves it above what it was.
+    /// </summary>
+    public int TrackedChanges { get; internal set; }
     // Holes left in the per-frame lists and removed objects still in the object list; they are
     // skipped where met and cleared out once they make up a good share, so a frame that removes
     // many objects pays for its own removals, not for a pass over everything.
@@ -512,6 +518,7 @@ public sealed class Engine
         if (parentGoes) o.Transform.DetachFromRemovedParent();
         else o.Transform.SetParent(null, false);
         ch.Clear();
+        if (o.Transform._tracked) TrackedChanges++;
         o.IsDestroyed = true;
         _holes++;
     }

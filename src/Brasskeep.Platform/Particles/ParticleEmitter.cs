@@ -122,15 +122,21 @@ public sealed class ParticleEmitter : Component, ISlotted
         if (PlayOnAwake && !_touched) Play();
     }
 
-    /// <summary>Makes the particle buffers now rather than on the first play (for copies kept ready in a pool).</summary>
-    public void Reserve() => Allocate();
-
-    void Allocate()
+    /// <summary>
+    /// Makes the particle buffers now rather than on the first play (for copies kept ready in a pool);
+    /// the emitter's own random stream is left to its first play.
+    /// </summary>
+    public void Reserve()
     {
         int n = Math.Max(1, MaxParticles);
         if (_pos.Length == n) return;
         _pos = new Vector3[n]; _vel = new Vector3[n]; _age = new float[n]; _life = new float[n]; _size = new float[n]; _spin = new float[n];
         _alive = 0;
+    }
+
+    void Allocate()
+    {
+        Reserve();
         if (_rng == 0) _rng = (uint)Seed | 1u;
     }
 

@@ -48,13 +48,25 @@ public sealed class Mesh
         _ => throw new InvalidOperationException($"mesh '{Name}' has no geometry"),
     };
 
+    /// <summary>
+    /// The same shape with fewer faces, for the renderer to draw when it is only a few pixels
+    /// across (null when the shape has no such form): a sphere ten pixels wide shows no difference.
+    /// </summary>
+    public Mesh? Coarse { get; private init; }
+
     public static readonly Mesh Box = new(MeshKind.Box, "Box");
-    public static readonly Mesh Cylinder = new(MeshKind.Cylinder, "Cylinder");
-    public static readonly Mesh Sphere = new(MeshKind.Sphere, "Sphere");
-    public static readonly Mesh Cone = new(MeshKind.Cone, "Cone");
-    public static readonly Mesh Capsule = new(MeshKind.Capsule, "Capsule");
+    public static readonly Mesh Cylinder = new(MeshKind.Cylinder, "Cylinder") { Coarse = new(MeshKind.Cylinder, "CoarseCylinder") { _geometry = MeshGeometry.Cylinder(8) } };
+    public static readonly Mesh Sphere = new(MeshKind.Sphere, "Sphere") { Coarse = new(MeshKind.Sphere, "CoarseSphere") { _geometry = MeshGeometry.Sphere(4, 8) } };
+    public static readonly Mesh Cone = new(MeshKind.Cone, "Cone") { Coarse = new(MeshKind.Cone, "CoarseCone") { _geometry = MeshGeometry.Cone(8) } };
+    public static readonly Mesh Capsule = new(MeshKind.Capsule, "Capsule") { Coarse = new(MeshKind.Capsule, "CoarseCapsule") { _geometry = MeshGeometry.Capsule(4, 8) } };
     public static readonly Mesh Plane = new(MeshKind.Plane, "Plane");
     public static readonly Mesh Quad = new(MeshKind.Quad, "Quad");
+
+    /// <summary>
+    /// The plane cut into a grid, for the renderer to draw wide ground with: light and fog worked out
+    /// at the corners of one huge square would be those of its far edges everywhere.
+    /// </summary>
+    public static readonly Mesh PlaneGrid = new(MeshKind.Plane, "PlaneGrid") { _geometry = MeshGeometry.PlaneGrid(24) };
 
     public override string ToString() => Name;
 }

@@ -53,6 +53,8 @@ public sealed class TextureLibrary
     readonly Log _log;
 
     public const string BlobShadowPicture = "BlobShadow";
+    /// <summary>A round spot fading from the middle: alpha (1 − r)² at r from the centre, 0 at the edge.</summary>
+    public const string SoftDotPicture = "SoftDot";
 
     public TextureLibrary(Log log)
     {
@@ -69,7 +71,8 @@ public sealed class TextureLibrary
             float t = MathX.Clamp01((1f - d) / 0.6f);
             return Color.White.WithAlpha(t * t * (3f - 2f * t));
         }));
-        Register("SoftDot", () => TextureImage.Generate(32, 32, static (x, y) =>
+        // The window's renderer draws this falloff without reading the picture (see SoftDotPicture).
+        Register(SoftDotPicture, () => TextureImage.Generate(32, 32, static (x, y) =>
         {
             float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;
             float a = MathX.Clamp01(1f - MathF.Sqrt(dx * dx + dy * dy));

@@ -13,6 +13,9 @@ public abstract class Behaviour : Component
     internal List<Scheduler.TimedCall>? _timedCalls;
     internal List<Routine>? _routines;
 
+    /// <summary>Makes now, rather than at its first timed call, the list of what it has pending (for a crowd made ahead of a fight).</summary>
+    public void ReserveTimedCalls() => _timedCalls ??= new List<Scheduler.TimedCall>(4);
+
     public GameClock Time => Engine.Clock;
     public RandomSource Random => Engine.Random;
 

@@ -39,6 +39,7 @@ public sealed class Transform
     // Local values owed by a source; a pending transform is always marked too.
     IPlacementSource? _source;
     bool _pending;
+    internal bool _tracked;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -48,10 +49,31 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public string Name => SceneObject.Name;
 
+    /// <summary>
+    /// For a cache of where objects stand: while set, anything that may move this transform in the
+    /// world (its own position or parent, any change to a parent above it) and the removal of its
+    /// object count in <see cref="Hosting.Engine.TrackedChanges"/>. Its own rotation and scale do not.
+    /// </summary>
+    public bool Tracked => _tracked;
+
+    /// <summary>Tracks this transform from now on (see <see cref="Tracked"/>); there is no way back.</summary>
+    public void Track() => _tracked = true;
+
+    void Moved()
+    {
+        if (_tracked) SceneObject.Engine.TrackedChanges++;
+    }
+
+    void ParentChanged()
+    {
+        if (_tracked) SceneObject.Engine.TrackedChanges++;
+        MarkDirty();
+    }
+
     public Vector3 LocalPosition
     {
         get { if (_pending) Settle(); return _localPosition; }
-        set { if (_pending) Settle(); _localPosition = value; Changed(); }
+        set { if (_pending) Settle(); _localPosition = value; Moved(); Changed(); }
     }
     public Quaternion LocalRotation
     {
@@ -77,6 +99,7 @@ public sealed class Transform
     {
         _source = source;
         _pending = true;
+        Moved();
         Changed();
     }
 
@@ -103,6 +126,7 @@ public sealed class Transform
         {
             if (_pending) Settle();
             _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+            Moved();
             Changed();
         }
     }
@@ -135,7 +159,8 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // Told even when already marked: a turn of its own marks a child without counting.
+        for (int i = 0; i < _children.Count; i++) _children[i].ParentChanged();
     }
 
     // The same sums as reading each value up the chain, done once per change.
@@ -253,6 +278,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Moved();
         Changed();
         if (worldPositionStays)
         {

@@ -43,6 +43,21 @@ public sealed class Scheduler
     /// <summary>Routines not yet dropped (a stopped one goes at the end of the next tick).</summary>
     public int RoutineCount => _routines.Count + _routinesAdded.Count;
 
+    /// <summary>
+    /// Makes room for this many timed calls pending at once, and the call records for them, so that a
+    /// scene that knows its crowd need not grow the lists while it runs.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        _calls.EnsureCapacity(calls);
+        _added.EnsureCapacity(calls / 4);
+        int missing = calls - _made;
+        if (missing <= 0) return;
+        _made += missing;
+        _free.EnsureCapacity(_made);
+        for (int i = 0; i < missing; i++) _free.Push(new TimedCall());
+    }
+
     internal void Schedule(Behaviour owner, Action action, float delay, float interval)
     {
         TimedCall call;

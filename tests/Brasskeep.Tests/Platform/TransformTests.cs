@@ -185,4 +185,48 @@ public class TransformTests
         Assert.Equal(fresh.LossyScale, read.LossyScale);
         Assert.Equal(fresh.LocalToWorld, read.LocalToWorld);
     }
+
+    /// <summary>What may move a tracked transform counts in the engine's tracked changes; its own turns do not.</summary>
+    [Theory]
+    [InlineData("own position", true)]
+    [InlineData("own local position", true)]
+    [InlineData("own rotation", false)]
+    [InlineData("own scale", false)]
+    [InlineData("parent moved", true)]
+    [InlineData("parent turned", true)]
+    [InlineData("grandparent turned after an own turn", true)]
+    [InlineData("new parent", true)]
+    [InlineData("untracked sibling moved", false)]
+    [InlineData("removed", true)]
+    public void A_tracked_transform_counts_whatever_may_move_it(string change, bool counts)
+    {
+        var host = new HeadlessHost();
+        var grand = host.Create("grand", new Vector3(1, 0, 0));
+        var parent = host.Engine.CreateObject("parent", grand);
+        var unit = host.Engine.CreateObject("unit", parent);
+        var sibling = host.Engine.CreateObject("sibling", parent);
+        var elsewhere = host.Create("elsewhere");
+        var t = unit.Transform;
+        t.Track();
+        _ = t.Position; // world values worked out, as a cache taking a copy does
+        var engine = host.Engine;
+        if (change == "grandparent turned after an own turn") t.LocalRotation = MathX.Euler(0, 10, 0);
+        int before = engine.TrackedChanges;
+
+        switch (change)
+        {
+            case "own position": t.Position = new Vector3(5, 0, 0); break;
+            case "own local position": t.LocalPosition = new Vector3(0, 0, 2); break;
+            case "own rotation": t.Rotation = MathX.Euler(0, 45, 0); break;
+            case "own scale": t.LocalScale = new Vector3(2, 2, 2); break;
+            case "parent moved": parent.Transform.LocalPosition = new Vector3(0, 3, 0); break;
+            case "parent turned": parent.Transform.LocalRotation = MathX.Euler(0, 90, 0); break;
+            case "grandparent turned after an own turn": grand.Transform.Rotation = MathX.Euler(0, 30, 0); break;
+            case "new parent": t.SetParent(elsewhere.Transform); break;
+            case "untracked sibling moved": sibling.Transform.Position = new Vector3(9, 9, 9); break;
+            case "removed": engine.Destroy(unit); host.Step(); break;
+        }
+
+        Assert.Equal(counts, engine.TrackedChanges != before);
+    }
 }

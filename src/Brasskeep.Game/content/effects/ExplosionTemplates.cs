@@ -32,7 +32,7 @@ public static class ExplosionTemplates
     static readonly Color FireHot = new(1f, 0.9f, 0.55f, 1f);
     static readonly Color FireCool = new(0.75f, 0.18f, 0.04f, 0f);
     static readonly Color Ember = new(1f, 0.7f, 0.25f, 1f);
-    static readonly Color SmokeGrey = new(0.32f, 0.3f, 0.28f, 0.8f);
+    static readonly Color SmokeGrey = new(0.32f, 0.3f, 0.28f, 0.88f);
     static readonly Color SmokeGone = new(0.55f, 0.54f, 0.52f, 0f);
     static readonly Color SmokeBlack = new(0.12f, 0.11f, 0.1f, 0.85f);
     static readonly Color Dirt = new(0.3f, 0.24f, 0.17f, 1f);
@@ -63,7 +63,7 @@ public static class ExplosionTemplates
         AddFlash(root, 1.2f * k, 7f * k, 11f * k, 0.16f, FlashWarm);
         AddBurst(root, "Fireball", new Burst
         {
-            Count = (int)(24 * k), SpeedMin = 2f * k, SpeedMax = 8f * k, LifeMin = 0.35f, LifeMax = 0.75f,
+            Count = (int)(16 * k), SpeedMin = 2f * k, SpeedMax = 8f * k, LifeMin = 0.35f, LifeMax = 0.75f,
             SizeMin = 1.6f * k, SizeMax = 3.2f * k, SizeStart = 0.6f, SizeEnd = 1.7f, From = FireHot, To = FireCool,
             Spread = 75f, Radius = 0.8f * k, Drag = 3.5f, Height = 0.6f * k,
         });
@@ -74,8 +74,8 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = (int)(14 * k), SpeedMin = 1f, SpeedMax = 3.2f * k, LifeMin = 2.6f, LifeMax = 4.2f,
-            SizeMin = 1.6f * k, SizeMax = 2.8f * k, SizeStart = 0.6f, SizeEnd = 2.6f, From = SmokeGrey, To = SmokeGone,
+            Count = (int)(6 * k), SpeedMin = 1f, SpeedMax = 3.2f * k, LifeMin = 2.2f, LifeMax = 3.4f,
+            SizeMin = 1.6f * k, SizeMax = 2.8f * k, SizeStart = 0.6f, SizeEnd = 2.3f, From = SmokeGrey, To = SmokeGone,
             Spread = 45f, Radius = 1.2f * k, Gravity = -0.14f, Drag = 1.4f, Delay = 0.08f, Height = 1f * k,
         });
         AddBurst(root, "Debris", new Burst
@@ -86,7 +86,7 @@ public static class ExplosionTemplates
         if (ground)
             AddBurst(root, "Dust", new Burst
             {
-                Count = (int)(12 * k), SpeedMin = 5f * k, SpeedMax = 9f * k, LifeMin = 0.9f, LifeMax = 1.6f,
+                Count = (int)(7 * k), SpeedMin = 5f * k, SpeedMax = 9f * k, LifeMin = 0.9f, LifeMax = 1.6f,
                 SizeMin = 1.4f * k, SizeMax = 2.6f * k, SizeStart = 0.7f, SizeEnd = 1.8f, From = Dust, To = Dust.WithAlpha(0f),
                 Spread = 86f, Gravity = 0.25f, Drag = 2.8f, Height = 0.2f,
             });
@@ -104,7 +104,7 @@ public static class ExplosionTemplates
         AddFlash(root, 0f, 6f * k, 9f * k, 0.14f, FlashWarm);
         AddBurst(root, "Fireball", new Burst
         {
-            Count = (int)(18 * k), SpeedMin = 3f * k, SpeedMax = 8f * k, LifeMin = 0.3f, LifeMax = 0.6f, SizeMin = 1.4f * k, SizeMax = 2.8f * k,
+            Count = (int)(12 * k), SpeedMin = 3f * k, SpeedMax = 8f * k, LifeMin = 0.3f, LifeMax = 0.6f, SizeMin = 1.4f * k, SizeMax = 2.8f * k,
             SizeStart = 0.6f, SizeEnd = 1.6f, From = FireHot, To = FireCool, Spread = 180f, Radius = 0.6f, Drag = 3.5f,
         });
         AddBurst(root, "Sparks", new Burst
@@ -114,7 +114,7 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = (int)(10 * k), SpeedMin = 0.8f * k, SpeedMax = 2.4f * k, LifeMin = 1.6f, LifeMax = 2.6f, SizeMin = 1.8f * k, SizeMax = 3f * k,
+            Count = (int)(5 * k), SpeedMin = 0.8f * k, SpeedMax = 2.4f * k, LifeMin = 1.6f, LifeMax = 2.6f, SizeMin = 1.8f * k, SizeMax = 3f * k,
             SizeStart = 0.6f, SizeEnd = 2f, From = SmokeBlack, To = SmokeGone, Spread = 180f, Radius = 0.8f, Gravity = -0.04f, Drag = 1.5f, Delay = 0.06f,
         });
         return root;
@@ -127,7 +127,7 @@ public static class ExplosionTemplates
         AddFlash(root, 1f, 9f * k, 13f * k, 0.2f, FlashWarm);
         AddBurst(root, "Fireball", new Burst
         {
-            Count = 34, SpeedMin = 2f, SpeedMax = 7f * k, LifeMin = 0.5f, LifeMax = 1f, SizeMin = 2f * k, SizeMax = 3.6f * k,
+            Count = 22, SpeedMin = 2f, SpeedMax = 7f * k, LifeMin = 0.5f, LifeMax = 1f, SizeMin = 2f * k, SizeMax = 3.6f * k,
             SizeStart = 0.6f, SizeEnd = 1.8f, From = FireHot, To = FireCool, Spread = raised ? 180f : 70f, Radius = 1.2f * k, Drag = 3f, Height = 0.8f,
         });
         AddBurst(root, "Sparks", new Burst
@@ -137,8 +137,8 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = 22, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 3f, LifeMax = 5f, SizeMin = 2.6f * k, SizeMax = 4.4f * k,
-            SizeStart = 0.5f, SizeEnd = 2.4f, From = SmokeBlack, To = SmokeGone, Spread = 40f, Radius = 1.4f * k, Gravity = -0.06f, Drag = 1f, Delay = 0.1f, Height = 1.2f,
+            Count = 10, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 2.6f, LifeMax = 4f, SizeMin = 2.6f * k, SizeMax = 4.4f * k,
+            SizeStart = 0.5f, SizeEnd = 2.1f, From = SmokeBlack, To = SmokeGone, Spread = 40f, Radius = 1.4f * k, Gravity = -0.06f, Drag = 1f, Delay = 0.1f, Height = 1.2f,
         });
         AddBurst(root, "Debris", new Burst
         {
@@ -149,7 +149,7 @@ public static class ExplosionTemplates
         {
             AddBurst(root, "Dust", new Burst
             {
-                Count = 14, SpeedMin = 4f * k, SpeedMax = 6f * k, LifeMin = 1f, LifeMax = 1.8f, SizeMin = 1.1f * k, SizeMax = 1.8f * k,
+                Count = 8, SpeedMin = 4f * k, SpeedMax = 6f * k, LifeMin = 1f, LifeMax = 1.8f, SizeMin = 1.1f * k, SizeMax = 1.8f * k,
                 SizeStart = 0.7f, SizeEnd = 1.8f, From = Dust, To = Dust.WithAlpha(0f), Spread = 86f, Gravity = 0.25f, Drag = 2.8f, Height = 0.2f,
             });
             AddScorch(root, 4f * k, 6f, ScorchDark);
@@ -171,12 +171,12 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Glow", new Burst
         {
-            Count = 14, SpeedMin = 1f, SpeedMax = 4f, LifeMin = 0.35f, LifeMax = 0.7f, SizeMin = 4f, SizeMax = 6.5f,
+            Count = 8, SpeedMin = 1f, SpeedMax = 4f, LifeMin = 0.35f, LifeMax = 0.7f, SizeMin = 4f, SizeMax = 6.5f,
             SizeStart = 0.8f, SizeEnd = 1.5f, From = blue.WithAlpha(0.8f), To = new Color(0.2f, 0.35f, 1f, 0f), Spread = 180f, Radius = 1f, Height = 1f,
         });
         AddBurst(root, "Haze", new Burst
         {
-            Count = 12, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 1.4f, LifeMax = 2.4f, SizeMin = 3.2f, SizeMax = 5f,
+            Count = 6, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 1.4f, LifeMax = 2.4f, SizeMin = 3.2f, SizeMax = 5f,
             SizeStart = 0.6f, SizeEnd = 1.8f, From = new Color(0.45f, 0.55f, 0.7f, 0.5f), To = new Color(0.6f, 0.7f, 0.85f, 0f),
             Spread = 60f, Radius = 1f, Gravity = -0.05f, Drag = 1.3f, Delay = 0.05f, Height = 1f,
         });

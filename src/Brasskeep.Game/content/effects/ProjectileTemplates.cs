@@ -112,10 +112,10 @@ public static class ProjectileTemplates
         trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f * k);
         trail.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f); // puffs leave backwards
         var smoke = trail.AddComponent<ParticleEmitter>();
-        smoke.Rate = 45f;
+        smoke.Rate = 25f;
         smoke.Loop = true;
         smoke.Duration = 1f;
-        smoke.MaxParticles = 60;
+        smoke.MaxParticles = 34;
         smoke.LifetimeMin = 0.6f; smoke.LifetimeMax = 1.1f;
         smoke.SpeedMin = 0.3f; smoke.SpeedMax = 1.2f;
         smoke.SizeMin = 0.35f * k; smoke.SizeMax = 0.6f * k;

@@ -19,6 +19,7 @@ public sealed class ClearSpotsUnderScenery : Behaviour
 
     readonly List<SceneObject> _covered = new();
     readonly List<NavObstacle> _footprints = new();
+    readonly List<Area> _areas = new();
     FormationButtonsVisuals? _grid;
 
     /// <summary>The spots hidden for the grid of this battle.</summary>
@@ -45,33 +46,62 @@ public sealed class ClearSpotsUnderScenery : Behaviour
         _covered.Clear();
         _footprints.Clear();
         SceneObject.GetComponentsInChildren(_footprints);
+        // Each footprint is worked out once, not once for every spot.
+        _areas.Clear();
+        for (int f = 0; f < _footprints.Count; f++)
+            if (!_footprints[f].SceneObject.IsDestroyPending) _areas.Add(new Area(_footprints[f], Margin));
         var spots = grid.Buttons;
         for (int s = 0; s < spots.Count; s++)
         {
             var spot = spots[s];
             if (!spot.IsPresent()) continue;
             var p = spot.Transform.Position;
-            for (int f = 0; f < _footprints.Count; f++)
-                if (!_footprints[f].SceneObject.IsDestroyPending && Covers(_footprints[f], p, Margin)) { _covered.Add(spot); break; }
+            for (int f = 0; f < _areas.Count; f++)
+                if (_areas[f].Covers(p)) { _covered.Add(spot); break; }
         }
     }
 
     /// <summary>Whether a point lies within the footprint (a box turned with its object, or a circle) widened by the margin.</summary>
-    public static bool Covers(NavObstacle o, Vector3 p, float margin)
+    public static bool Covers(NavObstacle o, Vector3 p, float margin) => new Area(o, margin).Covers(p);
+
+    /// <summary>A footprint where it stands, widened by the margin.</summary>
+    readonly struct Area
     {
-        var t = o.Transform;
-        var s = t.LossyScale;
-        var centre = t.TransformPoint(o.Center);
-        if (o.Shape == NavObstacleShape.Circle)
+        readonly Vector3 _centre, _right, _forward;
+        readonly bool _circle;
+        readonly float _r2, _halfX, _halfZ;
+
+        public Area(NavObstacle o, float margin)
         {
-            float r = o.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) + margin;
-            float dx = p.X - centre.X, dz = p.Z - centre.Z;
-            return dx * dx + dz * dz < r * r;
+            var t = o.Transform;
+            var s = t.LossyScale;
+            _centre = t.TransformPoint(o.Center);
+            _circle = o.Shape == NavObstacleShape.Circle;
+            _right = _forward = default;
+            _r2 = _halfX = _halfZ = 0f;
+            if (_circle)
+            {
+                float r = o.Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) + margin;
+                _r2 = r * r;
+                return;
+            }
+            _right = t.Right;
+            _forward = t.Forward;
+            _halfX = o.Size.X * MathF.Abs(s.X) * 0.5f + margin;
+            _halfZ = o.Size.Z * MathF.Abs(s.Z) * 0.5f + margin;
         }
-        var right = t.Right; var forward = t.Forward;
-        var d = p - centre;
-        float along = MathF.Abs(d.X * right.X + d.Z * right.Z);
-        float across = MathF.Abs(d.X * forward.X + d.Z * forward.Z);
-        return along < o.Size.X * MathF.Abs(s.X) * 0.5f + margin && across < o.Size.Z * MathF.Abs(s.Z) * 0.5f + margin;
+
+        public bool Covers(Vector3 p)
+        {
+            if (_circle)
+            {
+                float dx = p.X - _centre.X, dz = p.Z - _centre.Z;
+                return dx * dx + dz * dz < _r2;
+            }
+            var d = p - _centre;
+            float along = MathF.Abs(d.X * _right.X + d.Z * _right.Z);
+            float across = MathF.Abs(d.X * _forward.X + d.Z * _forward.Z);
+            return along < _halfX && across < _halfZ;
+        }
     }
 }

@@ -32,7 +32,10 @@ public partial class Character
         var t = _animation.Transform;
         var p = t.LocalPosition;
         float z = Transform.Position.Z;
-        p.Y = z > _pavementMin && z < _pavementMax ? _animatorStartY : _animatorStartY + 0.25f;
+        float y = z > _pavementMin && z < _pavementMax ? _animatorStartY : _animatorStartY + 0.25f;
+        // Nearly every frame it is already there, and a write would mark the whole model changed.
+        if (BitConverter.SingleToInt32Bits(p.Y) == BitConverter.SingleToInt32Bits(y)) return;
+        p.Y = y;
         t.LocalPosition = p;
     }
 

@@ -84,9 +84,9 @@ public partial class Character
     {
         if (_isCrouching)
         {
-            if (_animationAction != _crouchAttackAnimationAction) StartCrouchAttackAnimationAction();
+            if (!ReferenceEquals(_animationAction, _crouchAttackAnimationAction)) StartCrouchAttackAnimationAction();
         }
-        else if (_animationAction != _attackAnimationAction) StartAttackAnimationAction();
+        else if (!ReferenceEquals(_animationAction, _attackAnimationAction)) StartAttackAnimationAction();
     }
 
     /// <summary>One frame of continuous damage to the target: factor by its kind, scaled by the player's troop count.</summary>

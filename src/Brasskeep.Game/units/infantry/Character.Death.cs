@@ -19,13 +19,16 @@ public partial class Character
     /// <summary>Between the blood and the unregistering (the engineer and medic splat here).</summary>
     protected virtual void OnDeathBlood() { }
 
+    /// <summary>A wizard's raisings whose skeletons are built before the fighting (about half a minute of raising).</summary>
+    public const int RaisingsAhead = 3;
+
     // A death leaves one stain and one body, which lie on the field for a while.
     void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
     {
         if (_useBlood) needs.Add(_bloodTemplate ?? BloodRedDarker, copies);
         needs.Add(_ragdollTemplate, copies);
-        // A wizard's next raising, built ahead.
-        if (skeleton != null) needs.Add(skeleton, skeletonAmount * copies);
+        // A wizard's next raisings, built ahead.
+        if (skeleton != null) needs.Add(skeleton, RaisingsAhead * skeletonAmount * copies);
     }
 
     public void Death()
@@ -120,7 +123,7 @@ public partial class Character
             animator.SetBool("Spawning", false);
             // Raising stopped the agent; a wizard on its way to an opponent walks on, or it would stand
             // where it raised until an opponent came within reach.
-            if (_action == _actionRunningToOpponent) ReleaseAgent();
+            if (ReferenceEquals(_action, _actionRunningToOpponent)) ReleaseAgent();
             yield return waitNext;
         }
     }

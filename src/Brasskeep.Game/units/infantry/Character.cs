@@ -333,7 +333,7 @@ public partial class Character : BaseCharacter, IPoolUser
         ReleaseAgent();
         agent!.Speed = _startSpeed;
         _action = _actionRunningToOpponent;
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         dustEffect?.SceneObject.SetActive(true);
         PlayAnimation(RUNNING);
         SetIsAttacking(false);
@@ -386,7 +386,7 @@ public partial class Character : BaseCharacter, IPoolUser
                 return;
             }
         }
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         var target = currentTarget!.Position;
         float dist = DistanceToTarget();
         // A far target from below z 8 is approached along z 20, unless it lies so far below that line that

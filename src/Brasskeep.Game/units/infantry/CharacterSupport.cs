@@ -136,7 +136,7 @@ public abstract class CharacterSupport : Character
             StartAttacking();
             return;
         }
-        if (_animationAction != _runningAnimationAction) StartRunningAnimationAction();
+        if (!ReferenceEquals(_animationAction, _runningAnimationAction)) StartRunningAnimationAction();
         SetDestination(currentTarget!.Position);
         StartRunToOpponent();
     }

@@ -21,7 +21,12 @@ public sealed class ShootEnergyBall : Behaviour, IPoolUser
     /// <summary>Balls of one launcher homing or fading at once, as fights go (most hit within a few seconds).</summary>
     public const float BallsAtOnce = 4f;
 
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add("Game/" + _name, BallsAtOnce * copies);
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
+    {
+        // The path is made here, before the fighting, rather than at the first shot.
+        if (!ReferenceEquals(_pathFor, _name)) { _pathFor = _name; _path = "Game/" + _name; }
+        needs.Add(_path, BallsAtOnce * copies);
+    }
 
     protected override void Update()
     {

@@ -16,7 +16,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 {
     public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
 
-    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, copies);
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
     public TankRotatingWheels? _tankRotatingWheels;
     public ClipPlayer? _turretAnimator;
     public string? _turretAnimationName;

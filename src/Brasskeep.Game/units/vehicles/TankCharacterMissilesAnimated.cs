@@ -32,7 +32,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     {
         if (_damagedStates.Length > 0) AddHulkNeeds(needs, _damagedStates, copies);
         else if (DestroyedTemplate != null)
-            needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, copies);
+            needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
     }
     public Vector3 _flank;
     public float _lastAnimChangeTime;

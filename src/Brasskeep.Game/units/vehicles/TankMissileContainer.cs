@@ -25,8 +25,8 @@ public sealed class TankMissileContainer : Behaviour, IPoolUser
     public float _rendererDisableDelay;
     public float _addForceHeight = -100f;
 
-    // One missile at a time from each container, flying until it hits.
-    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_missileTemplate, copies);
+    // One missile at a time from each container, and a container waits long between missiles.
+    void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_missileTemplate, 0.25f * copies);
 
     Action _action = null!;
     readonly Action _actionMissileReady;

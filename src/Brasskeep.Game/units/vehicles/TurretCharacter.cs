@@ -56,9 +56,23 @@ public sealed class TurretCharacter : VehicleCharacter
     {
         if (_dead) return;
         _action();
-        if (_startPosition != Vector3.Zero) Transform.Position = _startPosition;
+        if (_startPosition != Vector3.Zero) HoldStartPosition();
         if (lives < 0f) Death();
     }
+
+    // A turret stands where it was placed. A free-standing one that is already there is left alone: the
+    // write would change nothing, yet count as a move to every copy of the units' places.
+    void HoldStartPosition()
+    {
+        var t = Transform;
+        if (t.Parent == null && SameBits(t.Position, _startPosition)) return;
+        t.Position = _startPosition;
+    }
+
+    static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     /// <summary>Faces heading -90; then, standing east of -400, leaves the battle quietly.</summary>
     public override void LateRemoveTank()

@@ -83,11 +83,14 @@ public abstract partial class VehicleCharacter
     /// <summary>Shell bursts one machine holds at once, for the pool's reserve: a burst goes off on its next frame.</summary>
     public const float BurstsAtOnce = 0.5f;
 
-    // What the machine leaves when it dies (its wreck lies on the field for a while; the blast is soon
-    // over), and what its gun sets off.
+    /// <summary>Share of a side's machines whose wrecks or hulks are on the field at one time.</summary>
+    public const float RemainsAtOnce = 0.5f;
+
+    // What the machine leaves when it dies (its wreck lies on the field for a while, though machines
+    // seldom all die within that time; the blast is soon over), and what its gun sets off.
     void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies)
     {
-        needs.Add(DestroyedTemplate, copies);
+        needs.Add(DestroyedTemplate, RemainsAtOnce * copies);
         needs.Add(VehicleWeapons.Explosion4L, 0.25f * copies);
         needs.Add(VehicleWeapons.Explosion4, 0.25f * copies);
         AddWeaponNeeds(needs, copies);
@@ -97,10 +100,10 @@ public abstract partial class VehicleCharacter
     /// <summary>What else the machine's death leaves: a hulk that fights on, a crewman thrown out.</summary>
     protected virtual void AddRemainsNeeds(PoolNeeds needs, float copies) { }
 
-    /// <summary>One hulk a machine, of any of its damaged states, each as likely as the next.</summary>
+    /// <summary>A hulk for a share of the machines, of any of their damaged states, each as likely as the next.</summary>
     protected static void AddHulkNeeds(PoolNeeds needs, string[] damagedStates, float copies)
     {
-        for (int i = 0; i < damagedStates.Length; i++) needs.Add(damagedStates[i], copies / damagedStates.Length);
+        for (int i = 0; i < damagedStates.Length; i++) needs.Add(damagedStates[i], RemainsAtOnce * copies / damagedStates.Length);
     }
 
     /// <summary>The copies the machine's gun takes; most set off the large shell burst.</summary>

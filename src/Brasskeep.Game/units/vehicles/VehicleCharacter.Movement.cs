@@ -19,19 +19,27 @@ public abstract partial class VehicleCharacter
 
     protected SceneObject? FirstAllyInFront()
     {
-        var list = CollectionsMarshal.AsSpan(_isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits);
+        var friends = _isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits;
         var front = FrontPosition;
         var self = SceneObject;
         var here = Transform.Position;
         var ahead = Transform.Forward;
         const float range2 = AllyFrontDistance * AllyFrontDistance;
+        // Only a friend ahead of the machine blocks it: one following behind (or a second machine that it
+        // blocks in turn) would otherwise hold both still for good.
+        var copy = UnitPositions.Of(friends, Engine);
+        if (copy != null)
+        {
+            for (int i = copy.NextWithinAhead(front, range2, here, ahead, 0); i >= 0; i = copy.NextWithinAhead(front, range2, here, ahead, i + 1))
+                if (friends[i] != self) return friends[i];
+            return null;
+        }
+        var list = CollectionsMarshal.AsSpan(friends);
         for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
             if (e == self || !e.IsPresent()) continue;
             var p = e.Transform.Position;
-            // Only a friend ahead of the machine blocks it: one following behind (or a second machine that it
-            // blocks in turn) would otherwise hold both still for good.
             if (Vector3.DistanceSquared(front, p) < range2 && Vector3.Dot(p - here, ahead) > 0f) return e;
         }
         return null;
@@ -42,8 +50,10 @@ public abstract partial class VehicleCharacter
 
     protected bool OpponentWithin(Vector3 point, float range)
     {
-        var list = CollectionsMarshal.AsSpan(OpposingList);
         float range2 = range * range;
+        var copy = UnitPositions.Of(OpposingList, Engine);
+        if (copy != null) return copy.NextWithin(point, range2, 0) >= 0;
+        var list = CollectionsMarshal.AsSpan(OpposingList);
         for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];

@@ -104,4 +104,77 @@ public class ObjectPoolTests
         Assert.NotSame(a, b);
         Assert.Equal(1, ObjectPool.For(world.Engine).Created);
     }
+
+    sealed class Woken : Behaviour
+    {
+        public int Awakes;
+        protected override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void Reserved_copies_wait_unspawned_and_switched_off_and_taking_one_makes_nothing_new()
+    {
+        using var world = new GameWorld();
+        RegisterPooled(world, "Game/Shot");
+        var pool = ObjectPool.For(world.Engine);
+        Assert.Equal(3, pool.Reserve("Game/Shot", 3));
+        Assert.Equal(0, pool.Reserve("Game/Shot", 2)); // enough made already
+        Assert.Equal(3, pool.FreeCount("Game/Shot"));
+        world.Host.Step();
+        Assert.Null(world.Engine.Find("Shot"));
+
+        var o = GameFactory.Create("Game/Shot", new Vector3(2, 0, 0))!;
+        var counter = o.Transform.GetChild(0).SceneObject.GetComponent<Counter>()!;
+        Assert.True(o.ActiveInHierarchy);
+        Assert.Equal(1, counter.Spawns);
+        Assert.Equal(0, counter.Retires); // shelved without retiring: it never was out
+        Assert.Equal(3, pool.Created);
+        Assert.Equal(2, pool.FreeCount("Game/Shot"));
+        Assert.Equal(0, pool.Reserve("Game/Nothing", 2));
+    }
+
+    [Fact]
+    public void A_template_that_is_not_pooled_is_built_ahead_joins_once_as_if_built_then_and_is_then_made_afresh()
+    {
+        using var world = new GameWorld();
+        world.Engine.Templates.Register("Units/Raised", e =>
+        {
+            var o = e.CreateObject("Raised");
+            o.AddComponent<Woken>();
+            return o;
+        });
+        var pool = ObjectPool.For(world.Engine);
+        Assert.Equal(1, pool.Reserve("Units/Raised", 1));
+        Assert.Equal(1, pool.StockCount("Units/Raised"));
+        world.Host.Step();
+        Assert.Null(world.Engine.Find("Raised"));
+
+        var first = GameFactory.Create("Units/Raised", new Vector3(1, 0, 1))!;
+        Assert.Equal(1, first.GetComponent<Woken>()!.Awakes);
+        Assert.Equal(new Vector3(1, 0, 1), first.Transform.Position);
+        Assert.Same(first, world.Engine.Find("Raised"));
+        Assert.Equal(0, pool.StockCount("Units/Raised"));
+
+        var second = GameFactory.Create("Units/Raised", Vector3.Zero)!;
+        Assert.NotSame(first, second);
+        GameFactory.Remove(first);
+        world.Host.Step();
+        Assert.True(first.IsDestroyed); // used once: not kept
+    }
+
+    [Theory]
+    [InlineData(new[] { 1f }, 1)]
+    [InlineData(new[] { 0.25f, 0.25f, 0.25f, 0.25f }, 1)]
+    [InlineData(new[] { 0.5f, 0.25f, 0.5f }, 2)]
+    [InlineData(new[] { 3f, 3f, 0.125f }, 7)]
+    [InlineData(new[] { 0f, -1f }, 0)]
+    public void Shares_of_copies_add_up_and_a_part_of_one_counts_as_one(float[] shares, int copies)
+    {
+        var needs = new PoolNeeds();
+        foreach (var s in shares) needs.Add("Game/Shot", s);
+        needs.Add(null, 5f);
+        needs.Add("", 5f);
+        Assert.Equal(copies, needs["Game/Shot"]);
+        Assert.Equal(copies > 0 ? 1 : 0, needs.Count);
+    }
 }

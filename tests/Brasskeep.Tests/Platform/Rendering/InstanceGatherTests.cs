@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
+using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -102,7 +103,7 @@ public class InstanceGatherTests
             s.Part(new Vector3(i, 0, 10), new Material(Color.White, "Checker") { TextureOffset = new Vector2(i * 0.25f, -i) });
         using var g = s.Gather();
         var batch = Assert.Single(g.Batches.Opaque);
-        var offsets = batch.Items.Take(batch.Count).Select(m => new Vector2(m.M43, m.M44)).OrderBy(v => v.X).ToArray();
+        var offsets = batch.Items.Take(batch.Count).Select(m => new Vector2(m.M34, m.M44)).OrderBy(v => v.X).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(i => new Vector2(i * 0.25f, -i)), offsets);
     }
 
@@ -113,17 +114,19 @@ public class InstanceGatherTests
     [InlineData(1f, 0f, 0.5f, 0.25f)]
     public void Colours_survive_packing_into_the_instance_row(float r, float g, float b, float a)
     {
-        foreach (bool unlit in new[] { false, true }) Packs(r, g, b, a, unlit);
+        foreach (bool unlit in new[] { false, true })
+            foreach (bool solid in new[] { false, true }) Packs(r, g, b, a, unlit, solid);
     }
 
-    static void Packs(float r, float g, float b, float a, bool unlit)
+    static void Packs(float r, float g, float b, float a, bool unlit, bool solid)
     {
         var c = new Color(r, g, b, a);
-        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero, unlit);
+        var packed = InstanceBatches.Pack(Matrix4x4.Identity, c, Vector2.Zero, unlit, solid);
         Assert.Equal(unlit, InstanceBatches.IsUnlit(packed));
+        Assert.Equal(solid, InstanceBatches.IsSolid(packed));
         // Exact whole number below 2^24, as the shader reads it.
-        Assert.Equal(MathF.Floor(packed.M41), packed.M41);
-        Assert.True(packed.M41 < 16777216f);
+        Assert.Equal(MathF.Floor(packed.M14), packed.M14);
+        Assert.True(packed.M14 < 16777216f);
         var back = InstanceBatches.UnpackColor(packed);
         Assert.Equal(r, back.R, 2); Assert.Equal(g, back.G, 2); Assert.Equal(b, back.B, 2); Assert.Equal(a, back.A, 3);
     }
@@ -166,8 +169,8 @@ public class InstanceGatherTests
         var sign = s.Host.Create("Sign", new Vector3(0, 0, 60)).AddComponent<SpriteRenderer>();
         sign.SortingOrder = 1; // farthest of all, yet on top
         using var g = s.Gather();
-        var zs = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i).M34).ToArray();
-        // The packed matrix is transposed and mirrored in z: the world z sits negated in M34.
+        var zs = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i).M43).ToArray();
+        // The packed matrix is mirrored in z: the world z sits negated in M43.
         Assert.Equal(new[] { -40f, -20f, -5f, -60f }, zs);
     }
 
@@ -183,10 +186,10 @@ public class InstanceGatherTests
         s.Host.Create("Hidden", new Vector3(0, 0, -50)).AddComponent<BlobShadow>(); // behind the camera
         using var g = s.Gather();
         Assert.Equal(2, g.Blobs.Count);
-        var blobs = g.Blobs.Items.Take(2).OrderBy(m => m.M14).ToArray(); // by x
-        Assert.Equal(-3f, blobs[0].M14, 3);
-        Assert.InRange(blobs[0].M24, 0f, 0.1f);              // on the ground, not at the agent's height
-        Assert.Equal(3f, blobs[1].M14, 3);
+        var blobs = g.Blobs.Items.Take(2).OrderBy(m => m.M41).ToArray(); // by x
+        Assert.Equal(-3f, blobs[0].M41, 3);
+        Assert.InRange(blobs[0].M42, 0f, 0.1f);              // on the ground, not at the agent's height
+        Assert.Equal(3f, blobs[1].M41, 3);
         Assert.Equal(2 * 1.5f * 2, blobs[1].M11, 3);          // radius times the object's scale, as a width
     }
 
@@ -219,8 +222,79 @@ public class InstanceGatherTests
         s.Part(new Vector3(0, 0.08f, 30), new Material(new Color(0, 0, 1, 0.5f)), Mesh.Plane);
         using var g = s.Gather();
         Assert.Equal(2, g.Ground.Count);
-        Assert.Equal(0.04f, g.Ground.ItemAt(0).M24, 3); // packed matrices are transposed: y of the translation
-        Assert.Equal(0.08f, g.Ground.ItemAt(1).M24, 3);
+        Assert.Equal(0.04f, g.Ground.ItemAt(0).M42, 3); // y of the translation
+        Assert.Equal(0.08f, g.Ground.ItemAt(1).M42, 3);
+    }
+
+    [Theory]
+    [InlineData(15f, 1f, false)]    // near and large: the smooth shape
+    [InlineData(400f, 1f, true)]    // far off: a few pixels across
+    [InlineData(400f, 40f, false)]  // far but huge
+    public void Round_shapes_only_a_few_pixels_across_are_drawn_coarse(float distance, float size, bool coarse)
+    {
+        var s = new Scene();
+        // On the camera's axis, so the distance is the depth along the view.
+        var at = s.Camera.Transform.Position + s.Camera.Transform.Forward * distance;
+        var r = s.Part(at, new Material(Color.Gray), Mesh.Sphere);
+        r.Transform.LocalScale = Vector3.One * size;
+        using var g = s.Gather();
+        var b = Assert.Single(g.Batches.Opaque);
+        Assert.Same(coarse ? Mesh.Sphere.Coarse : Mesh.Sphere, b.Key.Mesh);
+    }
+
+    [Fact]
+    public void Debris_goes_with_the_opaque_parts_and_smoke_trails_and_flashes_share_one_see_through_run()
+    {
+        var s = new Scene();
+        ParticleEmitter Emitter(string name, Vector3 at, ParticleShape shape, Color colour)
+        {
+            var e = s.Host.Create(name, at).AddComponent<ParticleEmitter>();
+            e.PlayOnAwake = false;
+            e.Shape = shape;
+            e.ColorStart = colour; e.ColorEnd = colour;
+            e.SpeedMin = e.SpeedMax = 0f;
+            e.LifetimeMin = e.LifetimeMax = 10f;
+            e.MaxParticles = 4;
+            return e;
+        }
+        // Interleaved in depth: smoke, debris, faint debris, smoke.
+        Emitter("Smoke", new Vector3(0, 1, 10), ParticleShape.Quad, new Color(0.3f, 0.3f, 0.3f, 0.8f)).Emit(2);
+        Emitter("Debris", new Vector3(0, 1, 14), ParticleShape.Cube, new Color(0.3f, 0.2f, 0.1f, 0.9f)).Emit(3);
+        Emitter("FadedDebris", new Vector3(0, 1, 16), ParticleShape.Cube, new Color(0.3f, 0.2f, 0.1f, 0.3f)).Emit(1);
+        Emitter("Smoke", new Vector3(0, 1, 18), ParticleShape.Quad, new Color(0.3f, 0.3f, 0.3f, 0.8f)).Emit(2);
+        Emitter("Gone", new Vector3(0, 1, 12), ParticleShape.Quad, new Color(0.3f, 0.3f, 0.3f, 0.01f)).Emit(2);
+        var trail = s.Host.Create("Trail", new Vector3(-2, 1, 12)).AddComponent<TrailRenderer>();
+        trail.MinVertexDistance = 0.1f;
+        var flash = s.Host.Create("Flash", new Vector3(2, 1, 12)).AddComponent<Billboard>();
+        flash.Texture = "SoftDot"; flash.Size = Vector2.One;
+        for (int i = 0; i < 3; i++) { trail.Transform.Position += new Vector3(0, 0, 1); s.Host.Step(); }
+        using var g = s.Gather();
+
+        var debris = Assert.Single(g.Batches.Opaque);
+        Assert.Equal(MeshKind.Box, debris.Key.Mesh.Kind);
+        Assert.Equal(3, debris.Count);
+        // The trail draws without the picture, the smoke and the flash with it.
+        var trailItems = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i)).Where(m => InstanceBatches.IsSolid(m)).ToArray();
+        Assert.NotEmpty(trailItems);
+        // Smoke (4), the trail's segments, the flash and the faint cube; the all but invisible puffs are left out.
+        var batches = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.BatchAt(i)).ToArray();
+        Assert.Equal(4 + trailItems.Length + 1 + 1, batches.Length);
+        Assert.Single(batches, b => b.Key.Mesh.Kind == MeshKind.Box);
+        Assert.Single(batches.Where(b => b.Key.Mesh.Kind == MeshKind.Quad).Distinct());
+        Assert.All(trailItems, m => Assert.True(InstanceBatches.IsUnlit(m)));
+    }
+
+    [Theory]
+    [InlineData(1000f, true)]   // the battlefield's ground
+    [InlineData(12f, false)]    // a scorch mark
+    public void Wide_planes_are_drawn_as_a_grid_so_light_and_fog_follow_the_distance(float size, bool grid)
+    {
+        var s = new Scene();
+        var r = s.Part(new Vector3(0, 0, 10), new Material(Color.White, "Checker"), Mesh.Plane);
+        r.Transform.LocalScale = new Vector3(size, 1f, size);
+        using var g = s.Gather();
+        var b = Assert.Single(g.Batches.Opaque);
+        Assert.Same(grid ? Mesh.PlaneGrid : Mesh.Plane, b.Key.Mesh);
     }
 
     [Theory]

@@ -74,4 +74,18 @@ public class TextureLibraryTests
         Assert.Throws<ArgumentException>(() => new TextureImage(2, 2, new byte[15]));
         Assert.Throws<ArgumentException>(() => new TextureImage(0, 2, Array.Empty<byte>()));
     }
+
+    [Fact]
+    public void The_soft_dot_is_the_falloff_the_window_draws_it_with()
+    {
+        // The window's spot shader works the alpha out as (1 - r)^2 instead of reading the picture.
+        var img = new TextureLibrary(new Log()).Get(TextureLibrary.SoftDotPicture)!;
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                float u = (x + 0.5f) / img.Width * 2f - 1f, v = (y + 0.5f) / img.Height * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(u * u + v * v), 0f, 1f);
+                Assert.InRange(img.Rgba[(y * img.Width + x) * 4 + 3], a * a * 255f - 1f, a * a * 255f + 1f);
+            }
+    }
 }

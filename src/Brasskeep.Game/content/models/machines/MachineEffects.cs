@@ -53,7 +53,7 @@ public static class MachineEffects
     static ParticleEmitter Smoke(SceneObject o, float size)
     {
         var e = o.AddComponent<ParticleEmitter>();
-        e.Rate = 9f;
+        e.Rate = 5f;
         e.LifetimeMin = 1.4f; e.LifetimeMax = 2.4f;
         e.SpeedMin = 1.5f; e.SpeedMax = 3f;
         e.SizeMin = 0.9f * size; e.SizeMax = 1.5f * size;
@@ -64,7 +64,7 @@ public static class MachineEffects
         e.ColorStart = SmokeDark.WithAlpha(0.85f);
         e.ColorEnd = SmokeDark.WithAlpha(0f);
         e.Unlit = false;
-        e.MaxParticles = 40;
+        e.MaxParticles = 24;
         return e;
     }
 
