@@ -22,11 +22,9 @@ internal sealed class InstanceGather : IDisposable
     const float AgentBlobScale = 1.5f;
     const float ShadowLean = 0.3f;
     const float AgentBlobStrength = 0.42f;
-    const int FlagUnlit = 1, FlagTransparent = 2, FlagTwoSided = 4, FlagValid = 8, FlagGrid = 16, FlagCoarse = 32;
+    const int FlagUnlit = 1, FlagTransparent = 2, FlagTwoSided = 4, FlagValid = 8, FlagCoarse = 16;
     /// <summary>Round shapes whose radius on screen is below this many pixels are drawn in their coarse form.</summary>
     internal const float CoarseBelowPixels = 10f;
-    /// <summary>Planes wider than this are drawn as a grid (see <see cref="Mesh.PlaneGrid"/>).</summary>
-    internal const float GridAbove = 40f;
 
     public readonly InstanceBatches Batches = new();
     public readonly TransparentQueue Transparent = new();
@@ -226,13 +224,12 @@ internal sealed class InstanceGather : IDisposable
         var mesh = r.Mesh;
         bool twoSided = mesh.Kind is MeshKind.Quad or MeshKind.Plane;
         bool transparent = m.Color.A < 0.999f;
-        bool grid = mesh.Kind == MeshKind.Plane && Wide(r.Transform.LocalToWorld);
-        int flags = FlagValid | (m.Unlit ? FlagUnlit : 0) | (transparent ? FlagTransparent : 0) | (twoSided ? FlagTwoSided : 0) | (grid ? FlagGrid : 0) | (coarse ? FlagCoarse : 0);
+        int flags = FlagValid | (m.Unlit ? FlagUnlit : 0) | (transparent ? FlagTransparent : 0) | (twoSided ? FlagTwoSided : 0) | (coarse ? FlagCoarse : 0);
         if (r._batch is Batch kept && kept.Owner == Batches && r._batchFlags == flags && ReferenceEquals(r._batchMesh, mesh)
             && r._batchScale == m.TextureScale && string.Equals(r._batchTexture, m.Texture, StringComparison.Ordinal))
             return kept;
         lookups++;
-        var b = Batches.Get(new BatchKey(grid ? Mesh.PlaneGrid : coarse ? mesh.Coarse! : mesh, m.Texture, m.TextureScale, m.Unlit, transparent, twoSided));
+        var b = Batches.Get(new BatchKey(coarse ? mesh.Coarse! : mesh, m.Texture, m.TextureScale, m.Unlit, transparent, twoSided));
         r._batch = b;
         r._batchMesh = mesh;
         r._batchTexture = m.Texture;
@@ -240,10 +237,6 @@ internal sealed class InstanceGather : IDisposable
         r._batchFlags = flags;
         return b;
     }
-
-    static bool Wide(in Matrix4x4 w) =>
-        w.M11 * w.M11 + w.M12 * w.M12 + w.M13 * w.M13 > GridAbove * GridAbove
-        || w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33 > GridAbove * GridAbove;
 
     // ---------------------------------------------------------------- part lists (unit figures)
 

@@ -9,9 +9,9 @@ namespace Brasskeep.Platform.Raylib;
 /// The shaders every 3D part is drawn with: instanced transforms, ambient plus one directional
 /// light, linear or exponential fog. Each instance matrix carries its colour and texture offset in
 /// the bottom row (unused by an affine transform), so one call draws parts of many colours and
-/// scrolling textures. Light and fog are worked out per vertex: the parts are small and lit by one
-/// distant light, so per pixel they would look the same, and a software rasteriser pays for every
-/// instruction of the pixel stage many times over. Shapes without a picture skip the texture too.
+/// scrolling textures. Light is worked out per vertex: the parts are small and lit by one distant
+/// light, so per pixel it would look the same, and a software rasteriser pays for every instruction
+/// of the pixel stage many times over. Shapes without a picture skip the texture too.
 /// </summary>
 internal sealed unsafe class InstancedShader
 {
@@ -36,6 +36,7 @@ internal sealed unsafe class InstancedShader
         out vec4 fragColor;
         out float fragFog;
         out float fragSolid;
+        out vec3 fragPos;
         void main()
         {
             mat4 m = instanceTransform;
@@ -67,10 +68,25 @@ internal sealed unsafe class InstancedShader
                 f = fogMode == 1 ? clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0) : exp(-fogParams.z * dist);
             }
             fragFog = f;
+            fragPos = world.xyz;
             fragColor = vec4(colour, alpha);
-            PLAIN_COLOUR
             fragUv = vertexTexCoord * texScale + texOffset;
             gl_Position = mvp * world;
+        }
+        """;
+
+    // Fog by each pixel's own distance: a long road or a wide field spans too much of the fog for
+    // its corners' values to stand for the middle.
+    const string FogAt = """
+        uniform vec3 viewPos;
+        uniform int fogMode;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        float fogAt(vec3 p)
+        {
+            if (fogMode == 0) return 1.0;
+            float d = length(viewPos - p);
+            return fogMode == 1 ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0) : exp(-fogParams.z * d);
         }
         """;
 
@@ -78,21 +94,22 @@ internal sealed unsafe class InstancedShader
         #version 330
         in vec2 fragUv;
         in vec4 fragColor;
-        in float fragFog;
         in float fragSolid;
+        in vec3 fragPos;
         uniform sampler2D texture0;
-        uniform vec3 fogColor;
+        FOG_AT
         out vec4 finalColor;
         void main()
         {
             vec4 base = mix(texture(texture0, fragUv), vec4(1.0), fragSolid) * fragColor;
             DISCARD
-            finalColor = vec4(mix(fogColor, base.rgb, fragFog), ALPHA);
+            finalColor = vec4(mix(fogColor, base.rgb, fogAt(fragPos)), ALPHA);
         }
         """;
 
     // The soft spot of smoke, fire and sparks worked out rather than read: a software rasteriser
     // pays more for a filtered texture read than for this, and smoke covers much of a battle.
+    // Spots are small beside the fog's reach, so their fog is the vertex stage's.
     const string SpotFragment = """
         #version 330
         in vec2 fragUv;
@@ -108,12 +125,14 @@ internal sealed unsafe class InstancedShader
         }
         """;
 
-    // Without a picture the whole colour is the vertex stage's.
+    // Without a picture the lit colour is the vertex stage's.
     const string PlainFragment = """
         #version 330
         in vec4 fragColor;
+        in vec3 fragPos;
+        FOG_AT
         out vec4 finalColor;
-        void main() { finalColor = vec4(fragColor.rgb, ALPHA); }
+        void main() { finalColor = vec4(mix(fogColor, fragColor.rgb, fogAt(fragPos)), ALPHA); }
         """;
 
     public readonly Shader Shader;
@@ -135,10 +154,11 @@ internal sealed unsafe class InstancedShader
     {
         Textured = textured && !spot;
         string alpha = transparent ? "base.a" : "1.0";
-        string vs = VertexSource.Replace("PLAIN_COLOUR", textured ? "" : "fragColor.rgb = mix(fogColor, colour, f);");
+        string vs = VertexSource;
         string fs = spot ? SpotFragment
             : textured ? TexturedFragment.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : "").Replace("ALPHA", alpha)
             : PlainFragment.Replace("ALPHA", transparent ? "fragColor.a" : "1.0");
+        fs = fs.Replace("FOG_AT", FogAt);
         Shader = LoadShaderFromMemory(vs, fs);
         InstanceSlot = GetShaderLocationAttrib(Shader, "instanceTransform");
         _mvp = GetShaderLocation(Shader, "mvp");

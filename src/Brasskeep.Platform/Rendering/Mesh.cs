@@ -62,11 +62,5 @@ public sealed class Mesh
     public static readonly Mesh Plane = new(MeshKind.Plane, "Plane");
     public static readonly Mesh Quad = new(MeshKind.Quad, "Quad");
 
-    /// <summary>
-    /// The plane cut into a grid, for the renderer to draw wide ground with: light and fog worked out
-    /// at the corners of one huge square would be those of its far edges everywhere.
-    /// </summary>
-    public static readonly Mesh PlaneGrid = new(MeshKind.Plane, "PlaneGrid") { _geometry = MeshGeometry.PlaneGrid(24) };
-
     public override string ToString() => Name;
 }

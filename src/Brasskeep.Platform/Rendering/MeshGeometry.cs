@@ -66,26 +66,6 @@ public sealed class MeshGeometry
         return b.Build();
     }
 
-    /// <summary>The plane cut into cells by cells, with the same extent and picture coordinates.</summary>
-    public static MeshGeometry PlaneGrid(int cells)
-    {
-        var b = new Builder();
-        var n = Vector3.UnitY;
-        for (int z = 0; z <= cells; z++)
-            for (int x = 0; x <= cells; x++)
-            {
-                float u = x / (float)cells, v = z / (float)cells;
-                b.Add(new(u - 0.5f, 0, v - 0.5f), n, new(u, v));
-            }
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                int a = z * (cells + 1) + x;
-                b.QuadIdx(a, a + 1, a + cells + 2, a + cells + 1);
-            }
-        return b.Build();
-    }
-
     public static MeshGeometry Quad()
     {
         var b = new Builder();

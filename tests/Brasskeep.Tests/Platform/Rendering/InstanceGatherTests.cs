@@ -285,19 +285,6 @@ public class InstanceGatherTests
     }
 
     [Theory]
-    [InlineData(1000f, true)]   // the battlefield's ground
-    [InlineData(12f, false)]    // a scorch mark
-    public void Wide_planes_are_drawn_as_a_grid_so_light_and_fog_follow_the_distance(float size, bool grid)
-    {
-        var s = new Scene();
-        var r = s.Part(new Vector3(0, 0, 10), new Material(Color.White, "Checker"), Mesh.Plane);
-        r.Transform.LocalScale = new Vector3(size, 1f, size);
-        using var g = s.Gather();
-        var b = Assert.Single(g.Batches.Opaque);
-        Assert.Same(grid ? Mesh.PlaneGrid : Mesh.Plane, b.Key.Mesh);
-    }
-
-    [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
     [InlineData("Google SwiftShader", true)]

@@ -13,7 +13,6 @@ public class MeshGeometryTests
         { "Capsule", new Vector3(1, 2, 1) },
         { "Cone", new Vector3(1, 1, 1) },
         { "Plane", new Vector3(1, 0, 1) },
-        { "PlaneGrid", new Vector3(1, 0, 1) },
         { "Quad", new Vector3(1, 1, 0) },
     };
 
@@ -25,7 +24,6 @@ public class MeshGeometryTests
         "Capsule" => Mesh.Capsule,
         "Cone" => Mesh.Cone,
         "Plane" => Mesh.Plane,
-        "PlaneGrid" => Mesh.PlaneGrid,
         _ => Mesh.Quad,
     };
 
@@ -52,7 +50,7 @@ public class MeshGeometryTests
             int a = g.Indices[t], b = g.Indices[t + 1], c = g.Indices[t + 2];
             var centre = (g.Positions[a] + g.Positions[b] + g.Positions[c]) / 3;
             var n = g.Normals[a] + g.Normals[b] + g.Normals[c];
-            if (name is "Plane" or "PlaneGrid" or "Quad") continue;
+            if (name is "Plane" or "Quad") continue;
             Assert.True(Vector3.Dot(centre, n) > 0, $"{name} triangle {t / 3} faces inwards");
         }
     }
@@ -76,20 +74,5 @@ public class MeshGeometryTests
         var mesh = new Mesh("Tri", new MeshGeometry(p, n, uv, new ushort[] { 0, 1, 2 }));
         Assert.Equal(MeshKind.Custom, mesh.Kind);
         Assert.Equal(1, mesh.Geometry.TriangleCount);
-    }
-
-    [Fact]
-    public void The_plane_grid_lays_its_picture_as_the_plain_plane_does()
-    {
-        foreach (var mesh in new[] { Mesh.Plane, Mesh.PlaneGrid })
-        {
-            var g = mesh.Geometry;
-            for (int i = 0; i < g.Positions.Length; i++)
-            {
-                Assert.Equal(g.Positions[i].X + 0.5f, g.Uvs[i].X, 5);
-                Assert.Equal(g.Positions[i].Z + 0.5f, g.Uvs[i].Y, 5);
-            }
-        }
-        Assert.True(Mesh.PlaneGrid.Geometry.TriangleCount > Mesh.Plane.Geometry.TriangleCount);
     }
 }
