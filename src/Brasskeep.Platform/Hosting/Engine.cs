@@ -130,6 +130,7 @@ public sealed class Engine
     {
         if (o.IsDestroyed) throw new InvalidOperationException($"'{o.Name}' was removed; nothing can be added to it.");
         c.SceneObject = o;
+        if (c is Rigidbody) Physics.HierarchyChanged();
         c._hooks = HooksOf(c.GetType());
         o._contactHooks |= c._hooks & HookMask.Contacts;
         o._components.Add(c);
@@ -485,6 +486,8 @@ public sealed class Engine
     void RemoveComponent(Component c, bool objectGoes)
     {
         if (c.IsRemoved) return;
+        // A body leaving a staying object can change what the colliders below it belong to.
+        if (!objectGoes && c is Rigidbody) Physics.HierarchyChanged();
         if (c._enabledState)
         {
             c._enabledState = false;

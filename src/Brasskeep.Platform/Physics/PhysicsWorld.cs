@@ -40,7 +40,12 @@ public sealed class PhysicsWorld
     readonly int[] _ignoredLayers = new int[32];
     int _contactRoom;
     int _nextId = 1;
-    bool _attachDirty;
+    // Which colliders' bodies to look up again at the next step: those added, those under a body that
+    // came or went, or, after the hierarchy changed, all of them. A step looks them up only when a
+    // collider or body came or went, as it always has.
+    readonly List<Collider> _attachColliders = new(64);
+    readonly List<Rigidbody> _attachBodies = new(16);
+    bool _attachAll = true;
 
     // The passes that may share the colliders or the grid's buckets out between cores, kept as
     // delegates so that doing so allocates nothing.
@@ -92,7 +97,7 @@ public sealed class PhysicsWorld
     {
         if (!SlotList.Add(_colliders, c)) return;
         c._id = _nextId++; // a fresh id: a re-enabled collider begins its contacts anew
-        _attachDirty = true;
+        _attachColliders.Add(c);
         if (_queriesFrozen) _queries.Add(c);
         else _queryGridStale = true;
     }
@@ -106,34 +111,58 @@ public sealed class PhysicsWorld
 
     internal void Add(Rigidbody b)
     {
-        if (SlotList.Add(_bodies, b)) _attachDirty = true;
+        if (SlotList.Add(_bodies, b)) _attachBodies.Add(b);
     }
 
     internal void Remove(Rigidbody b)
     {
-        if (SlotList.Remove(_bodies, b)) _attachDirty = true;
+        if (SlotList.Remove(_bodies, b)) _attachBodies.Add(b);
     }
 
     internal void Step(float dt)
     {
         // A paused game (time scale 0) has no physics steps, so no contacts either.
         if (dt <= 0) return;
-        if (_attachDirty) AttachBodies();
+        if (_attachColliders.Count > 0 || _attachBodies.Count > 0) AttachBodies();
         Integrate(dt);
         WorkerPool.Run(_colliders.Count, _refreshRange);
         FindContacts();
         Dispatch();
     }
 
+    /// <summary>Something was moved under another parent, or a body joined or left an object: every collider looks its body up at the next attach.</summary>
+    internal void HierarchyChanged() => _attachAll = true;
+
     void AttachBodies()
     {
-        _attachDirty = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        if (_attachAll)
         {
-            var c = _colliders[i];
-            var b = c.SceneObject.GetComponentInParent<Rigidbody>();
-            c._body = b != null && b._physicsIndex >= 0 ? b : null;
+            for (int i = 0; i < _colliders.Count; i++) Attach(_colliders[i]);
         }
+        else
+        {
+            // Nothing moved in the hierarchy: only the newcomers and what lies under a body that came or went can have another body.
+            for (int i = 0; i < _attachColliders.Count; i++)
+                if (_attachColliders[i]._physicsIndex >= 0) Attach(_attachColliders[i]);
+            for (int i = 0; i < _attachBodies.Count; i++) AttachBelow(_attachBodies[i].Transform);
+        }
+        _attachAll = false;
+        _attachColliders.Clear();
+        _attachBodies.Clear();
+    }
+
+    static void Attach(Collider c)
+    {
+        var b = c.SceneObject.GetComponentInParent<Rigidbody>();
+        c._body = b != null && b._physicsIndex >= 0 ? b : null;
+    }
+
+    static void AttachBelow(Transform t)
+    {
+        var cs = t.SceneObject._components;
+        for (int i = 0; i < cs.Count; i++)
+            if (cs[i] is Collider c && c._physicsIndex >= 0) Attach(c);
+        for (int i = 0; i < t.ChildCount; i++) AttachBelow(t.GetChild(i));
     }
 
     // ---------------------------------------------------------------- bodies

@@ -51,6 +51,8 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        // An object on its way out takes its colliders with it; nothing else changes body.
+        if (!IsDestroyPending) Engine.Physics.HierarchyChanged();
         // Moving into a kept tree keeps the whole moved branch, so no kept object loses a child at a load.
         if (Transform.Parent != null && Transform.Parent.SceneObject.KeepAcrossScenes) Engine.MarkKept(this);
         RefreshActive();
