@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
@@ -21,10 +22,8 @@ public sealed class ObjectPool : Behaviour
     public const string ObjectName = "ObjectPool";
 
     readonly Dictionary<string, PoolShelf> _shelves = new(StringComparer.Ordinal);
-    readonly List<ParticleEmitter> _emitterScratch = new();
-    readonly List<TrailRenderer> _trailScratch = new();
+    readonly List<Component> _componentScratch = new();
     readonly List<Collider> _colliderScratch = new();
-    readonly List<Behaviour> _behaviourScratch = new();
     readonly List<IPoolUser> _users = new();
     // What the troops were last counted to need, and for how many copies of each path the copies'
     // own products were added already.
@@ -102,6 +101,7 @@ public sealed class ObjectPool : Behaviour
         long made0 = GC.GetAllocatedBytesForCurrentThread();
         _needs.Clear();
         _asked.Clear();
+        _drawnTroops = default;
         AddNeedsOf(GameModel.PlayerTroops);
         AddNeedsOf(GameModel.EnemyTroops);
         Reserve(_needs);
@@ -109,6 +109,7 @@ public sealed class ObjectPool : Behaviour
         Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
         // A troop keeps a few timed calls pending (shot routines, reloads, delayed effects).
         Engine.Scheduler.Reserve(TimedCallsPerTroop * (GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked));
+        RoomForDrawnParts();
         // A large reserve (thousands of troops) leaves much building garbage: it is collected now, in
         // the pause the reserve makes anyway, rather than in the fight's first frames.
         if (GC.GetAllocatedBytesForCurrentThread() - made0 > CollectAfterBytes) GC.Collect();
@@ -140,7 +141,7 @@ public sealed class ObjectPool : Behaviour
         o.GetComponentsInChildren(_users, includeInactive: true);
         for (int k = 0; k < _users.Count; k++) _users[k].AddPoolNeeds(_needs, 1f);
         _users.Clear();
-        Warm(o);
+        Warm(o, ref _drawnTroops);
     }
 
     /// <summary>
@@ -195,14 +196,14 @@ public sealed class ObjectPool : Behaviour
                 shelf.Sample ??= pre.Root;
                 shelf.Stock.Enqueue(pre);
                 _stocked++;
-                Warm(pre.Root);
+                Warm(pre.Root, ref _drawnCopies);
             }
             else
             {
                 // Built now, as a copy made now would be.
                 var fresh = Engine.Templates.Adopt(pre, ReservePosition, null, null);
                 Register(pooled, path, shelf);
-                Warm(fresh);
+                Warm(fresh, ref _drawnCopies);
                 Shelve(pooled);
             }
             made++;
@@ -217,18 +218,43 @@ public sealed class ObjectPool : Behaviour
     static readonly Vector3 ReservePosition = new(0f, -10000f, 0f);
 
     // Particle systems and trails make their buffers when they first play, behaviours their list of
-    // timed calls at the first call; these make them now.
-    void Warm(SceneObject o)
+    // timed calls at the first call; these make them now. What the renderer will list once they are
+    // switched on is counted, so that its lists get their room with the reserve.
+    void Warm(SceneObject o, ref DrawnCounts drawn)
     {
-        o.GetComponentsInChildren(_behaviourScratch, includeInactive: true);
-        for (int i = 0; i < _behaviourScratch.Count; i++) _behaviourScratch[i].ReserveTimedCalls();
-        _behaviourScratch.Clear();
-        o.GetComponentsInChildren(_emitterScratch, includeInactive: true);
-        for (int i = 0; i < _emitterScratch.Count; i++) _emitterScratch[i].Reserve();
-        o.GetComponentsInChildren(_trailScratch, includeInactive: true);
-        for (int i = 0; i < _trailScratch.Count; i++) _trailScratch[i].Reserve();
-        _emitterScratch.Clear();
-        _trailScratch.Clear();
+        o.GetComponentsInChildren(_componentScratch, includeInactive: true);
+        for (int i = 0; i < _componentScratch.Count; i++)
+        {
+            switch (_componentScratch[i])
+            {
+                case Behaviour b: b.ReserveTimedCalls(); break;
+                case ParticleEmitter e: e.Reserve(); drawn.Emitters++; break;
+                case TrailRenderer t: t.Reserve(); drawn.Trails++; break;
+                case ClipPlayer: drawn.ClipPlayers++; break;
+                case Animator: drawn.Animators++; break;
+                case Billboard: drawn.Billboards++; break;
+                case SpriteRenderer: drawn.Sprites++; break;
+            }
+        }
+        _componentScratch.Clear();
+    }
+
+    // Drawn parts of the copies made ahead (all of which may be out at once), and of the troops
+    // counted at the last attack order (already listed while they are switched on).
+    struct DrawnCounts { public int Emitters, Trails, ClipPlayers, Animators, Billboards, Sprites; }
+    DrawnCounts _drawnCopies, _drawnTroops;
+
+    void RoomForDrawnParts()
+    {
+        var r = Engine.Render;
+        var c = _drawnCopies;
+        var t = _drawnTroops;
+        r.Emitters.EnsureCapacity(Math.Max(r.Emitters.Count, t.Emitters) + c.Emitters);
+        r.Trails.EnsureCapacity(Math.Max(r.Trails.Count, t.Trails) + c.Trails);
+        r.ClipPlayers.EnsureCapacity(Math.Max(r.ClipPlayers.Count, t.ClipPlayers) + c.ClipPlayers);
+        r.Animators.EnsureCapacity(Math.Max(r.Animators.Count, t.Animators) + c.Animators);
+        r.Billboards.EnsureCapacity(Math.Max(r.Billboards.Count, t.Billboards) + c.Billboards);
+        r.Sprites.EnsureCapacity(Math.Max(r.Sprites.Count, t.Sprites) + c.Sprites);
     }
 
     // ---------------------------------------------------------------- taking and retiring
