@@ -49,7 +49,7 @@ public sealed class PhysicsWorld
 
     // The passes that may share the colliders or the grid's buckets out between cores, kept as
     // delegates so that doing so allocates nothing.
-    readonly Action<int, int> _refreshRange, _pairRange;
+    readonly Action<int, int> _refreshRange, _pairRange, _fileRange;
     /// <summary>A touching pair found by the pair pass, with what recording it needs, so that is read while the shapes are at hand.</summary>
     struct Pair
     {
@@ -66,6 +66,18 @@ public sealed class PhysicsWorld
         _engine = engine;
         _refreshRange = RefreshRange;
         _pairRange = PairRange;
+        _fileRange = FileRange;
+    }
+
+    // Bounds worked out and measured for the query grid in the same visit of each collider.
+    void FileRange(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var c = _colliders[i];
+            c.RefreshBounds();
+            _queries.Measure(i, c);
+        }
     }
 
     void RefreshRange(int start, int end)
@@ -422,9 +434,10 @@ public sealed class PhysicsWorld
 
     void BuildQueryGrid()
     {
-        WorkerPool.Run(_colliders.Count, _refreshRange);
+        _queries.Begin(_colliders.Count, CellSize);
+        WorkerPool.Run(_colliders.Count, _fileRange);
         _shapesChanged = false;
-        _queries.Build(_colliders, CellSize);
+        _queries.Build(_colliders);
         _queryGridStale = false;
         _queryGridChanges = _engine.TransformChanges;
     }
