@@ -99,6 +99,7 @@ public sealed class ObjectPool : Behaviour
     public void ReserveForArmies()
     {
         if (!MakesReserve) return;
+        long made0 = GC.GetAllocatedBytesForCurrentThread();
         _needs.Clear();
         _asked.Clear();
         AddNeedsOf(GameModel.PlayerTroops);
@@ -108,7 +109,12 @@ public sealed class ObjectPool : Behaviour
         Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
         // A troop keeps a few timed calls pending (shot routines, reloads, delayed effects).
         Engine.Scheduler.Reserve(TimedCallsPerTroop * (GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked));
+        // A large reserve (thousands of troops) leaves much building garbage: it is collected now, in
+        // the pause the reserve makes anyway, rather than in the fight's first frames.
+        if (GC.GetAllocatedBytesForCurrentThread() - made0 > CollectAfterBytes) GC.Collect();
     }
+
+    const long CollectAfterBytes = 64L << 20;
 
     /// <summary>
     /// A troop that joined the fight (raised, landed, or left as a hulk): what it may hold is added to

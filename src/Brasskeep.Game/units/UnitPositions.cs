@@ -14,7 +14,8 @@ namespace Brasskeep.Game.Units;
 /// Distances are worked out lane by lane with the same operations as <see cref="Vector3.Distance"/>,
 /// so they are bit for bit the ones the walk gives. Absent units measure as +infinity, which no strict
 /// comparison against a best distance lets through, just as the walk skips them.
-/// Everything here runs on the frame-loop thread.
+/// The registries are changed through the list's own methods only (a write through a span of the
+/// list would pass its change count by). Everything here runs on the frame-loop thread.
 /// </summary>
 public sealed class UnitPositions
 {

@@ -32,9 +32,9 @@ public static class ExplosionTemplates
     static readonly Color FireHot = new(1f, 0.9f, 0.55f, 1f);
     static readonly Color FireCool = new(0.75f, 0.18f, 0.04f, 0f);
     static readonly Color Ember = new(1f, 0.7f, 0.25f, 1f);
-    static readonly Color SmokeGrey = new(0.32f, 0.3f, 0.28f, 0.88f);
+    static readonly Color SmokeGrey = new(0.32f, 0.3f, 0.28f, 0.95f);
     static readonly Color SmokeGone = new(0.55f, 0.54f, 0.52f, 0f);
-    static readonly Color SmokeBlack = new(0.12f, 0.11f, 0.1f, 0.85f);
+    static readonly Color SmokeBlack = new(0.12f, 0.11f, 0.1f, 0.95f);
     static readonly Color Dirt = new(0.3f, 0.24f, 0.17f, 1f);
     static readonly Color Dust = new(0.55f, 0.48f, 0.36f, 0.55f);
     static readonly Color Metal = new(0.22f, 0.22f, 0.24f, 1f);
@@ -74,7 +74,7 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = (int)(6 * k), SpeedMin = 1f, SpeedMax = 3.2f * k, LifeMin = 2.2f, LifeMax = 3.4f,
+            Count = (int)(8 * k), SpeedMin = 1f, SpeedMax = 3.2f * k, LifeMin = 2.6f, LifeMax = 4.2f,
             SizeMin = 1.6f * k, SizeMax = 2.8f * k, SizeStart = 0.6f, SizeEnd = 2.3f, From = SmokeGrey, To = SmokeGone,
             Spread = 45f, Radius = 1.2f * k, Gravity = -0.14f, Drag = 1.4f, Delay = 0.08f, Height = 1f * k,
         });
@@ -114,7 +114,7 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = (int)(5 * k), SpeedMin = 0.8f * k, SpeedMax = 2.4f * k, LifeMin = 1.6f, LifeMax = 2.6f, SizeMin = 1.8f * k, SizeMax = 3f * k,
+            Count = (int)(6 * k), SpeedMin = 0.8f * k, SpeedMax = 2.4f * k, LifeMin = 1.6f, LifeMax = 2.6f, SizeMin = 1.8f * k, SizeMax = 3f * k,
             SizeStart = 0.6f, SizeEnd = 2f, From = SmokeBlack, To = SmokeGone, Spread = 180f, Radius = 0.8f, Gravity = -0.04f, Drag = 1.5f, Delay = 0.06f,
         });
         return root;
@@ -137,7 +137,7 @@ public static class ExplosionTemplates
         });
         AddBurst(root, "Smoke", new Burst
         {
-            Count = 10, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 2.6f, LifeMax = 4f, SizeMin = 2.6f * k, SizeMax = 4.4f * k,
+            Count = 13, SpeedMin = 1f, SpeedMax = 3f, LifeMin = 3f, LifeMax = 5f, SizeMin = 2.6f * k, SizeMax = 4.4f * k,
             SizeStart = 0.5f, SizeEnd = 2.1f, From = SmokeBlack, To = SmokeGone, Spread = 40f, Radius = 1.4f * k, Gravity = -0.06f, Drag = 1f, Delay = 0.1f, Height = 1.2f,
         });
         AddBurst(root, "Debris", new Burst
