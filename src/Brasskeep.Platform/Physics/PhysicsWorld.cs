@@ -49,7 +49,7 @@ public sealed class PhysicsWorld
 
     // The passes that may share the colliders or the grid's buckets out between cores, kept as
     // delegates so that doing so allocates nothing.
-    readonly Action<int, int> _refreshRange, _pairRange;
+    readonly Action<int, int> _refreshRange, _pairRange, _fileRange;
     /// <summary>A touching pair found by the pair pass, with what recording it needs, so that is read while the shapes are at hand.</summary>
     struct Pair
     {
@@ -66,6 +66,18 @@ public sealed class PhysicsWorld
         _engine = engine;
         _refreshRange = RefreshRange;
         _pairRange = PairRange;
+        _fileRange = FileRange;
+    }
+
+    // Bounds worked out and measured for the query grid in the same visit of each collider.
+    void FileRange(int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var c = _colliders[i];
+            c.RefreshBounds();
+            _queries.Measure(i, c);
+        }
     }
 
     void RefreshRange(int start, int end)
@@ -237,7 +249,7 @@ public sealed class PhysicsWorld
         _grid.Build(_colliders, CellSize);
         // The overlap tests share the buckets out between cores; the contacts are then recorded on
         // this thread, range by range in bucket order, so their order never depends on the threads.
-        int buckets = _grid.Heads.Length;
+        int buckets = _grid.Buckets;
         int ranges = (buckets + WorkerPool.ChunkSize - 1) / WorkerPool.ChunkSize;
         if (_pairs.Length < ranges) { Array.Resize(ref _pairs, ranges); _pairCounts = new int[ranges]; }
         Array.Clear(_pairCounts, 0, ranges); // a run on one thread fills the first range only
@@ -277,17 +289,17 @@ public sealed class PhysicsWorld
         int range = start / WorkerPool.ChunkSize;
         var pairs = _pairs[range] ??= new Pair[2048];
         int count = 0;
-        var heads = _grid.Heads;
+        var first = _grid.Start;
         var shape = _grid.EntryShape;
-        var next = _grid.EntryNext;
         var cx = _grid.EntryCx;
         var cz = _grid.EntryCz;
         for (int b = start; b < end; b++)
         {
-            for (int e = heads[b]; e >= 0; e = next[e])
+            int last = first[b + 1];
+            for (int e = first[b]; e < last; e++)
             {
                 int ia = shape[e];
-                for (int f = next[e]; f >= 0; f = next[f])
+                for (int f = e + 1; f < last; f++)
                 {
                     if (cx[f] != cx[e] || cz[f] != cz[e]) continue; // another cell in the same bucket
                     int ib = shape[f];
@@ -422,9 +434,10 @@ public sealed class PhysicsWorld
 
     void BuildQueryGrid()
     {
-        WorkerPool.Run(_colliders.Count, _refreshRange);
+        _queries.Begin(_colliders.Count, CellSize);
+        WorkerPool.Run(_colliders.Count, _fileRange);
         _shapesChanged = false;
-        _queries.Build(_colliders, CellSize);
+        _queries.Build(_colliders);
         _queryGridStale = false;
         _queryGridChanges = _engine.TransformChanges;
     }

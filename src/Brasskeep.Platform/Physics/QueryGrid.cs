@@ -71,14 +71,31 @@ internal sealed class QueryGrid
         return dx < (uint)Width && dz < (uint)Depth ? (int)dx * Depth + (int)dz : -1;
     }
 
-    /// <summary>Files every collider; their bounds must be fresh.</summary>
-    internal void Build(List<Collider> colliders, float cellSize)
+    /// <summary>Makes room to measure this many colliders for the next build.</summary>
+    internal void Begin(int n, float cellSize)
     {
         CellSize = cellSize;
         InvCell = 1f / cellSize;
-        int n = colliders.Count;
         if (_range.Length < n * 4) _range = new int[Math.Max(n * 4, _range.Length * 2)];
         if (_min.Length < n) { _min = new Vector3[Math.Max(n, _min.Length * 2)]; _max = new Vector3[_min.Length]; }
+    }
+
+    /// <summary>
+    /// Notes collider i's fresh bounds and the cells they cover. Writes only what belongs to i, so the
+    /// colliders may be measured on several threads, right after their bounds are worked out.
+    /// </summary>
+    internal void Measure(int i, Collider c)
+    {
+        var min = _min[i] = c._min;
+        var max = _max[i] = c._max;
+        int r = i * 4;
+        _range[r] = Cell(min.X); _range[r + 1] = Cell(max.X); _range[r + 2] = Cell(min.Z); _range[r + 3] = Cell(max.Z);
+    }
+
+    /// <summary>Files every collider, each measured since <see cref="Begin"/>.</summary>
+    internal void Build(List<Collider> colliders)
+    {
+        int n = colliders.Count;
         int built = Count - AddedCount;
         Array.Clear(Added, 0, AddedCount);
         Array.Fill(AddedHeads, -1);
@@ -91,24 +108,20 @@ internal sealed class QueryGrid
         long total = 0;
         for (int i = 0; i < n; i++)
         {
-            var c = colliders[i];
-            Extend(c);
-            var min = _min[i] = c._min;
-            var max = _max[i] = c._max;
-            int x0 = Cell(min.X), x1 = Cell(max.X), z0 = Cell(min.Z), z1 = Cell(max.Z);
+            Extend(_min[i], _max[i]);
+            int r = i * 4;
+            int x0 = _range[r], x1 = _range[r + 1], z0 = _range[r + 2], z1 = _range[r + 3];
             long cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
-            if (cells > MaxCellsPerShape) { Oversized.Add(c); x1 = x0 - 1; }
+            if (cells > MaxCellsPerShape) { Oversized.Add(colliders[i]); _range[r + 1] = x0 - 1; }
             else
             {
-                Filed.Add(c);
+                Filed.Add(colliders[i]);
                 total += cells;
                 if (x0 < cx0) cx0 = x0;
                 if (x1 > cx1) cx1 = x1;
                 if (z0 < cz0) cz0 = z0;
                 if (z1 > cz1) cz1 = z1;
             }
-            int r = i * 4;
-            _range[r] = x0; _range[r + 1] = x1; _range[r + 2] = z0; _range[r + 3] = z1;
         }
         Count = (int)total;
         if (Entries.Length < Count) Entries = new Entry[Math.Max(Count, Entries.Length * 2)];
@@ -162,7 +175,7 @@ internal sealed class QueryGrid
     internal void Add(Collider c)
     {
         c.RefreshBounds();
-        Extend(c);
+        Extend(c._min, c._max);
         int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerShape) { Oversized.Add(c); return; }
         Filed.Add(c);
@@ -188,11 +201,11 @@ internal sealed class QueryGrid
     /// <summary>The first of the added filings in cell (x, z)'s bucket, or -1; follow <see cref="AddedNext"/>.</summary>
     internal int FirstAdded(int x, int z) => AddedCount == 0 ? -1 : AddedHeads[GridCells.Hash(x, z) & (AddedBuckets - 1)];
 
-    void Extend(Collider c)
+    void Extend(Vector3 min, Vector3 max)
     {
-        if (c._min.X < MinX) MinX = c._min.X;
-        if (c._min.Z < MinZ) MinZ = c._min.Z;
-        if (c._max.X > MaxX) MaxX = c._max.X;
-        if (c._max.Z > MaxZ) MaxZ = c._max.Z;
+        if (min.X < MinX) MinX = min.X;
+        if (min.Z < MinZ) MinZ = min.Z;
+        if (max.X > MaxX) MaxX = max.X;
+        if (max.Z > MaxZ) MaxZ = max.Z;
     }
 }

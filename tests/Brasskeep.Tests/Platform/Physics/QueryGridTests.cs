@@ -52,14 +52,15 @@ public class QueryGridTests
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, false)]
-    [InlineData(3, false)]
-    [InlineData(1, true)]
-    [InlineData(2, true)]
-    public void Casts_and_sphere_overlaps_agree_with_a_test_of_every_collider(int seed, bool strays)
+    [InlineData(1, false, 400)]
+    [InlineData(2, false, 400)]
+    [InlineData(3, false, 400)]
+    [InlineData(1, true, 400)]
+    [InlineData(2, true, 400)]
+    [InlineData(4, false, 2600)] // enough colliders that the grid is filed on several threads
+    public void Casts_and_sphere_overlaps_agree_with_a_test_of_every_collider(int seed, bool strays, int count)
     {
-        var host = Field(400, seed, strays, out var all);
+        var host = Field(count, seed, strays, out var all);
         var physics = host.Engine.Physics;
         var rng = new Brasskeep.Platform.Randomness.RandomSource(seed + 100);
         var found = new List<Collider>();
