@@ -22,6 +22,8 @@ public sealed class RenderWorld
     {
         _engine = engine;
         Textures = new TextureLibrary(engine.Log);
+        _emitterRange = AdvanceEmitters;
+        _trailRange = AdvanceTrails;
     }
 
     /// <summary>The first enabled camera marked main, else the first enabled camera.</summary>
@@ -82,12 +84,37 @@ public sealed class RenderWorld
 
     internal int NextEmitterSeed() => unchecked(++_emitterSeed * 0x2545F491 + _engine.Random.Seed);
 
-    /// <summary>Clips, animators, particles and trails move on by one frame of game time.</summary>
+    // An emitter costs a few hundred nanoseconds a frame, so a few hundred are worth a run on the workers.
+    internal const int MinParallelEmitters = 512;
+    float _dt;
+    readonly Action<int, int> _emitterRange, _trailRange;
+
+    /// <summary>
+    /// Clips, animators, particles and trails move on by one frame of game time. Clips and animators
+    /// call back into the game (poses, events), so they run here in list order. Emitters and trails
+    /// only read transforms and write their own state (each emitter draws from its own random stream),
+    /// so they may share out between cores with the same outcome; they run after the callbacks, as before.
+    /// </summary>
     internal void Advance(float dt)
     {
         for (int i = 0; i < ClipPlayers.Count; i++) ClipPlayers[i].Advance(dt);
         for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
-        for (int i = 0; i < Emitters.Count; i++) Emitters[i].Advance(dt);
-        for (int i = 0; i < Trails.Count; i++) Trails[i].Advance(dt);
+        _dt = dt;
+        WorkerPool.Run(Emitters.Count, MinParallelEmitters, _emitterRange);
+        WorkerPool.Run(Trails.Count, _trailRange);
+    }
+
+    void AdvanceEmitters(int start, int end)
+    {
+        var list = Emitters;
+        float dt = _dt;
+        for (int i = start; i < end; i++) list[i].Advance(dt);
+    }
+
+    void AdvanceTrails(int start, int end)
+    {
+        var list = Trails;
+        float dt = _dt;
+        for (int i = start; i < end; i++) list[i].Advance(dt);
     }
 }
