@@ -22,6 +22,7 @@ public sealed class RenderWorld
     {
         _engine = engine;
         Textures = new TextureLibrary(engine.Log);
+        _clipPlanRange = PlanClips;
         _emitterRange = AdvanceEmitters;
         _trailRange = AdvanceTrails;
     }
@@ -86,8 +87,11 @@ public sealed class RenderWorld
 
     // An emitter costs a few hundred nanoseconds a frame, so a few hundred are worth a run on the workers.
     internal const int MinParallelEmitters = 512;
+    // Working out a clip's step ahead is cheap, but it spares the ordered pass most of its reading.
+    internal const int MinParallelClips = 512;
     float _dt;
-    readonly Action<int, int> _emitterRange, _trailRange;
+    int _advances;
+    readonly Action<int, int> _clipPlanRange, _emitterRange, _trailRange;
 
     /// <summary>
     /// Clips, animators, particles and trails move on by one frame of game time. Clips and animators
@@ -97,11 +101,21 @@ public sealed class RenderWorld
     /// </summary>
     internal void Advance(float dt)
     {
-        for (int i = 0; i < ClipPlayers.Count; i++) ClipPlayers[i].Advance(dt);
-        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
         _dt = dt;
+        int frame = ++_advances;
+        WorkerPool.Run(ClipPlayers.Count, MinParallelClips, _clipPlanRange);
+        for (int i = 0; i < ClipPlayers.Count; i++) ClipPlayers[i].Apply(dt, frame);
+        for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
         WorkerPool.Run(Emitters.Count, MinParallelEmitters, _emitterRange);
         WorkerPool.Run(Trails.Count, _trailRange);
+    }
+
+    void PlanClips(int start, int end)
+    {
+        var list = ClipPlayers;
+        float dt = _dt;
+        int frame = _advances;
+        for (int i = start; i < end; i++) list[i].Plan(dt, frame);
     }
 
     void AdvanceEmitters(int start, int end)
