@@ -100,7 +100,9 @@ public static class BattleFrames
     {
         GameState.ResetProcessState();
         var log = new Log();
-        var host = new HeadlessHost(seed, Frame, SettingsStore.InMemory(log), log);
+        // No test capture: the game's own sinks are what a battle pays for (BENCH_LOG_CAPTURE=1 keeps it).
+        bool capture = Environment.GetEnvironmentVariable("BENCH_LOG_CAPTURE") == "1";
+        var host = new HeadlessHost(seed, Frame, SettingsStore.InMemory(log), log, captureLog: capture);
         GameBootstrap.Configure(host.Engine);
         GameModel.Level = level;
         host.Engine.Scenes.LoadNow(SceneNames.Game);

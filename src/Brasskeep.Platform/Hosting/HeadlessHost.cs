@@ -13,12 +13,14 @@ namespace Brasskeep.Platform.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, SettingsStore? settings = null, Log? log = null)
+    /// <param name="captureLog">Keep every log line in <see cref="Captured"/> for tests to read; a long
+    /// measured battle leaves it off, since the kept list grows with the lines.</param>
+    public HeadlessHost(int seed = 1, float frameTime = 1f / 60f, SettingsStore? settings = null, Log? log = null, bool captureLog = true)
     {
         Backend = new HeadlessBackend();
         FrameTime = frameTime;
         Log = log ?? new Log();
-        Captured.Attach(Log);
+        if (captureLog) Captured.Attach(Log);
         Engine = new Engine(Backend, Log, seed, settings);
     }
 
