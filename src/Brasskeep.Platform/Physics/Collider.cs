@@ -95,6 +95,9 @@ public sealed class SphereCollider : Collider
     {
         shape.Center = _worldCenter;
         shape.Radius = _worldRadius;
+        // A box of no size on the world axes, so the sphere test takes both kinds without a branch.
+        shape.Half = default;
+        shape.AxisX = Vector3.UnitX; shape.AxisY = Vector3.UnitY; shape.AxisZ = Vector3.UnitZ;
     }
 }
 
@@ -144,6 +147,7 @@ public sealed class BoxCollider : Collider
     internal override void Pack(ref ShapeData shape)
     {
         shape.Center = _worldCenter;
+        shape.Radius = 0;
         shape.Half = _half;
         shape.AxisX = _axisX; shape.AxisY = _axisY; shape.AxisZ = _axisZ;
     }

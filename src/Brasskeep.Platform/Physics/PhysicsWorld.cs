@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
@@ -697,10 +698,20 @@ public sealed class PhysicsWorld
             uint apart = (Vector128.GreaterThan(en.Min.AsVector128(), hi) | Vector128.LessThan(en.Max.AsVector128(), lo)).ExtractMostSignificantBits() & 7;
             bool taken = (x == Math.Max(en.MinCx, x0)) & (en.Cz == Math.Max(en.MinCz, z0)) & (apart == 0);
             if (!taken || !TouchesCopy(ref en, in shapes[en.Index], removed, center, radius, layerMask)) continue;
-            results.Add(en.Shape);
+            Append(results, en.Shape);
             added++;
         }
         return added;
+    }
+
+    // List.Add without its array store check, which walks the shape's class chain on every add;
+    // a full list still grows through Add.
+    static void Append(List<Collider> list, Collider c)
+    {
+        int n = list.Count;
+        if (n == list.Capacity) { list.Add(c); return; }
+        CollectionsMarshal.SetCount(list, n + 1);
+        CollectionsMarshal.AsSpan(list)[n] = c;
     }
 
     static int SphereEntry(ref QueryGrid.Entry en, ShapeData[] shapes, bool copies, bool removed, int x, int z, int x0, int z0, Vector3 center, float radius, int layerMask, List<Collider> results)
@@ -721,10 +732,7 @@ public sealed class PhysicsWorld
     // TouchesSphere on the grid's copy of the shape, whose bounds the caller has tested.
     static bool TouchesCopy(ref QueryGrid.Entry en, in ShapeData s, bool removed, Vector3 center, float radius, int layerMask)
     {
-        bool touches = en.IsSphere
-            ? Overlap.SphereSphere(s.Center, s.Radius, center, radius)
-            : Overlap.SphereBox(center, radius, s.Center, s.Half, s.AxisX, s.AxisY, s.AxisZ);
-        if (!touches) return false;
+        if (!s.TouchesSphere(center, radius)) return false;
         if (removed && en.Shape._physicsIndex < 0) return false;
         return layerMask == ~0 || (layerMask & (1 << en.Shape.SceneObject.Layer)) != 0;
     }

@@ -6,8 +6,21 @@ namespace Brasskeep.Platform.Physics;
 internal struct ShapeData
 {
     public Vector3 Center;
-    public float Radius; // spheres
-    public Vector3 Half, AxisX, AxisY, AxisZ; // boxes
+    // A sphere has no size and the world axes as a box; a box has no radius.
+    public float Radius;
+    public Vector3 Half, AxisX, AxisY, AxisZ;
+
+    /// <summary>
+    /// Whether the shape touches the sphere: the same sums, to the bit, as the sphere-sphere and
+    /// sphere-box tests, since a zero half size, unit axes and a zero radius add nothing.
+    /// </summary>
+    internal readonly bool TouchesSphere(Vector3 c, float r)
+    {
+        var l = ShapeRays.ToLocal(c, Center, AxisX, AxisY, AxisZ);
+        var q = Vector3.Clamp(l, -Half, Half);
+        float reach = Radius + r;
+        return Vector3.DistanceSquared(l, q) <= reach * reach;
+    }
 }
 
 /// <summary>
