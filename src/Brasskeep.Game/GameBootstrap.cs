@@ -25,6 +25,17 @@ public static class GameBootstrap
     }
 
     /// <summary>
+    /// Installs content read by an earlier <see cref="Configure(Engine, string?)"/> (see
+    /// <see cref="GameContent.Capture"/>), then registers: battles one after another in one process
+    /// read and check the files once.
+    /// </summary>
+    public static void Configure(Engine engine, GameContent.Loaded content)
+    {
+        GameContent.Install(content);
+        Register(engine);
+    }
+
+    /// <summary>
     /// Starts reading and checking the content, and making the sound clips, on worker threads, so
     /// that they overlap the opening of the window. Give the task to <see cref="Configure(Engine, Task)"/>.
     /// </summary>

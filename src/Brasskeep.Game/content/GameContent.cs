@@ -59,6 +59,47 @@ public static class GameContent
         Units.UnitKinds.Load(directory);
     }
 
+    /// <summary>
+    /// What a load read, to install again after a process-state reset without reading and checking the
+    /// files once more. Every part is immutable, so engines one after another may share it.
+    /// </summary>
+    public sealed class Loaded
+    {
+        internal UnitColor[] UnitColors = null!;
+        internal LevelBattlefield LevelBattlefield = null!;
+        internal TroopEntry[] Troops = null!;
+        internal EnemyArmy[] EnemyArmies = null!;
+        internal ObstacleSetInfo[] ObstacleSets = null!;
+        internal Effects.ProjectileTable Projectiles = null!;
+        internal Units.InfantryKindInfo[] Infantry = null!;
+        internal Units.VehicleKindInfo[] Vehicles = null!;
+    }
+
+    /// <summary>The content loaded now; throws when none is.</summary>
+    public static Loaded Capture()
+    {
+        if (!IsLoaded) throw new InvalidOperationException("content not loaded");
+        var (infantry, vehicles) = Units.UnitKinds.Capture();
+        return new Loaded
+        {
+            UnitColors = _unitColors!, LevelBattlefield = _levelBattlefield!, Troops = _troops!,
+            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, Projectiles = Effects.ProjectileData.Table,
+            Infantry = infantry, Vehicles = vehicles,
+        };
+    }
+
+    /// <summary>Installs content captured earlier, as a load of the same files would.</summary>
+    public static void Install(Loaded content)
+    {
+        _unitColors = content.UnitColors;
+        _levelBattlefield = content.LevelBattlefield;
+        _troops = content.Troops;
+        _enemyArmies = content.EnemyArmies;
+        _obstacleSets = content.ObstacleSets;
+        Effects.ProjectileData.Install(content.Projectiles);
+        Units.UnitKinds.Install(content.Infantry, content.Vehicles);
+    }
+
     /// <summary>Loads once per process; tests and the game share it.</summary>
     public static void EnsureLoaded()
     {

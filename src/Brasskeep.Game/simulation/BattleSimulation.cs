@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
@@ -45,6 +46,8 @@ public sealed class BattleSimulation
     public bool Stopped { get; private set; }
 
     int _level, _seed;
+    // Read and checked by the first battle; the content is immutable, so later battles share it.
+    GameContent.Loaded? _content;
     readonly HashSet<Transform> _seenPlayer = new();
     readonly HashSet<Transform> _seenOpponent = new();
 
@@ -58,7 +61,12 @@ public sealed class BattleSimulation
         Engine = engine;
         _level = level;
         _seed = seed;
-        GameBootstrap.Configure(engine);
+        if (_content == null)
+        {
+            GameBootstrap.Configure(engine);
+            _content = GameContent.Capture();
+        }
+        else GameBootstrap.Configure(engine, _content);
         GameModel.Level = level;
         engine.Scenes.LoadNow(SceneNames.Game);
         for (int i = 0; !ArmyPlacement.SetupReady(); i++)

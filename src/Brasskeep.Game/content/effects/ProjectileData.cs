@@ -23,6 +23,8 @@ public static class ProjectileData
     public static void Load(string directory) =>
         _table = Read(ContentReader.Load(directory, ProjectilesFile), ContentReader.Load(directory, GrenadesFile));
 
+    internal static void Install(ProjectileTable table) => _table = table;
+
     public static ProjectileTable Read(ContentReader projectiles, ContentReader grenades)
     {
         var shots = new List<ProjectileKind>();

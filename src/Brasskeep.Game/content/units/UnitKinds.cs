@@ -21,6 +21,15 @@ public static class UnitKinds
         _vehicles = ReadVehicles(ContentReader.Load(directory, VehicleKinds.File));
     }
 
+    internal static (InfantryKindInfo[] Infantry, VehicleKindInfo[] Vehicles) Capture() =>
+        (_infantry ?? throw new InvalidOperationException("content not loaded"), _vehicles!);
+
+    internal static void Install(InfantryKindInfo[] infantry, VehicleKindInfo[] vehicles)
+    {
+        _infantry = infantry;
+        _vehicles = vehicles;
+    }
+
     /// <summary>Reads and checks a file of machine kinds without installing it.</summary>
     public static VehicleKindInfo[] ReadVehicles(ContentReader file)
     {

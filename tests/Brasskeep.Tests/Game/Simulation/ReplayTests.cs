@@ -27,6 +27,21 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_battle_after_another_in_the_same_simulation_replays_as_in_a_fresh_one()
+    {
+        // The second battle reuses what the first read and built once; it must not show in the result.
+        var shared = new BattleSimulation();
+        shared.Prepare(20, 77, ArmyChoice.Auto);
+        shared.DigestAfter(5f);
+        shared.Prepare(12, 1234, ArmyChoice.Auto);
+        ulong second = shared.DigestAfter(20f);
+        Assert.Empty(shared.Errors);
+        ulong fresh = Digest(12, 1234, 20f);
+        GameState.ResetProcessState();
+        Assert.Equal(fresh, second);
+    }
+
+    [Fact]
     public void A_simulated_battle_ends_with_counts_that_add_up_and_leaves_the_stored_level_alone()
     {
         var sim = new BattleSimulation();
