@@ -117,6 +117,70 @@ public sealed class ClipPlayer : Component, ISlotted
         if (PlayAutomatically && !_touched) Play();
     }
 
+    // A frame's step worked out ahead on the workers (Plan), then taken in list order on the frame's
+    // thread (Apply). The plan records what it was worked out from; if a callback earlier in the
+    // frame changed any of it, Apply does the whole step as if there had been no plan.
+    const byte PlanIdle = 0, PlanStep = 1, PlanFull = 2;
+    byte _plan;
+    bool _planFresh, _planEnds;
+    int _planFrame, _planEvents;
+    AnimationClip? _planClip;
+    float _planFrom, _planSpeed, _planTo;
+
+    /// <summary>Works out the frame's step without calling anything; safe on any thread, one player per thread.</summary>
+    internal void Plan(float dt, int frame)
+    {
+        _planFrame = frame;
+        var clip = CurrentClip;
+        if (!_playing || clip == null) { _plan = PlanIdle; return; }
+        int events = clip._events.Count;
+        // Events call the game and may change the clip: those steps are taken whole, in order.
+        if (events > 0 || clip.Length <= 0) { _plan = PlanFull; return; }
+        float from = CurrentTime, to = from + dt * Speed;
+        _planClip = clip; _planFrom = from; _planSpeed = Speed; _planFresh = _freshStart; _planEvents = events;
+        // The same sums as Advance takes on a clip without events.
+        if (to < 0) to = clip.Loop ? (to % clip.Length + clip.Length) % clip.Length : 0;
+        if (clip.Loop)
+        {
+            while (to >= clip.Length) to -= clip.Length;
+            _planEnds = false;
+        }
+        else
+        {
+            if (to >= clip.Length) to = clip.Length;
+            _planEnds = to >= clip.Length;
+        }
+        _planTo = to;
+        _plan = PlanStep;
+    }
+
+    /// <summary>Takes the planned step (the pose callback included), or the whole step when the plan no longer holds.</summary>
+    internal void Apply(float dt, int frame)
+    {
+        if (_planFrame != frame) { Advance(dt); return; } // joined the list after the plans were made
+        switch (_plan)
+        {
+            case PlanIdle:
+                if (_playing && CurrentClip != null) Advance(dt); // started by a callback since
+                return;
+            case PlanFull:
+                Advance(dt);
+                return;
+        }
+        var clip = CurrentClip;
+        if (clip != _planClip || !_playing || _freshStart != _planFresh || clip!._events.Count != _planEvents
+            || BitConverter.SingleToInt32Bits(CurrentTime) != BitConverter.SingleToInt32Bits(_planFrom)
+            || BitConverter.SingleToInt32Bits(Speed) != BitConverter.SingleToInt32Bits(_planSpeed))
+        {
+            Advance(dt);
+            return;
+        }
+        _freshStart = false;
+        CurrentTime = _planTo;
+        if (_planEnds) _playing = false;
+        clip.Pose?.Invoke(CurrentTime);
+    }
+
     internal void Advance(float dt)
     {
         var clip = CurrentClip;

@@ -55,9 +55,12 @@ internal sealed class WorkerPool
     }
 
     /// <summary>Calls body(start, end) over [0, count) in chunks, in parallel when worth it.</summary>
-    public static void Run(int count, Action<int, int> body)
+    public static void Run(int count, Action<int, int> body) => Run(count, MinParallelItems, body);
+
+    /// <summary>As above, for passes whose items cost more than most, so fewer of them are worth sharing out.</summary>
+    public static void Run(int count, int minParallelItems, Action<int, int> body)
     {
-        if (count < MinParallelItems || SingleThreaded || Environment.ProcessorCount < 2) { body(0, count); return; }
+        if (count < minParallelItems || SingleThreaded || Environment.ProcessorCount < 2) { body(0, count); return; }
         Shared.Value.RunParallel(count, body);
     }
 

@@ -10,7 +10,7 @@ public class StartupTimelineTests
     const string Line = @"^start-up: {0} \d+ ms, done \d+ ms after the process started( \(thread \d+\))?$";
 
     [Fact]
-    public void Stages_timed_before_the_log_opens_reach_it_at_debug_level_and_none_after_it_closes()
+    public async Task Stages_timed_before_the_log_opens_reach_it_at_debug_level_and_none_after_it_closes()
     {
         GameState.ResetProcessState();
         using (StartupTimeline.Begin("early stage")) { }
@@ -21,7 +21,7 @@ public class StartupTimelineTests
         log.AddSink(debug.Add, LogLevel.Debug);
 
         StartupTimeline.WriteTo(log);
-        Task.Run(() => { using (StartupTimeline.Begin("worker stage")) { } }).Wait();
+        await Task.Run(() => { using (StartupTimeline.Begin("worker stage")) { } });
         StartupTimeline.Detach(log);
         using (StartupTimeline.Begin("late stage")) { }
 
