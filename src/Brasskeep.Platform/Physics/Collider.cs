@@ -8,12 +8,27 @@ namespace Brasskeep.Platform.Physics;
 /// <summary>A collision shape on a scene object. It takes part in contacts while active and enabled.</summary>
 public abstract class Collider : Component, ISlotted
 {
-    public bool IsTrigger;
+    bool _isTrigger;
+
+    /// <summary>Reports overlaps as trigger contacts; casts pass through it unless asked to hit triggers.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The query grid keeps a copy of the flag.
+            if (_physicsIndex >= 0) Engine.Physics.FiledShapeChanged();
+        }
+    }
 
     internal int _physicsIndex = -1;
 
     int ISlotted.Slot { get => _physicsIndex; set => _physicsIndex = value; }
     internal int _id;
+    // The query grid build that last filed this collider.
+    internal int _filedIn;
     internal Rigidbody? _body;
     // World-space box around the shape, refreshed by the physics step and by queries.
     internal Vector3 _min, _max;
@@ -34,6 +49,9 @@ public abstract class Collider : Component, ISlotted
     internal abstract bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal);
 
     internal abstract bool ContainsPoint(Vector3 p);
+
+    /// <summary>Copies the refreshed world shape for the query grid.</summary>
+    internal abstract void Pack(ref ShapeData shape);
 
     protected override void OnEnable() => Engine.Physics.Add(this);
     protected override void OnDisable() => Engine.Physics.Remove(this);
@@ -56,7 +74,9 @@ public sealed class SphereCollider : Collider
     {
         int stamp = Transform.WorldStamp();
         if (stamp == _stamp && Center == _stampCenter && Radius.Equals(_stampRadius)) return;
-        if (stamp == _stamp) Engine.Physics.ShapeChanged(); // same place, another shape: no transform change tells the queries
+        var physics = Engine.Physics;
+        if (stamp == _stamp) physics.ShapeChanged(); // same place, another shape: no transform change tells the queries
+        physics.FiledShapeChanged();
         _stamp = stamp; _stampCenter = Center; _stampRadius = Radius;
         _worldCenter = Transform.TransformPoint(Center);
         var s = Transform.LossyScale;
@@ -68,21 +88,13 @@ public sealed class SphereCollider : Collider
 
     internal override bool ContainsPoint(Vector3 p) => Vector3.DistanceSquared(p, _worldCenter) < _worldRadius * _worldRadius;
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    internal override bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal) =>
+        ShapeRays.Sphere(_worldCenter, _worldRadius, origin, dir, maxDistance, out distance, out normal);
+
+    internal override void Pack(ref ShapeData shape)
     {
-        distance = 0; normal = default;
-        var m = origin - _worldCenter;
-        float c = m.LengthSquared() - _worldRadius * _worldRadius;
-        if (c < 0) return false;
-        float b = Vector3.Dot(m, dir);
-        if (b > 0) return false;
-        float disc = b * b - c;
-        if (disc < 0) return false;
-        float t = -b - MathF.Sqrt(disc);
-        if (t > maxDistance) return false;
-        distance = MathF.Max(t, 0);
-        normal = Vector3.Normalize(origin + dir * distance - _worldCenter);
-        return true;
+        shape.Center = _worldCenter;
+        shape.Radius = _worldRadius;
     }
 }
 
@@ -104,7 +116,9 @@ public sealed class BoxCollider : Collider
     {
         int stamp = Transform.WorldStamp();
         if (stamp == _stamp && Center == _stampCenter && Size == _stampSize) return;
-        if (stamp == _stamp) Engine.Physics.ShapeChanged(); // same place, another shape: no transform change tells the queries
+        var physics = Engine.Physics;
+        if (stamp == _stamp) physics.ShapeChanged(); // same place, another shape: no transform change tells the queries
+        physics.FiledShapeChanged();
         _stamp = stamp; _stampCenter = Center; _stampSize = Size;
         _worldCenter = Transform.TransformPoint(Center);
         var s = Transform.LossyScale;
@@ -118,49 +132,19 @@ public sealed class BoxCollider : Collider
         _max = _worldCenter + ext;
     }
 
-    internal Vector3 ToLocal(Vector3 world)
-    {
-        var d = world - _worldCenter;
-        return new Vector3(Vector3.Dot(d, _axisX), Vector3.Dot(d, _axisY), Vector3.Dot(d, _axisZ));
-    }
+    internal Vector3 ToLocal(Vector3 world) => ShapeRays.ToLocal(world, _worldCenter, _axisX, _axisY, _axisZ);
 
     internal Vector3 Axis(int i) => i == 0 ? _axisX : i == 1 ? _axisY : _axisZ;
 
-    internal override bool ContainsPoint(Vector3 p)
-    {
-        var l = ToLocal(p);
-        return MathF.Abs(l.X) < _half.X && MathF.Abs(l.Y) < _half.Y && MathF.Abs(l.Z) < _half.Z;
-    }
+    internal override bool ContainsPoint(Vector3 p) => ShapeRays.InBox(p, _worldCenter, _half, _axisX, _axisY, _axisZ);
 
-    internal override bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
+    internal override bool IntersectRay(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal) =>
+        ShapeRays.Box(_worldCenter, _half, _axisX, _axisY, _axisZ, origin, dir, maxDistance, out distance, out normal);
+
+    internal override void Pack(ref ShapeData shape)
     {
-        distance = 0; normal = default;
-        if (ContainsPoint(origin)) return false;
-        var o = ToLocal(origin);
-        var d = new Vector3(Vector3.Dot(dir, _axisX), Vector3.Dot(dir, _axisY), Vector3.Dot(dir, _axisZ));
-        float tMin = 0, tMax = maxDistance;
-        int hitAxis = -1; float hitSign = 0;
-        for (int i = 0; i < 3; i++)
-        {
-            float oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
-            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            float hi = i == 0 ? _half.X : i == 1 ? _half.Y : _half.Z;
-            if (MathF.Abs(di) < 1e-9f)
-            {
-                if (oi < -hi || oi > hi) return false;
-                continue;
-            }
-            float inv = 1f / di;
-            float t1 = (-hi - oi) * inv, t2 = (hi - oi) * inv;
-            float sign = -1;
-            if (t1 > t2) { (t1, t2) = (t2, t1); sign = 1; }
-            if (t1 > tMin) { tMin = t1; hitAxis = i; hitSign = sign; }
-            if (t2 < tMax) tMax = t2;
-            if (tMin > tMax) return false;
-        }
-        if (hitAxis < 0) return false;
-        distance = tMin;
-        normal = Axis(hitAxis) * hitSign;
-        return true;
+        shape.Center = _worldCenter;
+        shape.Half = _half;
+        shape.AxisX = _axisX; shape.AxisY = _axisY; shape.AxisZ = _axisZ;
     }
 }

@@ -28,10 +28,12 @@ internal static class Overlap
         return Vector3.DistanceSquared(ca, cb) <= r * r;
     }
 
-    internal static bool SphereBox(Vector3 c, float r, BoxCollider box)
+    internal static bool SphereBox(Vector3 c, float r, BoxCollider box) =>
+        SphereBox(c, r, box._worldCenter, box._half, box._axisX, box._axisY, box._axisZ);
+
+    internal static bool SphereBox(Vector3 c, float r, Vector3 center, Vector3 h, Vector3 ax, Vector3 ay, Vector3 az)
     {
-        var l = box.ToLocal(c);
-        var h = box._half;
+        var l = ShapeRays.ToLocal(c, center, ax, ay, az);
         var q = Vector3.Clamp(l, -h, h);
         return Vector3.DistanceSquared(l, q) <= r * r;
     }

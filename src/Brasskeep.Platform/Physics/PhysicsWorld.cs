@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
@@ -33,6 +34,9 @@ public sealed class PhysicsWorld
     bool _queryGridStale = true;
     bool _shapesChanged; // a shape changed size or centre without moving; set from the bounds passes
     int _queryGridChanges;
+    // A filed collider was refreshed or changed its trigger flag since the build, so the grid's
+    // copies of the shapes may be out of date and queries read the colliders themselves.
+    bool _copiesStale = true;
     readonly ContactSet _contacts = new();
     // Sized for a battle of a few thousand touching pairs, so it need not grow mid-game.
     readonly List<ContactEvent> _events = new(4096);
@@ -110,7 +114,13 @@ public sealed class PhysicsWorld
         if (!SlotList.Add(_colliders, c)) return;
         c._id = _nextId++; // a fresh id: a re-enabled collider begins its contacts anew
         _attachColliders.Add(c);
-        if (_queriesFrozen) _queries.Add(c);
+        if (_queriesFrozen)
+        {
+            // A newcomer's refresh leaves the copies as they were, unless the build filed it too.
+            bool stale = _copiesStale;
+            _queries.Add(c);
+            if (c._filedIn != _queries.BuildNumber) _copiesStale = stale;
+        }
         else _queryGridStale = true;
     }
 
@@ -432,11 +442,18 @@ public sealed class PhysicsWorld
 
     internal void ShapeChanged() => Volatile.Write(ref _shapesChanged, true);
 
+    /// <summary>A collider's refreshed shape or trigger flag may differ from the query grid's copy.</summary>
+    internal void FiledShapeChanged()
+    {
+        if (!_copiesStale) _copiesStale = true; // read first: many threads refresh at once
+    }
+
     void BuildQueryGrid()
     {
         _queries.Begin(_colliders.Count, CellSize);
         WorkerPool.Run(_colliders.Count, _fileRange);
         _shapesChanged = false;
+        _copiesStale = false;
         _queries.Build(_colliders);
         _queryGridStale = false;
         _queryGridChanges = _engine.TransformChanges;
@@ -484,6 +501,10 @@ public sealed class PhysicsWorld
         bool found = false;
         var inv = new Vector3(1f / dir.X, 1f / dir.Y, 1f / dir.Z);
         var g = _queries;
+        // While the grid's copies hold, the filed shapes are tested from them; a collider taken away
+        // since the build is then looked at only when it would be the answer.
+        bool copies = !_copiesStale, removed = _queryGridStale;
+        var shapes = g.Shapes;
         for (int k = 0; k < g.Oversized.Count; k++)
         {
             TestCast(g.Oversized[k], origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
@@ -508,11 +529,15 @@ public sealed class PhysicsWorld
             for (int e = g.FirstAdded(cx, cz); e >= 0; e = g.AddedNext[e])
             {
                 ref var en = ref g.Added[e];
-                if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                if (en.Cx != cx || en.Cz != cz) continue;
+                if (copies)
                 {
-                    TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
-                    if (anyHit && found) return true;
+                    if (en.Trigger && !hitTriggers || !SlabHit(origin, inv, en.Min, en.Max, best)) continue;
+                    TestCopy(ref en, in shapes[en.Index], origin, dir, layerMask, removed, ref best, ref found, ref hit);
                 }
+                else if (SlabHit(origin, inv, en.Min, en.Max, best))
+                    TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                if (anyHit && found) return true;
             }
             int slot = g.Slot(cx, cz);
             if (slot >= 0)
@@ -521,11 +546,15 @@ public sealed class PhysicsWorld
                 for (int e = g.Start[slot], end = g.Start[slot + 1]; e < end; e++)
                 {
                     ref var en = ref entries[e];
-                    if (en.Cx == cx && en.Cz == cz && SlabHit(origin, inv, en.Min, en.Max, best))
+                    if (en.Cx != cx || en.Cz != cz) continue;
+                    if (copies)
                     {
-                        TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
-                        if (anyHit && found) return true;
+                        if (en.Trigger && !hitTriggers || !SlabHit(origin, inv, en.Min, en.Max, best)) continue;
+                        TestCopy(ref en, in shapes[en.Index], origin, dir, layerMask, removed, ref best, ref found, ref hit);
                     }
+                    else if (SlabHit(origin, inv, en.Min, en.Max, best))
+                        TestCast(en.Shape, origin, dir, inv, layerMask, hitTriggers, ref best, ref found, ref hit);
+                    if (anyHit && found) return true;
                 }
             }
             float leave = MathF.Min(tMaxX, tMaxZ);
@@ -553,6 +582,22 @@ public sealed class PhysicsWorld
         if (layerMask != ~0 && (layerMask & (1 << c.SceneObject.Layer)) == 0) return; // every layer passes ~0
         if (!SlabHit(origin, inv, c._min, c._max, best)) return;
         if (!c.IntersectRay(origin, dir, best, out float t, out var n) || (found && t >= best)) return;
+        found = true;
+        best = t;
+        hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
+    }
+
+    // TestCast on the grid's copy of the shape, whose bounds and trigger flag the caller has tested.
+    static void TestCopy(ref QueryGrid.Entry en, in ShapeData s, Vector3 origin, Vector3 dir, int layerMask, bool removed, ref float best, ref bool found, ref RaycastHit hit)
+    {
+        float t; Vector3 n;
+        bool crossed = en.IsSphere
+            ? ShapeRays.Sphere(s.Center, s.Radius, origin, dir, best, out t, out n)
+            : ShapeRays.Box(s.Center, s.Half, s.AxisX, s.AxisY, s.AxisZ, origin, dir, best, out t, out n);
+        if (!crossed || (found && t >= best)) return;
+        var c = en.Shape;
+        if (removed && c._physicsIndex < 0) return;
+        if (layerMask != ~0 && (layerMask & (1 << c.SceneObject.Layer)) == 0) return;
         found = true;
         best = t;
         hit = new RaycastHit { Point = origin + dir * t, Normal = n, Distance = t, Collider = c };
@@ -590,6 +635,11 @@ public sealed class PhysicsWorld
         }
         var entries = g.Entries;
         var start = g.Start;
+        bool copies = !_copiesStale, removed = _queryGridStale;
+        var shapes = g.Shapes;
+        var r3 = new Vector3(radius);
+        var lo = (center - r3).AsVector128();
+        var hi = (center + r3).AsVector128();
         for (int x = x0; x <= x1; x++)
         {
             if (g.AddedCount > 0 || !g.Dense)
@@ -597,11 +647,11 @@ public sealed class PhysicsWorld
                 for (int z = z0; z <= z1; z++)
                 {
                     for (int e = g.FirstAdded(x, z); e >= 0; e = g.AddedNext[e])
-                        added += SphereEntry(ref g.Added[e], x, z, x0, z0, center, radius, layerMask, results);
+                        added += SphereEntry(ref g.Added[e], shapes, copies, removed, x, z, x0, z0, center, radius, layerMask, results);
                     int slot = g.Slot(x, z);
                     if (slot < 0) continue;
                     for (int e = start[slot], end = start[slot + 1]; e < end; e++)
-                        added += SphereEntry(ref entries[e], x, z, x0, z0, center, radius, layerMask, results);
+                        added += SphereEntry(ref entries[e], shapes, copies, removed, x, z, x0, z0, center, radius, layerMask, results);
                 }
                 continue;
             }
@@ -610,24 +660,55 @@ public sealed class PhysicsWorld
             if ((uint)row >= (uint)g.Width) continue;
             int za = Math.Max(z0, g.Z0) - g.Z0, zb = Math.Min(z1, g.Z0 + g.Depth - 1) - g.Z0;
             if (za > zb) continue;
-            for (int e = start[row * g.Depth + za], end = start[row * g.Depth + zb + 1]; e < end; e++)
-            {
-                ref var en = ref entries[e];
-                // Taken in an earlier cell, or not near.
-                if (x != Math.Max(en.MinCx, x0) || en.Cz != Math.Max(en.MinCz, z0)) continue;
-                if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
-                if (TouchesSphere(en.Shape, center, radius, layerMask)) { results.Add(en.Shape); added++; }
-            }
+            int first = start[row * g.Depth + za], last = start[row * g.Depth + zb + 1];
+            added += copies
+                ? SphereRunOnCopies(entries, shapes, first, last, x, x0, z0, lo, hi, removed, center, radius, layerMask, results)
+                : SphereRun(entries, first, last, x, x0, z0, center, radius, layerMask, results);
         }
         return added;
     }
 
-    static int SphereEntry(ref QueryGrid.Entry en, int x, int z, int x0, int z0, Vector3 center, float radius, int layerMask, List<Collider> results)
+    // One dense row's stretch of entries, tested on the colliders.
+    static int SphereRun(QueryGrid.Entry[] entries, int first, int end, int x, int x0, int z0, Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        int added = 0;
+        for (int e = first; e < end; e++)
+        {
+            ref var en = ref entries[e];
+            // Taken in an earlier cell, or not near.
+            if (x != Math.Max(en.MinCx, x0) || en.Cz != Math.Max(en.MinCz, z0)) continue;
+            if (!BoundsTouch(en.Min, en.Max, center, radius)) continue;
+            if (!TouchesSphere(en.Shape, center, radius, layerMask)) continue;
+            results.Add(en.Shape);
+            added++;
+        }
+        return added;
+    }
+
+    // One dense row's stretch of entries, tested on the grid's copies. The cell and bounds tests are
+    // made without branches: which entries pass follows no pattern a branch could learn.
+    static int SphereRunOnCopies(QueryGrid.Entry[] entries, ShapeData[] shapes, int first, int end, int x, int x0, int z0, Vector128<float> lo, Vector128<float> hi,
+        bool removed, Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        int added = 0;
+        for (int e = first; e < end; e++)
+        {
+            ref var en = ref entries[e];
+            uint apart = (Vector128.GreaterThan(en.Min.AsVector128(), hi) | Vector128.LessThan(en.Max.AsVector128(), lo)).ExtractMostSignificantBits() & 7;
+            bool taken = (x == Math.Max(en.MinCx, x0)) & (en.Cz == Math.Max(en.MinCz, z0)) & (apart == 0);
+            if (!taken || !TouchesCopy(ref en, in shapes[en.Index], removed, center, radius, layerMask)) continue;
+            results.Add(en.Shape);
+            added++;
+        }
+        return added;
+    }
+
+    static int SphereEntry(ref QueryGrid.Entry en, ShapeData[] shapes, bool copies, bool removed, int x, int z, int x0, int z0, Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         if (en.Cx != x || en.Cz != z) return 0;
         if (x != Math.Max(en.MinCx, x0) || z != Math.Max(en.MinCz, z0)) return 0; // taken in an earlier cell
         if (!BoundsTouch(en.Min, en.Max, center, radius)) return 0;
-        if (!TouchesSphere(en.Shape, center, radius, layerMask)) return 0;
+        if (!(copies ? TouchesCopy(ref en, in shapes[en.Index], removed, center, radius, layerMask) : TouchesSphere(en.Shape, center, radius, layerMask))) return 0;
         results.Add(en.Shape);
         return 1;
     }
@@ -636,6 +717,17 @@ public sealed class PhysicsWorld
         !(min.X > center.X + radius || max.X < center.X - radius ||
           min.Y > center.Y + radius || max.Y < center.Y - radius ||
           min.Z > center.Z + radius || max.Z < center.Z - radius);
+
+    // TouchesSphere on the grid's copy of the shape, whose bounds the caller has tested.
+    static bool TouchesCopy(ref QueryGrid.Entry en, in ShapeData s, bool removed, Vector3 center, float radius, int layerMask)
+    {
+        bool touches = en.IsSphere
+            ? Overlap.SphereSphere(s.Center, s.Radius, center, radius)
+            : Overlap.SphereBox(center, radius, s.Center, s.Half, s.AxisX, s.AxisY, s.AxisZ);
+        if (!touches) return false;
+        if (removed && en.Shape._physicsIndex < 0) return false;
+        return layerMask == ~0 || (layerMask & (1 << en.Shape.SceneObject.Layer)) != 0;
+    }
 
     static bool TouchesSphere(Collider c, Vector3 center, float radius, int layerMask)
     {

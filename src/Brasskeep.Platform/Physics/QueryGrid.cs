@@ -30,6 +30,9 @@ internal sealed class QueryGrid
         // The shape's bounds, so that most shapes are turned away without being read.
         public Vector3 Min, Max;
         public Collider Shape;
+        // Where the shape's copy lies in Shapes, what kind it is, and its trigger flag at filing.
+        public int Index;
+        public bool IsSphere, Trigger;
     }
 
     /// <summary>Slots are cells (true), or hash buckets whose entries must be checked for their cell.</summary>
@@ -61,6 +64,18 @@ internal sealed class QueryGrid
     int[] _range = new int[1024];
     Vector3[] _min = new Vector3[256], _max = new Vector3[256];
 
+    /// <summary>
+    /// Each filed shape's world shape as it was filed: built colliders at their index in the list,
+    /// newcomers after them. Valid while no filed collider has been refreshed or had its trigger
+    /// flag changed since; the physics world knows when.
+    /// </summary>
+    internal ShapeData[] Shapes = new ShapeData[1024];
+    int _shapeCount;
+    bool[] _isSphere = new bool[1024], _trigger = new bool[1024];
+
+    /// <summary>Counts the builds, so a collider can tell whether the latest one filed it.</summary>
+    internal int BuildNumber;
+
     internal int Cell(float v) => GridCells.Cell(v, InvCell);
 
     /// <summary>The slot holding cell (x, z), or -1 when a dense grid has no such cell.</summary>
@@ -74,10 +89,13 @@ internal sealed class QueryGrid
     /// <summary>Makes room to measure this many colliders for the next build.</summary>
     internal void Begin(int n, float cellSize)
     {
+        BuildNumber++;
         CellSize = cellSize;
         InvCell = 1f / cellSize;
         if (_range.Length < n * 4) _range = new int[Math.Max(n * 4, _range.Length * 2)];
         if (_min.Length < n) { _min = new Vector3[Math.Max(n, _min.Length * 2)]; _max = new Vector3[_min.Length]; }
+        if (Shapes.Length < n) Array.Resize(ref Shapes, Math.Max(n, Shapes.Length * 2));
+        if (_isSphere.Length < n) { _isSphere = new bool[Math.Max(n, _isSphere.Length * 2)]; _trigger = new bool[_isSphere.Length]; }
     }
 
     /// <summary>
@@ -90,6 +108,10 @@ internal sealed class QueryGrid
         var max = _max[i] = c._max;
         int r = i * 4;
         _range[r] = Cell(min.X); _range[r + 1] = Cell(max.X); _range[r + 2] = Cell(min.Z); _range[r + 3] = Cell(max.Z);
+        c.Pack(ref Shapes[i]);
+        c._filedIn = BuildNumber;
+        _isSphere[i] = c is SphereCollider;
+        _trigger[i] = c.IsTrigger;
     }
 
     /// <summary>Files every collider, each measured since <see cref="Begin"/>.</summary>
@@ -124,6 +146,7 @@ internal sealed class QueryGrid
             }
         }
         Count = (int)total;
+        _shapeCount = n;
         if (Entries.Length < Count) Entries = new Entry[Math.Max(Count, Entries.Length * 2)];
         else if (built > Count) Array.Clear(Entries, Count, built - Count); // let go of shapes no longer filed
 
@@ -161,12 +184,14 @@ internal sealed class QueryGrid
             int r = i * 4;
             if (_range[r] > _range[r + 1]) continue;
             var c = colliders[i];
+            bool sphere = _isSphere[i], trigger = _trigger[i];
             for (int x = _range[r]; x <= _range[r + 1]; x++)
                 for (int z = _range[r + 2]; z <= _range[r + 3]; z++)
                 {
                     ref var entry = ref Entries[--Start[Slot(x, z)]];
                     entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = _range[r]; entry.MinCz = _range[r + 2];
                     entry.Min = _min[i]; entry.Max = _max[i];
+                    entry.Index = i; entry.IsSphere = sphere; entry.Trigger = trigger;
                 }
         }
     }
@@ -179,6 +204,10 @@ internal sealed class QueryGrid
         int x0 = Cell(c._min.X), x1 = Cell(c._max.X), z0 = Cell(c._min.Z), z1 = Cell(c._max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerShape) { Oversized.Add(c); return; }
         Filed.Add(c);
+        int index = _shapeCount++;
+        if (index == Shapes.Length) Array.Resize(ref Shapes, index * 2);
+        c.Pack(ref Shapes[index]);
+        bool sphere = c is SphereCollider, trigger = c.IsTrigger;
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
@@ -193,6 +222,7 @@ internal sealed class QueryGrid
                 ref var entry = ref Added[e];
                 entry.Shape = c; entry.Cx = x; entry.Cz = z; entry.MinCx = x0; entry.MinCz = z0;
                 entry.Min = c._min; entry.Max = c._max;
+                entry.Index = index; entry.IsSphere = sphere; entry.Trigger = trigger;
                 AddedNext[e] = AddedHeads[b];
                 AddedHeads[b] = e;
             }

@@ -123,4 +123,95 @@ public class QueryGridTests
         // Between frames a query sees the move.
         Assert.False(host.Engine.Physics.Linecast(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), out _));
     }
+
+    /// <summary>Freezes the frame's picture with a first query, changes the shape, then asks again at its old and new place.</summary>
+    sealed class Changer : Behaviour
+    {
+        public SphereCollider Shape = null!;
+        public string Change = "";
+        public int Mask = ~0;
+        public int OverlapOld, OverlapNew;
+        public bool LineOld, LineNew, RayOld;
+        protected override void Update()
+        {
+            var physics = Engine.Physics;
+            physics.OverlapSphere(new Vector3(0, 0, 30), 1f, new List<Collider>());
+            switch (Change)
+            {
+                case "shrunk and refreshed":
+                    Shape.Radius = 0.5f;
+                    Shape.GetBounds(out _, out _);
+                    break;
+                case "made a trigger": Shape.IsTrigger = true; break;
+                case "made solid": Shape.IsTrigger = false; break;
+                case "disabled": Shape.Enabled = false; break;
+                case "moved and enabled again":
+                    Shape.Enabled = false;
+                    Shape.Transform.Position = new Vector3(20, 0, 0);
+                    Shape.Enabled = true;
+                    break;
+                case "put on another layer": Shape.SceneObject.Layer = 3; break;
+            }
+            // Near the rim of the radius-2 ball at the origin, outside a radius-0.5 one.
+            OverlapOld = physics.OverlapSphere(new Vector3(1.5f, 0, 0), 0.1f, new List<Collider>(), Mask);
+            LineOld = physics.Linecast(new Vector3(1.5f, 0, -5), new Vector3(1.5f, 0, 5), Mask);
+            RayOld = physics.Raycast(new Ray(new Vector3(1.5f, 0, -5), Vector3.UnitZ), 10f, out _, Mask);
+            OverlapNew = physics.OverlapSphere(new Vector3(20, 0, 0), 0.1f, new List<Collider>(), Mask);
+            LineNew = physics.Linecast(new Vector3(20, 0, -5), new Vector3(20, 0, 5), Mask);
+            Enabled = false;
+        }
+    }
+
+    // What a query sees of a shape changed after the frame's first query: the collider as it now is
+    // (refreshed, trigger or not, enabled or not) in the cells the frame filed it under.
+    [Theory]
+    [InlineData("nothing", false, ~0, 1, true, true, 0, false)]
+    [InlineData("shrunk and refreshed", false, ~0, 0, false, false, 0, false)]
+    [InlineData("made a trigger", false, ~0, 1, false, false, 0, false)] // overlaps count triggers, casts pass them
+    [InlineData("made solid", true, ~0, 1, true, true, 0, false)]
+    [InlineData("disabled", false, ~0, 0, false, false, 0, false)]
+    [InlineData("moved and enabled again", false, ~0, 0, false, false, 1, true)]
+    [InlineData("put on another layer", false, ~(1 << 3), 0, false, false, 0, false)]
+    [InlineData("put on another layer", false, 1 << 3, 1, true, true, 0, false)]
+    public void A_shape_changed_within_a_frame_is_answered_as_it_now_is(string change, bool trigger, int mask,
+        int overlapOld, bool lineOld, bool rayOld, int overlapNew, bool lineNew)
+    {
+        var host = new HeadlessHost();
+        // Neighbours in the same and the next cells, so the grid has more than the one shape to look at.
+        for (int i = 0; i < 12; i++) host.Create("n" + i, new Vector3(-12 + i * 3.9f, 0, 8)).AddComponent<BoxCollider>();
+        var shape = host.Create("shape").AddComponent<SphereCollider>();
+        shape.Radius = 2f;
+        shape.IsTrigger = trigger;
+        var changer = host.Create("changer").AddComponent<Changer>();
+        changer.Shape = shape;
+        changer.Change = change;
+        changer.Mask = mask;
+        host.Step(2);
+        Assert.Equal(overlapOld, changer.OverlapOld);
+        Assert.Equal(lineOld, changer.LineOld);
+        Assert.Equal(rayOld, changer.RayOld);
+        Assert.Equal(overlapNew, changer.OverlapNew);
+        Assert.Equal(lineNew, changer.LineNew);
+    }
+
+    // Shapes lying exactly on cell edges (multiples of the 4-unit cell) are filed in two or four
+    // cells and must be found once from either side.
+    [Theory]
+    [InlineData(4f, 0f, 3.5f, 0f)]
+    [InlineData(4f, 0f, 4.5f, 0f)]
+    [InlineData(4f, 4f, 3.6f, 3.6f)]
+    [InlineData(4f, 4f, 4.4f, 4.4f)]
+    [InlineData(0f, -8f, 0.3f, -7.7f)]
+    public void A_shape_on_cell_edges_is_found_once_from_either_side(float x, float z, float qx, float qz)
+    {
+        var host = new HeadlessHost();
+        var ball = host.Create("ball", new Vector3(x, 0, z)).AddComponent<SphereCollider>();
+        var box = host.Create("box", new Vector3(x, 0, z)).AddComponent<BoxCollider>();
+        var found = new List<Collider>();
+        Assert.Equal(2, host.Engine.Physics.OverlapSphere(new Vector3(qx, 0, qz), 0.4f, found));
+        Assert.Contains(ball, found);
+        Assert.Contains(box, found);
+        Assert.True(host.Engine.Physics.Raycast(new Ray(new Vector3(qx, 5, qz), -Vector3.UnitY), 10f, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 4); // the box's top and the ball's are both 0.5 up
+    }
 }
