@@ -77,12 +77,15 @@ public static class AutoArmy
     static List<int> FreeSpotsFrontFirst(IReadOnlyList<SceneObject> spots, int count)
     {
         var free = new List<int>();
+        // Each spot's place is worked out once: the sort below compares them many times.
+        var at = new System.Numerics.Vector3[spots.Count];
         float zMin = float.MaxValue, zMax = float.MinValue;
         for (int i = 0; i < spots.Count; i++)
         {
             if (!spots[i].IsPresent() || !spots[i].ActiveSelf) continue;
             free.Add(i);
-            float z = spots[i].Transform.Position.Z;
+            at[i] = spots[i].Transform.Position;
+            float z = at[i].Z;
             zMin = MathF.Min(zMin, z);
             zMax = MathF.Max(zMax, z);
         }
@@ -93,18 +96,18 @@ public static class AutoArmy
             for (float half = MathF.Ceiling(MathF.Sqrt(count * 2f)) * 6f; ; half += 12f)
             {
                 int inBand = 0;
-                foreach (int i in free) if (MathF.Abs(spots[i].Transform.Position.Z - zMid) <= half) inBand++;
+                foreach (int i in free) if (MathF.Abs(at[i].Z - zMid) <= half) inBand++;
                 if (inBand >= count || half > zMax - zMin)
                 {
-                    free.RemoveAll(i => MathF.Abs(spots[i].Transform.Position.Z - zMid) > half);
+                    free.RemoveAll(i => MathF.Abs(at[i].Z - zMid) > half);
                     break;
                 }
             }
         }
         free.Sort((a, b) =>
         {
-            var pa = spots[a].Transform.Position;
-            var pb = spots[b].Transform.Position;
+            var pa = at[a];
+            var pb = at[b];
             int byX = pb.X.CompareTo(pa.X);
             if (byX != 0) return byX;
             int byMiddle = MathF.Abs(pa.Z - zMid).CompareTo(MathF.Abs(pb.Z - zMid));

@@ -9,6 +9,9 @@ namespace Brasskeep.Platform.Animation;
 public sealed class AnimationClip
 {
     internal readonly List<(float Time, Action Callback)> _events = new();
+    // The count at hand on the clip itself: the frame's pass over thousands of players reads it for
+    // each, and the list lives elsewhere in memory.
+    internal int _eventCount;
 
     public AnimationClip(string name, float length, bool loop = false)
     {
@@ -26,6 +29,7 @@ public sealed class AnimationClip
     public void AddEvent(float time, Action callback)
     {
         _events.Add((time, callback));
+        _eventCount = _events.Count;
         _events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
     }
 

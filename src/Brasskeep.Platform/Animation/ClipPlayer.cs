@@ -133,7 +133,7 @@ public sealed class ClipPlayer : Component, ISlotted
         _planFrame = frame;
         var clip = CurrentClip;
         if (!_playing || clip == null) { _plan = PlanIdle; return; }
-        int events = clip._events.Count;
+        int events = clip._eventCount;
         // Events call the game and may change the clip: those steps are taken whole, in order.
         if (events > 0 || clip.Length <= 0) { _plan = PlanFull; return; }
         float from = CurrentTime, to = from + dt * Speed;
@@ -168,7 +168,7 @@ public sealed class ClipPlayer : Component, ISlotted
                 return;
         }
         var clip = CurrentClip;
-        if (clip != _planClip || !_playing || _freshStart != _planFresh || clip!._events.Count != _planEvents
+        if (clip != _planClip || !_playing || _freshStart != _planFresh || clip!._eventCount != _planEvents
             || BitConverter.SingleToInt32Bits(CurrentTime) != BitConverter.SingleToInt32Bits(_planFrom)
             || BitConverter.SingleToInt32Bits(Speed) != BitConverter.SingleToInt32Bits(_planSpeed))
         {
