@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
@@ -11,6 +10,7 @@ using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Game.Content.Models;
 
 namespace Brasskeep.Game.Content.Screens;
@@ -176,6 +176,12 @@ public static class BattleScreen
         var panel = UiKit.Group(canvas, "BattleUI", active: false);
         ui._battleUI = panel;
         BuildTacticButtons(panel);
+
+        // The fight soon runs off the first view; a new player has to learn that the field slides.
+        var hint = UiKit.Text(panel, "FollowHint", "Drag the field sideways to follow the fight", UiKit.SmallSize + 4f, UiKit.TopCenter,
+            new Vector2(0f, -40f), new Vector2(1000f, 48f), TextAlign.MiddleCenter, UiKit.Parchment);
+        UiKit.Outline(hint.SceneObject, UiKit.SlateDeep, 2f);
+        hint.SceneObject.AddComponent<DeactivateAfterTime>()._deactivateTime = 10f;
 
         UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
             controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
