@@ -43,24 +43,8 @@ internal sealed class AgentGrid
             if (cz < minZ) minZ = cz;
             if (cz > maxZ) maxZ = cz;
         }
-        long cells = minX > maxX ? 0 : (long)(maxX - minX + 1) * (maxZ - minZ + 1);
-        int slots;
-        Dense = cells <= Math.Max(4096, 4L * count);
-        if (Dense)
-        {
-            X0 = minX; Z0 = minZ;
-            Width = cells == 0 ? 0 : maxX - minX + 1;
-            Depth = cells == 0 ? 0 : maxZ - minZ + 1;
-            slots = (int)cells;
-        }
-        else
-        {
-            slots = 1024;
-            while (slots < count * 2) slots *= 2;
-            Mask = slots - 1;
-        }
-        if (Start.Length < slots + 1) Start = new int[Math.Max(slots + 1, Start.Length * 2)];
-        Array.Clear(Start, 0, slots + 1);
+        int slots = GridCells.ChooseSlots(minX, maxX, minZ, maxZ, count, ref Dense, ref X0, ref Z0, ref Width, ref Depth, ref Mask);
+        GridCells.ClearStarts(ref Start, slots);
         for (int i = 0; i < count; i++)
         {
             if (!active[i]) continue;

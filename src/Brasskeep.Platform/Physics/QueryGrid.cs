@@ -150,24 +150,8 @@ internal sealed class QueryGrid
         if (Entries.Length < Count) Entries = new Entry[Math.Max(Count, Entries.Length * 2)];
         else if (built > Count) Array.Clear(Entries, Count, built - Count); // let go of shapes no longer filed
 
-        long span = cx0 > cx1 ? 0 : (long)(cx1 - cx0 + 1) * (cz1 - cz0 + 1);
-        int slots;
-        Dense = span <= Math.Max(4096, 4L * Count);
-        if (Dense)
-        {
-            X0 = cx0; Z0 = cz0;
-            Width = span == 0 ? 0 : cx1 - cx0 + 1;
-            Depth = span == 0 ? 0 : cz1 - cz0 + 1;
-            slots = (int)span;
-        }
-        else
-        {
-            slots = 1024;
-            while (slots < Count * 2) slots *= 2;
-            Mask = slots - 1;
-        }
-        if (Start.Length < slots + 1) Start = new int[Math.Max(slots + 1, Start.Length * 2)];
-        Array.Clear(Start, 0, slots + 1);
+        int slots = GridCells.ChooseSlots(cx0, cx1, cz0, cz1, Count, ref Dense, ref X0, ref Z0, ref Width, ref Depth, ref Mask);
+        GridCells.ClearStarts(ref Start, slots);
         for (int i = 0; i < n; i++)
         {
             int r = i * 4;
