@@ -4,7 +4,7 @@ using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;

@@ -10,6 +10,7 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Settings;
+using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Bench;
 

@@ -6,7 +6,7 @@ using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Game;
 

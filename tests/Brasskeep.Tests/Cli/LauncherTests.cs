@@ -1,6 +1,6 @@
 using Brasskeep.Cli;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Cli;
 

@@ -3,7 +3,7 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Audio;
 

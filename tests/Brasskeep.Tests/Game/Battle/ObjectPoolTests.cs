@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Tests.Game.Battle;
 

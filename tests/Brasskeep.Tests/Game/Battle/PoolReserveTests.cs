@@ -6,6 +6,7 @@ using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Tests.Game.Units;
 using Brasskeep.Tests.Game.Vehicles;
+using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Tests.Game.Battle;
 

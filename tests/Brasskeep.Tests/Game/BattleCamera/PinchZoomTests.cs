@@ -4,7 +4,7 @@ using Brasskeep.Platform.Input;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.BattleCamera;
 

@@ -4,7 +4,7 @@ using Brasskeep.Platform.Randomness;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Settings;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game;
 

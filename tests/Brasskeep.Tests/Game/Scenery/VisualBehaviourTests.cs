@@ -3,6 +3,7 @@ using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Tests.Game.Scenery;
 

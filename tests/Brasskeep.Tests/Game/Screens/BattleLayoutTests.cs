@@ -9,7 +9,7 @@ using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Screens;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Screens;
 

@@ -8,7 +8,7 @@ using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Screens;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Screens;
 

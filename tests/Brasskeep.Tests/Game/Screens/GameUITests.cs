@@ -3,7 +3,7 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Screens;
 

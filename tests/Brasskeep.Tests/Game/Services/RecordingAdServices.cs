@@ -1,4 +1,4 @@
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Services;
 

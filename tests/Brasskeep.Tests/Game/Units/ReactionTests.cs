@@ -8,6 +8,7 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Tests.Game.Units;
 

@@ -4,6 +4,7 @@ using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Tests.Game.Units;
 
@@ -36,7 +37,7 @@ public class TemplateLifecycleTests
     {
         using var w = new UnitWorld(started: false);
         ObjectPool.For(w.Engine); // the scene's pool exists before the template makes anything of its own
-        Brasskeep.Game.Battle.ObjectPool.For(w.Engine);
+        Brasskeep.Game.Pooling.ObjectPool.For(w.Engine);
         w.Step(2);
         int objects = ActiveObjects(w), calls = w.Engine.Scheduler.PendingCallCount, routines = w.Engine.Scheduler.RoutineCount;
         int subscribers = Subscribers();

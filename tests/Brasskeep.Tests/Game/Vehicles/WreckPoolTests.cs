@@ -3,6 +3,7 @@ using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Tests.Game.Units;
+using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Tests.Game.Vehicles;
 

@@ -1,4 +1,4 @@
-using Brasskeep.Game.Platform;
+using Brasskeep.Game.LocalServices;
 using Brasskeep.Platform.Diagnostics;
 
 namespace Brasskeep.Tests.Platform.Diagnostics;

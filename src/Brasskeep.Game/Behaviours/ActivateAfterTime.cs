@@ -1,0 +1,24 @@
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Behaviours;
+
+/// <summary>Hides an object when it starts and shows it again after a short delay.</summary>
+public sealed class ActivateAfterTime : Behaviour
+{
+    public float _time = 0.05f;
+    public SceneObject? _objectToActivate;
+    readonly Action _activate;
+
+    public ActivateAfterTime() => _activate = Activate;
+
+    protected override void Start()
+    {
+        _objectToActivate?.SetActive(false);
+        Invoke(_activate, _time);
+    }
+
+    public void Activate()
+    {
+        if (_objectToActivate.IsPresent()) _objectToActivate!.SetActive(true);
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Behaviours;
+
+/// <summary>Holds a direction for whoever moves the object; it moves nothing itself.</summary>
+public sealed class MoveTransformForward : Behaviour
+{
+    public Vector3 _direction;
+
+    public void SetSpeed(Vector3 newDirection) => _direction = newDirection;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Behaviours;
+
+/// <summary>A uniform random size between the two bounds when it starts.</summary>
+public sealed class SetRandomScale : Behaviour
+{
+    public float _minScale = 1f;
+    public float _maxScale = 1f;
+
+    protected override void Start()
+    {
+        float s = Random.Range(_minScale, _maxScale);
+        Transform.LocalScale = new Vector3(s, s, s);
+    }
+}

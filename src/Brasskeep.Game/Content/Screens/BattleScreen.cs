@@ -1,0 +1,284 @@
+using System.Numerics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.SetUp;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Scenery;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Behaviours;
+
+namespace Brasskeep.Game.Content.Screens;
+
+/// <summary>
+/// Builds the battle scene "Game": the controller, the camera rig with its bounds, the ground, and
+/// the interface (set-up, battle, victory, defeat and pause panels, the message window, the black
+/// overlays and the frame-rate text). Layout is on the 1920×1080 reference canvas.
+/// </summary>
+public static class BattleScreen
+{
+
+    static readonly Vector2 CornerButton = new(120f, 120f);
+
+    public static void Build(Engine engine)
+    {
+        BuildSound(engine);
+        var controllerObject = engine.CreateObject("GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        var meter = controllerObject.AddComponent<HUDFPS>();
+        var adaptive = controllerObject.AddComponent<AdaptiveTimeScale>();
+        adaptive._fps = meter;
+
+        var (inertia, pinchZoom) = BuildCameraRig(engine);
+        BattleScreenGround.Build(engine, battle: true);
+        BuildPalette(engine);
+
+        var ui = BuildInterface(engine, controller, pinchZoom, meter);
+        controller._inertia = inertia;
+        controller._pinchZoom = pinchZoom;
+        controller.Ui = ui;
+    }
+
+    // The board first: units that start in the scene's first frame find it.
+    static void BuildSound(Engine engine)
+    {
+        engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
+        engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
+    }
+
+    /// <summary>The unit colour palette the colour choice and the opponent's colour read.</summary>
+    static void BuildPalette(Engine engine)
+    {
+        var o = engine.CreateObject("MaterialsSettings");
+        var palette = o.AddComponent<MaterialsSettings>();
+        var colors = GameContent.UnitColors;
+        palette.Materials = new Material[colors.Length];
+        palette.LightSaberSprites = new string[colors.Length];
+        palette.ButtonCharacterMainColors = new Color[colors.Length];
+        palette.ButtonCharacterSwordColors = new Color[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            palette.Materials[i] = new Material(colors[i].Body);
+            palette.LightSaberSprites[i] = "SoftDot";
+            palette.ButtonCharacterMainColors[i] = colors[i].Body;
+            palette.ButtonCharacterSwordColors[i] = colors[i].Trim;
+        }
+        engine.CreateObject("SceneVisuals").AddComponent<SceneVisuals>();
+    }
+
+    static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
+    {
+        var rig = engine.CreateObject("CameraRig");
+        // Placement first: the zoom reads the rig's x when it starts.
+        rig.AddComponent<CameraAspect>();
+        var zoom = rig.AddComponent<PinchZoom>();
+
+        var cameraObject = engine.CreateObject("Main Camera", rig);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.Background = BattleScreenGround.Sky;
+        camera.FieldOfView = 45f;
+        engine.Audio.Listener = cameraObject.Transform;
+        var inertia = cameraObject.AddComponent<Inertia>();
+        inertia.refObject = rig.Transform;
+
+        // Bounds of the camera itself (not of the ground): x stops short of both castle ends, and z spans
+        // the camera's own depth at every zoom (-100 at the widest, -30 at the closest) plus some slack.
+        var field = GameContent.LevelBattlefield;
+        var b = field.CameraBounds;
+        zoom.perspectiveZoomSpeed = field.PerspectiveZoomSpeed;
+        var bounds = engine.CreateObject("CameraBounds");
+        inertia._minXPos = Marker(bounds, "MinX", new Vector3(b.MinX, 0f, 0f));
+        inertia._maxXPos = Marker(bounds, "MaxX", new Vector3(b.MaxX, 0f, 0f));
+        inertia._minZPos = Marker(bounds, "MinZ", new Vector3(0f, 0f, b.MinZ));
+        inertia._maxZPos = Marker(bounds, "MaxZ", new Vector3(0f, 0f, b.MaxZ));
+        return (inertia, zoom);
+    }
+
+    static Transform Marker(SceneObject parent, string name, Vector3 position)
+    {
+        var o = parent.Engine.CreateObject(name, parent);
+        o.Transform.Position = position;
+        return o.Transform;
+    }
+
+    static GameUI BuildInterface(Engine engine, GameController controller, PinchZoom zoom, HUDFPS meter)
+    {
+        var canvas = UiKit.Canvas(engine, "GameCanvas");
+        var ui = canvas.AddComponent<GameUI>();
+
+        var manager = SetUpPanel.Build(canvas, ui, controller);
+        BuildFormationGrid(engine, manager);
+        BuildBattlePanel(canvas, ui, controller, zoom);
+        ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
+        ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
+        ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
+        AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
+
+        BuildMessageWindow(engine);
+
+        var overlays = UiKit.Canvas(engine, "OverlayCanvas", sortOrder: 20);
+        ui._blackLoadingOverlay = UiKit.BlackOverlay(overlays, "BlackLoadingOverlay");
+        ui._blackLoadingTemp = UiKit.BlackOverlay(overlays, "BlackLoadingTemp", active: false);
+
+        var fpsCanvas = UiKit.Canvas(engine, "FPSCanvas", sortOrder: 30);
+        meter._text = UiKit.Text(fpsCanvas, "FPSText", "", UiKit.SmallSize, UiKit.TopLeft, new Vector2(UiKit.Margin, -170f), new Vector2(320f, 44f),
+            TextAlign.MiddleLeft, UiKit.Muted);
+        return ui;
+    }
+
+    static void BuildFormationGrid(Engine engine, CharacterManager manager)
+    {
+        var grid = engine.CreateObject("FormationGrid");
+        grid.Transform.Position = GameContent.LevelBattlefield.FormationGrid;
+        grid.AddComponent<FormationButtonsVisuals>()._characterManager = manager;
+        BuildArmyPreview(engine, grid);
+    }
+
+    static readonly Color PreviewTroop = new(0.85f, 0.22f, 0.18f, 0.75f);
+    static readonly Color PreviewPoint = new(0.35f, 0.1f, 0.1f, 0.7f);
+    static readonly Color PreviewFlag = Color.FromHex("#C8302C");
+
+    /// <summary>
+    /// Where the opponent will stand, as red markers the player can scroll to during set-up (the
+    /// army itself arrives with Play). Under the grid's root, so it goes when the grid is hidden.
+    /// Beyond mission 23 the army is drawn at Play, so there is nothing to show beforehand.
+    /// </summary>
+    static void BuildArmyPreview(Engine engine, SceneObject grid)
+    {
+        int level = GameModel.Level;
+        var armies = GameContent.EnemyArmies;
+        if (level < 1 || level > 23 || level > armies.Length) return;
+        var army = armies[level - 1];
+        var root = engine.CreateObject("EnemyArmyPreview", grid);
+        root.Transform.Position = EnemyArmyList.ArmyOrigin;
+        foreach (var t in army.Troops)
+        {
+            var marker = Primitives.Part(root, "Troop", Mesh.Cylinder, PreviewTroop, t.Position + new Vector3(0f, 0.05f, 0f), new Vector3(2.6f, 0.03f, 2.6f));
+            marker.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        }
+        foreach (var p in army.Points)
+        {
+            var ring = Primitives.Part(root, "Point", Mesh.Cylinder, PreviewPoint, p.Position + new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.03f, 6f));
+            ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
+        }
+        // A banner at the front of the army, seen from afar.
+        Primitives.Part(root, "BannerPole", Mesh.Box, Color.FromHex("#3A2A1A"), new Vector3(-6f, 4f, 0f), new Vector3(0.3f, 8f, 0.3f));
+        Primitives.Part(root, "Banner", Mesh.Box, PreviewFlag, new Vector3(-6f, 6.8f, 1.6f), new Vector3(0.1f, 2.2f, 3.2f));
+    }
+
+    static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom)
+    {
+        var panel = UiKit.Group(canvas, "BattleUI", active: false);
+        ui._battleUI = panel;
+        BuildTacticButtons(panel);
+
+        // The fight soon runs off the first view; a new player has to learn that the field slides.
+        var hint = UiKit.Text(panel, "FollowHint", "Drag the field sideways to follow the fight", UiKit.SmallSize + 4f, UiKit.TopCenter,
+            new Vector2(0f, -40f), new Vector2(1000f, 48f), TextAlign.MiddleCenter, UiKit.Parchment);
+        UiKit.Outline(hint.SceneObject, UiKit.SlateDeep, 2f);
+        hint.SceneObject.AddComponent<DeactivateAfterTime>()._deactivateTime = 10f;
+
+        UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
+            controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
+
+        // Up is closer: the bar's top end is zoom 1.
+        var zoomGroup = UiKit.Node(panel, "ZoomScrollBar", UiKit.MiddleRight, new Vector2(-60f, -40f), new Vector2(72f, 600f));
+        ui._zoomScrollBar = zoomGroup;
+        UiKit.Text(zoomGroup, "Closer", "+", UiKit.HeadingSize, UiKit.TopCenter, Vector2.Zero, new Vector2(72f, 64f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
+        UiKit.Text(zoomGroup, "Wider", "-", UiKit.HeadingSize, UiKit.BottomCenter, Vector2.Zero, new Vector2(72f, 64f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
+        var bar = UiKit.ScrollBar(zoomGroup, "Bar", UiKit.Center, Vector2.Zero, new Vector2(52f, 448f), UiDirection.BottomToTop, GameModel.ZoomValue);
+        bar.AddListener(_ => zoom.OnSliderChanged());
+        zoom._slider = bar;
+    }
+
+    static void BuildTacticButtons(SceneObject panel)
+    {
+        var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
+        var actions = holder.AddComponent<UnitActionsButtons>();
+        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.Center, Vector2.Zero, new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
+        actions._showUnitActionsBackground = backdrop;
+        var size = new Vector2(230f, 110f);
+        var attack = UiKit.Button(holder, "AttackButton", "Attack", UiKit.MiddleLeft, new Vector2(140f, 0f), size, actions.OnSelectAttack);
+        var defend = UiKit.Button(holder, "DefendButton", "Defend", UiKit.MiddleLeft, new Vector2(390f, 0f), size, actions.OnSelectDefense);
+        // The order in force cannot be pressed again, but must read as chosen, not as greyed out.
+        attack.DisabledColor = Color.White;
+        defend.DisabledColor = Color.White;
+        actions._buttonAttack = attack;
+        actions._buttonDefnse = defend;
+        actions._imageAttack = attack.GetComponent<UiImage>();
+        actions._imageDefense = defend.GetComponent<UiImage>();
+        actions._circleAttack = Marker(attack.SceneObject);
+        actions._circleDefense = Marker(defend.SceneObject);
+
+        static SceneObject Marker(SceneObject button)
+        {
+            var m = UiKit.Node(button, "Selected", UiKit.TopCenter, new Vector2(0f, 18f), new Vector2(30f, 30f));
+            var img = m.AddComponent<UiImage>();
+            img.Color = UiKit.BrassLight;
+            img.CornerRadius = 15f;
+            img.RaycastTarget = false;
+            UiKit.Outline(m, UiKit.SlateDeep, 2f);
+            return m;
+        }
+    }
+
+    static SceneObject BuildOutcomePanel(SceneObject canvas, string name, string title, string line, Color titleColor)
+    {
+        var panel = UiKit.Group(canvas, name, active: false);
+        UiKit.Backdrop(panel, "Backdrop", 0.45f);
+        var heading = UiKit.Title(panel, "Title", title, 132f, UiKit.Center, new Vector2(0f, 90f), new Vector2(1200f, 170f));
+        heading.Color = titleColor;
+        UiKit.Text(panel, "Line", line, UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -40f), new Vector2(1200f, 70f));
+        return panel;
+    }
+
+    static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
+    {
+        var size = new Vector2(860f, 950f);
+        var window = UiKit.Window(canvas, "PauseUI", "Paused", size, out var card);
+        var buttonSize = new Vector2(600f, 100f);
+        UiKit.Button(card, "ResumeButton", "Resume", UiKit.TopCenter, new Vector2(0f, -130f), buttonSize, controller.OnButtonResume);
+        // Both start the mission over; they must not read as the same thing.
+        UiKit.Button(card, "RestartButton", "Restart mission", UiKit.TopCenter, new Vector2(0f, -245f), buttonSize, controller.OnRestart, UiKit.ButtonStyle.Secondary);
+        Caption(card, "RestartNote", "Start this mission again at once", -348f);
+        UiKit.Button(card, "ReloadButton", "Reload battlefield", UiKit.TopCenter, new Vector2(0f, -400f), buttonSize, controller.OnButtonReload, UiKit.ButtonStyle.Secondary);
+        Caption(card, "ReloadNote", "Build the whole battle afresh (if anything looks wrong)", -503f);
+        UiKit.Button(card, "MenuButton", "Main menu", UiKit.TopCenter, new Vector2(0f, -690f), buttonSize, controller.OnButtonMenu, UiKit.ButtonStyle.Danger);
+        Caption(card, "MenuNote", "Leave this battle for the main menu", -793f);
+        UiKit.Text(card, "SeedText", "Seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture), UiKit.SmallSize + 2f,
+            UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(680f, 48f), TextAlign.MiddleCenter, UiKit.Muted);
+        return window;
+    }
+
+    static void Caption(SceneObject card, string name, string text, float y) =>
+        UiKit.Text(card, name, text, UiKit.SmallSize, UiKit.TopCenter, new Vector2(0f, y), new Vector2(780f, 40f), TextAlign.MiddleCenter, UiKit.Muted);
+
+    // Below the pause panel's buttons; the card grows to hold it.
+    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    {
+        var card = pauseWindow.Transform.Find("Card")!.SceneObject;
+        var rect = card.GetComponent<UiRect>()!;
+        // The pause panel leaves the room for it between Reload and Main menu.
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -560f), new Vector2(600f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
+    }
+
+    static void BuildMessageWindow(Engine engine)
+    {
+        var canvas = UiKit.Canvas(engine, "MessageCanvas", sortOrder: 10);
+        var holder = UiKit.Group(canvas, "NotificationUI");
+        var notification = holder.AddComponent<NotificationUI>();
+
+        var window = UiKit.Group(holder, "MessageWindow");
+        UiKit.Backdrop(window, "Backdrop");
+        var card = UiKit.Panel(window, "Card", UiKit.Center, Vector2.Zero, new Vector2(920f, 460f));
+        notification._text = UiKit.Text(card, "MessageText", "", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, 60f), new Vector2(820f, 220f));
+        UiKit.Button(card, "OkButton", "OK", UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(300f, 110f), notification.OnButtonOk);
+        notification._window = window;
+    }
+}

@@ -1,0 +1,125 @@
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.LocalServices;
+
+namespace Brasskeep.Game.Services;
+
+/// <summary>
+/// Full-screen advertisements between battles, at most on every fourth battle ending that reaches a
+/// scene holding this component. The counts live for the run. The services behind it are local and
+/// do nothing (<see cref="AdServices"/>).
+/// </summary>
+public sealed class InterstitialIntegration : Behaviour
+{
+    // Configuration of the three services, copied into the live fields at the first start.
+    const string AppIdA = "729fae923d5a4fd12aabfe22";
+    const string AppSignatureA = "8f219e9cb0eb53f16947ccf25ec84d8dbc742547";
+    const string GameIdPlatform = "3071598";
+    const string SdkKeyB = "u8jzPde0IgxLd6GncfBAepfJBd0Kh8oOOL8dKLzd-ocJ2isAjIhKtJ0RlgLKOmxgJTeKdNnFRIBXuDL7DxtpYl";
+    const string Label = "Quarrytide GooglePlay";
+    const int ShowEvery = 4;
+    const int MaxAdvertisedLevel = 70;
+
+    public static bool AllowShowInterstitial;
+    public static bool ShowingInterstitial;
+    public static string NAME = "";
+    static bool _inited;
+    static int _adCounter;
+#pragma warning disable CS0414 // kept as the design lists it; nothing reads it
+    static int _adCounterGameStart;
+#pragma warning restore CS0414
+    static string _appIdA = "", _appSignatureA = "", _gameId = "", _sdkKeyB = "";
+
+    public static bool IsInited => _inited;
+    public static int AdCounter => _adCounter;
+
+    protected override void Start()
+    {
+        if (!AdDateReached()) return;
+        var log = Engine.Log;
+        if (!_inited)
+        {
+            // Past level 70 nothing is set up in this scene; a later start at a lower level does it.
+            if (GameModel.Level > MaxAdvertisedLevel) return;
+            _appIdA = AppIdA; _appSignatureA = AppSignatureA; _gameId = GameIdPlatform; _sdkKeyB = SdkKeyB;
+            NAME = Label;
+
+            // Reporting is restricted before any service starts.
+            AdServices.Analytics.LimitUserTracking = true;
+            AdServices.NetworkA.RestrictDataCollection(true);
+            AdServices.NetworkA.SetNonBehaviouralConsent(true);
+            AdServices.NetworkB.SetHasUserConsent("false");
+            AdServices.NetworkB.SetIsAgeRestrictedUser("true");
+
+            AdServices.PlatformAds.Initialize(_gameId, false);
+            AdServices.NetworkA.Create(_appIdA, _appSignatureA);
+            _inited = true;
+            AdServices.NetworkB.Initialize(_sdkKeyB);
+            log.Info("ADS inited " + NAME);
+        }
+
+        AdServices.NetworkA.CacheInterstitial(LocalAdNetworkA.DefaultLocation);
+        AdServices.NetworkB.PreloadInterstitial();
+        log.Info("ADS ReturnedFromGame = " + (AllowShowInterstitial ? "True" : "False"));
+        if (AllowShowInterstitial)
+        {
+            ShowInterstial();
+            AllowShowInterstitial = false;
+        }
+    }
+
+    /// <summary>Counts a request; every fourth may show the platform's advertisement.</summary>
+    public static void ShowInterstial()
+    {
+        if (!AdDateReached()) return;
+        var log = GameServices.Log;
+        _adCounter++;
+        if (_adCounter < ShowEvery)
+        {
+            log.Info("ADS Don't display Interstitial");
+            ShowingInterstitial = false;
+            return;
+        }
+        _adCounter = 0;
+        ShowingInterstitial = true;
+        AllowShowInterstitial = false;
+        log.Info("ADS ShowInterstialGameOverSurvival");
+        log.Info("ADS network A cached = " + (AdServices.NetworkA.HasInterstitial(LocalAdNetworkA.DefaultLocation) ? "True" : "False"));
+        log.Info("ADS network B preloaded = " + (AdServices.NetworkB.IsInterstitialPreloaded ? "True" : "False"));
+        if (AdServices.PlatformAds.IsReady) AdServices.PlatformAds.Show();
+    }
+
+    /// <summary>Shows network A's cached interstitial; no flow of the game calls it.</summary>
+    public static void ShowInterstitialNetworkA()
+    {
+        GameServices.Log.Info("ADS Show " + NAME + " network A");
+        AdServices.NetworkA.ShowInterstitial(LocalAdNetworkA.DefaultLocation);
+    }
+
+    /// <summary>Shows network B's interstitial and preloads the next; no flow of the game calls it.</summary>
+    public static void ShowInterstitialNetworkB()
+    {
+        GameServices.Log.Info("ADS Show " + NAME + " network B");
+        AdServices.NetworkB.ShowInterstitial();
+        AdServices.NetworkB.PreloadInterstitial();
+    }
+
+    public static bool AdDateReached() => AdDateReached(DateTime.Now);
+
+    /// <summary>No advertising before October 2018.</summary>
+    public static bool AdDateReached(DateTime now) => now.Year > 2018 || now.Month > 9;
+
+    [ProcessStateReset]
+
+    public static void ResetForTests()
+    {
+        AllowShowInterstitial = false;
+        ShowingInterstitial = false;
+        NAME = "";
+        _inited = false;
+        _adCounter = 0;
+        _adCounterGameStart = 0;
+        _appIdA = _appSignatureA = _gameId = _sdkKeyB = "";
+    }
+}

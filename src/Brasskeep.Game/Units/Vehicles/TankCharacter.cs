@@ -1,0 +1,99 @@
+using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// A tracked battle vehicle. States, by installed action:
+/// Idle (<see cref="ActionIdle"/>, before the battle: stands still) → Driving (<see cref="ActionMovingToOpponent"/>,
+/// on the side's attack command or at start-up during a battle: a decision tick every <c>_aiRefresh</c>
+/// seconds) ⇄ Shooting (<see cref="ActionShooting"/>, a 5 to 6 s pause after each shell) → Dead
+/// (lives below 0, or the agent off the navigation mesh). The flank choice repeats on its own timer.
+/// </summary>
+public sealed class TankCharacter : VehicleCharacter
+{
+    public TankAllScrollingUVs? _scrollingUVsAll;
+    public TankRotatingWheels? _rotatingWheels;
+    public float DamageMultiplier = 1f;
+    /// <summary>Hulks that fight on, as resource paths.</summary>
+    public string[] _damagedStates = System.Array.Empty<string>();
+
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
+    /// <summary>Wrecks, as resource paths.</summary>
+    public string[] _destroyedStates = System.Array.Empty<string>();
+    public Vector3 _flank;
+    public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
+    public bool _largeFlank;
+
+    readonly Action _newFlank;
+
+    public TankCharacter()
+    {
+        _newFlank = NewFlank;
+    }
+
+    protected override void OnStart()
+    {
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
+        HideFlash();
+        Engine.Log.Info(" TANK ONSTART ");
+        Switch(_scrollingUVsAll, false);
+        SettleIn();
+        StartForBattle();
+    }
+
+    public void NewFlank()
+    {
+        _flank = Vector3.Zero;
+        if (!MayFlank()) return;
+        _flank = new Vector3(0, 0, Random.Range(-200, 200));
+        if (AreAlliesInFront()) _largeFlank = true;
+    }
+
+    protected override void Drive(bool on)
+    {
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
+    }
+
+    public override void ActionMovingToOpponent()
+    {
+        if (!DecisionDue() || !LookAround(7f)) return;
+        bool blocked = AreAlliesInFront();
+        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
+    }
+
+    public override void StartActionShooting()
+    {
+        _action = _actionShooting;
+        ShowFlash();
+        BeginPause(5f);
+        var far = currentTargetTankFar;
+        if (far.IsPresent()) VehicleWeapons.Burst(this, _explosionGrenadePath, far!.Position, _isEnemy);
+        if (stopsWhenShoots || distance < HalfRadius) HaltToFire();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Crush(other, 10f, 20f, 0.5f);
+
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
+
+    /// <summary>A hulk on about half of the deaths when the template has one; otherwise a wreck.</summary>
+    protected override void LeaveRemains(Vector3 p)
+    {
+        if (_damagedStates.Length > 0 && Random.Value > 0.5f) LeaveHulk(Pick(_damagedStates));
+        else
+        {
+            LeaveWreck(_destroyedStates.Length > 0 ? Pick(_destroyedStates) : DestroyedTemplate);
+            Explode4L(p);
+        }
+    }
+}

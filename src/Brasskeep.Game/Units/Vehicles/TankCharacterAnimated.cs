@@ -1,0 +1,99 @@
+using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// A walker or vehicle whose body is driven by named clips. States as the tank's, plus Waiting
+/// (<see cref="ActionWait"/>): a decision tick that finds friendly units in front (and no large flank)
+/// halts it for 4 to 7 seconds; a shot in the same tick replaces the wait at once. Its flank also
+/// moves along x, and a hulk is left on every death when the template has one.
+/// </summary>
+public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
+{
+    public TankAllScrollingUVs? _scrollingUVsAll;
+    public TankRotatingWheels? _rotatingWheels;
+    public float DamageMultiplier = 1f;
+    public string[] _damagedStates = System.Array.Empty<string>();
+
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
+    public Vector3 _flank;
+    public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
+    public bool _largeFlank;
+
+    readonly Action _newFlank;
+
+    public TankCharacterAnimated()
+    {
+        _newFlank = NewFlank;
+    }
+
+    protected override void OnStart()
+    {
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
+        HideFlash();
+        Switch(_scrollingUVsAll, false);
+        SettleIn();
+        StartForBattle();
+    }
+
+    public void NewFlank()
+    {
+        _flank = Vector3.Zero;
+        if (!MayFlank()) return;
+        int i = Random.Range(-30, 30);
+        int k = Random.Range(-200, 200);
+        _flank = new Vector3(i, 0, k);
+        if (AreAlliesInFront()) _largeFlank = true;
+    }
+
+    protected override void Drive(bool on)
+    {
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
+    }
+
+    public override void ActionMovingToOpponent()
+    {
+        if (!DecisionDue() || !LookAround(7f)) return;
+        bool blocked = AreAlliesInFront();
+        if (!blocked || _largeFlank)
+        {
+            PlayWalkOrIdle();
+            SetAgentSpeed(_startSpeed);
+            Drive(true);
+        }
+        else StartActionWait();
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
+    }
+
+    protected override int NewWaitTime() => Random.Range(4, 8);
+
+    public override void StartActionShooting()
+    {
+        _action = _actionShooting;
+        ShowFlash();
+        BeginPause(5f);
+        var far = currentTargetTankFar;
+        if (far.IsPresent()) VehicleWeapons.Burst(this, _explosionGrenadePath, far!.Position, _isEnemy);
+        if (stopsWhenShoots) HaltToFire();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Crush(other, 5f, 10f, 0.25f);
+
+    // Only the player's own machines leave the list; an opponent's or ally's entry stays.
+    protected override void LeavePlayerTanks()
+    {
+        if (!_isEnemy && !_isAlly) GameModel.PlayerTanks.Remove(SceneObject);
+    }
+
+    protected override void LeaveRemains(Vector3 p) => LeaveHulkOrWreck(_damagedStates, p);
+}

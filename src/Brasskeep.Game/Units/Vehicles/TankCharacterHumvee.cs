@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// A wheeled gun truck. States as the tank's, except that it always starts Idle (also when created
+/// during a battle) and leaves Idle only on its side's attack command. Its gun lays a streak of small
+/// bursts on the far target; it dies only while units may die, and leaves a wreck, never a hulk.
+/// </summary>
+public sealed class TankCharacterHumvee : VehicleCharacter
+{
+    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
+
+    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
+    public TankRotatingWheels? _tankRotatingWheels;
+    public ClipPlayer? _turretAnimator;
+    public string? _turretAnimationName;
+    public Vector3 _flank;
+
+    readonly Action _newFlank;
+
+    public TankCharacterHumvee()
+    {
+        _newFlank = NewFlank;
+    }
+
+    protected override void OnStart()
+    {
+        TakePlace(listed: true);
+        ScheduleFlanks(_newFlank);
+        HideFlash();
+        _turretAnimator?.Stop();
+        Drive(false);
+        SettleIn();
+        StartActionIdle();
+    }
+
+    protected override void Drive(bool on)
+    {
+        Switch(_scrollingUVsA, on);
+        Switch(_scrollingUVsB, on);
+        Switch(_tankRotatingWheels, on);
+    }
+
+    protected override bool MayDie => GameModel.CharactersCanDie;
+
+    public void NewFlank()
+    {
+        _flank = Vector3.Zero;
+        if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
+    }
+
+    public override void ActionMovingToOpponent()
+    {
+        if (!DecisionDue() || !LookAround(7f)) return;
+        bool blocked = AreAlliesInFront();
+        PaceForFriends(HeldByFriends(blocked));
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
+    }
+
+    public override void StartActionShooting()
+    {
+        _action = _actionShooting;
+        ShowFlash();
+        _turretAnimator?.Play();
+        BeginPause(5f);
+        var far = currentTargetTankFar;
+        if (far.IsPresent()) VehicleWeapons.Streak(this, far!.Position, Transform.Rotation, _isEnemy);
+        if (stopsWhenShoots || distance < HalfRadius) HaltToFire();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => VehicleContact(other);
+
+    protected override void LeavePlayerTanks() => GameModel.PlayerTanks.Remove(SceneObject);
+
+    protected override void LeaveRemains(Vector3 p) => LeaveLightWreck(p);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// A missile carrier. States as the tank's (no flank choice); each shot orders the next launcher of
+/// the rack, in turn, and pauses 1 to 2 seconds. A launcher still reloading lets its turn pass, but the
+/// pause and the turn still advance. It drives at the far target and leaves a hulk whenever it has one.
+/// </summary>
+public sealed class TankCharacterMissiles : VehicleCharacter
+{
+    public TankAllScrollingUVs? _scrollingUVsAll;
+    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    public int _missileIndex;
+    public string[] _damagedStates = System.Array.Empty<string>();
+
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
+
+    protected override void OnStart()
+    {
+        TakePlace(listed: true);
+        Drive(false);
+        SettleIn();
+        StartForBattle();
+    }
+
+    protected override bool MayDie => GameModel.CharactersCanDie;
+
+    protected override void Drive(bool on) => Switch(_scrollingUVsAll, on);
+
+    public override void ActionMovingToOpponent()
+    {
+        if (!DecisionDue() || !LookAround(7f)) return;
+        bool blocked = AreAlliesInFront();
+        PaceForFriends(HeldByFriends(blocked));
+        if (!FarTargetToSteerFor()) return;
+        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax);
+    }
+
+    public override void StartActionShooting()
+    {
+        _action = _actionShooting;
+        BeginPause(1f);
+        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
+        _missileIndex++;
+        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+        if (stopsWhenShoots) HaltToFire();
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Crush(other, 1.5f, 3f, 0.5f);
+
+    // Only the player's own machines leave the list; an opponent's or ally's entry stays.
+    protected override void LeavePlayerTanks()
+    {
+        if (!_isEnemy && !_isAlly) GameModel.PlayerTanks.Remove(SceneObject);
+    }
+
+    protected override void LeaveRemains(Vector3 p) => LeaveHulkOrWreck(_damagedStates, p);
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Units.Infantry;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// An animated missile walker or vehicle. States as the animated member's (Idle, Driving, Waiting for
+/// 2 or 3 s when blocked, Shooting for 1 to 2 s) plus Dying (<see cref="ActionDying"/>) while a death
+/// clip plays. Each shot launches the rack's next missile and bursts a shell on the far target; it fires
+/// only with a line of sight (anything within 45 counts as seen). At death it leaves a hulk, or a wreck
+/// and an ejected crewman, or plays its death clip and goes 2 s later.
+/// </summary>
+public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
+{
+    public const float ClipChangeGap = 0.6f;
+    public const float DeathClipStay = 2f;
+
+    public string DEATH = "death";
+    public bool stopsWhenShootsRandom;
+    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
+    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    public int _missileIndex;
+    public string _debugText = "";
+    public string[] _damagedStates = System.Array.Empty<string>();
+
+    // A hulk, or else a crewman thrown out of the wreck.
+    protected override void AddRemainsNeeds(PoolNeeds needs, float copies)
+    {
+        if (_damagedStates.Length > 0) AddHulkNeeds(needs, _damagedStates, copies);
+        else if (DestroyedTemplate != null)
+            needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
+    }
+    public Vector3 _flank;
+    public float _lastAnimChangeTime;
+    public bool _largeFlank;
+
+    readonly Action _actionDying, _newFlank;
+
+    public TankCharacterMissilesAnimated()
+    {
+        _actionDying = ActionDying;
+        _newFlank = NewFlank;
+    }
+
+    protected override void OnStart()
+    {
+        if (stopsWhenShootsRandom) stopsWhenShoots = Random.Value > 0.5f;
+        TakePlace(listed: false);
+        ScheduleFlanks(_newFlank);
+        HideFlash();
+        Drive(false);
+        SettleIn();
+        StartForBattle();
+    }
+
+    protected override void Drive(bool on)
+    {
+        Switch(_scrollingUVsA, on);
+        Switch(_scrollingUVsB, on);
+    }
+
+    protected override void OnUpdate()
+    {
+        _action();
+        if (!_dead && lives < 0f && GameModel.CharactersCanDie) Death();
+        HoldHeight();
+    }
+
+    public void NewFlank()
+    {
+        _flank = Vector3.Zero;
+        if (!MayFlank()) return;
+        int i = Random.Range(-30, 30);
+        int k = Random.Range(-200, 200);
+        _flank = new Vector3(i, 0, k);
+        if (AreAlliesInFront())
+        {
+            int c = Random.Range(0, 100);
+            _flank.X += _isEnemy ? c : -c;
+            _largeFlank = true;
+        }
+    }
+
+    /// <summary>A clip changes only when the last change was more than 0.6 s ago.</summary>
+    protected override bool ClipMayChange => Time.TimeSinceSceneLoad - _lastAnimChangeTime > ClipChangeGap;
+
+    public override void PlayAnimationForce(string name)
+    {
+        base.PlayAnimationForce(name);
+        _lastAnimChangeTime = Time.TimeSinceSceneLoad;
+    }
+
+    /// <summary>Every start of driving picks a new flank first.</summary>
+    public override void StartActionMovingToOpponent()
+    {
+        NewFlank();
+        base.StartActionMovingToOpponent();
+    }
+
+    public override void ActionMovingToOpponent()
+    {
+        if (!DecisionDue() || !LookAround(45f)) return;
+        bool blocked = AreAlliesInFront();
+        if (!blocked || _largeFlank)
+        {
+            if (Random.Value > 0.7f && Time.TimeSinceSceneLoad > 85f) _largeFlank = false;
+            PlayWalkOrIdle();
+            SetAgentSpeed(_startSpeed);
+            ReleaseAgent();
+            Drive(true);
+            _debugText = "driving";
+        }
+        else
+        {
+            StartActionWait();
+            _debugText = "waiting";
+        }
+        bool steer = FarTargetToSteerFor(needsSight: true, out bool fired);
+        if (fired) _debugText = "shooting";
+        if (!steer) return;
+        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax, _flank);
+    }
+
+    protected override int NewWaitTime() => Random.Range(2, 4);
+
+    /// <summary>Its scrollers stop too while it waits.</summary>
+    public override void StartActionWait()
+    {
+        base.StartActionWait();
+        Drive(false);
+    }
+
+    public override void StartActionShooting()
+    {
+        _action = _actionShooting;
+        OnForceShoot();
+        var far = currentTargetTankFar;
+        if (FiringParticles != null && far.IsPresent())
+        {
+            ShowFlash();
+            VehicleWeapons.Burst(this, VehicleWeapons.GrenadeExplosive2, far!.Position, _isEnemy);
+        }
+        if (stopsWhenShoots)
+        {
+            StopAgent();
+            SetAgentSpeed(0f);
+            Drive(false);
+            PlayAnimationSafe(IDLE);
+        }
+    }
+
+    /// <summary>Launches the rack's next missile; the firing clip also calls it through its event.</summary>
+    public void OnForceShoot()
+    {
+        BeginPause(1f);
+        FiringParticles?.SceneObject.SetActive(true);
+        if (_missileContainers.Length == 0) return;
+        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
+        _missileIndex++;
+        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+    }
+
+    /// <summary>The death clip plays; the machine is already out of the battle and does nothing more.</summary>
+    public void ActionDying() { }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_dead) return;
+        Crush(other, 10f, 20f, 0.5f);
+    }
+
+    // No damage smoke on this member.
+    protected override void OnRecieveDamage() { }
+
+    /// <summary>A hulk, or a wreck and an ejected crewman, when the template has a wreck.</summary>
+    protected override void LeaveRemains(Vector3 p)
+    {
+        if (DestroyedTemplate == null) return;
+        if (_damagedStates.Length > 0) LeaveHulk(Pick(_damagedStates));
+        else
+        {
+            LeaveWreck(DestroyedTemplate);
+            Explode4L(p);
+            VehicleWeapons.EjectCrewman(this, p, _isEnemy);
+        }
+    }
+
+    /// <summary>Without a wreck the death clip plays and the machine goes 2 s later.</summary>
+    protected override void Leave()
+    {
+        if (DestroyedTemplate != null) { base.Leave(); return; }
+        SceneObject.AddComponent<DestroyAfterTime>().TimerMax = DeathClipStay;
+        SetAgentSpeed(0f);
+        StopAgent();
+        if (TurretAI != null) TurretAI.Enabled = false;
+        _action = _actionDying;
+        if (!string.IsNullOrEmpty(DEATH)) StartClip(DEATH);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Physics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Game.Pooling;
+
+namespace Brasskeep.Game.Units.Vehicles;
+
+/// <summary>
+/// What every machine behaviour shares: the tank's field layout (timers, cooldowns, the parts the
+/// template hands in), its side's command subscriptions, the front tests, the line of sight, damage
+/// smoke, unregistering at death and the two contact rules. Each member (the tank, its six variants
+/// and the turret) runs its own states on top; its file opens with them.
+/// </summary>
+public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
+{
+    /// <summary>The decision interval, and where a tick that gave a destination leaves the timer.</summary>
+    public const float DecisionTick = 0.444f;
+    /// <summary>Friendly units closer than this to the front point block the vehicle.</summary>
+    public const float AllyFrontDistance = 11f;
+    public const float EnemyFrontDistance = 25f;
+    public const float SidestepDistance = 10f;
+    /// <summary>Distance to the far target when there is none.</summary>
+    public const float NoTargetDistance = 150f;
+
+    public float AttackRadius = 30f;
+    internal Action _action;
+    public Vector3 _startPosition;
+    public float _aiTimer;
+    public float _aiRefresh = DecisionTick;
+    public Transform? _raycastPoint;
+    public int AmmoMaxCount = 1;
+    public int AmmoCurrent = 1;
+    public float _attackCooldownMax = 1f;
+    public float _attackCooldownTimer;
+    public bool stopsWhenShoots;
+    public Transform? FiringPos;
+    public ParticleEmitter? FiringParticles;
+    public Rigidbody? rigidbody;
+    public Transform? FrontPoint;
+    public Transform? Turret;
+    public float _startSpeed = 1f;
+    /// <summary>Resource path of the wreck.</summary>
+    public string? DestroyedTemplate;
+    public float _startY;
+    public ParticleEmitter? DamageParticles;
+    public float HealthForDamageParticles = 40f;
+    public AISmoothLookAT? TurretAI;
+    public SceneObject? _tankTreadA, _tankTreadB;
+    public float AIRefreshMin = 0.5f;
+    public float AIRefreshMax = 3f;
+    public float distance;
+    public float _shootCooldownTimerMax = 2f;
+    public bool _canSeeOpponent;
+
+    /// <summary>Death or quiet removal has run; nothing more happens to this machine.</summary>
+    protected bool _dead;
+    readonly Action _recieveCommandAttack, _recieveCommandDefense, _recieveCommandIdle, _onPlayerWin;
+    GameEvent? _attackEvent, _defenseEvent, _idleEvent, _winEvent;
+    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
+
+    protected VehicleCharacter()
+    {
+        _actionIdle = ActionIdle;
+        _actionMovingToOpponent = ActionMovingToOpponent;
+        _actionShooting = ActionShooting;
+        _recieveCommandAttack = RecieveCommandAttack;
+        _recieveCommandDefense = RecieveCommandDefense;
+        _recieveCommandIdle = RecieveCommandIdle;
+        _onPlayerWin = OnPlayerWin;
+        _action = Nothing;
+    }
+
+    static void Nothing() { }
+
+    public bool IsDead => _dead;
+
+    /// <summary>The formation spots around a machine are switched off when it starts.</summary>
+    protected void RemoveNearbyFormationButtons() => SceneObject.AddComponent<Brasskeep.Game.Battle.RemoveNearbyFormationButtons>();
+}
