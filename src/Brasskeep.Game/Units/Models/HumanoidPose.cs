@@ -76,139 +76,139 @@ public static class HumanoidPose
                 break;
             case PoseKind.Run:
             case PoseKind.RunB:
-            {
-                bool sprint = pose == PoseKind.RunB;
-                float legs = sprint ? 55f : 40f, arms = sprint ? 50f : 35f;
-                b[Torso] = Turn(sprint ? 20f : 12f);
-                b[Head] = Turn(sprint ? -14f : -8f);
-                b[LegL] = Turn(-legs * w);
-                b[LegR] = Turn(legs * w);
-                b[ArmL] = Turn(arms * w - 10f, 0f, -8f);
-                b[ArmR] = Turn(-arms * w - 10f, 0f, 8f);
-                root.Y = 0.07f * MathF.Abs(MathF.Cos(p * MathF.Tau));
-                break;
-            }
+                {
+                    bool sprint = pose == PoseKind.RunB;
+                    float legs = sprint ? 55f : 40f, arms = sprint ? 50f : 35f;
+                    b[Torso] = Turn(sprint ? 20f : 12f);
+                    b[Head] = Turn(sprint ? -14f : -8f);
+                    b[LegL] = Turn(-legs * w);
+                    b[LegR] = Turn(legs * w);
+                    b[ArmL] = Turn(arms * w - 10f, 0f, -8f);
+                    b[ArmR] = Turn(-arms * w - 10f, 0f, 8f);
+                    root.Y = 0.07f * MathF.Abs(MathF.Cos(p * MathF.Tau));
+                    break;
+                }
             case PoseKind.Melee:
-            {
-                // Up over the head, a fast chop down, then back.
-                float raise = Ease(p, 0f, 0.4f), chop = Ease(p, 0.45f, 0.6f), back = Ease(p, 0.8f, 1f);
-                float arm = -175f * raise + 140f * chop + 30f * back;
-                b[ArmR] = Turn(arm, 0f, 10f);
-                b[ArmL] = Turn(-30f - 20f * chop, 0f, -12f);
-                b[Torso] = Turn(-8f * raise + 22f * chop - 14f * back, 10f * raise - 20f * chop);
-                b[LegL] = Turn(-20f * chop);
-                b[LegR] = Turn(15f * chop);
-                break;
-            }
+                {
+                    // Up over the head, a fast chop down, then back.
+                    float raise = Ease(p, 0f, 0.4f), chop = Ease(p, 0.45f, 0.6f), back = Ease(p, 0.8f, 1f);
+                    float arm = -175f * raise + 140f * chop + 30f * back;
+                    b[ArmR] = Turn(arm, 0f, 10f);
+                    b[ArmL] = Turn(-30f - 20f * chop, 0f, -12f);
+                    b[Torso] = Turn(-8f * raise + 22f * chop - 14f * back, 10f * raise - 20f * chop);
+                    b[LegL] = Turn(-20f * chop);
+                    b[LegR] = Turn(15f * chop);
+                    break;
+                }
             case PoseKind.MeleeB:
-            {
-                // A thrust: draw back, lunge.
-                float draw = Ease(p, 0f, 0.35f), lunge = Ease(p, 0.4f, 0.55f), back = Ease(p, 0.75f, 1f);
-                float arm = -60f + 25f * draw - 60f * lunge + 35f * back;
-                b[ArmR] = Turn(arm, 0f, 4f);
-                b[ArmL] = Turn(arm + 10f, 0f, -4f);
-                b[Torso] = Turn(-6f * draw + 24f * lunge - 18f * back);
-                b[LegL] = Turn(-35f * lunge + 20f * back);
-                b[LegR] = Turn(25f * lunge - 15f * back);
-                root.Z = 0.25f * lunge - 0.2f * back;
-                break;
-            }
+                {
+                    // A thrust: draw back, lunge.
+                    float draw = Ease(p, 0f, 0.35f), lunge = Ease(p, 0.4f, 0.55f), back = Ease(p, 0.75f, 1f);
+                    float arm = -60f + 25f * draw - 60f * lunge + 35f * back;
+                    b[ArmR] = Turn(arm, 0f, 4f);
+                    b[ArmL] = Turn(arm + 10f, 0f, -4f);
+                    b[Torso] = Turn(-6f * draw + 24f * lunge - 18f * back);
+                    b[LegL] = Turn(-35f * lunge + 20f * back);
+                    b[LegR] = Turn(25f * lunge - 15f * back);
+                    root.Z = 0.25f * lunge - 0.2f * back;
+                    break;
+                }
             case PoseKind.MeleeC:
-            {
-                // A sideways sweep across the body.
-                float wind = Ease(p, 0f, 0.35f), sweep = Ease(p, 0.4f, 0.6f), back = Ease(p, 0.8f, 1f);
-                b[ArmR] = Turn(-85f, 60f * wind - 130f * sweep + 70f * back, 10f);
-                b[Torso] = Turn(8f, 35f * wind - 70f * sweep + 35f * back);
-                b[ArmL] = Turn(-20f, 0f, -15f);
-                break;
-            }
+                {
+                    // A sideways sweep across the body.
+                    float wind = Ease(p, 0f, 0.35f), sweep = Ease(p, 0.4f, 0.6f), back = Ease(p, 0.8f, 1f);
+                    b[ArmR] = Turn(-85f, 60f * wind - 130f * sweep + 70f * back, 10f);
+                    b[Torso] = Turn(8f, 35f * wind - 70f * sweep + 35f * back);
+                    b[ArmL] = Turn(-20f, 0f, -15f);
+                    break;
+                }
             case PoseKind.Shoot:
             case PoseKind.CrouchShoot:
-            {
-                // Both arms out along the weapon; the shot kicks the shoulders back.
-                float kick = p < 0.15f ? 1f - p / 0.15f : 0f;
-                b[ArmR] = Turn(-88f + 14f * kick, 0f, 0f);
-                b[ArmL] = Turn(-84f + 12f * kick, -28f, 0f);
-                b[Torso] = Turn(4f - 7f * kick);
-                b[Head] = Turn(4f);
-                if (pose == PoseKind.CrouchShoot) Crouch(b, ref root);
-                break;
-            }
+                {
+                    // Both arms out along the weapon; the shot kicks the shoulders back.
+                    float kick = p < 0.15f ? 1f - p / 0.15f : 0f;
+                    b[ArmR] = Turn(-88f + 14f * kick, 0f, 0f);
+                    b[ArmL] = Turn(-84f + 12f * kick, -28f, 0f);
+                    b[Torso] = Turn(4f - 7f * kick);
+                    b[Head] = Turn(4f);
+                    if (pose == PoseKind.CrouchShoot) Crouch(b, ref root);
+                    break;
+                }
             case PoseKind.Throw:
-            {
-                float wind = Ease(p, 0f, 0.4f), release = Ease(p, 0.45f, 0.6f), back = Ease(p, 0.8f, 1f);
-                b[ArmR] = Turn(60f * wind - 230f * release + 170f * back, 0f, 12f);
-                b[ArmL] = Turn(-70f * wind + 50f * release, 0f, -10f);
-                b[Torso] = Turn(-15f * wind + 35f * release - 20f * back, 25f * wind - 25f * release);
-                b[LegL] = Turn(-25f * release + 25f * back);
-                b[LegR] = Turn(20f * wind);
-                break;
-            }
+                {
+                    float wind = Ease(p, 0f, 0.4f), release = Ease(p, 0.45f, 0.6f), back = Ease(p, 0.8f, 1f);
+                    b[ArmR] = Turn(60f * wind - 230f * release + 170f * back, 0f, 12f);
+                    b[ArmL] = Turn(-70f * wind + 50f * release, 0f, -10f);
+                    b[Torso] = Turn(-15f * wind + 35f * release - 20f * back, 25f * wind - 25f * release);
+                    b[LegL] = Turn(-25f * release + 25f * back);
+                    b[LegR] = Turn(20f * wind);
+                    break;
+                }
             case PoseKind.Reload:
             case PoseKind.CrouchReload:
-            {
-                // Weapon lowered, head down, the other hand working at it.
-                float work = MathF.Sin(p * MathF.Tau * 3f);
-                b[ArmR] = Turn(-40f, 0f, 14f);
-                b[ArmL] = Turn(-60f + 18f * work, -30f, 0f);
-                b[Head] = Turn(28f);
-                b[Torso] = Turn(10f);
-                if (pose == PoseKind.CrouchReload) Crouch(b, ref root);
-                break;
-            }
+                {
+                    // Weapon lowered, head down, the other hand working at it.
+                    float work = MathF.Sin(p * MathF.Tau * 3f);
+                    b[ArmR] = Turn(-40f, 0f, 14f);
+                    b[ArmL] = Turn(-60f + 18f * work, -30f, 0f);
+                    b[Head] = Turn(28f);
+                    b[Torso] = Turn(10f);
+                    if (pose == PoseKind.CrouchReload) Crouch(b, ref root);
+                    break;
+                }
             case PoseKind.Death:
-            {
-                // Knees give, then the body falls on its back.
-                float buckle = Ease(p, 0f, 0.35f), fall = Ease(p, 0.2f, 0.85f);
-                b[Hips] = Turn(-88f * fall);
-                b[Torso] = Turn(18f * buckle - 10f * fall);
-                b[Head] = Turn(-20f * fall);
-                b[ArmL] = Turn(-150f * fall, 0f, -35f * fall);
-                b[ArmR] = Turn(-130f * fall, 0f, 40f * fall);
-                b[LegL] = Turn(-30f * buckle + 10f * fall);
-                b[LegR] = Turn(-10f * buckle - 25f * fall);
-                root.Y = -0.35f * buckle - 0.4f * fall;
-                root.Z = -0.3f * fall;
-                break;
-            }
+                {
+                    // Knees give, then the body falls on its back.
+                    float buckle = Ease(p, 0f, 0.35f), fall = Ease(p, 0.2f, 0.85f);
+                    b[Hips] = Turn(-88f * fall);
+                    b[Torso] = Turn(18f * buckle - 10f * fall);
+                    b[Head] = Turn(-20f * fall);
+                    b[ArmL] = Turn(-150f * fall, 0f, -35f * fall);
+                    b[ArmR] = Turn(-130f * fall, 0f, 40f * fall);
+                    b[LegL] = Turn(-30f * buckle + 10f * fall);
+                    b[LegR] = Turn(-10f * buckle - 25f * fall);
+                    root.Y = -0.35f * buckle - 0.4f * fall;
+                    root.Z = -0.3f * fall;
+                    break;
+                }
             case PoseKind.Mine:
-            {
-                // Both hands on the pick, up and down into the ground.
-                float raise = Ease(p, 0f, 0.45f), strike = Ease(p, 0.5f, 0.65f), back = Ease(p, 0.8f, 1f);
-                float arm = -40f - 130f * raise + 150f * strike + 20f * back;
-                b[ArmR] = Turn(arm, 0f, 6f);
-                b[ArmL] = Turn(arm, 0f, -6f);
-                b[Torso] = Turn(-10f * raise + 35f * strike - 25f * back);
-                break;
-            }
+                {
+                    // Both hands on the pick, up and down into the ground.
+                    float raise = Ease(p, 0f, 0.45f), strike = Ease(p, 0.5f, 0.65f), back = Ease(p, 0.8f, 1f);
+                    float arm = -40f - 130f * raise + 150f * strike + 20f * back;
+                    b[ArmR] = Turn(arm, 0f, 6f);
+                    b[ArmL] = Turn(arm, 0f, -6f);
+                    b[Torso] = Turn(-10f * raise + 35f * strike - 25f * back);
+                    break;
+                }
             case PoseKind.Cast:
-            {
-                b[ArmR] = Turn(-120f + 12f * w, 0f, 20f);
-                b[ArmL] = Turn(-120f - 12f * w, 0f, -20f);
-                b[Torso] = Turn(-6f);
-                b[Head] = Turn(-12f);
-                break;
-            }
+                {
+                    b[ArmR] = Turn(-120f + 12f * w, 0f, 20f);
+                    b[ArmL] = Turn(-120f - 12f * w, 0f, -20f);
+                    b[Torso] = Turn(-6f);
+                    b[Head] = Turn(-12f);
+                    break;
+                }
             case PoseKind.Spawn:
-            {
-                b[ArmR] = Turn(-170f, 0f, 25f + 10f * w);
-                b[ArmL] = Turn(-170f, 0f, -25f - 10f * w);
-                b[Torso] = Turn(-12f + 4f * w);
-                b[Head] = Turn(-25f);
-                root.Y = 0.05f * MathF.Abs(w);
-                break;
-            }
+                {
+                    b[ArmR] = Turn(-170f, 0f, 25f + 10f * w);
+                    b[ArmL] = Turn(-170f, 0f, -25f - 10f * w);
+                    b[Torso] = Turn(-12f + 4f * w);
+                    b[Head] = Turn(-25f);
+                    root.Y = 0.05f * MathF.Abs(w);
+                    break;
+                }
             case PoseKind.Work:
-            {
-                // Kneeling at the patient or the machine, hands busy.
-                float busy = MathF.Sin(p * MathF.Tau * 2f);
-                Crouch(b, ref root);
-                b[ArmR] = Turn(-70f + 20f * busy, 10f, 0f);
-                b[ArmL] = Turn(-65f - 20f * busy, -10f, 0f);
-                b[Head] = Turn(25f);
-                b[Torso] = Turn(22f);
-                break;
-            }
+                {
+                    // Kneeling at the patient or the machine, hands busy.
+                    float busy = MathF.Sin(p * MathF.Tau * 2f);
+                    Crouch(b, ref root);
+                    b[ArmR] = Turn(-70f + 20f * busy, 10f, 0f);
+                    b[ArmL] = Turn(-65f - 20f * busy, -10f, 0f);
+                    b[Head] = Turn(25f);
+                    b[Torso] = Turn(22f);
+                    break;
+                }
         }
     }
 

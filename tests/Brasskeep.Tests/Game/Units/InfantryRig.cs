@@ -27,7 +27,13 @@ sealed class InfantryRig : IDisposable
 
     public static readonly InfantryKindInfo Ranged = Melee with
     {
-        Name = "TestRanged", Ranged = true, Weapon = "Rifle", AttackDistance = 30f, Ammo = 2, Attacking = "Shooting", Damage = 6f,
+        Name = "TestRanged",
+        Ranged = true,
+        Weapon = "Rifle",
+        AttackDistance = 30f,
+        Ammo = 2,
+        Attacking = "Shooting",
+        Damage = 6f,
     };
 
     public InfantryRig(bool started = false)
