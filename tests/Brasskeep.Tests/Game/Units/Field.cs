@@ -21,7 +21,7 @@ sealed class Field : IDisposable
     /// <summary>Where the field's action happens; the ground lies at height 0.</summary>
     public static readonly Vector3 Centre = new(-63f, 0f, 41f);
     /// <summary>How far into the battle the field is when the test begins.</summary>
-    public const float StartSeconds = 7.5f;
+    public const float StartSeconds = 12.5f;
 
     public readonly UnitWorld W;
     int _made;
