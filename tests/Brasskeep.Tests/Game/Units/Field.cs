@@ -77,7 +77,7 @@ sealed class Field : IDisposable
         var o = W.Engine.CreateObject(enemy ? "EnemyDummy" : "PlayerDummy");
         o.Transform.Position = at;
         var d = o.AddComponent<Dummy>();
-        d.lives = lives;
+        d.SetLives(lives);
         d.IsTank = tank;
         if (enemy)
         {
