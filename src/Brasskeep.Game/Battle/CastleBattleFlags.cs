@@ -1,5 +1,6 @@
 using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Battle;
+#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The castle battle's outcome flags, process-wide: troop production creates nothing once the castle

@@ -3,6 +3,7 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Spawning;
+#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The opponent's training in a castle battle: pays for units from its gold while it has a unit to

@@ -9,12 +9,12 @@ namespace Brasskeep.Game.Battle.Spawning;
 public sealed class EnemyTroopPoint : Behaviour
 {
     /// <summary>Unit kind; its template lives at "Units/" + kind.</summary>
-    public string _kind = "";
+    public string Kind = "";
 
     protected override void Start()
     {
-        var unit = GameFactory.Create("Units/" + _kind, Transform.Position, Transform.Rotation);
-        if (unit != null) EnemyUnits.Enlist(unit, _kind);
+        var unit = GameFactory.Create("Units/" + Kind, Transform.Position, Transform.Rotation);
+        if (unit != null) EnemyUnits.Enlist(unit, Kind);
         Destroy(SceneObject);
     }
 }

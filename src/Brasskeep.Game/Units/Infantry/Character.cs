@@ -12,6 +12,7 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
+#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A foot unit: soldiers, gold miners, archers and gunners, wizards and the skeletons they raise.
@@ -224,7 +225,7 @@ public partial class Character : BaseCharacter, IPoolUser
         health?.SetActive(false);
         selectedObject?.SetActive(false);
         var bar = healthbar?.GetComponent<HealthBar>();
-        if (bar != null) { bar.maxValue = lives; bar.value = lives; }
+        if (bar != null) { bar.MaxValue = lives; bar.Value = lives; }
     }
 
     /// <summary>Steps 12 to 14: dust, the wizard's routine, idle.</summary>

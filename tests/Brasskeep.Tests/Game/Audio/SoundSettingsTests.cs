@@ -79,7 +79,7 @@ public class SoundSettingsTests : IDisposable
     }
 
     [Fact]
-    public void M_mutes_and_unmutes_in_any_scene_is_stored_and_the_panel_follows_it()
+    public void The_M_key_mutes_and_unmutes_in_any_scene_is_stored_and_the_panel_follows_it()
     {
         var host = Menu();
         host.Click(CentreOf(host, MainMenuScreen.SoundButton));
