@@ -9,7 +9,7 @@ namespace Brasskeep.Platform.Raylib;
 /// watch sees it go down and the input device reports it as a whole click on the next frame.
 /// Where there is no X server (other systems, a Wayland-only session) it does nothing.
 /// </summary>
-internal sealed class PointerWatch : IDisposable
+internal sealed partial class PointerWatch : IDisposable
 {
     const uint Button1Mask = 1 << 8;
     const int IntervalMs = 2;
@@ -85,20 +85,23 @@ internal sealed class PointerWatch : IDisposable
     {
         if (_stop) return;
         _stop = true;
-        _thread?.Join(200);
-        XCloseDisplay(_display);
+        // The watch may still be inside a call on the connection; closing it under the call would
+        // crash the process, so a watch that has not stopped keeps its connection until the process ends.
+        if (_thread != null && !_thread.Join(200)) return;
+        // XCloseDisplay returns no error of its own (Xlib reports failures to its error handler).
+        _ = XCloseDisplay(_display);
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    static extern nint XOpenDisplay(string? name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
 
-    [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(nint display);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
-    [DllImport("libX11.so.6")]
-    static extern nint XDefaultRootWindow(nint display);
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
 
-    [DllImport("libX11.so.6")]
-    static extern int XQueryPointer(nint display, nint window, out nint root, out nint child,
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(nint display, nint window, out nint root, out nint child,
         out int rootX, out int rootY, out int winX, out int winY, out uint mask);
 }

@@ -13,7 +13,9 @@ namespace Brasskeep.Platform.Collections;
 /// and waits only for the chunks, never for a worker to wake, so a slow wake-up costs time, not a hang.
 /// </para>
 /// </summary>
+#pragma warning disable CA1001 // one pool for the whole process, never torn down: its threads and semaphore end with it
 internal sealed class WorkerPool
+#pragma warning restore CA1001
 {
     /// <summary>Below this many items a run stays on the calling thread.</summary>
     public const int MinParallelItems = 2048;

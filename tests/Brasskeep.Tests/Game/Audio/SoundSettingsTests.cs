@@ -14,7 +14,7 @@ namespace Brasskeep.Tests.Game.Audio;
 
 /// <summary>The sound panel and the mute key, through the real menu, with a settings file on disk.</summary>
 [Collection("GameState")]
-public class SoundSettingsTests : IDisposable
+public sealed class SoundSettingsTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "brasskeep-sound-" + Guid.NewGuid().ToString("N"));
     string SettingsPath => Path.Combine(_dir, "settings.json");
