@@ -49,7 +49,7 @@ public sealed class Castle : BaseCharacter
     protected override void OnUpdate()
     {
         if (lives > 0f) return;
-        lives = 0f;
+        SetLives(0f);
         var t = Transform;
         if (fracture != null)
         {

@@ -176,6 +176,7 @@ public sealed partial class Manager : Behaviour
 
     float SumLives(string tag)
     {
+        _tagged.Clear();
         Engine.FindAllWithTag(tag, _tagged);
         float sum = 0f;
         for (int i = 0; i < _tagged.Count; i++)
@@ -273,11 +274,13 @@ public sealed partial class Manager : Behaviour
     void UpdateUnitsLabel()
     {
         if (unitsLabel == null) return;
+        _tagged.Clear();
         Engine.FindAllWithTag(PlayerUnitTag, _tagged);
         int p = _tagged.Count;
         int s = 0;
         for (int i = 0; i < _tagged.Count; i++)
             if (_tagged[i].GetComponent<Units.BaseCharacter>() is { } b && b.selectedObject.IsPresent() && b.selectedObject!.ActiveSelf) s++;
+        _tagged.Clear();
         Engine.FindAllWithTag(EnemyUnitTag, _tagged);
         int e = _tagged.Count;
         if (p == _shownP && e == _shownE && s == _shownS) return;

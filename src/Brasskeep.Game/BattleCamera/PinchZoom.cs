@@ -83,6 +83,13 @@ public sealed class PinchZoom : Behaviour
         }
     }
 
+    /// <summary>Sets and applies a zoom level without storing it (a battle's own opening view).</summary>
+    public void ZoomTo(float percent)
+    {
+        SetValue(percent);
+        SetZoom(Value);
+    }
+
     /// <summary>Applies the scroll bar's value; the target of the delayed call at start.</summary>
     public void SetZoom() => SetZoom(Value);
 

@@ -135,7 +135,7 @@ public static class CastleTemplates
         o.Transform.Position = at;
         o.Transform.Rotation = facing;
         var c = o.AddComponent<Castle>();
-        c.lives = lives;
+        c.SetLives(lives);
         c.fracture = fracture;
         return o;
     }

@@ -27,6 +27,9 @@ public static class CastleBattleScreen
 {
     const float TrainingButtonSize = 150f, TrainingGap = 12f;
     static readonly Vector2 CornerButton = new(120f, 120f);
+    // The training panel's left edge, right of the attack and defend orders.
+    const float PanelX = 700f;
+    const float CastleZoom = 0.3f;
 
     public static void Build(Engine engine)
     {
@@ -96,8 +99,10 @@ public static class CastleBattleScreen
         if (theirs?.CameraMaxX != null) inertia._maxXPos = theirs.CameraMaxX;
         // Start at home, looking out over the field.
         if (inertia.refObject != null && inertia._minXPos != null)
-            inertia.refObject.Position += new Vector3(inertia._minXPos.Position.X + 6f - inertia.Transform.Position.X, 0f, 0f);
+            inertia.refObject.Position += new Vector3(inertia._minXPos.Position.X + 40f - inertia.Transform.Position.X, 0f, 0f);
         zoom.Enabled = true;
+        // Wide enough to take in a castle and the field before it.
+        zoom.ZoomTo(CastleZoom);
         GameModel.Gold = playerGold;
         manager.addCharacterButtons();
         LayOutTrainingButtons(manager);
@@ -127,10 +132,10 @@ public static class CastleBattleScreen
         Array.Copy(troops, sold, n);
         TroopPictures.Make(engine, sold);
         float width = n * (TrainingButtonSize + TrainingGap) + TrainingGap;
-        var characterPanel = UiKit.Node(game, "Character panel", UiKit.BottomLeft, new Vector2(UiKit.Margin + 560f, UiKit.Margin), new Vector2(width, TrainingButtonSize + 56f), Vector2.Zero);
+        var characterPanel = UiKit.Node(game, "Character panel", UiKit.BottomLeft, new Vector2(PanelX, UiKit.Margin), new Vector2(width, TrainingButtonSize + 56f), Vector2.Zero);
         var card = UiKit.Panel(characterPanel, CharacterManager.CharacterButtonsName, UiKit.BottomLeft, Vector2.Zero, new Vector2(width, TrainingButtonSize + 56f), UiKit.SlateDeep with { A = 0.85f });
         card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
-        UiKit.Button(game, "Show/hide units", "-", UiKit.BottomLeft, new Vector2(UiKit.Margin + 560f + width + 40f, UiKit.Margin + 40f), new Vector2(64f, 64f),
+        UiKit.Button(game, "Show/hide units", "-", UiKit.BottomLeft, new Vector2(PanelX + width + 40f, UiKit.Margin + 40f), new Vector2(64f, 64f),
             () => Manager.Instance?.showHideUnits(), UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
 
         var manager = engine.CreateObject("CharacterManager").AddComponent<CharacterManager>();
@@ -164,13 +169,19 @@ public static class CastleBattleScreen
             rect.SizeDelta = new Vector2(TrainingButtonSize, TrainingButtonSize);
             UiKit.Text(b.SceneObject, "Name", troops[i].Name, UiKit.SmallSize - 6f, UiKit.BottomCenter, new Vector2(0f, -38f), new Vector2(TrainingButtonSize + 8f, 34f),
                 TextAlign.MiddleCenter, UiKit.Parchment);
+            var price = b.SceneObject.Transform.Find(CharacterManager.TrainingButtonPriceName)?.SceneObject.GetComponent<UiText>();
+            if (price != null)
+            {
+                price.Color = UiKit.BrassLight;
+                UiKit.Outline(price.SceneObject, UiKit.SlateDeep, 3f);
+            }
         }
     }
 
     static void BuildTopBar(SceneObject game, GameController controller)
     {
-        Strength(game, "Player", "Your castle", -380f, Minimap.PlayerColor);
-        Strength(game, "Enemy", "Enemy castle", 380f, Minimap.OpponentColor);
+        Strength(game, "Player", "Your castle", -330f, Minimap.PlayerColor);
+        Strength(game, "Enemy", "Enemy castle", 330f, Minimap.OpponentColor);
         UiKit.Button(game, "Mission button", "Mission", UiKit.TopCenter, new Vector2(0f, -UiKit.Margin - 10f), new Vector2(220f, 84f),
             () => Manager.Instance?.openMissionPanel(), UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 4f);
         var label = UiKit.Text(game, "Amount of units label", "", UiKit.SmallSize - 2f, UiKit.TopCenter, new Vector2(0f, -150f), new Vector2(1200f, 40f),
@@ -184,14 +195,14 @@ public static class CastleBattleScreen
 
     static void Strength(SceneObject game, string side, string caption, float x, Color color)
     {
-        var box = UiKit.Panel(game, side + " castle strength", UiKit.TopCenter, new Vector2(x, -UiKit.Margin), new Vector2(500f, 96f), UiKit.SlateDeep with { A = 0.8f });
+        var box = UiKit.Panel(game, side + " castle strength", UiKit.TopCenter, new Vector2(x, -UiKit.Margin), new Vector2(400f, 96f), UiKit.SlateDeep with { A = 0.8f });
         UiKit.Text(box, "Caption", caption, UiKit.SmallSize - 4f, UiKit.TopLeft, new Vector2(18f, -6f), new Vector2(260f, 34f), TextAlign.MiddleLeft, UiKit.Parchment);
         UiKit.Text(box, side + " castle strength text", "0", UiKit.SmallSize, UiKit.TopRight, new Vector2(-18f, -6f), new Vector2(200f, 34f), TextAlign.MiddleRight, UiKit.BrassLight, bold: true);
-        var track = UiKit.Node(box, "Track", UiKit.BottomCenter, new Vector2(0f, 14f), new Vector2(464f, 30f));
+        var track = UiKit.Node(box, "Track", UiKit.BottomCenter, new Vector2(0f, 14f), new Vector2(364f, 30f));
         var trackImage = track.AddComponent<UiImage>();
         trackImage.Color = UiKit.Slate;
         trackImage.CornerRadius = 8f;
-        var bar = UiKit.Node(track, side + " castle strength bar", UiKit.Center, Vector2.Zero, new Vector2(464f, 30f));
+        var bar = UiKit.Node(track, side + " castle strength bar", UiKit.Center, Vector2.Zero, new Vector2(364f, 30f));
         var fill = bar.AddComponent<UiImage>();
         fill.Color = color;
         fill.Fill = FillMethod.Horizontal;
@@ -262,12 +273,13 @@ public static class CastleBattleScreen
 
     static void BuildOutcomePanels(SceneObject canvas)
     {
-        var lost = UiKit.Group(canvas, "Game over panel", active: false);
+        // Shown at first: the castle battle finds its panels by name, then hides them.
+        var lost = UiKit.Group(canvas, "Game over panel");
         UiKit.Backdrop(lost, "Backdrop", 0.5f);
         UiKit.Title(lost, "Title", "Defeat", 132f, UiKit.Center, new Vector2(0f, 90f), new Vector2(1200f, 170f)).Color = UiKit.Danger;
         UiKit.Text(lost, "Line", "Your castle has fallen. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -40f), new Vector2(1400f, 70f));
 
-        var won = UiKit.Group(canvas, "Victory panel", active: false);
+        var won = UiKit.Group(canvas, "Victory panel");
         UiKit.Backdrop(won, "Backdrop", 0.45f);
         UiKit.Title(won, "Title", "Victory!", 132f, UiKit.Center, new Vector2(0f, 120f), new Vector2(1200f, 170f)).Color = UiKit.BrassLight;
         var stars = new SceneObject[3];
@@ -325,8 +337,8 @@ public static class CastleBattleScreen
         t._arrowSwipeR = Arrow(layer, "ArrowSwipeR", "drag  >>>", UiKit.Center, new Vector2(0f, 0f));
         t._arrowSwipeL = Arrow(layer, "ArrowSwipeL", "<<<  drag", UiKit.Center, new Vector2(0f, 0f));
         // Above the first two training buttons and the attack order.
-        t._arrowGoldMiner = Arrow(layer, "ArrowGoldMiner", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 560f + TrainingGap + TrainingButtonSize * 0.5f, 300f));
-        t._arrowSoldier = Arrow(layer, "ArrowSoldier", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 560f + 2 * TrainingGap + TrainingButtonSize * 1.5f, 300f));
+        t._arrowGoldMiner = Arrow(layer, "ArrowGoldMiner", "v", UiKit.BottomLeft, new Vector2(PanelX + TrainingGap + TrainingButtonSize * 0.5f, 300f));
+        t._arrowSoldier = Arrow(layer, "ArrowSoldier", "v", UiKit.BottomLeft, new Vector2(PanelX + 2 * TrainingGap + TrainingButtonSize * 1.5f, 300f));
         t._arrowAttack = Arrow(layer, "ArrowAttack", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 140f, 270f));
     }
 
