@@ -27,7 +27,7 @@ public static class CastleTemplates
 
     sealed record Palette(Color Wall, Color Trim, Color Roof, Color Banner, Color Glow, string? Texture);
 
-    static readonly Dictionary<Style, Palette> Palettes = new()
+    static readonly IReadOnlyDictionary<Style, Palette> Palettes = new Dictionary<Style, Palette>
     {
         [Style.Player] = new(Color.FromHex("#B9B2A4"), Color.FromHex("#8C6A26"), Color.FromHex("#3B5C8C"), Color.FromHex("#2F6FD0"), Color.FromHex("#F2D27A"), GroundTextures.Stone),
         [Style.Stone] = new(Color.FromHex("#8E8C86"), Color.FromHex("#5E5B55"), Color.FromHex("#5A2A22"), Color.FromHex("#C0302A"), Color.FromHex("#E8D9A8"), GroundTextures.Stone),
