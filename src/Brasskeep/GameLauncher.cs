@@ -1,11 +1,11 @@
 using Brasskeep.Cli;
+using Brasskeep.Game;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Content;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
-using Brasskeep.Game;
-using Brasskeep.Game.Audio;
-using Brasskeep.Game.Content;
 
 namespace Brasskeep;
 

@@ -1,13 +1,13 @@
-using Brasskeep.Platform.Hosting;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Brasskeep.Game.Battle.Tutorial;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Battle.Tutorial;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle;
 
@@ -142,7 +142,7 @@ public sealed class CharacterManager : Behaviour
         if (!UnitHooks.IsTank(unit)) unit.Transform.LocalScale *= 0.9f + 0.2f * v;
         unit.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         GameModel.AddPlayerTroop(unit.Transform);
-        GameModel.Gold -= troop.troopCosts;
+        GameModel.SpendGold(troop.troopCosts);
         spawnPos.SetActive(false);
         SetLayerDeep(unit, IgnoreTouchLayer);
     }

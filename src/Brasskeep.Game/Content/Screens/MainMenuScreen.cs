@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Models;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Content.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
@@ -8,7 +9,6 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Tests.Game.Units;
 
