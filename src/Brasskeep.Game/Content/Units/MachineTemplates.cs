@@ -82,7 +82,7 @@ public static class MachineTemplates
 
         var unit = AddBehaviour(root, kind.Behaviour);
         unit.UnitType = kind.UnitType;
-        unit.lives = kind.Lives;
+        unit.SetLives(kind.Lives);
         unit.TankSize = kind.TankSize;
         unit.agent = agent;
         unit.AttackRadius = kind.AttackRadius;

@@ -35,7 +35,7 @@ public class ReactionTests
         using var r = new InfantryRig(started: true);
         var me = r.Make(InfantryRig.Melee, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(2, 0, 0), enemy: true);
-        foe.lives = 10000f;
+        foe.SetLives(10000f);
         r.Start();
         var blade = Assert.Single(me._bloodyMeleeMeshes)!;
         r.W.StepSeconds(0.5f + 0.9f); // into the attack, past the end of the first clip
