@@ -1,12 +1,12 @@
 using Brasskeep.Cli;
-using Brasskeep.Platform.Backends;
-using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Settings;
 using Brasskeep.Game;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Backends;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Settings;
 
 namespace Brasskeep;
 

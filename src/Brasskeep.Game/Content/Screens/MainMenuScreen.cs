@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Content.Screens;
 
