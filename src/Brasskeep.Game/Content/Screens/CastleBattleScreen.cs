@@ -54,7 +54,7 @@ public static class CastleBattleScreen
         controller.Ui = ui;
         var game = UiKit.Group(canvas, "Game panel");
         var manager = BuildProduction(engine, game, ui, location);
-        var tactics = BattleScreen.BuildTacticButtons(game);
+        var tactics = BattleScreen.BuildTacticButtons(game, null);
         BuildTopBar(game, controller);
         var minimap = BuildMinimap(game, data, inertia);
 
