@@ -28,6 +28,8 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        ServicesScreen.AddToBattle(engine);
         BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
