@@ -31,10 +31,11 @@ public static class GameContent
     static EnemyArmy[]? _enemyArmies;
     static ObstacleSetInfo[]? _obstacleSets;
     static CastleBattles? _castleBattles;
+    static ServicesConfig? _services;
 
     /// <summary>Content is read again by the next start-up.</summary>
     [ProcessStateReset]
-    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; _castleBattles = null; }
+    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; _castleBattles = null; _services = null; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
@@ -47,6 +48,8 @@ public static class GameContent
     public static ObstacleSetInfo[] ObstacleSets => _obstacleSets ?? throw new InvalidOperationException("content not loaded");
     /// <summary>The campaign's castle battles: field, castle health, the opponents' production and the missions.</summary>
     public static CastleBattles CastleBattles => _castleBattles ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>The addresses and keys of services.json.</summary>
+    public static ServicesConfig Services => _services ?? throw new InvalidOperationException("content not loaded");
     public static bool IsLoaded => _unitColors != null;
 
     /// <summary>Loads every file; throws <see cref="ContentDataException"/> naming the first broken field.</summary>
@@ -59,6 +62,7 @@ public static class GameContent
         _enemyArmies = EnemyArmyList.Read(ContentReader.Load(directory, EnemyArmiesFile), _levelBattlefield.Ground);
         _obstacleSets = ReadObstacleSets(ContentReader.Load(directory, ObstacleSetsFile), Scenery.ObstaclePieces.Names);
         _castleBattles = CastleBattleList.Read(ContentReader.Load(directory, CastleBattlesFile));
+        _services = ServicesData.Read(ContentReader.Load(directory, ServicesData.File), SceneNames.All, Screens.Emblems.Names);
         // Projectiles first: the unit kinds name them.
         Effects.ProjectileData.Load(directory);
         Units.UnitKinds.Load(directory);
@@ -76,6 +80,7 @@ public static class GameContent
         internal EnemyArmy[] EnemyArmies = null!;
         internal ObstacleSetInfo[] ObstacleSets = null!;
         internal CastleBattles CastleBattles = null!;
+        internal ServicesConfig Services = null!;
         internal Effects.ProjectileTable Projectiles = null!;
         internal Units.InfantryKindInfo[] Infantry = null!;
         internal Units.VehicleKindInfo[] Vehicles = null!;
@@ -89,7 +94,7 @@ public static class GameContent
         return new Loaded
         {
             UnitColors = _unitColors!, LevelBattlefield = _levelBattlefield!, Troops = _troops!,
-            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, CastleBattles = _castleBattles!, Projectiles = Effects.ProjectileData.Table,
+            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, CastleBattles = _castleBattles!, Services = _services!, Projectiles = Effects.ProjectileData.Table,
             Infantry = infantry, Vehicles = vehicles,
         };
     }
@@ -103,6 +108,7 @@ public static class GameContent
         _enemyArmies = content.EnemyArmies;
         _obstacleSets = content.ObstacleSets;
         _castleBattles = content.CastleBattles;
+        _services = content.Services;
         Effects.ProjectileData.Install(content.Projectiles);
         Units.UnitKinds.Install(content.Infantry, content.Vehicles);
     }

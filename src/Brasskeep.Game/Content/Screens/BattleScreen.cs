@@ -28,6 +28,8 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        ServicesScreen.AddToBattle(engine);
         // A campaign location chosen on the map makes this a castle battle.
         if (GameModel.LocationInfo != null)
         {
