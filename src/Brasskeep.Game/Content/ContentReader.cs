@@ -74,6 +74,14 @@ public sealed class ContentReader
             return FieldValues.Text(this, field, Field(field));
         }
 
+        /// <summary>A text that may be empty (an empty value switches something off).</summary>
+        public string TextOrEmpty(string field)
+        {
+            var v = Field(field);
+            if (v.ValueKind != JsonValueKind.String) throw Fail(field, "must be a text (\"\" when unused)");
+            return v.GetString()!;
+        }
+
         public bool Bool(string field)
         {
             return FieldValues.Bool(this, field, Field(field));
