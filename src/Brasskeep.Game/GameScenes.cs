@@ -8,8 +8,10 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        PrivacyScreen.Register(engine);
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
         SkirmishScreen.Register(engine);
+        OutroScreens.Register(engine);
     }
 }
