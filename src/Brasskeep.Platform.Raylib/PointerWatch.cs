@@ -69,7 +69,8 @@ internal sealed partial class PointerWatch : IDisposable
             {
                 while (XPending(_display) > 0)
                 {
-                    XNextEvent(_display, ev);
+                    // XNextEvent and XFlush return no error of their own (Xlib reports to its error handler).
+                    _ = XNextEvent(_display, ev);
                     if (IsLeftPress(ev)) CountPressAtPointer();
                 }
             }
@@ -130,7 +131,7 @@ internal sealed partial class PointerWatch : IDisposable
                     if (XISelectEvents(display, root, ref mask, 1) != 0) return -1;
                 }
             }
-            XFlush(display);
+            _ = XFlush(display);
             return opcode;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return -1; }
@@ -166,8 +167,8 @@ internal sealed partial class PointerWatch : IDisposable
     [DllImport("libX11.so.6")]
     static extern int XFlush(nint display);
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    static extern int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]
     static extern int XGetEventData(nint display, byte[] cookie);

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The music's volume follows the battle: 0.4 in play, down to 0.1 after a victory and back at the

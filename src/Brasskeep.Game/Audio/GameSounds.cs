@@ -5,7 +5,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The battle's sound board: every sound effect of a battle goes through it. Most entries are sound

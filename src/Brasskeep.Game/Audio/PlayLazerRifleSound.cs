@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A laser's zap whenever its object is switched on, at most once every 0.3 s.</summary>
 public sealed class PlayLazerRifleSound : Behaviour

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A gun's shot sound whenever its object is switched on (a muzzle flash shown), at most once every

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Ambient attack sounds: one of the board's attack groups every few seconds (1 to 3 s for the

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Gives a looping emitter a random clip and starts it part-way through, so that several identical

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The sound panel: master, music and effects sliders and a mute box. Every change is stored and

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A set of clips and a small pool of sources. Playing picks a clip at random and hands it to the

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Fades a looping sound in while a particle effect emits and out when it stops, at 1 per second.

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Samples the frame-rate meter once per process, 1, 1.5 and 2 s after the first scene holding it

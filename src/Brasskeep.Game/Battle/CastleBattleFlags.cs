@@ -1,5 +1,4 @@
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>The castle battle's outcome flags under their older name; they live on <see cref="Manager"/>.</summary>
 public static class CastleBattleFlags

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A training button's progress bar: follows the troop at the head of the queue.</summary>
 public sealed class CharacterBuildSliderProgress : Behaviour

@@ -10,7 +10,6 @@ using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Turns the player's gold into units: placement on a formation spot during set-up, and the

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The formation grid on the player's half: 30 × 20 spots, 12 units apart, built 0.15 s after the

@@ -9,7 +9,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Runs a battle of the scene "Game" from set-up to victory or defeat.

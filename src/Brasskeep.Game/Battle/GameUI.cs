@@ -4,7 +4,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Switches the battle's panels (set-up, battle, victory, defeat, pause, the black overlays) and keeps

@@ -8,7 +8,6 @@ using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Runs the battle of a campaign location beside the battle controller: builds the battlefield and both

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>One entry of the player's troop list, addressed by its index everywhere.</summary>
 public sealed class Troop

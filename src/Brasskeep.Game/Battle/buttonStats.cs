@@ -2,7 +2,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>The queue badge of a training button: shown while the troop waits in the queue, with the count.</summary>
 public sealed class buttonStats : Behaviour

@@ -4,7 +4,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.BattleCamera;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Puts the camera rig at its start position when the battle scene starts.</summary>
 public sealed class CameraAspect : Behaviour

@@ -6,7 +6,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.BattleCamera;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// One-finger drag of the battle view with a coast after release, kept inside the box of the four

@@ -7,7 +7,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.BattleCamera;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The zoom level (0 = widest, 1 = closest) kept in the zoom scroll bar and the settings store.

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Hides an object when it starts and shows it again after a short delay.</summary>
 public sealed class ActivateAfterTime : Behaviour

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A random push when it starts: debris flying off.</summary>
 public sealed class AddRandomForce : Behaviour

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A random spin when it starts: debris tumbling.</summary>
 public sealed class AddRandomTorque : Behaviour

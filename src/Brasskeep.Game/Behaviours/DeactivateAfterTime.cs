@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Hides its own object a fixed time after each time it is shown (a muzzle flash, a hit mark).</summary>
 public sealed class DeactivateAfterTime : Behaviour

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Switches a renderer and a trail on a moment after start, once the object has left the muzzle.</summary>
 public sealed class LateEnableTrail : Behaviour

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>After the frame's other work (an animation pose, say), turns by a fixed angle, not scaled by time.</summary>
 public sealed class LateRotate : Behaviour

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Moves steadily by <see cref="_direction"/> units a second, in its own or the world's axes.</summary>
 public sealed class MoveTransform : Behaviour

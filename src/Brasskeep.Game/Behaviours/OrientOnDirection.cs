@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Every 0.13 s turns a part to face where its object was at the previous sample (a trailing look).</summary>
 public sealed class OrientOnDirection : Behaviour

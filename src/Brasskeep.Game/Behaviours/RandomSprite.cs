@@ -2,7 +2,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Shows a random picture from a list when it starts; <see cref="SetBloody"/> shows the bloody form of the same one.</summary>
 public sealed class RandomSprite : Behaviour

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Lifts its object along its own y axis by a random amount when it starts.</summary>
 public sealed class RandomTranslateY : Behaviour

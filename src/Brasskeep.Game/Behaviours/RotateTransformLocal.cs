@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Turns about its own axes by <see cref="_rotation"/> degrees a second.</summary>
 public sealed class RotateTransformLocal : Behaviour

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Gives the renderers a random material from a list when it starts (a figure's skin tone).</summary>
 public sealed class SetRandomMaterial : Behaviour

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Gives the renderer one of its shapes at random when it starts.</summary>
 public sealed class SetRandomMesh : Behaviour

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A uniform random size between the two bounds when it starts.</summary>
 public sealed class SetRandomScale : Behaviour

@@ -2,7 +2,6 @@ using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Gives one part of a figure a random shape from a list (head gear, hair) when it starts.</summary>
 public sealed class SetRandomSkinnedMesh : Behaviour

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Spins about its own vertical axis, clockwise seen from above for a positive speed (degrees a second).</summary>
 public sealed class SimpleRotation : Behaviour

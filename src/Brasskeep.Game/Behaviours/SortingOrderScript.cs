@@ -2,7 +2,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Keeps a flat picture's drawing order growing with its world x, so pictures further right draw on top.</summary>
 public sealed class SortingOrderScript : Behaviour

@@ -1,6 +1,5 @@
 using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 public sealed record UnitColor(string Name, Brasskeep.Platform.Rendering.Color Body, Brasskeep.Platform.Rendering.Color Trim);
 

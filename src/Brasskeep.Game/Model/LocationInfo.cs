@@ -1,7 +1,6 @@
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Services;
 namespace Brasskeep.Game.Model;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>One campaign location: its battlefield, castles, troop selection and mission title.
 /// Completion lives in the settings store, under the location's key stem + "COMPLETE".</summary>

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A scene's sky colour, ambient strength, fog and clear mode, applied when it starts.</summary>
 public sealed class AmbientLightSettings : Behaviour

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Removes road items it touches, and walls lying further along +x.</summary>
 public sealed class DestroyOverlapping : Behaviour

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Of two touching pieces with the tag, removes the one further forward (larger z) when they are close.</summary>
 public sealed class DestroyOverlappingForward : Behaviour

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Like the forward remover at a fixed distance of 1, but leaves the listed objects alone.</summary>
 public sealed class DestroyOverlappingForwardWExclusion : Behaviour

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A piece that, half of the time, removes itself and its listed companions when it starts.</summary>
 public sealed class DestroyRandom : Behaviour

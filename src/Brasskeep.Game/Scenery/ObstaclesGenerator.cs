@@ -3,7 +3,6 @@ using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Scatters copies of its piece templates along +x from its own position: a forward row of

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>The opponent's house shows the picture of the location pressed on the map, if there was one.</summary>
 public sealed class SetEnemyHouseGameImage : Behaviour

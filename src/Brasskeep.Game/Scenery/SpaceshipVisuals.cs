@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Shows one of a space scene's ships, chosen at random, and hides the others.</summary>
 public sealed class SpaceshipVisuals : Behaviour

@@ -6,7 +6,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The battle's ground when it starts: one of the ground materials on every terrain renderer, a

@@ -4,7 +4,6 @@ using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The base of every unit: health, side, the navigation agent, the current target or targets and the

@@ -1,6 +1,5 @@
 using Brasskeep.Platform.Collections;
 namespace Brasskeep.Platform.Navigation;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Spatial hash of obstacle footprints on x/z, so an agent only looks at obstacles near it.

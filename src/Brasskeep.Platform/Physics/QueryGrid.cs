@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Collections;
 
 namespace Brasskeep.Platform.Physics;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The colliders filed by the x/z cells their bounds cover, for sphere, ray and line queries. Built

@@ -5,7 +5,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The selection button of one placeable troop: its picture, its displayed price, and while it is

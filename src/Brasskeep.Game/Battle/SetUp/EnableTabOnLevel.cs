@@ -4,7 +4,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A tab button that opens at a mission: before it, the tab cannot be pressed and its contents read faint.</summary>
 public sealed class EnableTabOnLevel : Behaviour

@@ -4,7 +4,6 @@ using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>The attack and defend orders of the battle panel; the order in force is marked and cannot be given again.</summary>
 public sealed class UnitActionsButtons : Behaviour

@@ -5,7 +5,6 @@ using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Spawning;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A place in a level's army where opponent units appear: one unit drawn from the battle's pool,

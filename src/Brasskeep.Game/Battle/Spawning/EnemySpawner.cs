@@ -3,7 +3,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Spawning;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The opponent's training in a castle battle: earns gold at its location's income, trains its location's

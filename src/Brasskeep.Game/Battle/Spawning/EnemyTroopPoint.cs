@@ -9,12 +9,12 @@ namespace Brasskeep.Game.Battle.Spawning;
 public sealed class EnemyTroopPoint : Behaviour
 {
     /// <summary>Unit kind; its template lives at "Units/" + kind.</summary>
-    public string Kind = "";
+    public string _kind = "";
 
     protected override void Start()
     {
-        var unit = GameFactory.Create("Units/" + Kind, Transform.Position, Transform.Rotation);
-        if (unit != null) EnemyUnits.Enlist(unit, Kind);
+        var unit = GameFactory.Create("Units/" + _kind, Transform.Position, Transform.Rotation);
+        if (unit != null) EnemyUnits.Enlist(unit, _kind);
         Destroy(SceneObject);
     }
 }

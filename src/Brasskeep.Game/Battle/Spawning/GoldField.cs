@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Spawning;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Scatters eight gold pieces over a square around itself when it starts.</summary>
 public sealed class GoldField : Behaviour

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Tutorial;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// The placement hint: offered by <see cref="Init"/> when a level battle's set-up begins, shown

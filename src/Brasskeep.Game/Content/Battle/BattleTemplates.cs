@@ -129,7 +129,7 @@ public static class BattleTemplates
             var point = engine.CreateObject("EnemyTroopPoint" + i, root);
             point.Transform.LocalPosition = t.Position;
             point.Transform.LocalRotation = FacePlayer;
-            point.AddComponent<EnemyTroopPoint>().Kind = t.Kind;
+            point.AddComponent<EnemyTroopPoint>()._kind = t.Kind;
         }
         for (int i = 0; i < army.GoldFields.Length; i++)
         {

@@ -52,7 +52,7 @@ public static class BloodTemplates
         var r = pool.AddComponent<MeshRenderer>();
         r.Mesh = LowPoly.Cylinder;
         r.Material = new Material(stain);
-        pool.AddComponent<LieOnGround>().Spray = burst;
+        pool.AddComponent<LieOnGround>()._spray = burst;
         root.AddComponent<DestroyAfterTime>().TimerMax = StainLifetime;
         return root;
     }
@@ -61,16 +61,16 @@ public static class BloodTemplates
 /// <summary>A stain: drops to the ground under where it was made, in a random size and turn, and sprays again when reused.</summary>
 public sealed class LieOnGround : Behaviour, IPoolable
 {
-    public ParticleEmitter? Spray;
+    public ParticleEmitter? _spray;
 
     void IPoolable.OnRetire() { }
 
     void IPoolable.OnSpawn()
     {
-        if (Spray != null)
+        if (_spray != null)
         {
-            Spray.Stop(clear: true);
-            Spray.Play();
+            _spray.Stop(clear: true);
+            _spray.Play();
         }
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, 0.02f, p.Z);

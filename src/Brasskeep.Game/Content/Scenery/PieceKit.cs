@@ -29,7 +29,7 @@ static class PieceKit
             box.Center = centre; box.Size = size;
             var trigger = root.AddComponent<BoxCollider>();
             trigger.Center = centre; trigger.Size = size; trigger.IsTrigger = true;
-            root.AddComponent<SettleOverlaps>().Trigger = trigger;
+            root.AddComponent<SettleOverlaps>()._trigger = trigger;
         }
         if (walkAround)
         {

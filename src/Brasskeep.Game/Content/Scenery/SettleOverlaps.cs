@@ -11,7 +11,7 @@ namespace Brasskeep.Game.Content.Scenery;
 public sealed class SettleOverlaps : Behaviour
 {
     const float SettleTime = 0.5f;
-    public Collider? Trigger;
+    public Collider? _trigger;
     readonly Action _disarm;
 
     public SettleOverlaps() => _disarm = Disarm;
@@ -20,6 +20,6 @@ public sealed class SettleOverlaps : Behaviour
 
     void Disarm()
     {
-        if (Trigger.IsPresent()) Trigger!.Enabled = false;
+        if (_trigger.IsPresent()) _trigger!.Enabled = false;
     }
 }

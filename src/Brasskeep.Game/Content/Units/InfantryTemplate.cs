@@ -109,7 +109,7 @@ public static class InfantryTemplate
         if (kind.Ranged)
         {
             ranged = RangedFactory(root, kind);
-            ranged.MuzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
+            ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
         }
         var unit = AddBehaviour(root, kind.Behaviour);
         Fill(engine, unit, kind, figure, animator, muzzle, bloody);

@@ -3,7 +3,6 @@ using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Puts one randomly chosen melee weapon in the hand it sits on, when it starts.</summary>
 public sealed class AddRandomMeleeWeapon : Behaviour

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Lets the unit's shot clips trigger its attack sound.</summary>
 public sealed class AttackSoundAnimationEvent : Component

@@ -2,7 +2,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>A weapon or body part with a clean and a bloody form; the unit turns it bloody after its first blow.</summary>
 public sealed class BloodyMesh : Component

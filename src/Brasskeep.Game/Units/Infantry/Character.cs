@@ -13,7 +13,6 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A foot unit: soldiers, gold miners, archers and gunners, wizards and the skeletons they raise.
@@ -30,7 +29,9 @@ namespace Brasskeep.Game.Units.Infantry;
 /// </summary>
 public partial class Character : BaseCharacter, IPoolUser
 {
+#pragma warning disable IDE1006 // the design's name for the decision interval
     public const float _aiRefresh = 0.444f;
+#pragma warning restore IDE1006
 
     /// <summary>The kind's record: every template value the unit only reads comes from here.</summary>
     public InfantryKindInfo Kind = null!;
@@ -223,7 +224,7 @@ public partial class Character : BaseCharacter, IPoolUser
         health?.SetActive(false);
         selectedObject?.SetActive(false);
         var bar = healthbar?.GetComponent<HealthBar>();
-        if (bar != null) { bar.MaxValue = lives; bar.Value = lives; }
+        if (bar != null) { bar.maxValue = lives; bar.value = lives; }
     }
 
     /// <summary>Steps 12 to 14: dust, the wizard's routine, idle.</summary>

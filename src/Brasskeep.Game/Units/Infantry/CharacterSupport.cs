@@ -4,7 +4,6 @@ using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// What the engineer and the medic share: infantry that heals its own side and otherwise fights with a

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Removes its object <see cref="lifetime"/> seconds after it starts (spent particle effects).</summary>
 public sealed class DeleteParticles : Behaviour

@@ -5,7 +5,6 @@ using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A suicide charge: once its unit's target comes within 6 units it blows up, hurting the player's

@@ -4,7 +4,6 @@ using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A grenade or shell burst: armed from creation, it explodes once, when its fuse runs out or it

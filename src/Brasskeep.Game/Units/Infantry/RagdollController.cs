@@ -3,7 +3,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>On a body: throws it when its unit died of a grenade.</summary>
 public sealed class RagdollController : Component

@@ -14,14 +14,14 @@ public class RangedAttack : Behaviour
     /// <summary>Set by the unit while an attack clip runs: shots may leave.</summary>
     public bool ArcherCanShoot;
     /// <summary>The muzzle flashes of the weapon.</summary>
-    public ParticleEmitter?[] MuzzleParticles = System.Array.Empty<ParticleEmitter?>();
+    public ParticleEmitter?[] _muzzleParticles = System.Array.Empty<ParticleEmitter?>();
 
     /// <summary>Fires the shot effects of one attack clip now.</summary>
     public virtual void ForceShootParticles()
     {
-        for (int i = 0; i < MuzzleParticles.Length; i++)
+        for (int i = 0; i < _muzzleParticles.Length; i++)
         {
-            var p = MuzzleParticles[i];
+            var p = _muzzleParticles[i];
             if (p.IsPresent()) p!.Emit(6);
         }
     }
@@ -30,9 +30,9 @@ public class RangedAttack : Behaviour
     public virtual void ForceStopShooting()
     {
         ArcherCanShoot = false;
-        for (int i = 0; i < MuzzleParticles.Length; i++)
+        for (int i = 0; i < _muzzleParticles.Length; i++)
         {
-            var p = MuzzleParticles[i];
+            var p = _muzzleParticles[i];
             if (p.IsPresent()) p!.Stop();
         }
     }

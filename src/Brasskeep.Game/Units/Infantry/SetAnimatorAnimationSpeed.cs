@@ -2,7 +2,6 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Starts one animator state from its beginning at a chosen speed.</summary>
 public sealed class SetAnimatorAnimationSpeed : Behaviour

@@ -1,7 +1,6 @@
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Lets a unit's animation clips fire a shot or stop shooting at exact frames.</summary>
 public sealed class ShootArrowAnimationEvent : Behaviour

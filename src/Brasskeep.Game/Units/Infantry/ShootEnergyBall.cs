@@ -4,7 +4,6 @@ using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// An energy-ball launcher: every 2 s, whatever its unit is doing, it sends a ball ("Game/" + name)

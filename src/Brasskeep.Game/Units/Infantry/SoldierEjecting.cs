@@ -7,7 +7,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A soldier hurled out of a destroyed vehicle: it flies up for 3 s, falls for 1 s, then glides in

@@ -6,7 +6,6 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 #pragma warning disable CS8981 // the component's name is the game's own, lower case and all
 /// <summary>

@@ -3,7 +3,6 @@ using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Models;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Paints a figure in its side's colours: the opponent's colour of the battle, or the player's stored one.</summary>
 public sealed class UnitColors : Behaviour

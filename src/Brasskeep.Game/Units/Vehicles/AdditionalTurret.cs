@@ -5,7 +5,6 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A secondary gun on a vehicle: the vehicle names its target and orders each shot; the shot leaves

@@ -3,7 +3,6 @@ using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Keeps a drone's body afloat above its unit: a slow bob, and a tilt into the direction it flies that

@@ -12,12 +12,12 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class MuzzleFlashKick : Behaviour
 {
     public const float FlashTime = 0.08f;
-    public ParticleEmitter? Emitter;
-    public MeshRenderer? Flash;
-    public Transform? Barrel;
+    public ParticleEmitter? _emitter;
+    public MeshRenderer? _flash;
+    public Transform? _barrel;
     /// <summary>How far the barrel slides back along its own z, in units.</summary>
-    public float Kick = 0.45f;
-    public float ReturnSpeed = 2.2f;
+    public float _kick = 0.45f;
+    public float _returnSpeed = 2.2f;
 
     Vector3 _barrelRest;
     float _sinceShot = 10f;
@@ -25,34 +25,34 @@ public sealed class MuzzleFlashKick : Behaviour
 
     protected override void Awake()
     {
-        if (Barrel != null) _barrelRest = Barrel.LocalPosition;
+        if (_barrel != null) _barrelRest = _barrel.LocalPosition;
     }
 
     protected override void Start()
     {
-        if (Barrel != null) _barrelRest = Barrel.LocalPosition;
-        if (Flash != null) Flash.Enabled = false;
+        if (_barrel != null) _barrelRest = _barrel.LocalPosition;
+        if (_flash != null) _flash.Enabled = false;
     }
 
     protected override void OnEnable() => _wasEmitting = false;
 
     protected override void LateUpdate()
     {
-        bool emitting = Emitter != null && Emitter.IsEmitting;
+        bool emitting = _emitter != null && _emitter.IsEmitting;
         if (emitting && !_wasEmitting) _sinceShot = 0f;
         _wasEmitting = emitting;
         _sinceShot += Time.DeltaTime;
-        if (Flash != null) Flash.Enabled = _sinceShot < FlashTime;
-        if (Barrel != null)
+        if (_flash != null) _flash.Enabled = _sinceShot < FlashTime;
+        if (_barrel != null)
         {
-            float back = Kick * MathX.Clamp01(1f - _sinceShot * ReturnSpeed);
-            Barrel.LocalPosition = _barrelRest - new Vector3(0, 0, back);
+            float back = _kick * MathX.Clamp01(1f - _sinceShot * _returnSpeed);
+            _barrel.LocalPosition = _barrelRest - new Vector3(0, 0, back);
         }
     }
 
     protected override void OnDisable()
     {
-        if (Flash != null) Flash.Enabled = false;
-        if (Barrel != null) Barrel.LocalPosition = _barrelRest;
+        if (_flash != null) _flash.Enabled = false;
+        if (_barrel != null) _barrel.LocalPosition = _barrelRest;
     }
 }

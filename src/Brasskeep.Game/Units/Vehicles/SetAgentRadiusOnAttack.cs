@@ -3,7 +3,6 @@ using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Widens a unit's navigation radius while it attacks, half a second after the attack begins, so the

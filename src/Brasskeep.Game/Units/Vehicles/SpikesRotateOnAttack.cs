@@ -6,7 +6,6 @@ using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// Spins a spiked part while its unit attacks, with a looping whirr that swells and fades, and now and

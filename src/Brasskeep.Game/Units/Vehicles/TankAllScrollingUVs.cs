@@ -1,5 +1,4 @@
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Switches every track scroller of a vehicle at once.</summary>
 public sealed class TankAllScrollingUVs : Brasskeep.Platform.Scenes.Behaviour

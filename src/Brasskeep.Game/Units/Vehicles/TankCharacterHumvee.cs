@@ -7,7 +7,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A wheeled gun truck. States as the tank's, except that it always starts Idle (also when created

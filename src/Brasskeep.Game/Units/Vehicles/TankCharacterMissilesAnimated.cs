@@ -7,7 +7,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// An animated missile walker or vehicle. States as the animated member's (Idle, Driving, Waiting for

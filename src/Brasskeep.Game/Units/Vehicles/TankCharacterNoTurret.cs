@@ -6,7 +6,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// A vehicle with a gun fixed forward. It targets like infantry (one nearest target) and fires only

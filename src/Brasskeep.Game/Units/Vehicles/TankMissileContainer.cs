@@ -7,7 +7,6 @@ using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>
 /// One launcher slot of a missile rack. States: Ready (the missile rests on the rack and the next

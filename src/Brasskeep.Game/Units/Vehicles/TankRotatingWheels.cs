@@ -2,7 +2,6 @@ using System.Numerics;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
-#pragma warning disable IDE1006 // public fields keep the names the game's design gives them
 
 /// <summary>Spins a vehicle's wheels while enabled; the vehicle enables it while driving.</summary>
 public sealed class TankRotatingWheels : Behaviour

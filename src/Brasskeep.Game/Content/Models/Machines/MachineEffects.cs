@@ -34,10 +34,10 @@ public static class MachineEffects
         e.MaxParticles = 16;
         var flash = kit.Solo(o, Mesh.Sphere, FlashHot, new Vector3(0, 0, 0.35f * size), new Vector3(0.55f, 0.55f, 1.1f) * size, default, unlit: true);
         var kick = o.AddComponent<MuzzleFlashKick>();
-        kick.Emitter = e;
-        kick.Flash = flash;
-        kick.Barrel = barrel;
-        kick.Kick = 0.4f * size;
+        kick._emitter = e;
+        kick._flash = flash;
+        kick._barrel = barrel;
+        kick._kick = 0.4f * size;
         return o;
     }
 
