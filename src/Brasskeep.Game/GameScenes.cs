@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Content.Screens;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game;
 
@@ -11,5 +11,7 @@ public static class GameScenes
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
         SkirmishScreen.Register(engine);
+        MapScreen.Register(engine);
+        CharacterCustomizationScreen.Register(engine);
     }
 }
