@@ -3,8 +3,8 @@ using System.Numerics;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
@@ -72,7 +72,7 @@ public static class InfantryBattle
         {
             var all = new List<Brasskeep.Game.Units.Infantry.Character>();
             host.Engine.FindComponents(all);
-            foreach (var c in all) c.damage = 0f;
+            foreach (var c in all) c.Kind = c.Kind with { Damage = 0f };
         }
         // Past the start hooks, the first decisions and the clash of the fronts.
         for (int i = 0; i < warmUp; i++) host.Step();

@@ -1,20 +1,23 @@
-using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Scenery;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game;
 
 /// <summary>Everything the game registers with the platform before the first scene loads.</summary>
 public static class GameBootstrap
 {
-    /// <summary>The first scene of a run (the consent screen will come before it).</summary>
-    public const string StartScene = SceneNames.MainMenu;
+    /// <summary>The first scene of a run: the consent screen, which passes on to the main menu once consent is stored.</summary>
+    public const string StartScene = SceneNames.Privacy;
+
+    /// <summary>Where a run starts that skips the consent scene (a screenshot of the start).</summary>
+    public const string ScriptedStartScene = SceneNames.MainMenu;
 
     /// <summary>Loads and checks the content, then registers the game's scenes and templates.</summary>
     public static void Configure(Engine engine, string? contentDirectory = null)
@@ -71,6 +74,7 @@ public static class GameBootstrap
         using (StartupTimeline.Begin("scenery and scenes"))
         {
             SceneryContent.Register(engine);
+            Content.Screens.Emblems.Register(engine);
             GameScenes.Register(engine);
         }
         ConfigureSound(engine);
@@ -94,9 +98,11 @@ public static class GameBootstrap
         Content.Units.UnitTemplates.Register(engine);
         SoundBoardTemplates.Register(engine);
         Content.Battle.BattleTemplates.Register(engine);
+        Content.Battle.CastleTemplates.Register(engine);
         // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
         TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
         EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
+        CastleBattleList.CheckTemplates(GameContent.CastleBattles, engine.Templates.Contains);
         templates.Dispose();
         var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);

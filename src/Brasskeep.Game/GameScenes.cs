@@ -8,10 +8,12 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        PrivacyScreen.Register(engine);
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
         SkirmishScreen.Register(engine);
         MapScreen.Register(engine);
         CharacterCustomizationScreen.Register(engine);
+        OutroScreens.Register(engine);
     }
 }

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Raylib_cs;
-using Mesh = Brasskeep.Platform.Rendering.Mesh;
-using Color = Brasskeep.Platform.Rendering.Color;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Raylib.Ui;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Raylib.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Brasskeep.Platform.Rendering.Color;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
 
 namespace Brasskeep.Platform.Raylib;
 
@@ -22,7 +22,7 @@ public sealed partial class RaylibRenderer : IRenderer
 {
     readonly RaylibDisplay _display;
     readonly Log _log;
-    readonly InstanceGather _gather = new(Math.Clamp(Environment.ProcessorCount, 1, 8));
+    readonly InstanceGather _gather = new(severalThreads: true);
     readonly InstanceStream _stream = new();
     readonly uint[] _vbo = new uint[2];
     readonly int[] _vboBytes = new int[2];
@@ -268,6 +268,5 @@ public sealed partial class RaylibRenderer : IRenderer
         RaylibUiRenderer.Unload();
         for (int i = 0; i < _shaders.Length; i++) { _shaders[i]?.Unload(); _shaders[i] = null; }
         for (int i = 0; i < _vbo.Length; i++) { if (_vbo[i] != 0) Rlgl.UnloadVertexBuffer(_vbo[i]); _vbo[i] = 0; _vboBytes[i] = 0; }
-        _gather.Dispose();
     }
 }

@@ -20,7 +20,6 @@ public sealed class MapScreenController : Behaviour
     /// <summary>Where the highlight ring waits while no location is pressed.</summary>
     public static readonly Vector3 OutOfSight = new(1000f, 1000f, 1000f);
     public const float SceneVolume = 0.5f;
-    public const string OutroScene = "Outro0";
 
     public LocationObjectivesUIOnMap? _locationObjectivesUIOnMap;
     public LocationObjectivesUIOnMapNew? _locationObjectivesUIOnMapNew;
@@ -220,7 +219,7 @@ public sealed class MapScreenController : Behaviour
 
     public void LoadOutro()
     {
-        if (Engine.Scenes.Contains(OutroScene)) Engine.Scenes.Load(OutroScene);
+        if (Engine.Scenes.Contains(SceneNames.Outro0)) Engine.Scenes.Load(SceneNames.Outro0);
     }
 
     public void CreateObjectivesUI() => Engine.Templates.Instantiate("FullScreenObjectiveUI", new Vector3(100f, 100f, 100f), Quaternion.Identity);

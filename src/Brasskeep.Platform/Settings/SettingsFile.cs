@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Hosting;
 using System.Text.Json;
 using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Platform.Settings;
 

@@ -38,11 +38,12 @@ public static class CommandLine
         var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N", CustomParser = r => ParseWhole(r, "--battles", "--battles 20") };
         var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
         var watch = new Option<bool>("--watch") { Description = "Play the simulated battles in the window on the same fixed frame step, to watch exactly the battle a line reports." };
+        var location = new Option<string>("--location") { Description = "A campaign location's castle battle, zone_location (for example 0_3): with --scene Game it starts that battle; with --simulate it simulates it.", HelpName = "Z_L" };
         var json = new Option<bool>("--json") { Description = "Print each simulated battle and the summary as one JSON object a line." };
 
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json, watch,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json, watch, location,
         };
 
         var result = root.Parse(args);
@@ -75,6 +76,7 @@ public static class CommandLine
             Army = result.GetValue(army) ?? "auto",
             Json = result.GetValue(json),
             Watch = result.GetValue(watch),
+            Location = result.GetValue(location),
         };
         bool simulationOption = result.GetResult(level) is { Implicit: false } || result.GetResult(battles) is { Implicit: false }
                                 || result.GetResult(army) is { Implicit: false } || result.GetResult(json) is { Implicit: false }
@@ -129,12 +131,19 @@ public static class CommandLine
     {
         if (o.Simulate)
         {
-            if (o.Level == null) return "--simulate needs --level L (a level number from 1).";
-            if (o.Level < 1) return $"--level needs a level number from 1, not {o.Level}.";
+            if (o.Location != null && o.Level != null) return "--simulate takes --level L (a level battle) or --location Z_L (a castle battle), not both.";
+            if (o.Location != null && o.Army is not "auto") return "--army goes with level battles; a castle battle's automatic player trains its own troops.";
+            if (o.Level == null && o.Location == null) return "--simulate needs --level L (a level number from 1) or --location Z_L (a castle battle).";
+            if (o.Level != null && o.Level < 1) return $"--level needs a level number from 1, not {o.Level}.";
             if (o.Battles < 1) return $"--battles needs a number of battles from 1, not {o.Battles}.";
             if (string.IsNullOrWhiteSpace(o.Army)) return "--army needs auto or the path of an army file.";
             if (o.ScreenshotPath != null || o.Scene != null || o.AfterSeconds != null)
                 return "--simulate runs headless battles; it cannot be used with --screenshot, --scene or --after.";
+        }
+        if (o.Location != null)
+        {
+            if (!Brasskeep.Game.Battle.CastleBattle.CampaignLocation.TryParse(o.Location, out _, out _, out var where)) return $"--location: {where}.";
+            if (!o.Simulate && o.Scene != null && o.Scene != "Game") return "--location starts a castle battle: it goes with --scene Game (or no --scene).";
         }
         if (o.AfterSeconds is { } a && (a <= 0 || float.IsNaN(a) || float.IsInfinity(a)))
             return $"--after needs a positive number of seconds, not {a.ToString(CultureInfo.InvariantCulture)}.";

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle.SetUp;
 
@@ -93,7 +93,7 @@ public sealed class ButtonSelectCharacter : Behaviour
     {
         var manager = CharacterManager.Instance;
         if (_priceText != null && manager != null && (uint)index < (uint)manager.troops.Count)
-            _priceText.Text = ((int)(manager.GetUnitPrice(index) * GameModel.GoldFakeMultiplier)).ToString(CultureInfo.InvariantCulture);
+            _priceText.Text = GameModel.ToDisplayedGold(manager.GetUnitPrice(index)).ToString(CultureInfo.InvariantCulture);
         Refresh();
     }
 

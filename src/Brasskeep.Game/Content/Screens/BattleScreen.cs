@@ -1,18 +1,18 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.SetUp;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Behaviours;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Audio;
-using Brasskeep.Game.Battle;
-using Brasskeep.Game.Battle.SetUp;
-using Brasskeep.Game.Content.Effects;
-using Brasskeep.Game.BattleCamera;
-using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.Scenery;
-using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Game.Content.Screens;
 
@@ -28,6 +28,14 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        ServicesScreen.AddToBattle(engine);
+        // A campaign location chosen on the map makes this a castle battle.
+        if (GameModel.LocationInfo != null)
+        {
+            CastleBattleScreen.Build(engine);
+            return;
+        }
         BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -39,21 +47,26 @@ public static class BattleScreen
         BattleScreenGround.Build(engine, battle: true);
         BuildPalette(engine);
 
-        var ui = BuildInterface(engine, controller, pinchZoom, meter);
+        var follow = inertia.SceneObject.AddComponent<FollowCamera>();
+        follow._inertia = inertia;
+        follow._zoom = pinchZoom;
+        follow.GridX = GameContent.LevelBattlefield.FormationGrid.X;
+        follow.OpponentX = OpponentCentreX(GameModel.Level);
+        var ui = BuildInterface(engine, controller, inertia, pinchZoom, meter, follow);
         controller._inertia = inertia;
         controller._pinchZoom = pinchZoom;
         controller.Ui = ui;
     }
 
     // The board first: units that start in the scene's first frame find it.
-    static void BuildSound(Engine engine)
+    internal static void BuildSound(Engine engine)
     {
         engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
         engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
     }
 
     /// <summary>The unit colour palette the colour choice and the opponent's colour read.</summary>
-    static void BuildPalette(Engine engine)
+    internal static void BuildPalette(Engine engine)
     {
         var o = engine.CreateObject("MaterialsSettings");
         var palette = o.AddComponent<MaterialsSettings>();
@@ -72,7 +85,7 @@ public static class BattleScreen
         engine.CreateObject("SceneVisuals").AddComponent<SceneVisuals>();
     }
 
-    static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
+    internal static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
     {
         var rig = engine.CreateObject("CameraRig");
         // Placement first: the zoom reads the rig's x when it starts.
@@ -107,14 +120,30 @@ public static class BattleScreen
         return o.Transform;
     }
 
-    static GameUI BuildInterface(Engine engine, GameController controller, PinchZoom zoom, HUDFPS meter)
+    /// <summary>Where the set-up overview looks for the opponent: the middle of this level's army, as its markers show it.</summary>
+    static float OpponentCentreX(int level)
+    {
+        var armies = GameContent.EnemyArmies;
+        float x = EnemyArmyList.ArmyOrigin.X + 60f;
+        if (level < 1 || level > armies.Length) return x;
+        var army = armies[level - 1];
+        int n = 0;
+        float sum = 0f;
+        foreach (var t in army.Troops) { sum += t.Position.X; n++; }
+        foreach (var p in army.Points) { sum += p.Position.X; n++; }
+        return n > 0 ? EnemyArmyList.ArmyOrigin.X + sum / n : x;
+    }
+
+    static GameUI BuildInterface(Engine engine, GameController controller, Inertia inertia, PinchZoom zoom, HUDFPS meter, FollowCamera follow)
     {
         var canvas = UiKit.Canvas(engine, "GameCanvas");
         var ui = canvas.AddComponent<GameUI>();
 
-        var manager = SetUpPanel.Build(canvas, ui, controller);
-        BuildFormationGrid(engine, manager);
-        BuildBattlePanel(canvas, ui, controller, zoom);
+        var manager = SetUpPanel.Build(canvas, ui, controller, follow);
+        var grid = BuildFormationGrid(engine, manager);
+        grid._note = BuildPointerNote(canvas);
+        inertia.claimsPress = grid.ClaimsPress;
+        BuildBattlePanel(canvas, ui, controller, zoom, follow);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
         ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
@@ -132,12 +161,28 @@ public static class BattleScreen
         return ui;
     }
 
-    static void BuildFormationGrid(Engine engine, CharacterManager manager)
+    static FormationButtonsVisuals BuildFormationGrid(Engine engine, CharacterManager manager)
     {
         var grid = engine.CreateObject("FormationGrid");
         grid.Transform.Position = GameContent.LevelBattlefield.FormationGrid;
-        grid.AddComponent<FormationButtonsVisuals>()._characterManager = manager;
+        var visuals = grid.AddComponent<FormationButtonsVisuals>();
+        visuals._characterManager = manager;
         BuildArmyPreview(engine, grid);
+        return visuals;
+    }
+
+    /// <summary>The line above the pointer that says why a press placed nothing.</summary>
+    static PointerNote BuildPointerNote(SceneObject canvas)
+    {
+        var note = canvas.AddComponent<PointerNote>();
+        var box = UiKit.Panel(canvas, "PointerNote", UiKit.BottomLeft, Vector2.Zero, new Vector2(560f, 60f), UiKit.SlateDeep with { A = 0.9f });
+        box.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
+        // A note, not a wall: presses go through it to the field.
+        box.GetComponent<UiImage>()!.RaycastTarget = false;
+        note._text = UiKit.Text(box, "Text", "", UiKit.SmallSize, UiKit.Center, Vector2.Zero, new Vector2(540f, 56f), TextAlign.MiddleCenter, UiKit.Parchment);
+        note._box = box;
+        box.SetActive(false);
+        return note;
     }
 
     static readonly Color PreviewTroop = new(0.85f, 0.22f, 0.18f, 0.75f);
@@ -172,20 +217,23 @@ public static class BattleScreen
         Primitives.Part(root, "Banner", Mesh.Box, PreviewFlag, new Vector3(-6f, 6.8f, 1.6f), new Vector3(0.1f, 2.2f, 3.2f));
     }
 
-    static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom)
+    static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom, FollowCamera follow)
     {
         var panel = UiKit.Group(canvas, "BattleUI", active: false);
         ui._battleUI = panel;
-        BuildTacticButtons(panel);
+        BuildTacticButtons(panel, canvas.GetComponent<HintLine>());
 
-        // The fight soon runs off the first view; a new player has to learn that the field slides.
-        var hint = UiKit.Text(panel, "FollowHint", "Drag the field sideways to follow the fight", UiKit.SmallSize + 4f, UiKit.TopCenter,
-            new Vector2(0f, -40f), new Vector2(1000f, 48f), TextAlign.MiddleCenter, UiKit.Parchment);
+        // The view follows by itself; a new player has to learn that it stops when they take over.
+        var hint = UiKit.Text(panel, "FollowHint", "The view follows the fight. Drag to look; F follows again", UiKit.SmallSize + 4f, UiKit.TopCenter,
+            new Vector2(-120f, -40f), new Vector2(1000f, 48f), TextAlign.MiddleCenter, UiKit.Parchment);
         UiKit.Outline(hint.SceneObject, UiKit.SlateDeep, 2f);
         hint.SceneObject.AddComponent<DeactivateAfterTime>()._deactivateTime = 10f;
 
         UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
             controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
+        var followButton = UiKit.Button(panel, "FollowButton", "Follow", UiKit.TopRight, new Vector2(-UiKit.Margin - CornerButton.X - 24f, -UiKit.Margin),
+            new Vector2(220f, CornerButton.Y), follow.OnButtonFollow, UiKit.ButtonStyle.Secondary);
+        follow._followButton = followButton;
 
         // Up is closer: the bar's top end is zoom 1.
         var zoomGroup = UiKit.Node(panel, "ZoomScrollBar", UiKit.MiddleRight, new Vector2(-60f, -40f), new Vector2(72f, 600f));
@@ -193,11 +241,11 @@ public static class BattleScreen
         UiKit.Text(zoomGroup, "Closer", "+", UiKit.HeadingSize, UiKit.TopCenter, Vector2.Zero, new Vector2(72f, 64f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
         UiKit.Text(zoomGroup, "Wider", "-", UiKit.HeadingSize, UiKit.BottomCenter, Vector2.Zero, new Vector2(72f, 64f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
         var bar = UiKit.ScrollBar(zoomGroup, "Bar", UiKit.Center, Vector2.Zero, new Vector2(52f, 448f), UiDirection.BottomToTop, GameModel.ZoomValue);
-        bar.AddListener(_ => zoom.OnSliderChanged());
+        bar.AddListener(_ => zoom.OnPlayerSlider());
         zoom._slider = bar;
     }
 
-    static void BuildTacticButtons(SceneObject panel)
+    internal static SceneObject BuildTacticButtons(SceneObject panel, HintLine? hints)
     {
         var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
         var actions = holder.AddComponent<UnitActionsButtons>();
@@ -209,12 +257,22 @@ public static class BattleScreen
         // The order in force cannot be pressed again, but must read as chosen, not as greyed out.
         attack.DisabledColor = Color.White;
         defend.DisabledColor = Color.White;
+        Hint(attack, "HINT_ATTACK");
+        Hint(defend, "HINT_DEFEND");
         actions._buttonAttack = attack;
         actions._buttonDefnse = defend;
         actions._imageAttack = attack.GetComponent<UiImage>();
         actions._imageDefense = defend.GetComponent<UiImage>();
         actions._circleAttack = Marker(attack.SceneObject);
         actions._circleDefense = Marker(defend.SceneObject);
+        return holder;
+
+        void Hint(UiButton button, string key)
+        {
+            var hint = button.SceneObject.AddComponent<HoverHint>();
+            hint._line = hints;
+            hint.Hint = panel.Engine.Localization.Get(key);
+        }
 
         static SceneObject Marker(SceneObject button)
         {
@@ -228,7 +286,7 @@ public static class BattleScreen
         }
     }
 
-    static SceneObject BuildOutcomePanel(SceneObject canvas, string name, string title, string line, Color titleColor)
+    internal static SceneObject BuildOutcomePanel(SceneObject canvas, string name, string title, string line, Color titleColor)
     {
         var panel = UiKit.Group(canvas, name, active: false);
         UiKit.Backdrop(panel, "Backdrop", 0.45f);
@@ -238,7 +296,7 @@ public static class BattleScreen
         return panel;
     }
 
-    static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
+    internal static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
     {
         var size = new Vector2(860f, 950f);
         var window = UiKit.Window(canvas, "PauseUI", "Paused", size, out var card);
@@ -260,7 +318,7 @@ public static class BattleScreen
         UiKit.Text(card, name, text, UiKit.SmallSize, UiKit.TopCenter, new Vector2(0f, y), new Vector2(780f, 40f), TextAlign.MiddleCenter, UiKit.Muted);
 
     // Below the pause panel's buttons; the card grows to hold it.
-    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    internal static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
     {
         var card = pauseWindow.Transform.Find("Card")!.SceneObject;
         var rect = card.GetComponent<UiRect>()!;
@@ -268,7 +326,7 @@ public static class BattleScreen
         UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -560f), new Vector2(600f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
     }
 
-    static void BuildMessageWindow(Engine engine)
+    internal static void BuildMessageWindow(Engine engine)
     {
         var canvas = UiKit.Canvas(engine, "MessageCanvas", sortOrder: 10);
         var holder = UiKit.Group(canvas, "NotificationUI");

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Content.Screens;
 
@@ -19,6 +19,8 @@ public static class MainMenuScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        ServicesScreen.AddToMenu(engine);
         BuildBackdrop(engine);
         BuildInterface(engine);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -82,11 +82,8 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
         }
     }
 
-    // A copy made without the pool starts from its template values all the same.
-    protected override void Start()
-    {
-        if (!_spawnedOnce) ((IPoolable)this).OnSpawn();
-    }
+    // A copy made without the pool already holds its template's values and is left as its shooter set
+    // it up (owner, side, push): starting it again from the template would stop it dead at the muzzle.
 
     void IPoolable.OnSpawn()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Pooling;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -43,10 +43,9 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
 
     protected override void Awake() => _group = Transform.Parent?.SceneObject.GetComponent<GrenadeGroup>();
 
-    protected override void Start()
-    {
-        if (!_spawnedOnce) ((IPoolable)this).OnSpawn();
-    }
+    // A copy made without the pool is left as its creator set it up right after creating it (side,
+    // multiplier, push, ExplodeL): it already holds the template's values, and starting it again from
+    // them would undo that, a fuse set by ExplodeL among it. Only the pool hands a copy back to them.
 
     void IPoolable.OnSpawn()
     {

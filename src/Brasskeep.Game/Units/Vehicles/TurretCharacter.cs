@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Vehicles;
 
@@ -23,9 +23,6 @@ public sealed class TurretCharacter : VehicleCharacter
     public float minAttackDistance;
 
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.GrenadeExplosive2Electric, BurstsAtOnce * copies);
-    public ScrollingUVs? _scrollingUVs;
-    public TankRotatingWheels? _tankRotatingWheels;
-    public TurretGattlingRotate? _rotateTransformLocal;
 
     readonly Action _setStartPos, _lateRemoveTank;
 
@@ -40,8 +37,7 @@ public sealed class TurretCharacter : VehicleCharacter
         IsTank = true;
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = false;
         RemoveNearbyFormationButtons();
-        Switch(_scrollingUVs, false);
-        Switch(_tankRotatingWheels, false);
+        Drive(false);
         _startY = Transform.Position.Y;
         HideDamageSmoke();
         SubscribeCommands();
@@ -138,7 +134,7 @@ public sealed class TurretCharacter : VehicleCharacter
     {
         var unit = other.SceneObject.GetComponent<BaseCharacter>();
         if (unit == null || !unit._isEnemy || _isEnemy) return;
-        unit.lives -= 100f;
+        unit.TakeDamage(100f, DamageSource.Contact);
     }
 
     protected override void LeaveRemains(Vector3 p)
