@@ -40,6 +40,11 @@ public static class GameLauncher
             error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", SceneNames.All.Order())}.");
             return CommandLine.UsageError;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.NameProblem(options.ScreenshotPath) is { } name)
+        {
+            error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {name}.");
+            return CommandLine.UsageError;
+        }
         if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } target)
         {
             error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {target}");
