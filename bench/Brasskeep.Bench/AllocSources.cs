@@ -2,13 +2,13 @@ using System.Diagnostics.Tracing;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Hosting;
 using Microsoft.Diagnostics.NETCore.Client;
 using Microsoft.Diagnostics.Tracing;
 using Microsoft.Diagnostics.Tracing.Etlx;
 using Microsoft.Diagnostics.Tracing.Parsers;
 using Microsoft.Diagnostics.Tracing.Parsers.Clr;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Bench;
 

@@ -3,14 +3,14 @@ using System.Numerics;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Simulation;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Bench;
 

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Raylib;
 
 namespace Brasskeep.Bench;
 

@@ -5,8 +5,8 @@ using Brasskeep.Game.Model;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Raylib;
-using Brasskeep.Platform.Settings;
 using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Bench;
 

@@ -68,7 +68,7 @@ public static class MachineBattle
     {
         var all = new List<BaseCharacter>();
         e.FindComponents(all);
-        foreach (var u in all) u.lives = 1e9f;
+        foreach (var u in all) u.SetLives(1e9f);
     }
 
     static int Count(Engine e)

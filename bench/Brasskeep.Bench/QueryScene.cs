@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
@@ -5,7 +6,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
-using System.Numerics;
 
 namespace Brasskeep.Bench;
 

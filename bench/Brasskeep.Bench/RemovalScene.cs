@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
@@ -5,8 +7,6 @@ using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
-using System.Numerics;
-using System.Collections;
 
 namespace Brasskeep.Bench;
 

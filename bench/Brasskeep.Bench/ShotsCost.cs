@@ -3,6 +3,7 @@ using System.Numerics;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
@@ -10,7 +11,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Settings;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Bench;
 

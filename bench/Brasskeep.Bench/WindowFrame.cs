@@ -3,9 +3,9 @@ using System.Numerics;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Raylib;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Raylib;
 
 
 namespace Brasskeep.Bench;

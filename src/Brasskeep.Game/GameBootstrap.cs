@@ -1,12 +1,12 @@
-using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Scenery;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game;
 

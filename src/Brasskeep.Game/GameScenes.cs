@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Content.Screens;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Rendering;
+using static Raylib_cs.Raylib;
 
 namespace Brasskeep.Platform.Raylib;
 

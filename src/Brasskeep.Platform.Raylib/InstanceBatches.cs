@@ -1,6 +1,6 @@
 using System.Numerics;
-using Mesh = Brasskeep.Platform.Rendering.Mesh;
 using Color = Brasskeep.Platform.Rendering.Color;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -4,8 +4,8 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Mesh = Brasskeep.Platform.Rendering.Mesh;
 using Color = Brasskeep.Platform.Rendering.Color;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brasskeep.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,8 +1,8 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,7 +1,7 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Brasskeep.Platform.Raylib;
 

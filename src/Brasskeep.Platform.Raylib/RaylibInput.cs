@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Input;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Brasskeep.Platform.Raylib;
 

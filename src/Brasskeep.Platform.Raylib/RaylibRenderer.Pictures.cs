@@ -1,9 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 using Mesh = Brasskeep.Platform.Rendering.Mesh;
 
 namespace Brasskeep.Platform.Raylib;

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Raylib_cs;
-using Mesh = Brasskeep.Platform.Rendering.Mesh;
-using Color = Brasskeep.Platform.Rendering.Color;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
+using Brasskeep.Platform.Raylib.Ui;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Raylib.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = Brasskeep.Platform.Rendering.Color;
+using Mesh = Brasskeep.Platform.Rendering.Mesh;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,5 +1,5 @@
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Hosting;
+using static Raylib_cs.Raylib;
 
 namespace Brasskeep.Platform.Raylib;
 

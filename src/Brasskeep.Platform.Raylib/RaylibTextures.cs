@@ -1,6 +1,6 @@
+using Brasskeep.Platform.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Platform.Raylib;
 

@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Brasskeep.Platform.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,11 +1,12 @@
 using Brasskeep.Cli;
+using Brasskeep.Game;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
-using Brasskeep.Game;
-using Brasskeep.Game.Audio;
-using Brasskeep.Game.Content;
 
 namespace Brasskeep;
 
@@ -110,6 +111,8 @@ public static class GameLauncher
                 error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", engine.Scenes.Names.Order())}.");
                 return CommandLine.UsageError;
             }
+            // A run starts in the level battles: "LEVEL" is the mission number until the map is entered.
+            GameModel.EnterLevelBattles();
             using (StartupTimeline.Begin($"scene {scene} load"))
                 engine.Scenes.LoadNow(scene);
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Battle;
 
 namespace Brasskeep.Game.Audio;
 

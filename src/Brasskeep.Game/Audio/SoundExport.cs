@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Audio;
 using Brasskeep.Game.Audio.Clips;
+using Brasskeep.Platform.Audio;
 
 namespace Brasskeep.Game.Audio;
 

@@ -1,6 +1,6 @@
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,13 +1,13 @@
-using Brasskeep.Platform.Hosting;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Brasskeep.Game.Battle.Tutorial;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Battle.Tutorial;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Battle;
 
 /// <summary>

@@ -1,6 +1,6 @@
+using Brasskeep.Game.Map;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Map;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using System.Numerics;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 

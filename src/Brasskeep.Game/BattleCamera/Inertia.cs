@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Input;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.BattleCamera;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.BattleCamera;
 

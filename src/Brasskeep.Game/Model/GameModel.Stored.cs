@@ -24,7 +24,12 @@ public static partial class GameModel
     public static int Level
     {
         get => GameServices.Settings.GetInt(LEVEL, 1, 0, MaxLevel);
-        set => GameServices.Settings.SetInt(LEVEL, value);
+        set
+        {
+            var store = GameServices.Settings;
+            store.SetInt(LEVEL, value);
+            store.SetInt(_flow == LevelFlow.Campaign ? LEVEL_CAMPAIGN : LEVEL_BATTLES, value);
+        }
     }
 
     public static bool FirstLaunch { get => GetFlag(FIRST_LAUNCH, true); set => SetFlag(FIRST_LAUNCH, value); }

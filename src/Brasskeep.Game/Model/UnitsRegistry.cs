@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Model;
 
 /// <summary>

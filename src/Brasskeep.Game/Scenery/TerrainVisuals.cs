@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Randomness;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;

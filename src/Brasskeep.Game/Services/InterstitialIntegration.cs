@@ -1,7 +1,7 @@
+using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Game.Services;
 

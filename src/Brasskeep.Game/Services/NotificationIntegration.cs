@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Map;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Map;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Services;
 

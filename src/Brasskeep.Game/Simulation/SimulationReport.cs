@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
 
 namespace Brasskeep.Game.Simulation;
 
@@ -8,6 +10,7 @@ public sealed class SimulationReport
 {
     readonly TextWriter _out;
     readonly bool _json;
+    readonly ArrayBufferWriter<byte> _buffer = new(256);
     int _battles, _playerWins, _opponentWins, _undecided;
     double _gameSeconds;
 
@@ -43,22 +46,20 @@ public sealed class SimulationReport
         var ci = CultureInfo.InvariantCulture;
         if (_json)
         {
-            var sb = new StringBuilder(256);
-            sb.Append('{');
-            Field(sb, "seed", r.Seed.ToString(ci)); sb.Append(',');
-            Field(sb, "level", r.Level.ToString(ci)); sb.Append(',');
-            Field(sb, "winner", "\"" + WinnerName(r.Winner) + "\""); sb.Append(',');
-            Field(sb, "game_seconds", r.GameSeconds.ToString("0.###", ci)); sb.Append(',');
-            Field(sb, "frames", r.Frames.ToString(ci)); sb.Append(',');
-            Field(sb, "player_start", r.PlayerStart.ToString(ci)); sb.Append(',');
-            Field(sb, "opponent_start", r.OpponentStart.ToString(ci)); sb.Append(',');
-            Field(sb, "player_end", r.PlayerEnd.ToString(ci)); sb.Append(',');
-            Field(sb, "opponent_end", r.OpponentEnd.ToString(ci)); sb.Append(',');
-            Field(sb, "player_kills", r.PlayerKills.ToString(ci)); sb.Append(',');
-            Field(sb, "opponent_kills", r.OpponentKills.ToString(ci)); sb.Append(',');
-            Field(sb, "digest", "\"" + r.Digest.ToString("x16", ci) + "\"");
-            sb.Append('}');
-            _out.WriteLine(sb.ToString());
+            using var w = StartLine();
+            w.WriteNumber("seed", r.Seed);
+            w.WriteNumber("level", r.Level);
+            w.WriteString("winner", WinnerName(r.Winner));
+            w.WriteNumber("game_seconds", Rounded(r.GameSeconds, 3));
+            w.WriteNumber("frames", r.Frames);
+            w.WriteNumber("player_start", r.PlayerStart);
+            w.WriteNumber("opponent_start", r.OpponentStart);
+            w.WriteNumber("player_end", r.PlayerEnd);
+            w.WriteNumber("opponent_end", r.OpponentEnd);
+            w.WriteNumber("player_kills", r.PlayerKills);
+            w.WriteNumber("opponent_kills", r.OpponentKills);
+            w.WriteString("digest", r.Digest.ToString("x16", ci));
+            EndLine(w);
         }
         else
         {
@@ -76,9 +77,15 @@ public sealed class SimulationReport
         double speed = wallSeconds > 0 ? _gameSeconds / wallSeconds : 0;
         if (_json)
         {
-            _out.WriteLine(string.Format(ci,
-                "{{\"battles\":{0},\"player_wins\":{1},\"opponent_wins\":{2},\"undecided\":{3},\"mean_game_seconds\":{4:0.###},\"wall_seconds\":{5:0.###},\"sim_speed\":{6:0.##}}}",
-                _battles, _playerWins, _opponentWins, _undecided, meanGame, wallSeconds, speed));
+            using var w = StartLine();
+            w.WriteNumber("battles", _battles);
+            w.WriteNumber("player_wins", _playerWins);
+            w.WriteNumber("opponent_wins", _opponentWins);
+            w.WriteNumber("undecided", _undecided);
+            w.WriteNumber("mean_game_seconds", Rounded(meanGame, 3));
+            w.WriteNumber("wall_seconds", Rounded(wallSeconds, 3));
+            w.WriteNumber("sim_speed", Rounded(speed, 2));
+            EndLine(w);
         }
         else
         {
@@ -88,5 +95,29 @@ public sealed class SimulationReport
         }
     }
 
-    static void Field(StringBuilder sb, string key, string value) => sb.Append('"').Append(key).Append("\":").Append(value);
+    Utf8JsonWriter StartLine()
+    {
+        _buffer.Clear();
+        var w = new Utf8JsonWriter(_buffer);
+        w.WriteStartObject();
+        return w;
+    }
+
+    void EndLine(Utf8JsonWriter w)
+    {
+        w.WriteEndObject();
+        w.Flush();
+        _out.WriteLine(Encoding.UTF8.GetString(_buffer.WrittenSpan));
+    }
+
+    /// <summary>
+    /// Rounded half away from zero to <paramref name="places"/> decimals, written without trailing zeros
+    /// (68.85, not 68.850; 600, not 600.000). The division by a one with many zeros drops the scale that
+    /// rounding leaves behind.
+    /// </summary>
+    static decimal Rounded(double value, int places) =>
+        decimal.Round((decimal)value, places, MidpointRounding.AwayFromZero) / 1.000000000000000000000000000000000m;
+
+    static decimal Rounded(float value, int places) =>
+        decimal.Round((decimal)value, places, MidpointRounding.AwayFromZero) / 1.000000000000000000000000000000000m;
 }

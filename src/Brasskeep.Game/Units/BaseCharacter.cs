@@ -9,8 +9,8 @@ namespace Brasskeep.Game.Units;
 /// The base of every unit: health, side, the navigation agent, the current target or targets and the
 /// vehicle marker, the four opponent searches over the troop registries and seven hooks that the
 /// concrete behaviours fill in. Units find one another only through the registries and read each
-/// other's public fields; damage is mostly a subtraction from <see cref="lives"/>, and each unit
-/// notices its own death in its per-frame work.
+/// other's public fields; health changes only through <see cref="TakeDamage"/>, <see cref="Repair"/> and
+/// <see cref="Heal"/>, and each unit notices its own death in its per-frame work.
 ///
 /// Hooks: <see cref="OnStart"/> runs once when the unit starts, after <see cref="startLives"/> is taken;
 /// <see cref="OnUpdate"/>, <see cref="OnEnableBaseCharacter"/> and <see cref="OnDisableBaseCharacter"/>
@@ -20,8 +20,8 @@ public abstract class BaseCharacter : Behaviour
 {
     /// <summary>Catalogue kind: the key of the damage-factor tables.</summary>
     public UnitTypes UnitType = UnitTypes.Default;
-    /// <summary>Current health; attackers subtract from it directly.</summary>
-    public float lives = 100f;
+    /// <summary>Current health; see <see cref="TakeDamage"/> for how it changes.</summary>
+    public float lives { get; private set; } = 100f;
     /// <summary>Health when the unit started; "damaged" means below it.</summary>
     public float startLives;
     /// <summary>Set when a grenade brought the unit below 1: its body is thrown.</summary>
@@ -72,18 +72,30 @@ public abstract class BaseCharacter : Behaviour
 
     // ---------------------------------------------------------------- damage and side
 
-    public void GrenadeDamage(float amount)
+    /// <summary>
+    /// The one way health falls. A grenade that brings the unit below 1 marks its body to be thrown; a
+    /// grenade or a plain hit then tells the unit through its damage hook, and nothing else does. Death is
+    /// the unit's own per-frame business, never decided here.
+    /// </summary>
+    public void TakeDamage(float amount, DamageSource source)
     {
         lives -= amount;
-        if (lives < 1f) _grenadeDeath = true;
-        OnRecieveDamage();
+        if (source == DamageSource.Grenade && lives < 1f) _grenadeDeath = true;
+        if (source is DamageSource.Grenade or DamageSource.Hit) OnRecieveDamage();
     }
 
-    public void Damage(float amount)
-    {
-        lives -= amount;
-        OnRecieveDamage();
-    }
+    /// <summary>An engineer's work on a machine.</summary>
+    public void Repair(float amount) => lives += amount;
+
+    /// <summary>A medic's work on a foot soldier.</summary>
+    public void Heal(float amount) => lives += amount;
+
+    public void GrenadeDamage(float amount) => TakeDamage(amount, DamageSource.Grenade);
+
+    public void Damage(float amount) => TakeDamage(amount, DamageSource.Hit);
+
+    /// <summary>Health as a template or a test fixture sets it up, outside any battle rule.</summary>
+    public void SetLives(float value) => lives = value;
 
     public void SetIsEnemy() => _isEnemy = true;
     public void SetIsAlly() => _isAlly = true;

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Raylib_cs;
-using Color = Brasskeep.Platform.Rendering.Color;
-using RlColor = Raylib_cs.Color;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
+using Raylib_cs;
+using Color = Brasskeep.Platform.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Brasskeep.Platform.Raylib.Ui;
 

@@ -1,7 +1,7 @@
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Brasskeep.Platform.Raylib.Ui;
 

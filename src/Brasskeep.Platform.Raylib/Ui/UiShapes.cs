@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Color = Brasskeep.Platform.Rendering.Color;
 using RlColor = Raylib_cs.Color;
-using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Platform.Raylib.Ui;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
-using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Platform.Raylib.Ui;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Collections;
 using System.Numerics;
+using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;

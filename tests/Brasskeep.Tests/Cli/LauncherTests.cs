@@ -1,6 +1,6 @@
 using Brasskeep.Cli;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 
 namespace Brasskeep.Tests.Cli;
 

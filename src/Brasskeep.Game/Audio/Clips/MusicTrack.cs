@@ -1,6 +1,6 @@
 using Brasskeep.Platform.Randomness;
-using static Brasskeep.Platform.Audio.SynthVoice;
 using static Brasskeep.Game.Audio.Clips.Instruments;
+using static Brasskeep.Platform.Audio.SynthVoice;
 
 namespace Brasskeep.Game.Audio.Clips;
 

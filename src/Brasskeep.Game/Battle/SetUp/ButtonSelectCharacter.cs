@@ -1,8 +1,8 @@
 using System.Globalization;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle.SetUp;
 

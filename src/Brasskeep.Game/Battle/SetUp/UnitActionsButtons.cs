@@ -1,7 +1,7 @@
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle.SetUp;
 

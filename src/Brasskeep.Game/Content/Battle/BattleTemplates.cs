@@ -1,15 +1,15 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.Spawning;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Battle;
-using Brasskeep.Game.Battle.Spawning;
-using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Game.Content.Battle;
 

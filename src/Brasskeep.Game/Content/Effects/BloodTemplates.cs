@@ -1,12 +1,12 @@
-using Brasskeep.Game.Battle;
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Content.Effects;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Content.Units;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Effects;
 

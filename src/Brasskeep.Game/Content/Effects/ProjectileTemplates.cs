@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Effects;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Hosting;
@@ -7,8 +9,6 @@ using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Content.Effects;
 

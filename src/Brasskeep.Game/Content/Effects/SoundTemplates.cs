@@ -1,8 +1,8 @@
+using Brasskeep.Game.Audio.Clips;
+using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Audio.Clips;
-using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Game.Content.Effects;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.Units.Models;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Models;
 

@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Game.Units.Models;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Models;

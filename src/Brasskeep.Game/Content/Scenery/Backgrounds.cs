@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using static Brasskeep.Game.Content.Scenery.PieceKit;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Game.Content.Scenery;
 

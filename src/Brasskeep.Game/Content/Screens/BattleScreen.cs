@@ -1,18 +1,18 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.SetUp;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.Behaviours;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Map;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Audio;
-using Brasskeep.Game.Battle;
-using Brasskeep.Game.Battle.SetUp;
-using Brasskeep.Game.Content.Effects;
-using Brasskeep.Game.BattleCamera;
-using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.Scenery;
-using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,7 +1,7 @@
+using Brasskeep.Game.Map;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Map;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Content.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 
@@ -70,7 +71,7 @@ public static class MainMenuScreen
         var menu = UiKit.Panel(canvas, "Menu", UiKit.BottomLeft, new Vector2(120f, 110f), new Vector2(620f, 460f), UiKit.SlateDeep with { A = 0.82f });
 
         var size = new Vector2(520f, 110f);
-        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -40f), size, () => engine.Scenes.Load(SceneNames.Game), fontSize: 52f);
+        UiKit.Button(menu, BattleButton, engine.Localization.Get("MENU_BATTLE"), UiKit.TopCenter, new Vector2(0f, -40f), size, OpenLevelBattles, fontSize: 52f);
         var campaign = UiKit.Button(menu, CampaignButton, engine.Localization.Get("MENU_CAMPAIGN"), UiKit.TopCenter, new Vector2(0f, -175f), size, () => engine.Scenes.Load(SceneNames.Map), UiKit.ButtonStyle.Secondary);
         // The map screen is not part of this build yet: the button says so rather than pretending.
         campaign.Interactable = engine.Scenes.Contains(SceneNames.Map);
@@ -81,6 +82,12 @@ public static class MainMenuScreen
         UiKit.Button(menu, QuitButton, engine.Localization.Get("MENU_QUIT"), UiKit.TopCenter, new Vector2(0f, -310f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
 
         var sound = SoundPanelScreen.Build(engine);
+
+        void OpenLevelBattles()
+        {
+            GameModel.EnterLevelBattles();
+            engine.Scenes.Load(SceneNames.Game);
+        }
         UiKit.Button(canvas, SoundButton, "Sound", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), new Vector2(260f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
 
         UiKit.Text(canvas, "Hint", "F11 full screen · M mute", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(500f, 40f), TextAlign.LowerRight, UiKit.Parchment);

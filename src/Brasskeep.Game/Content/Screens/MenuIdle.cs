@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Content.Models;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
 

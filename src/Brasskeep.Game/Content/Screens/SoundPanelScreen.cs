@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Audio;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Units;
+using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Units;
-using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Content.Screens;
 

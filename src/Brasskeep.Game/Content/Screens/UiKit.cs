@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Battle;
 
 namespace Brasskeep.Game.Content.Screens;
 

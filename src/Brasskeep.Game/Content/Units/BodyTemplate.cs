@@ -1,10 +1,10 @@
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -162,7 +162,7 @@ public static class InfantryTemplate
     static void Fill(Engine engine, Character c, InfantryKindInfo k, ModelBuilder.Figure figure, Animator? animator, ParticleEmitter? muzzle, List<BloodyMesh?> bloody)
     {
         c.UnitType = k.UnitType;
-        c.lives = k.Lives;
+        c.SetLives(k.Lives);
         c.damage = k.Damage;
         c.minAttackDistance = k.AttackDistance;
         c._unitDamageFactors = k.DamageFactors;

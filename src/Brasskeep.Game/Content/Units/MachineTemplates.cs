@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
@@ -10,7 +11,6 @@ using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Content.Units;
 
@@ -82,7 +82,7 @@ public static class MachineTemplates
 
         var unit = AddBehaviour(root, kind.Behaviour);
         unit.UnitType = kind.UnitType;
-        unit.lives = kind.Lives;
+        unit.SetLives(kind.Lives);
         unit.TankSize = kind.TankSize;
         unit.agent = agent;
         unit.AttackRadius = kind.AttackRadius;

@@ -1,3 +1,4 @@
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Game.Units.Infantry;
@@ -7,7 +8,6 @@ using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Game.Content.Units;
 

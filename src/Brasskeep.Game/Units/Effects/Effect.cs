@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Effects;
 

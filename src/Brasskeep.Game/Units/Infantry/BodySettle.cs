@@ -1,8 +1,8 @@
-using Brasskeep.Game.Battle;
 using System.Numerics;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Infantry;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Game.Audio;
 using System.Numerics;
+using Brasskeep.Game.Audio;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;

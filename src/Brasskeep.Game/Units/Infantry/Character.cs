@@ -1,15 +1,15 @@
 using System.Numerics;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Game.Units.Infantry;
 

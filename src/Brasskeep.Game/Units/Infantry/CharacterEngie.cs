@@ -5,6 +5,7 @@ public sealed class CharacterEngie : CharacterSupport
 {
     protected override void FindTarget() => findCurrentOpponentEngie();
     protected override float LetGoLimit(BaseCharacter target) => target.startLives;
+    protected override void Mend(BaseCharacter target, float amount) => target.Repair(amount);
     protected override bool IsPatientKind(BaseCharacter target) => target.IsTank;
     protected override bool FallsBackWhileVehicles => true;
 }

@@ -5,5 +5,6 @@ public sealed class CharacterMedic : CharacterSupport
 {
     protected override void FindTarget() => findCurrentOpponentMedic();
     protected override float LetGoLimit(BaseCharacter target) => 2f * target.startLives;
+    protected override void Mend(BaseCharacter target, float amount) => target.Heal(amount);
     protected override bool IsPatientKind(BaseCharacter target) => !target.IsTank;
 }

@@ -30,6 +30,8 @@ public abstract class CharacterSupport : Character
 
     /// <summary>Health above which a friendly target is let go at a decision tick.</summary>
     protected abstract float LetGoLimit(BaseCharacter target);
+    /// <summary>A friendly target's gain for one frame of work.</summary>
+    protected abstract void Mend(BaseCharacter target, float amount);
     /// <summary>The friendly part of the idle wake-up rule.</summary>
     protected abstract bool IsPatientKind(BaseCharacter target);
     /// <summary>A ranged unit whose target is an opponent-side unit falls back while any vehicle is on the field.</summary>
@@ -175,8 +177,8 @@ public abstract class CharacterSupport : Character
             FaceTarget();
             if (b != null)
             {
-                if (SameSide(b)) b.lives += 2f * dt;
-                else b.lives -= dt;
+                if (SameSide(b)) Mend(b, 2f * dt);
+                else b.TakeDamage(dt, DamageSource.Drain);
             }
             KeepAttackAnimation();
         }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Pooling;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -37,7 +37,7 @@ public sealed class ExplodeNearEnemy : Behaviour, IPoolUser
             var t = troops[i];
             if (!t.IsPresent() || !(Vector3.Distance(t.Position, p) < Range)) continue;
             var c = t.SceneObject.GetComponent<Character>();
-            if (c != null) c.lives -= Damage;
+            if (c != null) c.TakeDamage(Damage, DamageSource.Blast);
         }
         // Once is all: a unit whose death leaves it standing a while must not go off again.
         Enabled = false;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Pooling;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

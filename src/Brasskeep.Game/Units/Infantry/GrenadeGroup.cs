@@ -1,6 +1,6 @@
 using Brasskeep.Game.Battle;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Pooling;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

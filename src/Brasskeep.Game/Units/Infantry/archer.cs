@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Infantry;
 

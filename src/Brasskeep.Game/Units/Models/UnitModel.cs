@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Hosting;
 using System.Numerics;
 using Brasskeep.Platform.Animation;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

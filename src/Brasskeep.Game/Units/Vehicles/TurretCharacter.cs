@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Vehicles;
 
@@ -138,7 +138,7 @@ public sealed class TurretCharacter : VehicleCharacter
     {
         var unit = other.SceneObject.GetComponent<BaseCharacter>();
         if (unit == null || !unit._isEnemy || _isEnemy) return;
-        unit.lives -= 100f;
+        unit.TakeDamage(100f, DamageSource.Contact);
     }
 
     protected override void LeaveRemains(Vector3 p)

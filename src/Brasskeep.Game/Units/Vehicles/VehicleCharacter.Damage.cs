@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Vehicles;
 
@@ -40,8 +40,8 @@ public abstract partial class VehicleCharacter
         bool few = n < GameModel.MinTroopsCountA, veryFew = n < GameModel.MinTroopsCountB;
         float unitLoss = (few ? 150f : 60f) * (veryFew ? 4.5f : 1f);
         float tankLoss = (few ? tankLossFew : tankLossMany) * (veryFew ? tankFactorVeryFew : 1f);
-        unit.lives -= unitLoss;
-        lives -= tankLoss;
+        unit.TakeDamage(unitLoss, DamageSource.Contact);
+        TakeDamage(tankLoss, DamageSource.Contact);
     }
 
     /// <summary>
@@ -61,8 +61,8 @@ public abstract partial class VehicleCharacter
             if (troops <= 4) f *= 0.5f;
             if (troops >= 8) f *= 1.5f;
         }
-        lives -= f * unit.lives * Random.Value;
-        unit.lives -= 100f;
+        TakeDamage(f * unit.lives * Random.Value, DamageSource.Contact);
+        unit.TakeDamage(100f, DamageSource.Contact);
     }
 
     // ---------------------------------------------------------------- death

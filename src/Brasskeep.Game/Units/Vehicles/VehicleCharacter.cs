@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -1,7 +1,7 @@
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Tests.Platform.Audio;
 
 namespace Brasskeep.Tests.Game.Audio;

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Settings;
-using Brasskeep.Platform.Ui;
 using Brasskeep.Game;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Screens;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Audio;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Settings;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Game.Audio;
 

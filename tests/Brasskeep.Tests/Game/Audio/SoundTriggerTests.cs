@@ -1,6 +1,6 @@
+using Brasskeep.Game.Audio;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Game.Audio;
 
 namespace Brasskeep.Tests.Game.Audio;
 

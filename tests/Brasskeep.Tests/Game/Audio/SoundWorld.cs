@@ -1,9 +1,9 @@
+using Brasskeep.Game.Audio;
+using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Audio;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Audio;
 

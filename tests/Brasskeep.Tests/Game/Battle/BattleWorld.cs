@@ -1,12 +1,12 @@
 using System.Numerics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Settings;
-using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Settings;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Game.Battle;
 

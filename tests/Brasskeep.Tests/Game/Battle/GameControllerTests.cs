@@ -1,9 +1,9 @@
 using System.Numerics;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Game.Battle;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Simulation;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Tests.Game.Units;
 using Brasskeep.Tests.Game.Vehicles;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Tests.Game.Battle;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Tests.Game.BattleCamera;
 

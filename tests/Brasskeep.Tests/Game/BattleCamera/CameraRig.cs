@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.BattleCamera;
+using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.BattleCamera;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.BattleCamera;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brasskeep.Game.Audio.Clips;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Content.Effects;
-using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Game.Audio.Clips;
 
 namespace Brasskeep.Tests.Game.Effects;
 

@@ -1,9 +1,9 @@
-using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Settings;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Tests.Game.Model;
 

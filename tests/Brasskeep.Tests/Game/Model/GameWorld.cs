@@ -1,10 +1,10 @@
+using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Randomness;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Settings;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game;
 

@@ -1,5 +1,5 @@
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Game.Model;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Tests.Game.Scenery;
 

@@ -1,15 +1,15 @@
-using Brasskeep.Game;
 using System.Numerics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Ui;
+using Brasskeep.Game;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Screens;
+using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.LocalServices;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Game.Screens;
 

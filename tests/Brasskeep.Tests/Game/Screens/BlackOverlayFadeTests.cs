@@ -1,7 +1,7 @@
+using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Battle;
 
 namespace Brasskeep.Tests.Game.Screens;
 

@@ -1,9 +1,9 @@
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
-using Brasskeep.Game.LocalServices;
 
 namespace Brasskeep.Tests.Game.Screens;
 

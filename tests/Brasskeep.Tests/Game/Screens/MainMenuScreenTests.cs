@@ -1,10 +1,10 @@
 using System.Numerics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Ui;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Screens;
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Game.Screens;
 

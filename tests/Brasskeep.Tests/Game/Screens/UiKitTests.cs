@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brasskeep.Game.Content.Screens;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Content.Screens;
 
 namespace Brasskeep.Tests.Game.Screens;
 

@@ -1,6 +1,6 @@
-using Brasskeep.Platform.Ui;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Services;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Tests.Game.Services;
 

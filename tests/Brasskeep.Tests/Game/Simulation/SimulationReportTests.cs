@@ -44,6 +44,26 @@ public class SimulationReportTests
     }
 
     [Fact]
+    public void Json_lines_keep_their_key_order_and_short_numbers()
+    {
+        // Scripts read these lines with grep as well as with a JSON reader, so the exact form matters.
+        var text = new StringWriter();
+        var report = new SimulationReport(text, json: true);
+        report.Battle(Won with { GameSeconds = 68.85f, Digest = 0x0e262ae34ec92ba2 });
+        report.Battle(Open);
+        report.Summary(3.0);
+        var lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(
+            "{\"seed\":11,\"level\":3,\"winner\":\"player\",\"game_seconds\":68.85,\"frames\":1700,\"player_start\":8,"
+            + "\"opponent_start\":6,\"player_end\":5,\"opponent_end\":0,\"player_kills\":6,\"opponent_kills\":3,"
+            + "\"digest\":\"0e262ae34ec92ba2\"}", lines[0]);
+        Assert.Contains("\"game_seconds\":600,", lines[1]);
+        Assert.Equal(
+            "{\"battles\":2,\"player_wins\":1,\"opponent_wins\":0,\"undecided\":1,\"mean_game_seconds\":334.425,"
+            + "\"wall_seconds\":3,\"sim_speed\":222.95}", lines[2]);
+    }
+
+    [Fact]
     public void Battle_seeds_differ_between_battles_and_runs_and_repeat_for_the_same_pair()
     {
         var seen = new HashSet<int>();

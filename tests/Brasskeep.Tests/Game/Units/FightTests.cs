@@ -1,9 +1,9 @@
-using Xunit.Abstractions;
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Scenes;
+using Xunit.Abstractions;
 
 namespace Brasskeep.Tests.Game.Units;
 

@@ -56,7 +56,7 @@ public class InfantryStateTests
         GameModel.MinTroopsCountB = 0; // no troop-count scaling here
         var me = r.Make(InfantryRig.Melee, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(2f, 0, 0), enemy: true, register: true);
-        foe.lives = 1000f;
+        foe.SetLives(1000f);
         r.Start();
         r.W.StepSeconds(Tick + 0.05f);
         Assert.Equal("ActionAttacking", me.CurrentActionName);
@@ -121,7 +121,7 @@ public class InfantryStateTests
         using var r = new InfantryRig(started: true);
         var me = r.Make(InfantryRig.Ranged with { Ammo = 5 }, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(25, 0, 0), enemy: true);
-        foe.lives = 10000f;
+        foe.SetLives(10000f);
         foe.SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!.Speed = 0f;
         r.Start(0.9f, 0.9f); // both stand still when they shoot
         me._attackCooldownTimer = 5f;
@@ -225,12 +225,12 @@ public class InfantryStateTests
         using var r = new InfantryRig(started: true);
         var me = r.Make(InfantryRig.Melee, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(2, 0, 0), enemy: true);
-        foe.lives = 10000f;
+        foe.SetLives(10000f);
         r.Start();
         Assert.Equal(30, me._livesRunAway);
         r.W.StepSeconds(Tick + 0.02f);
         Assert.Equal("ActionAttacking", me.CurrentActionName);
-        me.lives = 29f;
+        me.SetLives(29f);
         me.damage = 0f;
         r.W.Host.Random.Script(0.8f, 0.8f); // not above 0.8: it stays
         r.W.StepSeconds(Tick);
@@ -253,12 +253,12 @@ public class InfantryStateTests
         var foe = r.Make(InfantryRig.Melee with { Death = deathClip, Body = body }, new Vector3(9, 0, 0), enemy: true);
         r.Start();
         int kills = Manager.enemiesKilled;
-        me.lives = 1f;
-        foe.lives = 1f;
+        me.SetLives(1f);
+        foe.SetLives(1f);
         r.W.Step();
         Assert.True(me.IsPresent() && foe.IsPresent(), "exactly 1 is still alive");
-        me.lives = 0.5f;
-        foe.lives = 0.5f;
+        me.SetLives(0.5f);
+        foe.SetLives(0.5f);
         r.W.Step();
         Assert.Empty(GameModel.PlayerTroops);
         Assert.Empty(GameModel.EnemyTroops);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
@@ -8,7 +9,6 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Tests.Game.Units;
 
@@ -35,7 +35,7 @@ public class ReactionTests
         using var r = new InfantryRig(started: true);
         var me = r.Make(InfantryRig.Melee, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(2, 0, 0), enemy: true);
-        foe.lives = 10000f;
+        foe.SetLives(10000f);
         r.Start();
         var blade = Assert.Single(me._bloodyMeleeMeshes)!;
         r.W.StepSeconds(0.5f + 0.9f); // into the attack, past the end of the first clip

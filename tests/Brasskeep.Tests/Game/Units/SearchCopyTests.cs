@@ -41,7 +41,7 @@ public class SearchCopyTests
             if (parent != null) o.Transform.Position = new Vector3(x, 0f, 0f);
             var u = o.AddComponent<SearchUnit>();
             u._isEnemy = enemy;
-            u.lives = lives;
+            u.SetLives(lives);
             u.startLives = 100f;
             into?.Add(o);
             return u;
@@ -135,8 +135,8 @@ public class SearchCopyTests
         r.Me.findCurrentOpponentMedic();
         Assert.Same(opponent.Transform, r.Me.currentTarget); // nobody hurt yet
 
-        patients[15].lives = 50f;
-        patients[12].lives = 99f;
+        patients[15].SetLives(50f);
+        patients[12].SetLives(99f);
         r.Me.findCurrentOpponentMedic();
         Assert.Same(patients[12].Transform, r.Me.currentTarget);
 

@@ -26,7 +26,7 @@ public class SearchTests
             var o = World.Host.Create("u", new Vector3(x, 0f, z));
             var u = o.AddComponent<SearchUnit>();
             u._isEnemy = enemy;
-            u.lives = lives;
+            u.SetLives(lives);
             u.startLives = 100f;
             u.IsTank = tank;
             into?.Add(o);
@@ -148,7 +148,7 @@ public class SearchTests
         medic.findCurrentOpponentMedic();
         Assert.Same(patient.Transform, medic.currentTarget);
 
-        patient.lives = 100f;
+        patient.SetLives(100f);
         medic.currentTarget = null;
         medic.findCurrentOpponentMedic(); // no patient and no target: the nearest opponent
         Assert.Same(near.Transform, medic.currentTarget);

@@ -27,9 +27,9 @@ public class SupportUnitTests
     {
         var o = r.W.Host.Create("vehicle", at);
         var v = o.AddComponent<StandInVehicle>();
-        v.lives = startLives;
+        v.SetLives(startLives);
         r.W.Step();
-        v.lives = lives;
+        v.SetLives(lives);
         return v;
     }
 
@@ -50,7 +50,7 @@ public class SupportUnitTests
         r.W.StepSeconds(1f);
         Assert.InRange(vehicle.lives - before, 1.6f, 2.1f);
 
-        vehicle.lives = 100.5f;
+        vehicle.SetLives(100.5f);
         bool letGo = r.W.Host.StepUntil(() => engie.CurrentActionName == "ActionRunningToOpponent", 1f);
         Assert.True(letGo, "past its start health the vehicle is let go at the next tick");
         r.W.StepSeconds(0.5f);
@@ -66,15 +66,15 @@ public class SupportUnitTests
         var patient = r.Make(InfantryRig.Melee, new Vector3(30, 0, 0));
         patient.SceneObject.GetComponent<NavAgent>()!.Speed = 0f;
         r.Start();
-        patient.lives = 99f;
+        patient.SetLives(99f);
         GameModel.OnPlayerSelectAttackInvoke();
         r.W.StepSeconds(0.5f);
         Assert.Same(patient.Transform, medic.currentTarget);
         Assert.Equal("ActionAttacking", medic.CurrentActionName);
-        patient.lives = 150f;
+        patient.SetLives(150f);
         r.W.StepSeconds(1f);
         Assert.Equal("ActionAttacking", medic.CurrentActionName);
-        patient.lives = 200.5f;
+        patient.SetLives(200.5f);
         Assert.True(r.W.Host.StepUntil(() => medic.CurrentActionName == "ActionRunningToOpponent", 1f));
     }
 

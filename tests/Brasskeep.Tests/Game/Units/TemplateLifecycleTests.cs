@@ -3,8 +3,8 @@ using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Game.Pooling;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Tests.Game.Units;
 

@@ -47,7 +47,7 @@ sealed class MachineWorld : IDisposable
         var o = Engine.CreateObject(enemy ? "EnemyPost" : "PlayerPost");
         o.Transform.Position = position;
         var p = o.AddComponent<Post>();
-        p.lives = lives;
+        p.SetLives(lives);
         p.IsTank = tank;
         if (touch)
         {

@@ -39,7 +39,7 @@ public class TankCharacterTests
         var v = w.Place(kind, Vector3.Zero);
         w.Step(2);
         GameModel.CharactersCanDie = canDie;
-        v.lives = lives;
+        v.SetLives(lives);
         w.Step();
         Assert.Equal(dies, v.IsDead);
         w.Step();

@@ -61,7 +61,7 @@ public class TankVariantTests
         for (int i = 1; i < troops; i++) w.Post(new Vector3(-80, 0, 10 * i), enemy: false);
         w.Step(2);
         for (int i = GameModel.PlayerTanks.Count; i < listed; i++) GameModel.PlayerTanks.Add(w.Engine.CreateObject("ListedVehicle"));
-        h.lives = 1000f;
+        h.SetLives(1000f);
         var victim = w.Post(new Vector3(1, 0, 0), enemy: true, lives: 150f, touch: true);
         w.Random.Script(draw);
         w.Step();
@@ -78,7 +78,7 @@ public class TankVariantTests
         using var w = new MachineWorld();
         var v = w.Place(kind, Vector3.Zero, enemy: true);
         w.Step(2);
-        v.lives = 1000f;
+        v.SetLives(1000f);
         var victim = w.Post(new Vector3(1, 0, 0), enemy: false, lives: 150f, touch: true);
         var friend = w.Post(new Vector3(-1, 0, 0), enemy: true, lives: 150f, touch: true);
         w.Random.Script(0.2f);
@@ -223,7 +223,7 @@ public class TankVariantTests
         w.Post(new Vector3(-25, 0, 0), enemy: false);
         w.Step(2);
         m.RecieveCommandAttack();
-        m.lives = -1f;
+        m.SetLives(-1f);
         w.Step();
         Assert.True(m.IsDead);
         Assert.DoesNotContain(m.Transform, GameModel.EnemyTroops);

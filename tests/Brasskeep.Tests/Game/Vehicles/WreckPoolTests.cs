@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
+using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Tests.Game.Units;
-using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Tests.Game.Vehicles;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Units.Vehicles;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 

@@ -1,6 +1,6 @@
+using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Units.Vehicles;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 

@@ -51,7 +51,7 @@ public class AreaDamageTests
         using var w = new ShotWorld();
         w.PlayerTroops(9);
         var victim = w.Victim(new Vector3(2, 0, 0), playerSide: false);
-        victim.lives = 2f;
+        victim.SetLives(2f);
         w.Spawn(ShotWorld.Burst, Vector3.Zero);
         w.Host.Step();
         Assert.True(victim._grenadeDeath);

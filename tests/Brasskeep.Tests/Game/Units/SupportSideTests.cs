@@ -1,0 +1,40 @@
+using Brasskeep.Game.Content.Units;
+using Brasskeep.Game.Units;
+
+namespace Brasskeep.Tests.Game.Units;
+
+/// <summary>Engineers and medics of either side mend their own side's hurt units, found where the battle registers them.</summary>
+[Collection("GameState")]
+public class SupportSideTests
+{
+    static readonly InfantryKindInfo Engie = InfantryRig.Melee with { Name = "FieldEngie", Behaviour = "CharacterEngie", Weapon = "Wrench", AttackDistance = 3f };
+    static readonly InfantryKindInfo Medic = InfantryRig.Melee with { Name = "FieldMedic", Behaviour = "CharacterMedic", Weapon = "MedKit", AttackDistance = 3f };
+
+    [Theory]
+    // who mends, its side
+    [InlineData("engineer", false)]
+    [InlineData("engineer", true)]
+    [InlineData("medic", false)]
+    [InlineData("medic", true)]
+    public void A_support_unit_mends_the_hurt_unit_of_its_own_side_and_not_the_opponents(string who, bool enemy)
+    {
+        using var f = new Field(started: false);
+        bool engineer = who == "engineer";
+        var mender = f.Foot(engineer ? Engie : Medic, Field.At(0, 0), enemy);
+        // A patient of its own side and a hurt opponent of the same kind, both in different directions.
+        BaseCharacter patient = engineer ? f.Machine("PlayerTankLight", Field.At(23, -14), enemy) : f.Dummy(Field.At(23, -14), enemy, lives: 100f);
+        BaseCharacter foe = engineer ? f.Machine("PlayerTankLight", Field.At(-27, 18), !enemy) : f.Dummy(Field.At(-27, 18), !enemy, lives: 100f);
+        f.Step(2);
+        Field.Shell(patient.Transform.Position, byEnemy: !enemy, multiplier: 2f);
+        Field.Shell(foe.Transform.Position, byEnemy: enemy, multiplier: 2f);
+        f.Step();
+        float hurt = patient.lives;
+        Assert.True(hurt < patient.startLives);
+
+        Field.OrderAttack(enemy);
+        f.StepSeconds(1.8f);
+
+        Assert.True(patient.lives > hurt + 0.5f, $"the {who} left its side's patient at {patient.lives} of {patient.startLives}");
+        Assert.Same(patient.Transform, mender.currentTarget);
+    }
+}
