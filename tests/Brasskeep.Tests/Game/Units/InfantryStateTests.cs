@@ -155,7 +155,7 @@ public class InfantryStateTests
         GameModel.MinTroopsCountB = 0; // no troop-count scaling here
         var me = r.Make(InfantryRig.Ranged with { Ammo = 50 }, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(25, 0, 0), enemy: true);
-        foe.lives = 10000f;
+        foe.SetLives(10000f);
         foe.damage = 0f;
         var foeAgent = foe.SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!;
         foeAgent.Speed = 0f;
