@@ -215,14 +215,15 @@ public sealed class SettingsHostileTests : IDisposable
     }
 
     [Fact]
-    public void A_write_waits_while_another_copy_holds_the_lock()
+    public async Task A_write_waits_while_another_copy_holds_the_lock()
     {
         var s = Open();
         var held = new FileStream(PathOf() + SettingsFile.LockSuffix, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         var write = Task.Run(() => s.SetInt("LEVEL", 6));
-        Assert.False(write.Wait(150), "the write went ahead under another copy's lock");
+        await Task.Delay(150);
+        Assert.False(write.IsCompleted, "the write went ahead under another copy's lock");
         held.Dispose();
-        Assert.True(write.Wait(5000));
+        await write.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Equal(6, Open().GetInt("LEVEL"));
     }
 
