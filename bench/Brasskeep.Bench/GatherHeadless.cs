@@ -8,7 +8,7 @@ namespace Brasskeep.Bench;
 
 /// <summary>
 /// The instance gather alone, without a window: the scene of <see cref="GatherWindow"/>, gathered
-/// with and without culling, on one thread and on several. Mean time per gather and bytes
+/// with and without culling, on one thread and on the platform's worker threads. Mean time per gather and bytes
 /// allocated per gather.
 /// </summary>
 public static class GatherHeadless
@@ -19,9 +19,9 @@ public static class GatherHeadless
         var tracks = GatherWindow.Build(host.Engine, soldiers);
         host.Step();
         var cam = host.Engine.Render.MainCamera!;
-        foreach (var (threads, cull) in new[] { (1, false), (1, true), (4, true), (8, false), (8, true) })
+        foreach (var (several, cull) in new[] { (false, false), (false, true), (true, false), (true, true) })
         {
-            using var gather = new InstanceGather(threads) { Adaptive = false };
+            var gather = new InstanceGather(several) { Adaptive = false };
             for (int i = 0; i < 50; i++) gather.Gather(host.Engine.Render, cam, cull);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();

@@ -72,7 +72,7 @@ public static class InfantryBattle
         {
             var all = new List<Brasskeep.Game.Units.Infantry.Character>();
             host.Engine.FindComponents(all);
-            foreach (var c in all) c.damage = 0f;
+            foreach (var c in all) c.Kind = c.Kind with { Damage = 0f };
         }
         // Past the start hooks, the first decisions and the clash of the fronts.
         for (int i = 0; i < warmUp; i++) host.Step();

@@ -13,8 +13,11 @@ namespace Brasskeep.Game;
 /// <summary>Everything the game registers with the platform before the first scene loads.</summary>
 public static class GameBootstrap
 {
-    /// <summary>The first scene of a run (the consent screen will come before it).</summary>
-    public const string StartScene = SceneNames.MainMenu;
+    /// <summary>The first scene of a run: the consent screen, which passes on to the main menu once consent is stored.</summary>
+    public const string StartScene = SceneNames.Privacy;
+
+    /// <summary>Where a run starts that skips the consent scene (a screenshot of the start).</summary>
+    public const string ScriptedStartScene = SceneNames.MainMenu;
 
     /// <summary>Loads and checks the content, then registers the game's scenes and templates.</summary>
     public static void Configure(Engine engine, string? contentDirectory = null)
@@ -71,6 +74,7 @@ public static class GameBootstrap
         using (StartupTimeline.Begin("scenery and scenes"))
         {
             SceneryContent.Register(engine);
+            Content.Screens.Emblems.Register(engine);
             GameScenes.Register(engine);
         }
         ConfigureSound(engine);

@@ -8,6 +8,7 @@ public static class GameScenes
 {
     public static void Register(Engine engine)
     {
+        PrivacyScreen.Register(engine);
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
         SkirmishScreen.Register(engine);

@@ -3,6 +3,8 @@ namespace Brasskeep.Game;
 /// <summary>Every scene the game registers, by the name it is loaded under. The one place these names live.</summary>
 public static class SceneNames
 {
+    /// <summary>The first-run consent screen; it passes on to the main menu once consent is stored.</summary>
+    public const string Privacy = "Privacy";
     public const string MainMenu = "MainMenu";
     public const string Game = "Game";
     public const string Empty = "Empty";
@@ -11,5 +13,5 @@ public static class SceneNames
     public const string Skirmish = "Skirmish";
 
     /// <summary>Every name above, so a start scene can be checked before anything opens.</summary>
-    public static IReadOnlyList<string> All { get; } = new[] { MainMenu, Game, Empty, Map, Skirmish };
+    public static IReadOnlyList<string> All { get; } = new[] { Privacy, MainMenu, Game, Empty, Map, Skirmish };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Brasskeep.Platform.Collections;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Rendering;
@@ -12,11 +13,11 @@ namespace Brasskeep.Platform.Raylib;
 /// <summary>
 /// Turns the frame's renderers into instances for the camera: opaque parts by batch, soft blob
 /// shadows on the ground, and transparent things in back-to-front order. What the camera cannot
-/// see is left out. The mesh renderers are prepared on several threads when there are many; the
-/// batches are then filled in list order on one, so the result is the same with any thread count.
+/// see is left out. The mesh renderers are prepared on the platform's worker threads when there are
+/// many; the batches are then filled in list order on one, so the result is the same with any thread count.
 /// No graphics calls: the renderer draws what this leaves.
 /// </summary>
-internal sealed class InstanceGather : IDisposable
+internal sealed class InstanceGather
 {
     const float BlobLift = 0.04f;
     const float AgentBlobScale = 1.5f;
@@ -37,7 +38,10 @@ internal sealed class InstanceGather : IDisposable
     /// <summary>This frame's blob shadows: one batch, drawn over the ground before the transparent things.</summary>
     public readonly Batch Blobs = new(new BatchKey(Mesh.Plane, TextureLibrary.BlobShadowPicture, Vector2.One, true, true, true));
 
-    readonly WorkerPool _pool;
+    /// <summary>Below this many mesh renderers the preparing stays on the calling thread.</summary>
+    const int MinParallelRenderers = 512;
+
+    readonly bool _severalThreads;
     readonly Action<int, int> _prepareRange;
 
     // Per mesh renderer of this frame, written by the preparing threads, one slot each.
@@ -54,13 +58,15 @@ internal sealed class InstanceGather : IDisposable
     float _pixelsPerUnit;
     bool _cull;
 
-    public InstanceGather(int threads)
+    /// <param name="severalThreads">Whether the mesh renderers may be prepared on the worker threads too.</param>
+    public InstanceGather(bool severalThreads)
     {
-        _pool = new WorkerPool(threads);
+        _severalThreads = severalThreads;
         _prepareRange = PrepareRange;
     }
 
-    public int Threads => _pool.Threads;
+    /// <summary>Threads that may prepare the mesh renderers, the caller's included.</summary>
+    public int Threads => _severalThreads ? WorkerPool.Threads : 1;
 
     // Several threads pay off on a free machine and lose on a crowded one (waiting for the last
     // thread to be scheduled), so the gather keeps the cost of both and now and then tries the
@@ -77,7 +83,7 @@ internal sealed class InstanceGather : IDisposable
     {
         _gathers++;
         bool parallel;
-        if (!Adaptive || _pool.Threads == 1) parallel = _pool.Threads > 1;
+        if (!Adaptive || Threads == 1) parallel = Threads > 1;
         else if (_serialCost < 0) parallel = false;
         else if (_parallelCost < 0) parallel = true;
         else
@@ -137,7 +143,7 @@ internal sealed class InstanceGather : IDisposable
         _renderers = list;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         bool parallel = ChooseParallel();
-        if (parallel) _pool.Run(n, _prepareRange);
+        if (parallel) WorkerPool.Run(n, MinParallelRenderers, _prepareRange);
         else if (n > 0) PrepareRange(0, n);
         double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         // Per renderer, so a growing scene does not favour the mode tried when it was small.
@@ -431,6 +437,4 @@ internal sealed class InstanceGather : IDisposable
             mid.X, mid.Y, mid.Z, 1);
         Transparent.Add(batch, InstanceBatches.Pack(m, Color.Lerp(tr.StartColor, tr.EndColor, age), Vector2.Zero, unlit: true, solid: true), Depth(mid), 0);
     }
-
-    public void Dispose() => _pool.Dispose();
 }

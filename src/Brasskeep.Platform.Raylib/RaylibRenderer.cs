@@ -22,7 +22,7 @@ public sealed partial class RaylibRenderer : IRenderer
 {
     readonly RaylibDisplay _display;
     readonly Log _log;
-    readonly InstanceGather _gather = new(Math.Clamp(Environment.ProcessorCount, 1, 8));
+    readonly InstanceGather _gather = new(severalThreads: true);
     readonly InstanceStream _stream = new();
     readonly uint[] _vbo = new uint[2];
     readonly int[] _vboBytes = new int[2];
@@ -268,6 +268,5 @@ public sealed partial class RaylibRenderer : IRenderer
         RaylibUiRenderer.Unload();
         for (int i = 0; i < _shaders.Length; i++) { _shaders[i]?.Unload(); _shaders[i] = null; }
         for (int i = 0; i < _vbo.Length; i++) { if (_vbo[i] != 0) Rlgl.UnloadVertexBuffer(_vbo[i]); _vbo[i] = 0; _vboBytes[i] = 0; }
-        _gather.Dispose();
     }
 }

@@ -35,7 +35,8 @@ public static class GameLauncher
         if (options.Simulate) return SimulationLauncher.Run(options, output, error);
 
         var checks = StartupTimeline.Begin("checks before the window");
-        var scene = options.Scene ?? GameBootstrap.StartScene;
+        // Scripted starts (a named scene, a screenshot) skip the consent scene.
+        var scene = options.Scene ?? (options.ScreenshotPath != null ? GameBootstrap.ScriptedStartScene : GameBootstrap.StartScene);
         if (!SceneNames.All.Contains(scene))
         {
             error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", SceneNames.All.Order())}.");

@@ -142,7 +142,7 @@ public sealed class CharacterManager : Behaviour
         if (!UnitHooks.IsTank(unit)) unit.Transform.LocalScale *= 0.9f + 0.2f * v;
         unit.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         GameModel.AddPlayerTroop(unit.Transform);
-        GameModel.Gold -= troop.troopCosts;
+        GameModel.SpendGold(troop.troopCosts);
         spawnPos.SetActive(false);
         SetLayerDeep(unit, IgnoreTouchLayer);
     }

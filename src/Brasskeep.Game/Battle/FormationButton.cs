@@ -11,6 +11,9 @@ namespace Brasskeep.Game.Battle;
 /// </summary>
 public sealed class FormationButton : Behaviour
 {
+    /// <summary>Why a spot is switched off, so a press on it can say so.</summary>
+    public enum Blocker { None, Troop, Scenery, Machine }
+
     public const float MinScreenHeight = 0.15f;
     public const float MaxScreenHeight = 0.85f;
 
@@ -20,6 +23,8 @@ public sealed class FormationButton : Behaviour
     public Color _highlightColor = new(1f, 1f, 0.75f, 0.95f);
 
     public bool IsHighlighted { get; private set; }
+    /// <summary>What took the spot, while it is switched off.</summary>
+    public Blocker BlockedBy;
     System.Numerics.Vector3 _markerScale;
 
     public void SetHighlighted(bool on)
@@ -35,10 +40,12 @@ public sealed class FormationButton : Behaviour
     }
 
     /// <summary>Whether a press at this moment is the battlefield's to take.</summary>
-    public bool AcceptsPress()
+    public bool AcceptsPress() => FieldTakesPress(Engine) && !Engine.Ui.IsPointerOverUi;
+
+    /// <summary>The same test for any press on the field: not for the consent screen, the message window
+    /// or the top and bottom strips of the screen (the interface itself is tested apart).</summary>
+    public static bool FieldTakesPress(Brasskeep.Platform.Hosting.Engine engine)
     {
-        var engine = Engine;
-        if (engine.Ui.IsPointerOverUi) return false;
         if (engine.FindComponent<IConsentScreen>()?.IsPolicyActive() == true) return false;
         if (NotificationUI.Instance.IsPresent() && NotificationUI.Instance!.IsUIActive) return false;
         float height = engine.Display.Height;

@@ -25,6 +25,9 @@ public sealed class GameController : Behaviour
     public const string NoTroopsTitle = "Brasskeep";
     public const string NoTroopsText = "Please add some units first! :)";
     const float OutcomeCheckInterval = 2f;
+    /// <summary>The defeat panel shows 2 s after the last troop falls and stays this long before the reload.</summary>
+    public const float DefeatPanelDelay = 2f;
+    public const float DefeatPanelSeconds = 2.5f;
     const int LastFixedArmy = 23;
     static readonly Vector3 ArmyPosition = new(100f, 0f, 0f);
 
@@ -136,9 +139,10 @@ public sealed class GameController : Behaviour
     {
         Time.TimeScale = 1f;
         InterstitialIntegration.AllowShowInterstitial = true;
-        Invoke(_setYouLostUI, 2f);
+        Invoke(_setYouLostUI, DefeatPanelDelay);
         Invoke(_showInterstitial, 2.3f);
-        Invoke(_reloadLevel, 2.5f);
+        // Long enough on screen to be read: the panel, not the reload, tells the player they lost.
+        Invoke(_reloadLevel, DefeatPanelDelay + DefeatPanelSeconds);
         GameModel.OnOpponentSelectIdleInvoke();
         _action = _actionGameOver;
     }

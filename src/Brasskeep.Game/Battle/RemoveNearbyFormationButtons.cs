@@ -27,7 +27,7 @@ public sealed class RemoveNearbyFormationButtons : Behaviour
             var spot = spots[i];
             if (!spot.IsPresent()) continue;
             var p = spot.Transform.Position;
-            if (Vector3.Distance(p, here) < Radius && MathF.Abs(p.Z - here.Z) < DepthReach) spot.SetActive(false);
+            if (Vector3.Distance(p, here) < Radius && MathF.Abs(p.Z - here.Z) < DepthReach) FormationButtonsVisuals.Block(spot, FormationButton.Blocker.Machine);
         }
     }
 

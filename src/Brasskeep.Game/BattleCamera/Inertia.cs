@@ -23,6 +23,8 @@ public sealed class Inertia : Behaviour
     const float MoveFactorX = 0.1f;
     const float MoveFactorZ = 0.07f;
     const float HoldAfterLoad = 0.2f;
+    /// <summary>Screen pixels a press must travel before it drags: a click never moves the view.</summary>
+    public const float ClickSlop = 10f;
 
     public Vector3 speed;
     public Vector3 avgSpeed;
@@ -41,6 +43,23 @@ public sealed class Inertia : Behaviour
     [ProcessStateReset]
     static void ResetProcessState() => Instance = null;
     public UiText? _debugText;
+    /// <summary>Asked on each press: true when something on the field takes this press (the formation
+    /// grid placing troops), so the press drags nothing.</summary>
+    public Func<Vector2, bool>? claimsPress;
+    public float clickSlop = ClickSlop;
+
+    Vector2 _pressedAt;
+    bool _pastSlop;
+
+    /// <summary>The player is dragging the view: pressed in the drag area and moved past the click slop.</summary>
+    public bool IsDragging => dragging && _pastSlop;
+
+    /// <summary>Stops any coast at once (a press, or the camera being put somewhere).</summary>
+    public void Stop()
+    {
+        speed = Vector3.Zero;
+        avgSpeed = Vector3.Zero;
+    }
 
     protected override void Start() => Instance = this;
 
@@ -56,12 +75,21 @@ public sealed class Inertia : Behaviour
 
         // A press on the interface (the zoom bar, a button) is the interface's: on the desktop the
         // mouse is the only finger, and dragging the zoom bar must not slide the view as well.
-        if (input.PointerPressedThisFrame && inArea && !Engine.Ui.IsPointerOverUi) dragging = true;
+        // Any press stops the coast, so the spot under the pointer stays under it.
+        if (input.PointerPressedThisFrame)
+        {
+            Stop();
+            dragging = inArea && !Engine.Ui.IsPointerOverUi && claimsPress?.Invoke(input.PointerPosition) != true;
+            _pressedAt = input.PointerPosition;
+            _pastSlop = false;
+        }
 
         if (input.TouchCount == 1 && dragging && inArea)
         {
             theTouch = input.GetTouch(0);
-            speed = new Vector3(theTouch.DeltaPosition.X, theTouch.DeltaPosition.Y, 0f);
+            if (!_pastSlop && Vector2.Distance(theTouch.Position, _pressedAt) > clickSlop) _pastSlop = true;
+            // Until the press has travelled it is still a click, and a click holds the view still.
+            speed = _pastSlop ? new Vector3(theTouch.DeltaPosition.X, theTouch.DeltaPosition.Y, 0f) : Vector3.Zero;
             float camX = Transform.Position.X;
             if (_minXPos != null && camX < _minXPos.Position.X + EndZone) avgSpeed = Vector3.Zero;
             if (_maxXPos != null && camX > _maxXPos.Position.X - EndZone) avgSpeed = Vector3.Zero;

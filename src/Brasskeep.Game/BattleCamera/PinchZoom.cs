@@ -29,6 +29,8 @@ public sealed class PinchZoom : Behaviour
     Camera? _camera;
     public UiScrollbar? _slider;
 
+    bool _playerZoomed;
+
     // The zoom when the scene has no scroll bar.
     float _valueWithoutSlider;
     readonly Action _setZoom;
@@ -74,13 +76,37 @@ public sealed class PinchZoom : Behaviour
             float previous = ((t0.Position - t0.DeltaPosition) - (t1.Position - t1.DeltaPosition)).Length();
             float current = (t0.Position - t1.Position).Length();
             SetValue(Value - (previous - current) * perspectiveZoomSpeed);
+            _playerZoomed = true;
             OnSliderChanged();
         }
         else if (input.Wheel != 0f)
         {
             SetValue(Value + input.Wheel * WheelStep);
+            _playerZoomed = true;
             OnSliderChanged();
         }
+    }
+
+    /// <summary>Whether the player zoomed (pinch, wheel or scroll bar) since the last call.</summary>
+    public bool TakePlayerZoom()
+    {
+        bool zoomed = _playerZoomed;
+        _playerZoomed = false;
+        return zoomed;
+    }
+
+    /// <summary>The scroll bar's listener: the player moved it.</summary>
+    public void OnPlayerSlider()
+    {
+        _playerZoomed = true;
+        OnSliderChanged();
+    }
+
+    /// <summary>Sets the zoom level (clamped to 0..1) as the scroll bar would, without counting as the player's.</summary>
+    public void SetLevel(float level)
+    {
+        SetValue(level);
+        OnSliderChanged();
     }
 
     /// <summary>Applies the scroll bar's value; the target of the delayed call at start.</summary>

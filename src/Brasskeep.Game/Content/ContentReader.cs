@@ -54,7 +54,7 @@ public sealed class ContentReader
     public Entry Root => new(this, _root, "(root)");
 
     /// <summary>A JSON object inside the file, named by its path for messages.</summary>
-    public readonly struct Entry
+    public readonly struct Entry : IFieldOwner
     {
         readonly ContentReader _reader;
         readonly JsonElement _e;
@@ -86,32 +86,30 @@ public sealed class ContentReader
 
         public float Float(string field, float min = float.MinValue, float max = float.MaxValue)
         {
-            var v = Field(field);
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f)) throw Fail(field, "must be a number");
-            if (f < min || f > max) throw Fail(field, $"{f} is outside {min}..{max}");
-            return f;
+            return FieldValues.Float(this, field, Field(field), min, max);
         }
 
         public int Int(string field, int min = int.MinValue, int max = int.MaxValue)
         {
-            var v = Field(field);
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Fail(field, "must be a whole number");
-            if (i < min || i > max) throw Fail(field, $"{i} is outside {min}..{max}");
-            return i;
+            return FieldValues.Int(this, field, Field(field), min, max);
         }
 
         public string String(string field)
         {
+            return FieldValues.Text(this, field, Field(field));
+        }
+
+        /// <summary>A text that may be empty (an empty value switches something off).</summary>
+        public string TextOrEmpty(string field)
+        {
             var v = Field(field);
-            if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) throw Fail(field, "must be a non-empty text");
+            if (v.ValueKind != JsonValueKind.String) throw Fail(field, "must be a text (\"\" when unused)");
             return v.GetString()!;
         }
 
         public bool Bool(string field)
         {
-            var v = Field(field);
-            if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(field, "must be true or false");
-            return v.GetBoolean();
+            return FieldValues.Bool(this, field, Field(field));
         }
 
         public Entry Object(string field)
@@ -140,22 +138,11 @@ public sealed class ContentReader
         /// <summary>This entry as a text value (for lists of texts).</summary>
         public string AsString(string what)
         {
-            if (_e.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(_e.GetString())) throw Fail(what, "must be a non-empty text");
-            return _e.GetString()!;
+            return FieldValues.Text(this, what, _e);
         }
 
-        public Brasskeep.Platform.Rendering.Color Color(string field)
-        {
-            var s = String(field);
-            try { return Brasskeep.Platform.Rendering.Color.FromHex(s); }
-            catch (FormatException) { throw Fail(field, $"\"{s}\" is not a colour like #RRGGBB"); }
-        }
+        public Brasskeep.Platform.Rendering.Color Color(string field) => FieldValues.Colour(this, field, Field(field));
 
-        public Brasskeep.Platform.Rendering.Color AsColor(string what)
-        {
-            var s = AsString(what);
-            try { return Brasskeep.Platform.Rendering.Color.FromHex(s); }
-            catch (FormatException) { throw Fail(what, $"\"{s}\" is not a colour like #RRGGBB"); }
-        }
+        public Brasskeep.Platform.Rendering.Color AsColor(string what) => FieldValues.Colour(this, what, _e);
     }
 }

@@ -29,10 +29,11 @@ public static class GameContent
     static TroopEntry[]? _troops;
     static EnemyArmy[]? _enemyArmies;
     static ObstacleSetInfo[]? _obstacleSets;
+    static ServicesConfig? _services;
 
     /// <summary>Content is read again by the next start-up.</summary>
     [ProcessStateReset]
-    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; }
+    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; _services = null; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
@@ -43,6 +44,8 @@ public static class GameContent
     /// <summary>Armies 1 to 28 at indices 0 to 27.</summary>
     public static EnemyArmy[] EnemyArmies => _enemyArmies ?? throw new InvalidOperationException("content not loaded");
     public static ObstacleSetInfo[] ObstacleSets => _obstacleSets ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>The addresses and keys of services.json.</summary>
+    public static ServicesConfig Services => _services ?? throw new InvalidOperationException("content not loaded");
     public static bool IsLoaded => _unitColors != null;
 
     /// <summary>Loads every file; throws <see cref="ContentDataException"/> naming the first broken field.</summary>
@@ -54,6 +57,7 @@ public static class GameContent
         _troops = TroopList.Read(ContentReader.Load(directory, TroopsFile), Models.WeaponModels.Names);
         _enemyArmies = EnemyArmyList.Read(ContentReader.Load(directory, EnemyArmiesFile), _levelBattlefield.Ground);
         _obstacleSets = ReadObstacleSets(ContentReader.Load(directory, ObstacleSetsFile), Scenery.ObstaclePieces.Names);
+        _services = ServicesData.Read(ContentReader.Load(directory, ServicesData.File), SceneNames.All, Screens.Emblems.Names);
         // Projectiles first: the unit kinds name them.
         Effects.ProjectileData.Load(directory);
         Units.UnitKinds.Load(directory);
@@ -70,6 +74,7 @@ public static class GameContent
         internal TroopEntry[] Troops = null!;
         internal EnemyArmy[] EnemyArmies = null!;
         internal ObstacleSetInfo[] ObstacleSets = null!;
+        internal ServicesConfig Services = null!;
         internal Effects.ProjectileTable Projectiles = null!;
         internal Units.InfantryKindInfo[] Infantry = null!;
         internal Units.VehicleKindInfo[] Vehicles = null!;
@@ -83,7 +88,7 @@ public static class GameContent
         return new Loaded
         {
             UnitColors = _unitColors!, LevelBattlefield = _levelBattlefield!, Troops = _troops!,
-            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, Projectiles = Effects.ProjectileData.Table,
+            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, Services = _services!, Projectiles = Effects.ProjectileData.Table,
             Infantry = infantry, Vehicles = vehicles,
         };
     }
@@ -96,6 +101,7 @@ public static class GameContent
         _troops = content.Troops;
         _enemyArmies = content.EnemyArmies;
         _obstacleSets = content.ObstacleSets;
+        _services = content.Services;
         Effects.ProjectileData.Install(content.Projectiles);
         Units.UnitKinds.Install(content.Infantry, content.Vehicles);
     }

@@ -12,13 +12,15 @@ public interface IAdNetworkB
     void ShowInterstitial();
 }
 
-/// <summary>The build that ships: no network, nothing is ever preloaded.</summary>
+/// <summary>The build that ships: no network; every call is written to the log (never the key), nothing is ever preloaded.</summary>
 public sealed class LocalAdNetworkB : IAdNetworkB
 {
-    public void SetHasUserConsent(string consent) { }
-    public void SetIsAgeRestrictedUser(string restricted) { }
-    public void Initialize(string sdkKey) { }
-    public void PreloadInterstitial() { }
+    const string Prefix = "AD NETWORK B (local): ";
+
+    public void SetHasUserConsent(string consent) => LocalServiceLog.Write(Prefix + "has user consent = " + consent);
+    public void SetIsAgeRestrictedUser(string restricted) => LocalServiceLog.Write(Prefix + "age-restricted user = " + restricted);
+    public void Initialize(string sdkKey) => LocalServiceLog.Write(Prefix + "initialised");
+    public void PreloadInterstitial() => LocalServiceLog.Write(Prefix + "preload interstitial");
     public bool IsInterstitialPreloaded => false;
-    public void ShowInterstitial() { }
+    public void ShowInterstitial() => LocalServiceLog.Write(Prefix + "show interstitial: none preloaded");
 }

@@ -1,3 +1,6 @@
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Content.Screens;
+
 namespace Brasskeep.Game.LocalServices;
 
 /// <summary>The platform's own interstitial service: the only one whose advertisement is shown.</summary>
@@ -8,10 +11,31 @@ public interface IPlatformAdService
     void Show();
 }
 
-/// <summary>The build that ships: never ready, shows nothing.</summary>
+/// <summary>
+/// The build that ships: no network. Once initialised it is always ready, and showing puts the
+/// in-house card over the current scene: the promotions of services.json in turn.
+/// </summary>
 public sealed class LocalPlatformAdService : IPlatformAdService
 {
-    public void Initialize(string gameId, bool testMode) { }
-    public bool IsReady => false;
-    public void Show() { }
+    const string Prefix = "PLATFORM ADS (local): ";
+    bool _initialised;
+    int _shown;
+
+    public void Initialize(string gameId, bool testMode)
+    {
+        _initialised = gameId.Length > 0;
+        LocalServiceLog.Write(Prefix + (_initialised ? "initialised, showing in-house cards" : "no game id, switched off"));
+    }
+
+    public bool IsReady => _initialised && GameServices.HasEngine && GameContent.IsLoaded && GameContent.Services.InHouse.Length > 0;
+
+    public void Show()
+    {
+        if (!IsReady) return;
+        var promos = GameContent.Services.InHouse;
+        var promo = promos[_shown % promos.Length];
+        _shown++;
+        LocalServiceLog.Write(Prefix + "showing in-house card " + promo.Picture);
+        InHouseCardScreen.Show(GameServices.Engine, promo);
+    }
 }

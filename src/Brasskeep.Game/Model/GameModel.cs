@@ -36,8 +36,9 @@ public static partial class GameModel
     public static int ZoomScrollBarAppearLevel = 15;
     public static int MaxLevelCappedGold = 55;
 
-    /// <summary>What the player sees: the integer part of Gold × 7.4 in single precision.</summary>
-    public static int DisplayedGold => ToDisplayedGold(Gold);
+    /// <summary>What the player sees: the integer part of Gold × 7.4 in single precision, plus the
+    /// rounding carried by <see cref="SpendGold"/> so every purchase takes exactly its shown price.</summary>
+    public static int DisplayedGold => ToDisplayedGold(Gold) + _displayCarry;
 
     /// <summary>Any internal amount (a price, a purse) as shown on screen.</summary>
     public static int ToDisplayedGold(int amount) => (int)(float)((float)amount * GoldFakeMultiplier);
@@ -55,7 +56,11 @@ public static partial class GameModel
         NewRegistries();
     }
 
-    public static void ResetGold() => Gold = StartingGold(Level);
+    public static void ResetGold()
+    {
+        Gold = StartingGold(Level);
+        _displayCarry = 0;
+    }
 
     /// <summary>The opening purse of a level battle, in internal units.</summary>
     public static int StartingGold(int level)
@@ -73,6 +78,7 @@ public static partial class GameModel
     public static void ResetForTests()
     {
         Gold = 0;
+        _displayCarry = 0;
         PlayerTactic = TacticTypes.Defend;
         OpponentTactic = TacticTypes.Defend;
         LocationInfo = null;

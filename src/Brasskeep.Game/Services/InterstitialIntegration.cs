@@ -1,3 +1,4 @@
+using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
@@ -7,19 +8,17 @@ namespace Brasskeep.Game.Services;
 
 /// <summary>
 /// Full-screen advertisements between battles, at most on every fourth battle ending that reaches a
-/// scene holding this component. The counts live for the run. The services behind it are local and
-/// do nothing (<see cref="AdServices"/>).
+/// scene holding this component. The counts live for the run. The services behind it are local
+/// (<see cref="AdServices"/>): the networks only log what they are asked, and the platform's service
+/// shows the in-house card. Identifiers come from services.json; an empty one switches its service off.
 /// </summary>
 public sealed class InterstitialIntegration : Behaviour
 {
-    // Configuration of the three services, copied into the live fields at the first start.
-    const string AppIdA = "729fae923d5a4fd12aabfe22";
-    const string AppSignatureA = "8f219e9cb0eb53f16947ccf25ec84d8dbc742547";
-    const string GameIdPlatform = "3071598";
-    const string SdkKeyB = "u8jzPde0IgxLd6GncfBAepfJBd0Kh8oOOL8dKLzd-ocJ2isAjIhKtJ0RlgLKOmxgJTeKdNnFRIBXuDL7DxtpYl";
     const string Label = "Quarrytide GooglePlay";
     const int ShowEvery = 4;
     const int MaxAdvertisedLevel = 70;
+
+    static readonly ServiceKeys NoKeys = new("", "", "", "");
 
     public static bool AllowShowInterstitial;
     public static bool ShowingInterstitial;
@@ -30,6 +29,9 @@ public sealed class InterstitialIntegration : Behaviour
     static int _adCounterGameStart;
 #pragma warning restore CS0414
     static string _appIdA = "", _appSignatureA = "", _gameId = "", _sdkKeyB = "";
+
+    /// <summary>Today's date for the date gate; tests feed one.</summary>
+    public static Func<DateTime> Now = static () => DateTime.Now;
 
     public static bool IsInited => _inited;
     public static int AdCounter => _adCounter;
@@ -42,25 +44,33 @@ public sealed class InterstitialIntegration : Behaviour
         {
             // Past level 70 nothing is set up in this scene; a later start at a lower level does it.
             if (GameModel.Level > MaxAdvertisedLevel) return;
-            _appIdA = AppIdA; _appSignatureA = AppSignatureA; _gameId = GameIdPlatform; _sdkKeyB = SdkKeyB;
+            // Without the content (a bare test scene) every service stays off.
+            var keys = GameContent.IsLoaded ? GameContent.Services.Keys : NoKeys;
+            _appIdA = keys.AppIdA; _appSignatureA = keys.AppSignatureA; _gameId = keys.GameIdPlatform; _sdkKeyB = keys.SdkKeyB;
             NAME = Label;
 
             // Reporting is restricted before any service starts.
             AdServices.Analytics.LimitUserTracking = true;
-            AdServices.NetworkA.RestrictDataCollection(true);
-            AdServices.NetworkA.SetNonBehaviouralConsent(true);
-            AdServices.NetworkB.SetHasUserConsent("false");
-            AdServices.NetworkB.SetIsAgeRestrictedUser("true");
+            if (NetworkAOn)
+            {
+                AdServices.NetworkA.RestrictDataCollection(true);
+                AdServices.NetworkA.SetNonBehaviouralConsent(true);
+            }
+            if (NetworkBOn)
+            {
+                AdServices.NetworkB.SetHasUserConsent("false");
+                AdServices.NetworkB.SetIsAgeRestrictedUser("true");
+            }
 
-            AdServices.PlatformAds.Initialize(_gameId, false);
-            AdServices.NetworkA.Create(_appIdA, _appSignatureA);
+            if (PlatformAdsOn) AdServices.PlatformAds.Initialize(_gameId, false);
+            if (NetworkAOn) AdServices.NetworkA.Create(_appIdA, _appSignatureA);
             _inited = true;
-            AdServices.NetworkB.Initialize(_sdkKeyB);
+            if (NetworkBOn) AdServices.NetworkB.Initialize(_sdkKeyB);
             log.Info("ADS inited " + NAME);
         }
 
-        AdServices.NetworkA.CacheInterstitial(LocalAdNetworkA.DefaultLocation);
-        AdServices.NetworkB.PreloadInterstitial();
+        if (NetworkAOn) AdServices.NetworkA.CacheInterstitial(LocalAdNetworkA.DefaultLocation);
+        if (NetworkBOn) AdServices.NetworkB.PreloadInterstitial();
         log.Info("ADS ReturnedFromGame = " + (AllowShowInterstitial ? "True" : "False"));
         if (AllowShowInterstitial)
         {
@@ -85,9 +95,9 @@ public sealed class InterstitialIntegration : Behaviour
         ShowingInterstitial = true;
         AllowShowInterstitial = false;
         log.Info("ADS ShowInterstialGameOverSurvival");
-        log.Info("ADS network A cached = " + (AdServices.NetworkA.HasInterstitial(LocalAdNetworkA.DefaultLocation) ? "True" : "False"));
-        log.Info("ADS network B preloaded = " + (AdServices.NetworkB.IsInterstitialPreloaded ? "True" : "False"));
-        if (AdServices.PlatformAds.IsReady) AdServices.PlatformAds.Show();
+        log.Info("ADS network A cached = " + (NetworkAOn && AdServices.NetworkA.HasInterstitial(LocalAdNetworkA.DefaultLocation) ? "True" : "False"));
+        log.Info("ADS network B preloaded = " + (NetworkBOn && AdServices.NetworkB.IsInterstitialPreloaded ? "True" : "False"));
+        if (PlatformAdsOn && AdServices.PlatformAds.IsReady) AdServices.PlatformAds.Show();
     }
 
     /// <summary>Shows network A's cached interstitial; no flow of the game calls it.</summary>
@@ -105,7 +115,11 @@ public sealed class InterstitialIntegration : Behaviour
         AdServices.NetworkB.PreloadInterstitial();
     }
 
-    public static bool AdDateReached() => AdDateReached(DateTime.Now);
+    static bool NetworkAOn => _appIdA.Length > 0;
+    static bool NetworkBOn => _sdkKeyB.Length > 0;
+    static bool PlatformAdsOn => _gameId.Length > 0;
+
+    public static bool AdDateReached() => AdDateReached(Now());
 
     /// <summary>No advertising before October 2018.</summary>
     public static bool AdDateReached(DateTime now) => now.Year > 2018 || now.Month > 9;
@@ -121,5 +135,6 @@ public sealed class InterstitialIntegration : Behaviour
         _adCounter = 0;
         _adCounterGameStart = 0;
         _appIdA = _appSignatureA = _gameId = _sdkKeyB = "";
+        Now = static () => DateTime.Now;
     }
 }

@@ -30,7 +30,11 @@ internal sealed class WorkerPool
     [Hosting.ProcessStateReset]
     static void ResetProcessState() => SingleThreaded = false;
 
-    static readonly Lazy<WorkerPool> Shared = new(() => new WorkerPool(Math.Clamp(Environment.ProcessorCount - 1, 0, 7)));
+    static readonly int Workers = Math.Clamp(Environment.ProcessorCount - 1, 0, 7);
+    static readonly Lazy<WorkerPool> Shared = new(() => new WorkerPool(Workers));
+
+    /// <summary>Threads that take part in a parallel run, the caller's included.</summary>
+    public static int Threads => Environment.ProcessorCount < 2 ? 1 : Workers + 1;
 
     readonly SemaphoreSlim _wake = new(0);
     readonly int _workers;

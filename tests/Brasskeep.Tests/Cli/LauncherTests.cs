@@ -31,15 +31,30 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_starts_the_menu_and_writes_the_log_beside_the_settings()
+    public void A_headless_run_starts_at_the_consent_screen_until_consent_is_stored_and_writes_the_log_beside_the_settings()
     {
         var settings = TempSettings();
+        var logPath = Path.Combine(Path.GetDirectoryName(settings)!, "brasskeep.log");
         int code = Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.2f, SettingsPath = settings, Seed = 5 }, out var error);
         Assert.Equal(0, code);
         Assert.Equal("", error);
-        var log = File.ReadAllText(Path.Combine(Path.GetDirectoryName(settings)!, "brasskeep.log"));
+        var log = File.ReadAllText(logPath);
         Assert.Contains("seed 5", log);
-        Assert.Contains("scene MainMenu", log);
+        Assert.Contains("in scene Privacy", log);
+
+        var store = Brasskeep.Platform.Settings.SettingsStore.Open(settings, new Brasskeep.Platform.Diagnostics.Log());
+        store.SetInt(Brasskeep.Game.Services.PrivacyPolicy.AGREED_START_POLICY, 1);
+        store.Flush();
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.2f, SettingsPath = settings }, out _));
+        Assert.Contains("in scene MainMenu", File.ReadAllText(logPath));
+    }
+
+    [Fact]
+    public void A_named_scene_skips_the_consent_screen_on_a_fresh_settings_file()
+    {
+        var settings = TempSettings();
+        Assert.Equal(0, Launch(new LaunchOptions { Headless = true, AfterSeconds = 0.2f, SettingsPath = settings, Scene = SceneNames.MainMenu }, out _));
+        Assert.Contains("in scene MainMenu", File.ReadAllText(Path.Combine(Path.GetDirectoryName(settings)!, "brasskeep.log")));
     }
 
     [Fact]

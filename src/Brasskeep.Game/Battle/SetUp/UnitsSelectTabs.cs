@@ -1,5 +1,7 @@
 using Brasskeep.Game.Model;
+using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
 
@@ -17,6 +19,18 @@ public sealed class UnitsSelectTabs : Behaviour
     public SceneObject? _squareNewTabPistol;
     public SceneObject? _squareNewTabProjectile;
     public SceneObject? _squareNewTabRifle;
+    /// <summary>The tab buttons' faces and labels, melee to misc: the open tab's is lit.</summary>
+    public UiImage?[] _tabImages = new UiImage?[5];
+    public UiText?[] _tabLabels = new UiText?[5];
+    /// <summary>The tabs' opening levels; a tab not yet open keeps its faint look.</summary>
+    public EnableTabOnLevel?[] _tabLocks = new EnableTabOnLevel?[5];
+    public Color _tabColor = Color.FromHex("#34414E");
+    public Color _tabInk = Color.FromHex("#F3EAD3");
+    public Color _openTabColor = Color.FromHex("#F2D27A");
+    public Color _openTabInk = Color.FromHex("#12171D");
+
+    /// <summary>The open tab, 0 (melee) to 4 (misc); −1 before any.</summary>
+    public int OpenTab { get; private set; } = -1;
 
     protected override void Start()
     {
@@ -35,16 +49,24 @@ public sealed class UnitsSelectTabs : Behaviour
         GameModel.SetTabSquareShown(level);
     }
 
-    public void SetTabMelee() => Open(_unitsMelee);
-    public void SetTabPistol() => Open(_unitsPistol);
-    public void SetTabProjectile() => Open(_unitsProjectile);
-    public void SetTabRifle() => Open(_unitsRifle);
-    public void SetTabMisc() => Open(_unitsMisc);
+    public void SetTabMelee() => Open(_unitsMelee, 0);
+    public void SetTabPistol() => Open(_unitsPistol, 1);
+    public void SetTabProjectile() => Open(_unitsProjectile, 2);
+    public void SetTabRifle() => Open(_unitsRifle, 3);
+    public void SetTabMisc() => Open(_unitsMisc, 4);
 
-    void Open(SceneObject? panel)
+    void Open(SceneObject? panel, int tab)
     {
         DisableUI();
         if (panel.IsPresent()) panel!.SetActive(true);
+        OpenTab = tab;
+        for (int i = 0; i < _tabImages.Length; i++)
+        {
+            if (i < _tabLocks.Length && _tabLocks[i] != null && GameModel.Level < _tabLocks[i]!._neededLevel) continue;
+            bool open = i == tab;
+            if (_tabImages[i] != null) _tabImages[i]!.Color = open ? _openTabColor : _tabColor;
+            if (i < _tabLabels.Length && _tabLabels[i] != null) _tabLabels[i]!.Color = open ? _openTabInk : _tabInk;
+        }
     }
 
     public void DisableUI()

@@ -22,6 +22,9 @@ public sealed class ClearSpotsUnderScenery : Behaviour
     readonly List<Area> _areas = new();
     FormationButtonsVisuals? _grid;
 
+    /// <summary>A raised road of the set: spots on it would sit under its surface, unseen but live.</summary>
+    public Transform? Road;
+
     /// <summary>The spots hidden for the grid of this battle.</summary>
     public IReadOnlyList<SceneObject> Covered => _covered;
 
@@ -37,7 +40,7 @@ public sealed class ClearSpotsUnderScenery : Behaviour
         for (int i = 0; i < _covered.Count; i++)
         {
             var spot = _covered[i];
-            if (spot.IsPresent() && spot.ActiveSelf) spot.SetActive(false);
+            if (spot.IsPresent() && spot.ActiveSelf) FormationButtonsVisuals.Block(spot, FormationButton.Blocker.Scenery);
         }
     }
 
@@ -56,9 +59,18 @@ public sealed class ClearSpotsUnderScenery : Behaviour
             var spot = spots[s];
             if (!spot.IsPresent()) continue;
             var p = spot.Transform.Position;
+            if (OnRoad(p)) { _covered.Add(spot); continue; }
             for (int f = 0; f < _areas.Count; f++)
                 if (_areas[f].Covers(p)) { _covered.Add(spot); break; }
         }
+    }
+
+    bool OnRoad(Vector3 p)
+    {
+        if (!Road.IsPresent()) return false;
+        var c = Road!.Position;
+        var size = Road.LossyScale;
+        return MathF.Abs(p.X - c.X) < size.X * 0.5f + Margin && MathF.Abs(p.Z - c.Z) < size.Z * 0.5f + Margin;
     }
 
     /// <summary>Whether a point lies within the footprint (a box turned with its object, or a circle) widened by the margin.</summary>

@@ -34,13 +34,14 @@ public static class ObstacleSets
     {
         var root = e.CreateObject(TerrainVisuals.SetObjectName);
         root.AddComponent<ObstacleGeneratorRoot>().BackgroundType = info.Style;
-        root.AddComponent<ClearSpotsUnderScenery>();
+        var clear = root.AddComponent<ClearSpotsUnderScenery>();
         if (info.Road is var (minZ, maxZ))
         {
             float mid = (minZ + maxZ) * 0.5f, depth = maxZ - minZ;
             // The road's top is where the pavement rows put their pieces (0.25).
-            PieceKit.Part(root, "Road", Mesh.Box, Color.White, new Vector3(0f, 0.125f, mid), new Vector3(700f, 0.25f, depth), texture: GroundTextures.Asphalt, tiling: 1f)
-                .GetComponent<MeshRenderer>()!.Material.TextureScale = new Vector2(700f / 12f, depth / 12f);
+            var road = PieceKit.Part(root, "Road", Mesh.Box, Color.White, new Vector3(0f, 0.125f, mid), new Vector3(700f, 0.25f, depth), texture: GroundTextures.Asphalt, tiling: 1f);
+            road.GetComponent<MeshRenderer>()!.Material.TextureScale = new Vector2(700f / 12f, depth / 12f);
+            clear.Road = road.Transform;
             PieceKit.Part(root, "Kerb", Mesh.Box, Kerb, new Vector3(0f, 0.16f, minZ - 0.3f), new Vector3(700f, 0.32f, 0.6f));
             PieceKit.Part(root, "Kerb", Mesh.Box, Kerb, new Vector3(0f, 0.16f, maxZ + 0.3f), new Vector3(700f, 0.32f, 0.6f));
         }

@@ -28,6 +28,8 @@ public static class BattleScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        ServicesScreen.AddToBattle(engine);
         BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -39,7 +41,12 @@ public static class BattleScreen
         BattleScreenGround.Build(engine, battle: true);
         BuildPalette(engine);
 
-        var ui = BuildInterface(engine, controller, pinchZoom, meter);
+        var follow = inertia.SceneObject.AddComponent<FollowCamera>();
+        follow._inertia = inertia;
+        follow._zoom = pinchZoom;
+        follow.GridX = GameContent.LevelBattlefield.FormationGrid.X;
+        follow.OpponentX = OpponentCentreX(GameModel.Level);
+        var ui = BuildInterface(engine, controller, inertia, pinchZoom, meter, follow);
         controller._inertia = inertia;
         controller._pinchZoom = pinchZoom;
         controller.Ui = ui;
@@ -107,14 +114,30 @@ public static class BattleScreen
         return o.Transform;
     }
 
-    static GameUI BuildInterface(Engine engine, GameController controller, PinchZoom zoom, HUDFPS meter)
+    /// <summary>Where the set-up overview looks for the opponent: the middle of this level's army, as its markers show it.</summary>
+    static float OpponentCentreX(int level)
+    {
+        var armies = GameContent.EnemyArmies;
+        float x = EnemyArmyList.ArmyOrigin.X + 60f;
+        if (level < 1 || level > armies.Length) return x;
+        var army = armies[level - 1];
+        int n = 0;
+        float sum = 0f;
+        foreach (var t in army.Troops) { sum += t.Position.X; n++; }
+        foreach (var p in army.Points) { sum += p.Position.X; n++; }
+        return n > 0 ? EnemyArmyList.ArmyOrigin.X + sum / n : x;
+    }
+
+    static GameUI BuildInterface(Engine engine, GameController controller, Inertia inertia, PinchZoom zoom, HUDFPS meter, FollowCamera follow)
     {
         var canvas = UiKit.Canvas(engine, "GameCanvas");
         var ui = canvas.AddComponent<GameUI>();
 
-        var manager = SetUpPanel.Build(canvas, ui, controller);
-        BuildFormationGrid(engine, manager);
-        BuildBattlePanel(canvas, ui, controller, zoom);
+        var manager = SetUpPanel.Build(canvas, ui, controller, follow);
+        var grid = BuildFormationGrid(engine, manager);
+        grid._note = BuildPointerNote(canvas);
+        inertia.claimsPress = grid.ClaimsPress;
+        BuildBattlePanel(canvas, ui, controller, zoom, follow);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
         ui._pauseUI = BuildPausePanel(canvas, controller, engine.Random.Seed);
@@ -132,12 +155,28 @@ public static class BattleScreen
         return ui;
     }
 
-    static void BuildFormationGrid(Engine engine, CharacterManager manager)
+    static FormationButtonsVisuals BuildFormationGrid(Engine engine, CharacterManager manager)
     {
         var grid = engine.CreateObject("FormationGrid");
         grid.Transform.Position = GameContent.LevelBattlefield.FormationGrid;
-        grid.AddComponent<FormationButtonsVisuals>()._characterManager = manager;
+        var visuals = grid.AddComponent<FormationButtonsVisuals>();
+        visuals._characterManager = manager;
         BuildArmyPreview(engine, grid);
+        return visuals;
+    }
+
+    /// <summary>The line above the pointer that says why a press placed nothing.</summary>
+    static PointerNote BuildPointerNote(SceneObject canvas)
+    {
+        var note = canvas.AddComponent<PointerNote>();
+        var box = UiKit.Panel(canvas, "PointerNote", UiKit.BottomLeft, Vector2.Zero, new Vector2(560f, 60f), UiKit.SlateDeep with { A = 0.9f });
+        box.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0f);
+        // A note, not a wall: presses go through it to the field.
+        box.GetComponent<UiImage>()!.RaycastTarget = false;
+        note._text = UiKit.Text(box, "Text", "", UiKit.SmallSize, UiKit.Center, Vector2.Zero, new Vector2(540f, 56f), TextAlign.MiddleCenter, UiKit.Parchment);
+        note._box = box;
+        box.SetActive(false);
+        return note;
     }
 
     static readonly Color PreviewTroop = new(0.85f, 0.22f, 0.18f, 0.75f);
@@ -172,20 +211,23 @@ public static class BattleScreen
         Primitives.Part(root, "Banner", Mesh.Box, PreviewFlag, new Vector3(-6f, 6.8f, 1.6f), new Vector3(0.1f, 2.2f, 3.2f));
     }
 
-    static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom)
+    static void BuildBattlePanel(SceneObject canvas, GameUI ui, GameController controller, PinchZoom zoom, FollowCamera follow)
     {
         var panel = UiKit.Group(canvas, "BattleUI", active: false);
         ui._battleUI = panel;
-        BuildTacticButtons(panel);
+        BuildTacticButtons(panel, canvas.GetComponent<HintLine>());
 
-        // The fight soon runs off the first view; a new player has to learn that the field slides.
-        var hint = UiKit.Text(panel, "FollowHint", "Drag the field sideways to follow the fight", UiKit.SmallSize + 4f, UiKit.TopCenter,
-            new Vector2(0f, -40f), new Vector2(1000f, 48f), TextAlign.MiddleCenter, UiKit.Parchment);
+        // The view follows by itself; a new player has to learn that it stops when they take over.
+        var hint = UiKit.Text(panel, "FollowHint", "The view follows the fight. Drag to look; F follows again", UiKit.SmallSize + 4f, UiKit.TopCenter,
+            new Vector2(-120f, -40f), new Vector2(1000f, 48f), TextAlign.MiddleCenter, UiKit.Parchment);
         UiKit.Outline(hint.SceneObject, UiKit.SlateDeep, 2f);
         hint.SceneObject.AddComponent<DeactivateAfterTime>()._deactivateTime = 10f;
 
         UiKit.Button(panel, "PauseButton", "II", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), CornerButton,
             controller.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
+        var followButton = UiKit.Button(panel, "FollowButton", "Follow", UiKit.TopRight, new Vector2(-UiKit.Margin - CornerButton.X - 24f, -UiKit.Margin),
+            new Vector2(220f, CornerButton.Y), follow.OnButtonFollow, UiKit.ButtonStyle.Secondary);
+        follow._followButton = followButton;
 
         // Up is closer: the bar's top end is zoom 1.
         var zoomGroup = UiKit.Node(panel, "ZoomScrollBar", UiKit.MiddleRight, new Vector2(-60f, -40f), new Vector2(72f, 600f));
@@ -193,11 +235,11 @@ public static class BattleScreen
         UiKit.Text(zoomGroup, "Closer", "+", UiKit.HeadingSize, UiKit.TopCenter, Vector2.Zero, new Vector2(72f, 64f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
         UiKit.Text(zoomGroup, "Wider", "-", UiKit.HeadingSize, UiKit.BottomCenter, Vector2.Zero, new Vector2(72f, 64f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
         var bar = UiKit.ScrollBar(zoomGroup, "Bar", UiKit.Center, Vector2.Zero, new Vector2(52f, 448f), UiDirection.BottomToTop, GameModel.ZoomValue);
-        bar.AddListener(_ => zoom.OnSliderChanged());
+        bar.AddListener(_ => zoom.OnPlayerSlider());
         zoom._slider = bar;
     }
 
-    static void BuildTacticButtons(SceneObject panel)
+    static void BuildTacticButtons(SceneObject panel, HintLine? hints)
     {
         var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
         var actions = holder.AddComponent<UnitActionsButtons>();
@@ -209,12 +251,21 @@ public static class BattleScreen
         // The order in force cannot be pressed again, but must read as chosen, not as greyed out.
         attack.DisabledColor = Color.White;
         defend.DisabledColor = Color.White;
+        Hint(attack, "HINT_ATTACK");
+        Hint(defend, "HINT_DEFEND");
         actions._buttonAttack = attack;
         actions._buttonDefnse = defend;
         actions._imageAttack = attack.GetComponent<UiImage>();
         actions._imageDefense = defend.GetComponent<UiImage>();
         actions._circleAttack = Marker(attack.SceneObject);
         actions._circleDefense = Marker(defend.SceneObject);
+
+        void Hint(UiButton button, string key)
+        {
+            var hint = button.SceneObject.AddComponent<HoverHint>();
+            hint._line = hints;
+            hint.Hint = panel.Engine.Localization.Get(key);
+        }
 
         static SceneObject Marker(SceneObject button)
         {

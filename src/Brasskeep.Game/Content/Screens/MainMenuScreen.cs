@@ -19,6 +19,8 @@ public static class MainMenuScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        ServicesScreen.AddToMenu(engine);
         BuildBackdrop(engine);
         BuildInterface(engine);
     }

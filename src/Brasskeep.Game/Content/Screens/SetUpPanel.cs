@@ -3,6 +3,7 @@ using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Battle.Tutorial;
+using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
@@ -22,8 +23,10 @@ public static class SetUpPanel
     public const float ButtonWidth = 160f;
     public const float ButtonHeight = 196f;
     const float ButtonGap = 12f;
-    /// <summary>How many troop buttons a tab's row holds.</summary>
+    /// <summary>How many troop buttons of full width a tab's row holds; more make every card narrower.</summary>
     public const int SlotsPerTab = 7;
+    /// <summary>The card panel runs from the left margin to just short of the Clear button.</summary>
+    public const float CardPanelWidth = 1920f - 2f * UiKit.Margin - 300f - 24f - 220f - 24f;
     const float TabWidth = 200f, TabHeight = 66f;
     static readonly Vector2 PanelAt = new(UiKit.Margin, 20f);
     // Far above the field, out of every view: where the buttons' weapon models turn.
@@ -35,7 +38,7 @@ public static class SetUpPanel
         (TroopTab.Rifle, "Rifle", 1), (TroopTab.Misc, "Misc", 1),
     ];
 
-    public static CharacterManager Build(SceneObject canvas, GameUI ui, GameController controller)
+    public static CharacterManager Build(SceneObject canvas, GameUI ui, GameController controller, FollowCamera? view = null)
     {
         var engine = canvas.Engine;
         var panel = UiKit.Group(canvas, "SetUpUI");
@@ -60,6 +63,9 @@ public static class SetUpPanel
 
         UiKit.Button(panel, "MenuButton", "Menu", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), new Vector2(220f, 110f),
             controller.OnButtonMenu, UiKit.ButtonStyle.Secondary);
+        if (view != null)
+            UiKit.Button(panel, "OverviewButton", "Overview (V)", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin - 110f - 20f), new Vector2(300f, 90f),
+                view.Overview, UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 4f);
         UiKit.Button(panel, "PlayButton", "Play", UiKit.BottomRight, new Vector2(-UiKit.Margin, UiKit.Margin), new Vector2(300f, 130f),
             controller.OnBattlePlay, UiKit.ButtonStyle.Primary, 60f);
         UiKit.Button(panel, "ClearButton", "Clear", UiKit.BottomRight, new Vector2(-UiKit.Margin - 300f - 24f, UiKit.Margin), new Vector2(220f, 130f),
@@ -79,18 +85,49 @@ public static class SetUpPanel
         for (int i = 0; i < troops.Length; i++)
             manager.troops.Add(new Troop { deployableTroops = troops[i].TemplatePath, troopCosts = troops[i].Price, buildTime = troops[i].BuildTime });
 
-        BuildSelection(panel, troops);
+        var hints = BuildHintLine(canvas);
+        BuildSelection(panel, troops, hints);
+        BuildSelectionLine(panel, troops);
         BuildPlaceHint(panel);
         return manager;
     }
 
-    static void BuildSelection(SceneObject panel, TroopEntry[] troops)
+    /// <summary>The one line that says what the control under the pointer does (troop cards, Attack, Defend).</summary>
+    public static HintLine BuildHintLine(SceneObject canvas)
+    {
+        var line = canvas.AddComponent<HintLine>();
+        var box = UiKit.Panel(canvas, "HintLine", UiKit.BottomLeft, new Vector2(UiKit.Margin, PanelAt.Y + ButtonHeight + 34f + TabHeight + 16f),
+            new Vector2(CardPanelWidth, 56f), UiKit.SlateDeep with { A = 0.9f });
+        box.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        box.GetComponent<UiImage>()!.RaycastTarget = false;
+        line._text = UiKit.Text(box, "Text", "", UiKit.SmallSize, UiKit.MiddleLeft, new Vector2(20f, 0f), new Vector2(CardPanelWidth - 40f, 52f),
+            TextAlign.MiddleLeft, UiKit.Parchment);
+        line._text.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        line._box = box;
+        box.SetActive(false);
+        return line;
+    }
+
+    static void BuildSelectionLine(SceneObject panel, TroopEntry[] troops)
+    {
+        var line = panel.AddComponent<SelectionLine>();
+        var names = new string[troops.Length];
+        foreach (var t in troops) if ((uint)t.Index < (uint)names.Length) names[t.Index] = t.Name;
+        line._names = names;
+        // Over Clear and Play, beside the tabs: where the eye goes before pressing Play.
+        line._text = UiKit.Text(panel, "SelectionLine", "", UiKit.SmallSize + 6f, UiKit.BottomRight, new Vector2(-UiKit.Margin, 190f), new Vector2(560f, 56f),
+            TextAlign.MiddleRight, UiKit.BrassLight, bold: true);
+        UiKit.Outline(line._text.SceneObject, UiKit.SlateDeep, 2f);
+        line._text.SceneObject.SetActive(false);
+    }
+
+    static void BuildSelection(SceneObject panel, TroopEntry[] troops, HintLine hints)
     {
         var engine = panel.Engine;
         // Drawn here rather than at start-up, so the main menu does not wait for them; once a process.
         TroopPictures.Make(engine, troops);
         var tabsRow = UiKit.Node(panel, "Tabs", UiKit.BottomLeft, PanelAt + new Vector2(0f, ButtonHeight + 34f), new Vector2(Tabs.Length * (TabWidth + 8f), TabHeight), new Vector2(0f, 0f));
-        var card = UiKit.Panel(panel, "Character buttons", UiKit.BottomLeft, PanelAt, new Vector2(SlotsPerTab * (ButtonWidth + ButtonGap) + ButtonGap, ButtonHeight + 24f), UiKit.SlateDeep with { A = 0.88f });
+        var card = UiKit.Panel(panel, "Character buttons", UiKit.BottomLeft, PanelAt, new Vector2(CardPanelWidth, ButtonHeight + 24f), UiKit.SlateDeep with { A = 0.88f });
         card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
 
         var tabs = panel.AddComponent<UnitsSelectTabs>();
@@ -110,11 +147,17 @@ public static class SetUpPanel
             var button = UiKit.Button(tabsRow, "Tab" + tab, label, UiKit.BottomLeft, new Vector2(t * (TabWidth + 8f), 0f), new Vector2(TabWidth, TabHeight),
                 open, UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 6f);
             button.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
-            button.SceneObject.AddComponent<EnableTabOnLevel>()._neededLevel = opensAt;
+            var opens = button.SceneObject.AddComponent<EnableTabOnLevel>();
+            opens._neededLevel = opensAt;
+            tabs._tabLocks[t] = opens;
+            tabs._tabImages[t] = button.GetComponent<UiImage>();
+            tabs._tabLabels[t] = button.SceneObject.GetComponentInChildren<UiText>(true);
             if (tab is TroopTab.Pistol or TroopTab.Projectile or TroopTab.Rifle)
             {
-                var marker = UiKit.Panel(button.SceneObject, "NewTab", UiKit.TopRight, new Vector2(10f, 16f), new Vector2(86f, 40f), UiKit.Danger);
-                UiKit.Text(marker, "Text", "NEW", UiKit.SmallSize - 4f, UiKit.Center, Vector2.Zero, new Vector2(86f, 40f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
+                // On the tab's top edge, clear of its name.
+                var marker = UiKit.Panel(button.SceneObject, "NewTab", UiKit.TopRight, new Vector2(-6f, 22f), new Vector2(76f, 34f), UiKit.Danger);
+                marker.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0.5f);
+                UiKit.Text(marker, "Text", "NEW", UiKit.SmallSize - 8f, UiKit.Center, Vector2.Zero, new Vector2(76f, 34f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
                 marker.SetActive(false);
                 if (tab == TroopTab.Pistol) tabs._squareNewTabPistol = marker;
                 else if (tab == TroopTab.Projectile) tabs._squareNewTabProjectile = marker;
@@ -129,12 +172,18 @@ public static class SetUpPanel
                 default: tabs._unitsMisc = tabPanel; break;
             }
 
-            // In each tab the troops stand in the order they open.
+            // In each tab the troops stand in the order they open; a tab with more than a row's worth
+            // of cards this mission makes them all narrower, so none leaves the panel.
             var members = troops.Where(x => x.Tab == tab).OrderBy(x => x.UnlockLevel).ThenBy(x => x.Index).ToArray();
+            int shown = members.Count(x => x.UnlockLevel <= GameModel.Level + ButtonSelectCharacter.HiddenLevelsAhead);
+            float width = CardWidth(shown);
             for (int k = 0; k < members.Length; k++)
             {
                 var troop = members[k];
-                var o = BuildTroopButton(tabPanel, troop, k, grey);
+                var o = BuildTroopButton(tabPanel, troop, k, width, grey);
+                var hint = o.AddComponent<HoverHint>();
+                hint._line = hints;
+                hint.Hint = TroopHints.For(panel.Engine, troop);
                 select._unitsButtons[troop.Index] = o;
                 select._unitUnlockLevel[troop.Index] = troop.UnlockLevel;
             }
@@ -151,11 +200,18 @@ public static class SetUpPanel
         _ => tabs.SetTabMisc,
     };
 
-    static SceneObject BuildTroopButton(SceneObject tabPanel, TroopEntry troop, int slot, Material grey)
+    /// <summary>The width of each card when a tab shows this many: full width up to a row's worth, else what fits.</summary>
+    public static float CardWidth(int count)
+    {
+        if (count <= SlotsPerTab) return ButtonWidth;
+        return MathF.Min(ButtonWidth, (CardPanelWidth - ButtonGap) / count - ButtonGap);
+    }
+
+    static SceneObject BuildTroopButton(SceneObject tabPanel, TroopEntry troop, int slot, float width, Material grey)
     {
         var engine = tabPanel.Engine;
         var o = UiKit.Node(tabPanel, "Troop" + troop.Index.ToString(CultureInfo.InvariantCulture), UiKit.BottomLeft,
-            new Vector2(ButtonGap + slot * (ButtonWidth + ButtonGap), 12f), new Vector2(ButtonWidth, ButtonHeight), Vector2.Zero);
+            new Vector2(ButtonGap + slot * (width + ButtonGap), 12f), new Vector2(width, ButtonHeight), Vector2.Zero);
         var back = o.AddComponent<UiImage>();
         back.Color = UiKit.SlateLight;
         back.CornerRadius = UiKit.Radius;
@@ -163,21 +219,27 @@ public static class SetUpPanel
         var click = o.AddComponent<UiButton>();
         click.TargetGraphic = back;
 
-        var portrait = UiKit.Node(o, "Portrait", UiKit.TopCenter, new Vector2(0f, -8f), new Vector2(ButtonWidth - 16f, 112f));
+        // The portrait keeps its shape and leaves the lower 96 units to the name (two lines) and the price.
+        float portraitWidth = width - 16f;
+        float portraitHeight = MathF.Min(96f, portraitWidth * 112f / 144f);
+        var portrait = UiKit.Node(o, "Portrait", UiKit.TopCenter, new Vector2(0f, -6f), new Vector2(portraitWidth, portraitHeight));
         var portraitImage = portrait.AddComponent<UiImage>();
         portraitImage.RaycastTarget = false;
         if (TroopPictures.HasPortrait(troop)) portraitImage.Sprite = TroopPictures.PortraitName(troop);
         else portraitImage.Color = UiKit.Slate;
 
         var weaponName = "Weapon/" + troop.Index.ToString(CultureInfo.InvariantCulture);
-        var weaponImageObject = UiKit.Node(o, "Weapon", UiKit.TopRight, new Vector2(-4f, -4f), new Vector2(64f, 64f));
+        float weaponSize = MathF.Min(64f, width * 0.4f);
+        var weaponImageObject = UiKit.Node(o, "Weapon", UiKit.TopRight, new Vector2(-4f, -4f), new Vector2(weaponSize, weaponSize));
         var weaponImage = weaponImageObject.AddComponent<UiImage>();
         weaponImage.RaycastTarget = false;
 
-        UiKit.Text(o, "Name", troop.Name, UiKit.SmallSize - 4f, UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(ButtonWidth - 8f, 32f), TextAlign.MiddleCenter, UiKit.Parchment);
-        var price = UiKit.Text(o, "Price", "0", UiKit.SmallSize + 2f, UiKit.BottomCenter, new Vector2(0f, 6f), new Vector2(ButtonWidth - 8f, 36f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
+        // Room for two lines, so a long name wraps above the price instead of running into it.
+        var name = UiKit.Text(o, "Name", troop.Name, UiKit.SmallSize - 6f, UiKit.BottomCenter, new Vector2(0f, 42f), new Vector2(width - 8f, 52f), TextAlign.MiddleCenter, UiKit.Parchment);
+        name.LineSpacing = 0.05f;
+        var price = UiKit.Text(o, "Price", "0", UiKit.SmallSize + 2f, UiKit.BottomCenter, new Vector2(0f, 6f), new Vector2(width - 8f, 36f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
 
-        var frame = UiKit.Node(o, "SelectSquare", UiKit.Center, Vector2.Zero, new Vector2(ButtonWidth + 10f, ButtonHeight + 10f));
+        var frame = UiKit.Node(o, "SelectSquare", UiKit.Center, Vector2.Zero, new Vector2(width + 10f, ButtonHeight + 10f));
         var frameImage = frame.AddComponent<UiImage>();
         frameImage.Color = Color.Clear;
         frameImage.CornerRadius = UiKit.Radius + 4f;
@@ -185,10 +247,14 @@ public static class SetUpPanel
         UiKit.Outline(frame, UiKit.BrassLight, 6f);
         frame.SetActive(false);
 
-        var locked = UiKit.Node(o, UnitsSelectUI.LockName, UiKit.Center, new Vector2(0f, 20f), new Vector2(96f, 96f));
+        // The lock sits on the portrait and its label where the price would be, below the name.
+        float lockSize = MathF.Min(80f, portraitHeight);
+        float lockTop = 6f + (portraitHeight - lockSize) * 0.5f;
+        var locked = UiKit.Node(o, UnitsSelectUI.LockName, UiKit.TopCenter, new Vector2(0f, -lockTop), new Vector2(lockSize, lockSize));
         locked.AddComponent<UiImage>().RaycastTarget = false;
-        UiKit.Text(locked, "Opens", "Mission " + troop.UnlockLevel.ToString(CultureInfo.InvariantCulture), UiKit.SmallSize - 4f, UiKit.BottomCenter,
-            new Vector2(0f, -62f), new Vector2(ButtonWidth, 30f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
+        float lockBottom = ButtonHeight - lockTop - lockSize;
+        var opens = UiKit.Node(locked, "Opens", UiKit.BottomCenter, new Vector2(0f, 6f - lockBottom), new Vector2(width - 8f, 34f), new Vector2(0.5f, 0f));
+        UiKit.Label(opens, "Mission " + troop.UnlockLevel.ToString(CultureInfo.InvariantCulture), UiKit.SmallSize - 6f, TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
         locked.SetActive(false);
 
         // The weapon turns far above the field, and the button shows a picture of it.

@@ -48,7 +48,7 @@ public static class InfantryTemplate
         agent.StoppingDistance = 0.3f;
 
         var figure = ModelBuilder.Build(engine, root, kind.Model, kind.Scale, kind.RandomLook);
-        Animator? animator = kind.Wizard ? WizardAnimator(figure) : null;
+        Animator? animator = kind.Wizard != null ? WizardAnimator(figure) : null;
 
         var hand = figure.Model.Attachment("HandR");
         ParticleEmitter? muzzle = null;
@@ -161,49 +161,22 @@ public static class InfantryTemplate
 
     static void Fill(Engine engine, Character c, InfantryKindInfo k, ModelBuilder.Figure figure, Animator? animator, ParticleEmitter? muzzle, List<BloodyMesh?> bloody)
     {
+        c.Kind = k;
         c.UnitType = k.UnitType;
         c.SetLives(k.Lives);
-        c.damage = k.Damage;
-        c.minAttackDistance = k.AttackDistance;
-        c._unitDamageFactors = k.DamageFactors;
-        c.AmmoMaxCount = k.Ammo;
         c.AmmoCurrent = k.Ammo;
-        c._needsReload = k.NeedsReload;
-        c._attackCooldownMax = k.AttackCooldown;
-        c._canCrouchAttack = k.CanCrouchAttack;
-        c._canThrowGrenade = k.CanThrowGrenade;
-        c._alwaysStopsWhenShoots = k.AlwaysStopsWhenShoots;
-        c._pavementMin = k.PavementMin;
-        c._pavementMax = k.PavementMax;
         c.RUNNING = k.Running;
         c.ATTACKING = k.Attacking;
-        c.IDLE = k.Idle;
-        c.THROW_GRENADE = k.ThrowGrenade;
-        c.RELOAD = k.Reload;
-        c.CROUCH_RELOAD = k.CrouchReload;
-        c.DEATH = k.Death;
-        c.CROUCH_SHOOT = k.CrouchShoot;
-        c._attackingAnimNames = k.AttackingAnims;
-        c._walkingAnimNames = k.WalkingAnims;
         c._animation = figure.Clips;
         c._particles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
-        c._particlesDelay = k.ParticlesDelay;
-        c._attackSoundsGroupA = k.AttackSoundGroup;
-        c._attackSoundsPitch = k.AttackSoundPitch;
         c._renderers = [figure.Model];
         if (k.EnemyAccent is { } accent) c._enemyMaterial = new Material(accent);
         c._useEnemyMaterials = k.EnemyAccent != null;
-        c._useBlood = k.UseBlood;
-        c._bloodTemplate = k.Blood;
         c._ragdollTemplate = k.Body != null ? BodiesPrefix + k.Body : null;
         c._setRandomSkinnedMesh = figure.RandomMesh;
         c._setRandomMaterials = figure.RandomMaterial;
         c._bloodyMeleeMeshes = bloody.ToArray();
-        c._debug = k.Debug;
-        c.wizard = k.Wizard;
-        c.skeleton = k.Skeleton != null ? UnitTemplates.Prefix + k.Skeleton : null;
-        c.skeletonAmount = k.SkeletonAmount;
-        c.newSkeletonsWaitTime = k.NewSkeletonsWaitTime;
+        if (k.Wizard is { } wizard) c.Wizard = new WizardKit(wizard, UnitTemplates.Prefix + wizard.Skeleton);
         if (c is CharacterSupport s) s._isArmy = k.IsArmy;
         if (animator != null)
         {
@@ -215,8 +188,11 @@ public static class InfantryTemplate
             fx.Spread = 15f; fx.SizeMin = 0.2f; fx.SizeMax = 0.35f;
             fx.ColorStart = Color.FromHex("#B58CFF"); fx.ColorEnd = Color.FromHex("#5A2AB0").WithAlpha(0f);
             fx.MaxParticles = 40;
-            c.spawnEffect = fx;
-            c._skeletonSpawnPos = glow.Transform;
+            if (c.Wizard != null)
+            {
+                c.Wizard.spawnEffect = fx;
+                c.Wizard._skeletonSpawnPos = glow.Transform;
+            }
         }
     }
 

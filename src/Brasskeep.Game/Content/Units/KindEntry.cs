@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Brasskeep.Platform.Rendering;
 
@@ -9,7 +8,7 @@ namespace Brasskeep.Game.Content.Units;
 /// read what it knows, <see cref="RejectUnread"/> turns any field left over into an unknown-key error.
 /// Messages name the file, the kind and the field (and the kind it was inherited from).
 /// </summary>
-public sealed class KindEntry
+public sealed class KindEntry : IFieldOwner
 {
     readonly Dictionary<string, (JsonElement Value, string Owner)> _fields;
     readonly HashSet<string> _read = new(StringComparer.Ordinal);
@@ -42,32 +41,15 @@ public sealed class KindEntry
 
     JsonElement Required(string field) => TryGet(field, out var v) ? v : throw Fail(field, "missing");
 
-    public float Float(string field, float min, float max) => ToFloat(field, Required(field), min, max);
+    public float Float(string field, float min, float max) => FieldValues.Float(this, field, Required(field), min, max);
 
     public float Float(string field, float fallback, float min, float max) =>
-        TryGet(field, out var v) ? ToFloat(field, v, min, max) : fallback;
+        TryGet(field, out var v) ? FieldValues.Float(this, field, v, min, max) : fallback;
 
-    float ToFloat(string field, JsonElement v, float min, float max)
-    {
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out var f) || !float.IsFinite(f)) throw Fail(field, "must be a number");
-        if (f < min || f > max) throw Fail(field, $"{f.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
-        return f;
-    }
+    public int Int(string field, int fallback, int min, int max) =>
+        TryGet(field, out var v) ? FieldValues.Int(this, field, v, min, max) : fallback;
 
-    public int Int(string field, int fallback, int min, int max)
-    {
-        if (!TryGet(field, out var v)) return fallback;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw Fail(field, "must be a whole number");
-        if (i < min || i > max) throw Fail(field, $"{i} is outside {min}..{max}");
-        return i;
-    }
-
-    public bool Bool(string field, bool fallback)
-    {
-        if (!TryGet(field, out var v)) return fallback;
-        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(field, "must be true or false");
-        return v.GetBoolean();
-    }
+    public bool Bool(string field, bool fallback) => TryGet(field, out var v) ? FieldValues.Bool(this, field, v) : fallback;
 
     public string String(string field) => ToText(field, Required(field));
 
@@ -80,11 +62,7 @@ public sealed class KindEntry
         return ToText(field, v);
     }
 
-    string ToText(string field, JsonElement v)
-    {
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) throw Fail(field, "must be a non-empty text");
-        return v.GetString()!;
-    }
+    string ToText(string field, JsonElement v) => FieldValues.Text(this, field, v);
 
     public string[] Strings(string field)
     {
@@ -109,9 +87,8 @@ public sealed class KindEntry
         int i = 0;
         foreach (var item in v.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out var f) || !float.IsFinite(f)) throw Fail(field, $"entry {i} must be a number");
-            if (f < min || f > max) throw Fail(field, $"entry {i}: {f.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
-            result[i++] = f;
+            result[i] = FieldValues.Number(this, field, $"entry {i}", item, min, max);
+            i++;
         }
         return result;
     }
@@ -128,9 +105,7 @@ public sealed class KindEntry
     public Color? Color(string field)
     {
         if (!TryGet(field, out var v)) return null;
-        var s = ToText(field, v);
-        try { return Brasskeep.Platform.Rendering.Color.FromHex(s); }
-        catch (FormatException) { throw Fail(field, $"\"{s}\" is not a colour like #RRGGBB"); }
+        return FieldValues.Colour(this, field, v);
     }
 
     /// <summary>An object of numbers, in the order written: { "AlienA": 0.5, "AlienB": 2 }.</summary>
@@ -139,12 +114,7 @@ public sealed class KindEntry
         if (!TryGet(field, out var v)) return System.Array.Empty<(string, float)>();
         if (v.ValueKind != JsonValueKind.Object) throw Fail(field, "must be an object of numbers");
         var result = new List<(string, float)>();
-        foreach (var p in v.EnumerateObject())
-        {
-            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetSingle(out var f) || !float.IsFinite(f)) throw Fail(field, $"\"{p.Name}\" must be a number");
-            if (f < min || f > max) throw Fail(field, $"\"{p.Name}\": {f.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
-            result.Add((p.Name, f));
-        }
+        foreach (var p in v.EnumerateObject()) result.Add((p.Name, FieldValues.Number(this, field, $"\"{p.Name}\"", p.Value, min, max)));
         return result.ToArray();
     }
 

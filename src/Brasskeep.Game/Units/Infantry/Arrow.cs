@@ -82,11 +82,8 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
         }
     }
 
-    // A copy made without the pool starts from its template values all the same.
-    protected override void Start()
-    {
-        if (!_spawnedOnce) ((IPoolable)this).OnSpawn();
-    }
+    // A copy made without the pool already holds its template's values and is left as its shooter set
+    // it up (owner, side, push): starting it again from the template would stop it dead at the muzzle.
 
     void IPoolable.OnSpawn()
     {

@@ -9,7 +9,7 @@ using Brasskeep.Platform.Timing;
 
 namespace Brasskeep.Game.Units.Infantry;
 
-// Death with blood and body, and the wizard's raising of skeletons.
+// Death with blood and body.
 public partial class Character
 {
     bool _dead;
@@ -29,7 +29,7 @@ public partial class Character
         if (_useBlood) needs.Add(_bloodTemplate ?? BloodRedDarker, copies);
         needs.Add(_ragdollTemplate, copies);
         // A wizard's next raisings, built ahead.
-        if (skeleton != null) needs.Add(skeleton, RaisingsAhead * skeletonAmount * copies);
+        if (Wizard is { } w) needs.Add(w.skeleton, RaisingsAhead * w.skeletonAmount * copies);
     }
 
     public void Death()
@@ -88,68 +88,5 @@ public partial class Character
             Destroy(this);
         }
         else Destroy(SceneObject);
-    }
-
-    // ---------------------------------------------------------------- wizards
-
-    IEnumerator RaiseSkeletons()
-    {
-        var animator = animators.Length > 0 ? animators[0] : null;
-        var waitNext = Wait.ForSeconds(newSkeletonsWaitTime);
-        var waitHalf = Wait.ForSeconds(0.5f);
-        var waitEach = Wait.ForSeconds(4f / Math.Max(1, skeletonAmount));
-        spawnEffect?.Stop();
-        while (true)
-        {
-            bool blocked = animator == null || animator.GetBool("Attacking")
-                || (currentTarget.IsPresent() && DistanceToTarget() < minAttackDistance);
-            if (blocked)
-            {
-                yield return waitNext;
-                continue;
-            }
-            wizardSpawns = true;
-            StopAgent();
-            animator!.SetBool("Spawning", true);
-            yield return waitHalf;
-            spawnEffect?.Play();
-            for (int i = 0; i < skeletonAmount; i++)
-            {
-                RaiseOneSkeleton();
-                yield return waitEach;
-            }
-            spawnEffect?.Stop();
-            yield return waitHalf;
-            wizardSpawns = false;
-            animator.SetBool("Spawning", false);
-            // Raising stopped the agent; a wizard on its way to an opponent walks on, or it would stand
-            // where it raised until an opponent came within reach.
-            if (ReferenceEquals(_action, _actionRunningToOpponent)) ReleaseAgent();
-            yield return waitNext;
-        }
-    }
-
-    void RaiseOneSkeleton()
-    {
-        if (skeleton == null) return;
-        var at = _skeletonSpawnPos.IsPresent() ? _skeletonSpawnPos!.Position : Transform.Position + Transform.Forward * 1.5f;
-        var o = GameFactory.Create(skeleton, at, Quaternion.Identity);
-        if (o == null) return;
-        o.Transform.LocalScale = new Vector3(1.7f, 1.7f, 1.7f);
-        var unit = o.GetComponent<BaseCharacter>();
-        if (_isEnemy)
-        {
-            GameModel.AddZombieTroop(o.Transform);
-            unit?.SetIsEnemy();
-        }
-        else
-        {
-            GameModel.AddPlayerTroop(o.Transform, false, false);
-            // The opponent searches the allied lists: a skeleton missing there could never be fought, and
-            // the player's skeletons alone would hold a battle open for good.
-            GameModel.AllyAllUnits.Add(o);
-            GameModel.PlayerAllUnits.Add(o);
-        }
-        ObjectPool.For(Engine).ReserveFor(o.Transform);
     }
 }

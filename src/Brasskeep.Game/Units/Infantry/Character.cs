@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Behaviours;
+using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Scenery;
@@ -30,19 +31,22 @@ public partial class Character : BaseCharacter, IPoolUser
 {
     public const float _aiRefresh = 0.444f;
 
+    /// <summary>The kind's record: every template value the unit only reads comes from here.</summary>
+    public InfantryKindInfo Kind = null!;
+
     // Combat
-    public float damage = 10f;
-    public float minAttackDistance = 2f;
-    public UnitDamageFactorDictionary _unitDamageFactors = new();
-    public int AmmoMaxCount = 1;
+    public float damage => Kind.Damage;
+    public float minAttackDistance => Kind.AttackDistance;
+    public UnitDamageFactorDictionary _unitDamageFactors => Kind.DamageFactors;
+    public int AmmoMaxCount => Kind.Ammo;
     public int AmmoCurrent = 1;
-    public bool _needsReload = true;
-    public float _attackCooldownMax = 1f;
+    public bool _needsReload => Kind.NeedsReload;
+    public float _attackCooldownMax => Kind.AttackCooldown;
     public float _attackCooldownTimer;
-    public bool _canCrouchAttack;
+    public bool _canCrouchAttack => Kind.CanCrouchAttack;
     public bool _isCrouching;
-    public bool _canThrowGrenade;
-    public bool _alwaysStopsWhenShoots;
+    public bool _canThrowGrenade => Kind.CanThrowGrenade;
+    public bool _alwaysStopsWhenShoots => Kind.AlwaysStopsWhenShoots;
     public bool _stopsWhenShoots;
     public bool _throwingGrenade;
     public int _livesRunAway;
@@ -54,38 +58,38 @@ public partial class Character : BaseCharacter, IPoolUser
     public Vector3 _startPosition;
     public bool _fromCover;
     public float _startSpeed;
-    public float _pavementMin = 1.8f;
-    public float _pavementMax = 23.3f;
+    public float _pavementMin => Kind.PavementMin;
+    public float _pavementMax => Kind.PavementMax;
     public float _animatorStartY;
 
-    // Animation names
+    // Animation names; the running and attack clips are drawn from the kind's lists as the unit goes.
     public string RUNNING = "Running";
     public string ATTACKING = "Attacking";
-    public string IDLE = "Idle";
-    public string THROW_GRENADE = "ThrowGrenade";
-    public string RELOAD = "Reload";
-    public string CROUCH_RELOAD = "CrouchReload";
-    public string DEATH = "";
-    public string CROUCH_SHOOT = "";
-    public string[] _attackingAnimNames = System.Array.Empty<string>();
-    public string[] _walkingAnimNames = System.Array.Empty<string>();
+    public string IDLE => Kind.Idle;
+    public string THROW_GRENADE => Kind.ThrowGrenade;
+    public string RELOAD => Kind.Reload;
+    public string CROUCH_RELOAD => Kind.CrouchReload;
+    public string DEATH => Kind.Death;
+    public string CROUCH_SHOOT => Kind.CrouchShoot;
+    public string[] _attackingAnimNames => Kind.AttackingAnims;
+    public string[] _walkingAnimNames => Kind.WalkingAnims;
 
     // Presentation and other parts
     public ClipPlayer? _animation;
     public Animator[] animators = System.Array.Empty<Animator>();
     public ParticleEmitter? dustEffect;
     public ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
-    public float _particlesDelay;
+    public float _particlesDelay => Kind.ParticlesDelay;
     public AudioSource? _walkAudioSource;
-    public int _attackSoundsGroupA;
-    public float _attackSoundsPitch = 1f;
+    public int _attackSoundsGroupA => Kind.AttackSoundGroup;
+    public float _attackSoundsPitch => Kind.AttackSoundPitch;
     public SoundsGroup? _goldMiningSounds;
     public bool _useEnemyMaterials = true;
     public Brasskeep.Platform.Rendering.Material? _enemyMaterial;
     public Models.UnitModel?[] _renderers = System.Array.Empty<Models.UnitModel?>();
-    public bool _useBlood = true;
+    public bool _useBlood => Kind.UseBlood;
     /// <summary>Resource path of the blood left at death; none means "Game/BloodRedDarker".</summary>
-    public string? _bloodTemplate;
+    public string? _bloodTemplate => Kind.Blood;
     public Transform?[] _bloodPoints = System.Array.Empty<Transform?>();
     /// <summary>Resource path of the body left at death; none leaves no body.</summary>
     public string? _ragdollTemplate;
@@ -93,17 +97,11 @@ public partial class Character : BaseCharacter, IPoolUser
     public SetRandomMaterial? _setRandomMaterials;
     public RandomSprite? _randomMeleeWeapon;
     public BloodyMesh?[] _bloodyMeleeMeshes = System.Array.Empty<BloodyMesh?>();
-    public bool _debug;
+    public bool _debug => Kind.Debug;
 
-    // Wizard
-    public bool wizard;
-    /// <summary>Resource path of the raised unit.</summary>
-    public string? skeleton;
-    public int skeletonAmount = 3;
-    public float newSkeletonsWaitTime = 8f;
-    public ParticleEmitter? spawnEffect;
-    public Transform? _skeletonSpawnPos;
-    public bool wizardSpawns;
+    /// <summary>The raising of skeletons; only wizards carry it.</summary>
+    public WizardKit? Wizard;
+    public bool wizard => Wizard != null;
 
     public const string BloodRedDarker = "Game/BloodRedDarker";
 
@@ -238,7 +236,7 @@ public partial class Character : BaseCharacter, IPoolUser
             SceneObject.GetComponentsInChildren(found, includeInactive: true);
             if (found.Count > 0) _bloodyMeleeMeshes = found.ToArray();
         }
-        if (wizard) StartRoutine(RaiseSkeletons());
+        if (Wizard is { } w) StartRoutine(RaiseSkeletons(w));
         SetIsAttacking(false);
         PlayAnimation(IDLE);
         dustEffect?.SceneObject.SetActive(false);

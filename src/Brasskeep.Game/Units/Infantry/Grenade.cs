@@ -43,10 +43,9 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
 
     protected override void Awake() => _group = Transform.Parent?.SceneObject.GetComponent<GrenadeGroup>();
 
-    protected override void Start()
-    {
-        if (!_spawnedOnce) ((IPoolable)this).OnSpawn();
-    }
+    // A copy made without the pool is left as its creator set it up right after creating it (side,
+    // multiplier, push, ExplodeL): it already holds the template's values, and starting it again from
+    // them would undo that, a fuse set by ExplodeL among it. Only the pool hands a copy back to them.
 
     void IPoolable.OnSpawn()
     {

@@ -235,7 +235,7 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void After_a_defeat_the_time_scale_is_1_and_the_same_level_reloads_after_2_5_s()
+    public void After_a_defeat_the_time_scale_is_1_and_the_panel_shows_2_5_s_before_the_same_level_reloads()
     {
         using var b = new BattleWorld(level: 4);
         b.RegisterArmy(4, enemies: 1);
@@ -253,8 +253,9 @@ public class GameControllerTests
 
         Assert.True(b.Host.StepUntil(() => b.Ui.Calls.Contains("SetYouLostUI"), 3f));
         Assert.InRange(b.Ui.LastCallTime["SetYouLostUI"] - lostAt, 2 - 0.04, 2 + 0.04);
+        // The panel stays up long enough to be read before the mission loads again.
         Assert.True(b.Host.StepUntil(() => b.Engine.Scenes.LoadCount > loads, 3f));
-        Assert.InRange(b.Engine.Clock.Time - lostAt, 2.5 - 0.04, 2.5 + 0.04);
+        Assert.InRange(b.Engine.Clock.Time - lostAt, 4.5 - 0.04, 4.5 + 0.04);
         Assert.Equal("Game", b.Engine.Scenes.ActiveSceneName);
     }
 

@@ -69,7 +69,7 @@ public class LevelBattleEndToEndTests
         Assert.True(b.Host.StepUntil(() => firstUi.Calls.Contains("SetYouLostUI"), 3f));
         Assert.InRange(firstUi.LastCallTime["SetYouLostUI"] - lostAt, 1.95, 2.05);
         Assert.True(b.Host.StepUntil(() => b.Engine.Scenes.LoadCount == 2, 3f));
-        Assert.InRange(b.Engine.Clock.Time - lostAt, 2.45, 2.55);
+        Assert.InRange(b.Engine.Clock.Time - lostAt, 4.45, 4.55);
         b.Host.Step();
 
         Assert.Equal("Mission 1", b.Ui.LevelText);

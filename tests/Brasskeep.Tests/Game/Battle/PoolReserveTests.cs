@@ -76,7 +76,7 @@ public class PoolReserveTests
         Assert.Equal((int)MathF.Ceiling(2 * archer.ProjectilesAtOnce), pool.MadeCount(arrow));
         Assert.Equal(2, pool.MadeCount(bowman._ragdollTemplate!));
         Assert.Equal(1, pool.MadeCount(wizard._ragdollTemplate!));
-        Assert.Equal(Character.RaisingsAhead * wizard.skeletonAmount, pool.StockCount(wizard.skeleton!));
+        Assert.Equal(Character.RaisingsAhead * wizard.Wizard!.skeletonAmount, pool.StockCount(wizard.Wizard!.skeleton));
         Assert.Equal(1, pool.MadeCount(tank.DestroyedTemplate!));
         // What a copy makes in turn: an arrow its hit effect.
         var shot = GameFactory.Create(arrow, new Vector3(0, 50, 0))!.GetComponent<Arrow>()!;

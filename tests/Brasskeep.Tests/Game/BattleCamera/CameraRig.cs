@@ -15,7 +15,10 @@ sealed class CameraRig
     public readonly SceneObject CameraObject;
     public readonly Inertia Inertia;
 
-    public CameraRig(float minX = -500f, float maxX = 500f, float minZ = -500f, float maxZ = 500f, Vector3 start = default, float frameTime = 1f / 60f)
+    /// <param name="clickSlop">How far a press travels before it drags; 0 lets the drag's own arithmetic be
+    /// seen from the first pixel, the game's value tests the click rule.</param>
+    public CameraRig(float minX = -500f, float maxX = 500f, float minZ = -500f, float maxZ = 500f, Vector3 start = default, float frameTime = 1f / 60f,
+        float clickSlop = 0f)
     {
         GameState.ResetProcessState();
         Host = new HeadlessHost(frameTime: frameTime);
@@ -25,6 +28,7 @@ sealed class CameraRig
         CameraObject.AddComponent<Brasskeep.Platform.Rendering.Camera>();
         Inertia = CameraObject.AddComponent<Inertia>();
         Inertia.refObject = RigObject.Transform;
+        Inertia.clickSlop = clickSlop;
         Inertia._minXPos = Host.Create("MinX", new Vector3(minX, 0, 0)).Transform;
         Inertia._maxXPos = Host.Create("MaxX", new Vector3(maxX, 0, 0)).Transform;
         Inertia._minZPos = Host.Create("MinZ", new Vector3(0, 0, minZ)).Transform;

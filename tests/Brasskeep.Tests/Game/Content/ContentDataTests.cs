@@ -75,6 +75,20 @@ public class ContentDataTests
     }
 
     [Fact]
+    public void Numbers_in_messages_read_the_same_whatever_the_machines_language()
+    {
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var unit = ContentReader.Parse("units.json", """{ "units": [ { "speed": 7.5 } ] }""").Root.Array("units")[0];
+            var e = Assert.Throws<ContentDataException>(() => unit.Float("speed", 0.5f, 2.5f));
+            Assert.Contains("7.5 is outside 0.5..2.5", e.Message);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+    }
+
+    [Fact]
     public void A_missing_file_is_named()
     {
         using var dir = new TempFolder("content");

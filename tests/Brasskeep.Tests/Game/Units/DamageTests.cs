@@ -38,7 +38,7 @@ public class DamageTests
 
         var me = r.Make(InfantryRig.Melee with { DamageFactors = factors }, new Vector3(0, 0, 0));
         var alienA = r.Make(InfantryRig.Melee with { UnitType = UnitTypes.AlienA }, new Vector3(2, 0, 0), enemy: true);
-        alienA.damage = 0f;
+        alienA.Kind = alienA.Kind with { Damage = 0f };
         r.Start();
         r.W.StepSeconds(3f);
         Assert.Equal("ActionAttacking", me.CurrentActionName);
@@ -47,7 +47,7 @@ public class DamageTests
         me.currentTarget = null;
         alienA.Death();
         var alienB = r.Make(InfantryRig.Melee with { UnitType = UnitTypes.AlienB }, new Vector3(2, 0, 0), enemy: true);
-        alienB.damage = 0f;
+        alienB.Kind = alienB.Kind with { Damage = 0f };
         r.Start();
         r.W.StepSeconds(2f);
         // 10 a second at half: about 5 a second once the attack runs.

@@ -231,7 +231,7 @@ public class InfantryStateTests
         r.W.StepSeconds(Tick + 0.02f);
         Assert.Equal("ActionAttacking", me.CurrentActionName);
         me.SetLives(29f);
-        me.damage = 0f;
+        me.Kind = me.Kind with { Damage = 0f };
         r.W.Host.Random.Script(0.8f, 0.8f); // not above 0.8: it stays
         r.W.StepSeconds(Tick);
         Assert.Equal("ActionAttacking", me.CurrentActionName);

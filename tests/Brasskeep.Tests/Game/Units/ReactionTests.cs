@@ -138,9 +138,9 @@ public class ReactionTests
     public void A_wizard_raises_its_skeletons_at_1_7_times_their_size_registered_for_its_side(bool enemy)
     {
         using var r = new InfantryRig(started: false);
-        var wizard = r.Make(InfantryRig.Melee with { Wizard = true, Skeleton = "Skeleton", SkeletonAmount = 2, NewSkeletonsWaitTime = 30f }, new Vector3(0, 0, 0), enemy);
+        var wizard = r.Make(InfantryRig.Melee with { Wizard = new WizardInfo { Skeleton = "Skeleton", SkeletonAmount = 2, NewSkeletonsWaitTime = 30f } }, new Vector3(0, 0, 0), enemy);
         r.Start();
-        Assert.True(r.W.Host.StepUntil(() => wizard.wizardSpawns, 1f));
+        Assert.True(r.W.Host.StepUntil(() => wizard.Wizard!.wizardSpawns, 1f));
         r.W.StepSeconds(4.2f);
         var skeletons = new List<Character>();
         foreach (var o in r.W.Engine.Objects)
@@ -159,14 +159,14 @@ public class ReactionTests
             Assert.Equal(!enemy, GameModel.PlayerTroops.Contains(s.Transform));
         }
         r.W.StepSeconds(1f);
-        Assert.False(wizard.wizardSpawns);
+        Assert.False(wizard.Wizard!.wizardSpawns);
     }
 
     [Fact]
     public void The_opponent_searches_find_the_players_skeletons()
     {
         using var r = new InfantryRig(started: false);
-        r.Make(InfantryRig.Melee with { Wizard = true, Skeleton = "Skeleton", SkeletonAmount = 1, NewSkeletonsWaitTime = 30f }, new Vector3(0, 0, 0), register: false);
+        r.Make(InfantryRig.Melee with { Wizard = new WizardInfo { Skeleton = "Skeleton", SkeletonAmount = 1, NewSkeletonsWaitTime = 30f } }, new Vector3(0, 0, 0), register: false);
         var foe = r.Make(InfantryRig.Melee, new Vector3(0, 0, 40), enemy: true);
         r.Start();
         Assert.True(r.W.Host.StepUntil(() => GameModel.PlayerTroops.Count == 1, 3f));
@@ -178,12 +178,12 @@ public class ReactionTests
     public void A_wizard_on_its_way_to_an_opponent_walks_on_after_raising()
     {
         using var r = new InfantryRig(started: true);
-        var wizard = r.Make(InfantryRig.Melee with { Wizard = true, Skeleton = "Skeleton", SkeletonAmount = 1, NewSkeletonsWaitTime = 1f }, new Vector3(-60, 0, 0));
+        var wizard = r.Make(InfantryRig.Melee with { Wizard = new WizardInfo { Skeleton = "Skeleton", SkeletonAmount = 1, NewSkeletonsWaitTime = 1f } }, new Vector3(-60, 0, 0));
         r.Make(InfantryRig.Melee, new Vector3(60, 0, 0), enemy: true).SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!.Speed = 0f;
         r.Start();
         // The first raising begins before the run; the next one stops the running wizard where it stands.
-        Assert.True(r.W.Host.StepUntil(() => wizard.wizardSpawns && wizard.agent!.IsStopped, 10f));
-        Assert.True(r.W.Host.StepUntil(() => !wizard.wizardSpawns, 6f));
+        Assert.True(r.W.Host.StepUntil(() => wizard.Wizard!.wizardSpawns && wizard.agent!.IsStopped, 10f));
+        Assert.True(r.W.Host.StepUntil(() => !wizard.Wizard!.wizardSpawns, 6f));
         float x = wizard.Transform.Position.X;
         r.W.StepSeconds(0.8f); // within the pause before the next raising
         Assert.Equal("ActionRunningToOpponent", wizard.CurrentActionName);

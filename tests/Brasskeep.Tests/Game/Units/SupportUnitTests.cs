@@ -86,7 +86,7 @@ public class SupportUnitTests
         var medic = r.Make(Medic, new Vector3(0, 0, 0));
         var foe = r.Make(InfantryRig.Melee, new Vector3(50, 0, 0), enemy: true);
         foe.SceneObject.GetComponent<NavAgent>()!.Speed = 0f;
-        foe.damage = 0f;
+        foe.Kind = foe.Kind with { Damage = 0f };
         r.Start();
         GameModel.OnPlayerSelectAttackInvoke();
         r.W.StepSeconds(3f);

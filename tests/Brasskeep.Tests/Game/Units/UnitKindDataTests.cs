@@ -57,6 +57,7 @@ public class UnitKindDataTests
     [InlineData("""{ "name": "Base" }""", "Base", "name", "same name")]
     [InlineData("""{ "name": "A", "parent": "Base", "wizard": true }""", "A", "skeleton", "wizard")]
     [InlineData("""{ "name": "A", "parent": "Base", "wizard": true, "skeleton": "Nobody" }""", "A", "skeleton", "Nobody")]
+    [InlineData("""{ "name": "A", "parent": "Base", "skeletonAmount": 2 }""", "A", "skeletonAmount", "only a wizard")]
     [InlineData("""{ "name": "A", "parent": "Base", "ranged": true }""", "A", "weapon", "ranged")]
     [InlineData("""{ "name": "A", "behaviour": "Character", "model": "Soldier", "speed": 3, "damage": 5, "attackDistance": 2 }""", "A", "lives", "missing")]
     [InlineData("""{ "name": "A", "parent": "Base", "ranged": true, "weapon": "Rifle", "projectile": "Cannonball" }""", "A", "projectile", "Cannonball")]

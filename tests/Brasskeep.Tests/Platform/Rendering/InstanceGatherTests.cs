@@ -32,9 +32,9 @@ public class InstanceGatherTests
             return r;
         }
 
-        public InstanceGather Gather(int threads = 1, bool cull = true)
+        public InstanceGather Gather(bool severalThreads = false, bool cull = true)
         {
-            var g = new InstanceGather(threads) { Adaptive = false };
+            var g = new InstanceGather(severalThreads) { Adaptive = false };
             g.Gather(Host.Engine.Render, Camera, cull);
             return g;
         }
@@ -51,7 +51,7 @@ public class InstanceGatherTests
     {
         var s = new Scene();
         s.Part(new Vector3(x, y, z));
-        using var g = s.Gather();
+        var g = s.Gather();
         Assert.Equal(drawn ? 1 : 0, OpaqueCount(g));
         Assert.Equal(drawn ? 0 : 1, g.Culled);
     }
@@ -62,7 +62,7 @@ public class InstanceGatherTests
         var s = new Scene();
         var ground = s.Part(new Vector3(0, 0, -60), mesh: Mesh.Plane); // centre behind the camera
         ground.Transform.LocalScale = new Vector3(200, 1, 200);
-        using var g = s.Gather();
+        var g = s.Gather();
         Assert.Equal(1, OpaqueCount(g));
     }
 
@@ -72,7 +72,7 @@ public class InstanceGatherTests
         var s = new Scene();
         var a = s.Part(new Vector3(0, 0, 10));
         var b = s.Part(new Vector3(2, 0, 10));
-        using var g = new InstanceGather(1);
+        var g = new InstanceGather(severalThreads: false);
         var rw = s.Host.Engine.Render;
         g.Gather(rw, s.Camera);
         Assert.Equal(2, g.Lookups);
@@ -101,7 +101,7 @@ public class InstanceGatherTests
         var s = new Scene();
         for (int i = 0; i < 5; i++)
             s.Part(new Vector3(i, 0, 10), new Material(Color.White, "Checker") { TextureOffset = new Vector2(i * 0.25f, -i) });
-        using var g = s.Gather();
+        var g = s.Gather();
         var batch = Assert.Single(g.Batches.Opaque);
         var offsets = batch.Items.Take(batch.Count).Select(m => new Vector2(m.M34, m.M44)).OrderBy(v => v.X).ToArray();
         Assert.Equal(Enumerable.Range(0, 5).Select(i => new Vector2(i * 0.25f, -i)), offsets);
@@ -142,9 +142,9 @@ public class InstanceGatherTests
             var r = s.Part(new Vector3(i % 80 - 40, (i / 80) % 5, 5 + (i / 400) * 3f), mats[i % 3], shapes[i % 3]);
             r.Transform.Rotation = MathX.Euler(0, i * 7 % 360, 0);
         }
-        using var one = s.Gather(threads: 1);
-        using var many = s.Gather(threads: 8);
-        Assert.Equal(8, many.Threads);
+        var one = s.Gather(severalThreads: false);
+        var many = s.Gather(severalThreads: true);
+        Assert.True(many.Threads > 1, "a machine with one core cannot show the difference");
         Assert.True(many.LastParallel);
         Assert.Equal(one.Culled, many.Culled);
         Assert.Equal(one.Batches.Opaque.Count, many.Batches.Opaque.Count);
@@ -168,7 +168,7 @@ public class InstanceGatherTests
         s.Part(new Vector3(0, 0, 20), glass);  // middle
         var sign = s.Host.Create("Sign", new Vector3(0, 0, 60)).AddComponent<SpriteRenderer>();
         sign.SortingOrder = 1; // farthest of all, yet on top
-        using var g = s.Gather();
+        var g = s.Gather();
         var zs = Enumerable.Range(0, g.Transparent.Count).Select(i => g.Transparent.ItemAt(i).M43).ToArray();
         // The packed matrix is mirrored in z: the world z sits negated in M43.
         Assert.Equal(new[] { -40f, -20f, -5f, -60f }, zs);
@@ -184,7 +184,7 @@ public class InstanceGatherTests
         var flier = s.Host.Create("Unit", new Vector3(-3, 4, 12));
         flier.AddComponent<NavAgent>().Radius = 0.5f;
         s.Host.Create("Hidden", new Vector3(0, 0, -50)).AddComponent<BlobShadow>(); // behind the camera
-        using var g = s.Gather();
+        var g = s.Gather();
         Assert.Equal(2, g.Blobs.Count);
         var blobs = g.Blobs.Items.Take(2).OrderBy(m => m.M41).ToArray(); // by x
         Assert.Equal(-3f, blobs[0].M41, 3);
@@ -208,7 +208,7 @@ public class InstanceGatherTests
         var mesh = shape switch { "Plane" => Mesh.Plane, "Cylinder" => Mesh.Cylinder, "Box" => Mesh.Box, _ => Mesh.Sphere };
         var r = s.Part(new Vector3(0, y, 10), new Material(new Color(1, 1, 1, 0.5f)), mesh);
         r.Transform.LocalScale = new Vector3(4, height, 4);
-        using var g = s.Gather();
+        var g = s.Gather();
         Assert.Equal(ground ? 1 : 0, g.Ground.Count);
         Assert.Equal(ground ? 0 : 1, g.Transparent.Count);
     }
@@ -220,7 +220,7 @@ public class InstanceGatherTests
         // Back to front would draw the far, higher one first.
         s.Part(new Vector3(0, 0.04f, 5), new Material(new Color(1, 0, 0, 0.5f)), Mesh.Plane);
         s.Part(new Vector3(0, 0.08f, 30), new Material(new Color(0, 0, 1, 0.5f)), Mesh.Plane);
-        using var g = s.Gather();
+        var g = s.Gather();
         Assert.Equal(2, g.Ground.Count);
         Assert.Equal(0.04f, g.Ground.ItemAt(0).M42, 3); // y of the translation
         Assert.Equal(0.08f, g.Ground.ItemAt(1).M42, 3);
@@ -237,7 +237,7 @@ public class InstanceGatherTests
         var at = s.Camera.Transform.Position + s.Camera.Transform.Forward * distance;
         var r = s.Part(at, new Material(Color.Gray), Mesh.Sphere);
         r.Transform.LocalScale = Vector3.One * size;
-        using var g = s.Gather();
+        var g = s.Gather();
         var b = Assert.Single(g.Batches.Opaque);
         Assert.Same(coarse ? Mesh.Sphere.Coarse : Mesh.Sphere, b.Key.Mesh);
     }
@@ -268,7 +268,7 @@ public class InstanceGatherTests
         var flash = s.Host.Create("Flash", new Vector3(2, 1, 12)).AddComponent<Billboard>();
         flash.Texture = "SoftDot"; flash.Size = Vector2.One;
         for (int i = 0; i < 3; i++) { trail.Transform.Position += new Vector3(0, 0, 1); s.Host.Step(); }
-        using var g = s.Gather();
+        var g = s.Gather();
 
         var debris = Assert.Single(g.Batches.Opaque);
         Assert.Equal(MeshKind.Box, debris.Key.Mesh.Kind);

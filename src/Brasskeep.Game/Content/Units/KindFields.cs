@@ -1,0 +1,109 @@
+using System.Reflection;
+using Brasskeep.Game.Content.Effects;
+using Brasskeep.Game.Content.Models;
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Units;
+using Brasskeep.Game.Units.Models;
+using Brasskeep.Platform.Rendering;
+
+namespace Brasskeep.Game.Content.Units;
+
+/// <summary>
+/// Fills a kind record from its merged data entry, field by field as the record declares them with
+/// <see cref="KindFieldAttribute"/>, so a new field is one line in the data and one in the record.
+/// Runs once per kind at start-up.
+/// </summary>
+public static class KindFields
+{
+    /// <summary>The kind's model, for clip names; <paramref name="clipsChecked"/> false lets absent clip names stand unchecked (machines without legs).</summary>
+    public readonly record struct Context(ModelDefinition Model, bool ClipsChecked);
+
+    public static T Fill<T>(T record, KindEntry e, Context c) where T : class
+    {
+        foreach (var (p, f) in FieldsOf(typeof(T)))
+        {
+            var value = Read(e, f, p.PropertyType, p.GetValue(record), c);
+            p.SetValue(record, value);
+        }
+        return record;
+    }
+
+    // Looked up afresh for each kind: a few dozen properties, once at start-up.
+    static IEnumerable<(PropertyInfo, KindFieldAttribute)> FieldsOf(Type t)
+    {
+        foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (p.GetCustomAttribute<KindFieldAttribute>() is { } f) yield return (p, f);
+    }
+
+    static object? Read(KindEntry e, KindFieldAttribute f, Type type, object? initial, Context c)
+    {
+        var key = f.Key;
+        if (type == typeof(float))
+        {
+            float fallback = float.IsNaN(f.Fallback) ? (float)initial! : f.Fallback;
+            return f.Required ? e.Float(key, f.Min, f.Max) : e.Float(key, fallback, f.Min, f.Max);
+        }
+        if (type == typeof(int)) return e.Int(key, (int)initial!, (int)f.Min, (int)f.Max);
+        if (type == typeof(bool)) return e.Bool(key, (bool)initial!);
+        if (type == typeof(float[])) return e.Floats(key, f.Min, f.Max);
+        if (type == typeof(Color?)) return e.Color(key);
+        if (type == typeof(UnitDamageFactorDictionary)) return DamageFactors(e, key, f.Min, f.Max);
+        if (type == typeof(string[]))
+        {
+            var names = e.Strings(key);
+            foreach (var n in names) Check(e, key, n, f.Ref, c, given: true);
+            return names;
+        }
+        if (type == typeof(string))
+        {
+            bool given = e.Has(key);
+            var s = f.Required ? e.String(key) : e.String(key, (string?)initial);
+            return s == null || s == "" ? s : Check(e, key, s, f.Ref, c, given);
+        }
+        throw new InvalidOperationException($"{key}: a kind field cannot be of type {type.Name}");
+    }
+
+    /// <summary>The value as the record keeps it (a projectile as its path), once it names something that exists.</summary>
+    static string Check(KindEntry e, string key, string s, KindRef what, Context c, bool given)
+    {
+        switch (what)
+        {
+            case KindRef.Clip:
+                if ((c.ClipsChecked || given) && !c.Model.HasClip(s)) throw e.Fail(key, $"model \"{c.Model.Name}\" has no clip \"{s}\"");
+                return s;
+            case KindRef.Weapon:
+                if (!WeaponCatalog.Contains(s)) throw e.Fail(key, $"no weapon named \"{s}\"");
+                return s;
+            case KindRef.Projectile:
+                // A name given in the data becomes the projectile's path; a default is one already.
+                if (!given) return s;
+                return ProjectileData.ProjectilePath(s) ?? throw e.Fail(key, $"no projectile named \"{s}\" in {ProjectileData.ProjectilesFile}");
+            case KindRef.EnergyBall:
+                if ("Game/" + s != ProjectileTemplates.EnergyBall) throw e.Fail(key, $"no energy ball named \"{s}\" (there is {ProjectileTemplates.EnergyBall})");
+                return s;
+            case KindRef.Effect:
+                if (Array.IndexOf(ExplosionTemplates.All, s) < 0) throw e.Fail(key, $"no effect at \"{s}\" (there are {string.Join(", ", ExplosionTemplates.All)})");
+                return s;
+            case KindRef.Blood:
+                if (Array.IndexOf(BloodTemplates.Paths, s) < 0) throw e.Fail(key, $"no blood effect at \"{s}\" (there are {string.Join(", ", BloodTemplates.Paths)})");
+                return s;
+            case KindRef.Body:
+                if (!ModelCatalog.Contains(s)) throw e.Fail(key, $"no model named \"{s}\" to leave as a body");
+                return s;
+            default:
+                return s;
+        }
+    }
+
+    static UnitDamageFactorDictionary DamageFactors(KindEntry e, string key, float min, float max)
+    {
+        var d = new UnitDamageFactorDictionary();
+        foreach (var (name, value) in e.FloatMap(key, min, max))
+        {
+            if (!Enum.TryParse<UnitTypes>(name, out var kind) || !Enum.IsDefined(kind) || int.TryParse(name, out _))
+                throw e.Fail(key, $"\"{name}\" is not a unit kind");
+            d[kind] = value;
+        }
+        return d;
+    }
+}
