@@ -116,14 +116,15 @@ public sealed class LauncherProcessTests : IDisposable
     {
         if (OperatingSystem.IsWindows()) return;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", typeof(Brasskeep.Program).Assembly.Location, "--settings", _dir.File("settings.json"), "--headless", "--after", "120" })
+        foreach (var a in new[] { "exec", typeof(Brasskeep.Program).Assembly.Location, "--settings", _dir.File("settings.json"), "--headless", "--after", "1000000" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
         string logFile = _dir.File("brasskeep.log");
         var started = Stopwatch.StartNew();
-        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("scene MainMenu load")) && started.Elapsed.TotalSeconds < 30) Thread.Sleep(20);
+        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("start-up: scene ")) && started.Elapsed.TotalSeconds < 30) Thread.Sleep(20);
+        // Headless time runs at full speed, so a million seconds last minutes: only the signal ends this run.
         Assert.Equal(0, kill(p.Id, signal));
         Assert.True(p.WaitForExit(15_000), "the game did not quit on " + name);
         Assert.Equal(0, p.ExitCode);

@@ -154,9 +154,8 @@ public class InfantryStateTests
         using var r = new InfantryRig(started: true);
         GameModel.MinTroopsCountB = 0; // no troop-count scaling here
         var me = r.Make(InfantryRig.Ranged with { Ammo = 50 }, new Vector3(0, 0, 0));
-        var foe = r.Make(InfantryRig.Melee, new Vector3(25, 0, 0), enemy: true);
+        var foe = r.Make(InfantryRig.Melee with { Damage = 0f }, new Vector3(25, 0, 0), enemy: true);
         foe.SetLives(10000f);
-        foe.damage = 0f;
         var foeAgent = foe.SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!;
         foeAgent.Speed = 0f;
         r.Start(0.9f, 0.9f);
