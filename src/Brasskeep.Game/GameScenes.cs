@@ -12,5 +12,6 @@ public static class GameScenes
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
         SkirmishScreen.Register(engine);
+        OutroScreens.Register(engine);
     }
 }

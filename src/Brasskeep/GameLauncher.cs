@@ -35,8 +35,9 @@ public static class GameLauncher
         if (options.Simulate) return SimulationLauncher.Run(options, output, error);
 
         var checks = StartupTimeline.Begin("checks before the window");
-        // Scripted starts (a named scene, a screenshot) skip the consent scene.
-        var scene = options.Scene ?? (options.ScreenshotPath != null ? GameBootstrap.ScriptedStartScene : GameBootstrap.StartScene);
+        // Scripted starts (a named scene, a screenshot, a location) skip the consent scene.
+        var scene = options.Scene ?? (options.Location != null ? SceneNames.Game
+            : options.ScreenshotPath != null ? GameBootstrap.ScriptedStartScene : GameBootstrap.StartScene);
         if (!SceneNames.All.Contains(scene))
         {
             error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", SceneNames.All.Order())}.");
@@ -114,6 +115,8 @@ public static class GameLauncher
             }
             // A run starts in the level battles: "LEVEL" is the mission number until the map is entered.
             GameModel.EnterLevelBattles();
+            if (options.Location != null && Brasskeep.Game.Battle.CastleBattle.CampaignLocation.TryParse(options.Location, out int zone, out int at, out _))
+                Brasskeep.Game.Battle.CastleBattle.CampaignLocation.Select(zone, at);
             using (StartupTimeline.Begin($"scene {scene} load"))
                 engine.Scenes.LoadNow(scene);
 

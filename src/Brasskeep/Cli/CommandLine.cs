@@ -43,11 +43,12 @@ public static class CommandLine
         };
         var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
         var watch = new Option<bool>("--watch") { Description = "Play the simulated battles in the window on the same fixed frame step, to watch exactly the battle a line reports." };
+        var location = new Option<string>("--location") { Description = "A campaign location's castle battle, zone_location (for example 0_3): with --scene Game it starts that battle; with --simulate it simulates it.", HelpName = "Z_L" };
         var json = new Option<bool>("--json") { Description = "Print each simulated battle and the summary as one JSON object a line." };
 
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, battleSeed, army, json, watch,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, battleSeed, army, json, watch, location,
         };
 
         // No @response files: a name starting with @ could be a pipe or a device the parser would read to its end.
@@ -82,6 +83,7 @@ public static class CommandLine
             Army = result.GetValue(army) ?? "auto",
             Json = result.GetValue(json),
             Watch = result.GetValue(watch),
+            Location = result.GetValue(location),
         };
         bool Given(Option o) => result.GetResult(o) is { Implicit: false };
         bool simulationOption = Given(level) || Given(battles) || Given(battleSeed) || Given(army) || Given(json) || Given(watch);
@@ -152,13 +154,21 @@ public static class CommandLine
     {
         if (o.Simulate)
         {
-            if (o.Level == null) return "--simulate needs --level L (a level number from 1).";
-            if (o.Level < 1 || o.Level > Brasskeep.Game.Model.GameModel.MaxLevel)
+            if (o.Location != null && o.Level != null) return "--simulate takes --level L (a level battle) or --location Z_L (a castle battle), not both.";
+            if (o.Location != null && o.Army is not "auto") return "--army goes with level battles; a castle battle's automatic player trains its own troops.";
+            if (o.Location != null && o.BattleSeed != null) return "--battle-seed replays a level battle; it goes with --level, not --location.";
+            if (o.Level == null && o.Location == null) return "--simulate needs --level L (a level number from 1) or --location Z_L (a castle battle).";
+            if (o.Level != null && (o.Level < 1 || o.Level > Brasskeep.Game.Model.GameModel.MaxLevel))
                 return $"--level needs a level number from 1 to {Brasskeep.Game.Model.GameModel.MaxLevel}, not {o.Level}.";
             if (o.Battles < 1) return $"--battles needs a number of battles from 1, not {o.Battles}.";
             if (string.IsNullOrWhiteSpace(o.Army)) return "--army needs auto or the path of an army file.";
             if (o.ScreenshotPath != null || o.Scene != null || o.AfterSeconds != null)
                 return "--simulate runs headless battles; it cannot be used with --screenshot, --scene or --after.";
+        }
+        if (o.Location != null)
+        {
+            if (!Brasskeep.Game.Battle.CastleBattle.CampaignLocation.TryParse(o.Location, out _, out _, out var where)) return $"--location: {where}.";
+            if (!o.Simulate && o.Scene != null && o.Scene != "Game") return "--location starts a castle battle: it goes with --scene Game (or no --scene).";
         }
         if (o.AfterSeconds is { } a && (a <= 0 || float.IsNaN(a) || float.IsInfinity(a)))
             return $"--after needs a positive number of seconds, not {a.ToString(CultureInfo.InvariantCulture)}.";

@@ -27,4 +27,6 @@ public sealed record LaunchOptions
     public bool Json { get; init; }
     /// <summary>Play the simulated battles in the window, on the same fixed frame step.</summary>
     public bool Watch { get; init; }
+    /// <summary>A campaign location's key (zone_location): start or simulate its castle battle.</summary>
+    public string? Location { get; init; }
 }

@@ -16,12 +16,6 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacter : VehicleCharacter
 {
-    public TankAllScrollingUVs? _scrollingUVsAll;
-    public TankRotatingWheels? _rotatingWheels;
-    public float DamageMultiplier = 1f;
-    /// <summary>Hulks that fight on, as resource paths.</summary>
-    public string[] _damagedStates = System.Array.Empty<string>();
-
     protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
     /// <summary>Wrecks, as resource paths.</summary>
     public string[] _destroyedStates = System.Array.Empty<string>();
@@ -55,12 +49,6 @@ public sealed class TankCharacter : VehicleCharacter
         if (!MayFlank()) return;
         _flank = new Vector3(0, 0, Random.Range(-200, 200));
         if (AreAlliesInFront()) _largeFlank = true;
-    }
-
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsAll, on);
-        Switch(_rotatingWheels, on);
     }
 
     public override void ActionMovingToOpponent()

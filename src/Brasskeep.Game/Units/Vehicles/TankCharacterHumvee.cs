@@ -15,12 +15,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterHumvee : VehicleCharacter
 {
-    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
-
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
-    public TankRotatingWheels? _tankRotatingWheels;
-    public ClipPlayer? _turretAnimator;
-    public string? _turretAnimationName;
     public Vector3 _flank;
 
     readonly Action _newFlank;
@@ -39,13 +34,6 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         Drive(false);
         SettleIn();
         StartActionIdle();
-    }
-
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsA, on);
-        Switch(_scrollingUVsB, on);
-        Switch(_tankRotatingWheels, on);
     }
 
     protected override bool MayDie => GameModel.CharactersCanDie;

@@ -14,10 +14,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMissiles : VehicleCharacter
 {
-    public TankAllScrollingUVs? _scrollingUVsAll;
-    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
     public int _missileIndex;
-    public string[] _damagedStates = System.Array.Empty<string>();
 
     protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
 
@@ -30,8 +27,6 @@ public sealed class TankCharacterMissiles : VehicleCharacter
     }
 
     protected override bool MayDie => GameModel.CharactersCanDie;
-
-    protected override void Drive(bool on) => Switch(_scrollingUVsAll, on);
 
     public override void ActionMovingToOpponent()
     {

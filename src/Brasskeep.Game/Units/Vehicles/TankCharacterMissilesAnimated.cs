@@ -20,13 +20,10 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     public const float ClipChangeGap = 0.6f;
     public const float DeathClipStay = 2f;
 
-    public string DEATH = "death";
-    public bool stopsWhenShootsRandom;
-    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
-    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    public string DEATH => Kind.Death;
+    public bool stopsWhenShootsRandom => Kind.StopsWhenShootsRandom;
     public int _missileIndex;
     public string _debugText = "";
-    public string[] _damagedStates = System.Array.Empty<string>();
 
     // A hulk, or else a crewman thrown out of the wreck.
     protected override void AddRemainsNeeds(PoolNeeds needs, float copies)
@@ -56,12 +53,6 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         Drive(false);
         SettleIn();
         StartForBattle();
-    }
-
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsA, on);
-        Switch(_scrollingUVsB, on);
     }
 
     protected override void OnUpdate()

@@ -14,10 +14,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 {
-    public Transform[] _firingPosArray = System.Array.Empty<Transform>();
     public int _firingPosIndex;
-    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
-    public AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
     public int _additionalTurretIndex;
 
     protected override void OnStart()
@@ -27,12 +24,6 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         Drive(false);
         SettleIn();
         StartActionIdle();
-    }
-
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsA, on);
-        Switch(_scrollingUVsB, on);
     }
 
     protected override bool MayDie => GameModel.CharactersCanDie;

@@ -153,7 +153,12 @@ public abstract partial class VehicleCharacter
     }
 
     /// <summary>This member's track scrollers and wheel spinners, running while it drives.</summary>
-    protected virtual void Drive(bool on) { }
+    /// <summary>Tracks and wheels run while the machine drives.</summary>
+    protected void Drive(bool on)
+    {
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
+    }
 
     protected void SetDestination(Vector3 destination)
     {
@@ -184,7 +189,6 @@ public abstract partial class VehicleCharacter
         _tankTreadB.SetActive(isActive);
     }
 
-    protected static void Switch(ScrollingUVs? s, bool on) { if (s != null) s.Enabled = on; }
     protected static void Switch(TankAllScrollingUVs? s, bool on) => s?.SetUVsActive(on);
     protected static void Switch(TankRotatingWheels? w, bool on) { if (w != null) w.Enabled = on; }
 
