@@ -150,6 +150,10 @@ public static class BattleScreen
         AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
+        var back = canvas.AddComponent<BattleBackKey>();
+        back._controller = controller;
+        back._ui = ui;
+        back._question = QuestionWindowScreen.Build(engine);
 
         var overlays = UiKit.Canvas(engine, "OverlayCanvas", sortOrder: 20);
         ui._blackLoadingOverlay = UiKit.BlackOverlay(overlays, "BlackLoadingOverlay");
@@ -331,6 +335,7 @@ public static class BattleScreen
         var canvas = UiKit.Canvas(engine, "MessageCanvas", sortOrder: 10);
         var holder = UiKit.Group(canvas, "NotificationUI");
         var notification = holder.AddComponent<NotificationUI>();
+        holder.AddComponent<NotificationBackKey>()._notification = notification;
 
         var window = UiKit.Group(holder, "MessageWindow");
         UiKit.Backdrop(window, "Backdrop");
