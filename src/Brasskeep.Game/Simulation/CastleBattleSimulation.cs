@@ -56,7 +56,8 @@ public sealed class CastleBattleSimulation
     public bool Stopped { get; private set; }
 
     /// <summary>Loads the location's castle battle; it is running once this returns.</summary>
-    public Engine Prepare(int zone, int location, int seed)
+    /// <param name="beforeLoad">Runs once the location is chosen, before the scene loads (tests set state here).</param>
+    public Engine Prepare(int zone, int location, int seed, Action? beforeLoad = null)
     {
         GameState.ResetProcessState();
         var log = new Log();
@@ -70,6 +71,7 @@ public sealed class CastleBattleSimulation
         }
         else GameBootstrap.Configure(engine, _content);
         CampaignLocation.Select(zone, location);
+        beforeLoad?.Invoke();
         engine.Scenes.LoadNow(SceneNames.Game);
         return engine;
     }
