@@ -15,12 +15,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 {
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
-    public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
-
-    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
-    public bool _largeFlank;
 
     readonly Action _newFlank;
 

@@ -16,7 +16,6 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class TankCharacterHumvee : VehicleCharacter
 {
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
-    public Vector3 _flank;
 
     readonly Action _newFlank;
 
@@ -44,14 +43,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
     }
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);
 
     public override void StartActionShooting()
     {

@@ -22,7 +22,6 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
 
     public string DEATH => Kind.Death;
     public bool stopsWhenShootsRandom => Kind.StopsWhenShootsRandom;
-    public int _missileIndex;
     public string _debugText = "";
 
     // A hulk, or else a crewman thrown out of the wreck.
@@ -32,9 +31,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         else if (DestroyedTemplate != null)
             needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
     }
-    public Vector3 _flank;
     public float _lastAnimChangeTime;
-    public bool _largeFlank;
 
     readonly Action _actionDying, _newFlank;
 
@@ -151,9 +148,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         BeginPause(1f);
         FiringParticles?.SceneObject.SetActive(true);
         if (_missileContainers.Length == 0) return;
-        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
-        _missileIndex++;
-        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+        LaunchNextMissile();
     }
 
     /// <summary>The death clip plays; the machine is already out of the battle and does nothing more.</summary>

@@ -28,14 +28,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: false);
 
     public override void StartActionShooting()
     {

@@ -61,6 +61,9 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public float distance;
     public float _shootCooldownTimerMax = 2f;
     public bool _canSeeOpponent;
+    /// <summary>Offset added to the destination by the members that flank; a wide flank ignores friends in front.</summary>
+    public Vector3 _flank;
+    public bool _largeFlank;
     /// <summary>Hulks that fight on, as resource paths.</summary>
     public string[] _damagedStates = System.Array.Empty<string>();
 
@@ -74,6 +77,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public string? _turretAnimationName;
     /// <summary>Missile rack: the launchers, fired in turn.</summary>
     public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    public int _missileIndex;
     /// <summary>Clip set: the body's named clips.</summary>
     public ClipPlayer? _animation;
     /// <summary>Muzzles used in turn.</summary>
