@@ -93,7 +93,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     protected bool _dead;
     readonly Action _recieveCommandAttack, _recieveCommandDefense, _recieveCommandIdle, _onPlayerWin;
     GameEvent? _attackEvent, _defenseEvent, _idleEvent, _winEvent;
-    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
+    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
 
     protected VehicleCharacter()
     {
@@ -104,6 +104,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
         _recieveCommandDefense = RecieveCommandDefense;
         _recieveCommandIdle = RecieveCommandIdle;
         _onPlayerWin = OnPlayerWin;
+        _newFlank = NewFlank;
         _action = Nothing;
     }
 
