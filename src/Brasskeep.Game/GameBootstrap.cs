@@ -98,14 +98,17 @@ public static class GameBootstrap
         Content.Units.UnitTemplates.Register(engine);
         SoundBoardTemplates.Register(engine);
         Content.Battle.BattleTemplates.Register(engine);
+        Content.Battle.CastleTemplates.Register(engine);
         // Troops and armies name unit kinds; with every template known, a missing one stops start-up here.
         TroopList.CheckTemplates(GameContent.Troops, engine.Templates.Contains);
         EnemyArmyList.CheckTemplates(GameContent.EnemyArmies, engine.Templates.Contains);
+        CastleBattleList.CheckTemplates(GameContent.CastleBattles, engine.Templates.Contains);
         templates.Dispose();
         var click = engine.Audio.GetClip(GameClips.Click);
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
         var keys = engine.CreateObject(nameof(SoundKeys));
         keys.AddComponent<SoundKeys>();
+        keys.AddComponent<Behaviours.BackKey>();
         engine.KeepAcrossScenes(keys);
     }
 }

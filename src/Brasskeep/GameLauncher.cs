@@ -35,17 +35,29 @@ public static class GameLauncher
         if (options.Simulate) return SimulationLauncher.Run(options, output, error);
 
         var checks = StartupTimeline.Begin("checks before the window");
-        // Scripted starts (a named scene, a screenshot) skip the consent scene.
-        var scene = options.Scene ?? (options.ScreenshotPath != null ? GameBootstrap.ScriptedStartScene : GameBootstrap.StartScene);
+        // Scripted starts (a named scene, a screenshot, a location) skip the consent scene.
+        var scene = options.Scene ?? (options.Location != null ? SceneNames.Game
+            : options.ScreenshotPath != null ? GameBootstrap.ScriptedStartScene : GameBootstrap.StartScene);
         if (!SceneNames.All.Contains(scene))
         {
             error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", SceneNames.All.Order())}.");
+            return CommandLine.UsageError;
+        }
+        if (options.ScreenshotPath != null && ScreenshotTarget.NameProblem(options.ScreenshotPath) is { } name)
+        {
+            error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {name}.");
             return CommandLine.UsageError;
         }
         if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } target)
         {
             error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {target}");
             return ScreenshotFailed;
+        }
+        var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
+        if (SettingsStore.PathProblem(settingsPath) is { } settingsProblem)
+        {
+            error.WriteLine($"brasskeep: cannot keep the settings in {settingsPath}: {settingsProblem} (--settings /dev/null keeps none).");
+            return CommandLine.UsageError;
         }
         if (!options.Headless && DesktopBackend.DisplayProblem() is { } display)
         {
@@ -57,9 +69,9 @@ public static class GameLauncher
         // Content and sound are made while the log, the settings and the window open.
         var contentLoading = GameBootstrap.StartLoading(options.ContentDirectory);
 
+        using var signals = new QuitSignals();
         var opening = StartupTimeline.Begin("log and settings");
-        var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
-        using var log = Log.ToConsoleAndFile(SettingsStore.LogPathBeside(settingsPath), options.Verbose);
+        using var log = Log.ToConsoleAndFile(SettingsStore.LogPathFor(settingsPath), options.Verbose);
         StartupTimeline.WriteTo(log);
         var settings = SettingsStore.Open(settingsPath, log);
         opening.Dispose();
@@ -81,6 +93,7 @@ public static class GameLauncher
             return NoDisplay;
         }
         var engine = new Engine(backend, log, seed, settings);
+        signals.Attach(engine);
         try
         {
             try
@@ -102,6 +115,8 @@ public static class GameLauncher
             }
             // A run starts in the level battles: "LEVEL" is the mission number until the map is entered.
             GameModel.EnterLevelBattles();
+            if (options.Location != null && Brasskeep.Game.Battle.CastleBattle.CampaignLocation.TryParse(options.Location, out int zone, out int at, out _))
+                Brasskeep.Game.Battle.CastleBattle.CampaignLocation.Select(zone, at);
             using (StartupTimeline.Begin($"scene {scene} load"))
                 engine.Scenes.LoadNow(scene);
 
@@ -116,6 +131,7 @@ public static class GameLauncher
         finally
         {
             StartupTimeline.Detach(log);
+            if (signals.Received is { } signal) log.Info($"quitting on {signal}");
             settings.Flush();
             DesktopBackend.Shutdown(backend);
         }

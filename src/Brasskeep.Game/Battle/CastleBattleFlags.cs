@@ -1,15 +1,8 @@
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Battle;
 
-/// <summary>
-/// The castle battle's outcome flags, process-wide: troop production creates nothing once the castle
-/// battle is over and creates silently once it is won. A level battle never sets them.
-/// </summary>
+/// <summary>The castle battle's outcome flags under their older name; they live on <see cref="Manager"/>.</summary>
 public static class CastleBattleFlags
 {
-    public static bool gameOver;
-    public static bool victory;
-
-    [ProcessStateReset]
-    public static void ResetForTests() { gameOver = false; victory = false; }
+    public static bool gameOver { get => Manager.gameOver; set => Manager.gameOver = value; }
+    public static bool victory { get => Manager.victory; set => Manager.victory = value; }
 }

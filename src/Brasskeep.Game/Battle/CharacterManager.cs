@@ -120,7 +120,7 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Places the selected troop on the spot: charges its price and uses the spot up.</summary>
     public void SpawnCharacter(SceneObject spawnPos)
     {
-        if (CastleBattleFlags.gameOver) return;
+        if (Manager.gameOver) return;
         // Nothing selected yet: a press on a spot has nothing to place.
         var troop = SelectedTroop;
         if (troop == null) return;
@@ -129,9 +129,13 @@ public sealed class CharacterManager : Behaviour
             ShowGoldWarning();
             return;
         }
-        // Drawn whether or not a sound board listens, so every run of a seed draws the same numbers.
-        float pitch = Random.Range(0.7f, 0.9f);
-        if (!CastleBattleFlags.victory) Sounds?.PlaySoldierReadySound(pitch);
+        // Drawn whether or not a sound board listens, so every run of a seed draws the same numbers; a won
+        // battle plays no sound, so it draws nothing.
+        if (!Manager.victory)
+        {
+            float pitch = Random.Range(0.7f, 0.9f);
+            Sounds?.PlaySoldierReadySound(pitch);
+        }
 
         var position = spawnPos.Transform.Position;
         var unit = GameFactory.Create(troop.deployableTroops, position);
@@ -275,10 +279,10 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Sends the selected troop out of the castle gate, twice its template's size.</summary>
     public void SpawnCharacter()
     {
-        if (CastleBattleFlags.gameOver) return;
+        if (Manager.gameOver) return;
         var troop = SelectedTroop;
         if (troop == null) return;
-        if (!CastleBattleFlags.victory)
+        if (!Manager.victory)
         {
             var sounds = Sounds;
             if (selectedUnit == 7) sounds?.PlayWizardReadySound();
@@ -294,6 +298,7 @@ public sealed class CharacterManager : Behaviour
         if (characterParent.IsPresent()) unit.Transform.SetParent(characterParent!.Transform, true);
         unit.Transform.LocalScale *= selectedUnit == 9 ? 1.7f : 2f;
         GameModel.AddPlayerTroop(unit.Transform);
+        CastleBattle.TroopAtGate.Joined(unit, selectedUnit);
     }
 
     /// <summary>Training buttons of the campaign location; none in a level battle.</summary>
@@ -349,7 +354,8 @@ public sealed class CharacterManager : Behaviour
             var stats = o.GetComponentInChildren<buttonStats>(true);
             if (stats != null) { characterButtonStatsList.Add(stats); stats.BuildQueueVisuals?.SetActive(false); }
             var price = o.Transform.Find(TrainingButtonPriceName)?.SceneObject.GetComponent<UiText>();
-            if (price != null) price.Text = troops[i].troopCosts.ToString(CultureInfo.InvariantCulture);
+            // Shown like the purse, so the two can be compared at a glance.
+            if (price != null) price.Text = GameModel.ToDisplayedGold(troops[i].troopCosts).ToString(CultureInfo.InvariantCulture);
             troops[i].button = b;
         }
     }

@@ -87,6 +87,13 @@ public sealed class PinchZoom : Behaviour
         }
     }
 
+    /// <summary>Sets and applies a zoom level without storing it (a battle's own opening view).</summary>
+    public void ZoomTo(float percent)
+    {
+        SetValue(percent);
+        SetZoom(Value);
+    }
+
     /// <summary>Whether the player zoomed (pinch, wheel or scroll bar) since the last call.</summary>
     public bool TakePlayerZoom()
     {

@@ -22,6 +22,7 @@ public static class GameContent
     public const string LevelBattlefieldFile = "level_battlefield.json";
     public const string TroopsFile = TroopList.File;
     public const string EnemyArmiesFile = EnemyArmyList.File;
+    public const string CastleBattlesFile = CastleBattleList.File;
 
     static UnitColor[]? _unitColors;
     static LevelBattlefield? _levelBattlefield;
@@ -29,11 +30,12 @@ public static class GameContent
     static TroopEntry[]? _troops;
     static EnemyArmy[]? _enemyArmies;
     static ObstacleSetInfo[]? _obstacleSets;
+    static CastleBattles? _castleBattles;
     static ServicesConfig? _services;
 
     /// <summary>Content is read again by the next start-up.</summary>
     [ProcessStateReset]
-    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; _services = null; }
+    static void ResetProcessState() { _unitColors = null; _levelBattlefield = null; _troops = null; _enemyArmies = null; _castleBattles = null; _services = null; }
 
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
@@ -44,6 +46,8 @@ public static class GameContent
     /// <summary>Armies 1 to 28 at indices 0 to 27.</summary>
     public static EnemyArmy[] EnemyArmies => _enemyArmies ?? throw new InvalidOperationException("content not loaded");
     public static ObstacleSetInfo[] ObstacleSets => _obstacleSets ?? throw new InvalidOperationException("content not loaded");
+    /// <summary>The campaign's castle battles: field, castle health, the opponents' production and the missions.</summary>
+    public static CastleBattles CastleBattles => _castleBattles ?? throw new InvalidOperationException("content not loaded");
     /// <summary>The addresses and keys of services.json.</summary>
     public static ServicesConfig Services => _services ?? throw new InvalidOperationException("content not loaded");
     public static bool IsLoaded => _unitColors != null;
@@ -57,6 +61,7 @@ public static class GameContent
         _troops = TroopList.Read(ContentReader.Load(directory, TroopsFile), Models.WeaponModels.Names);
         _enemyArmies = EnemyArmyList.Read(ContentReader.Load(directory, EnemyArmiesFile), _levelBattlefield.Ground);
         _obstacleSets = ReadObstacleSets(ContentReader.Load(directory, ObstacleSetsFile), Scenery.ObstaclePieces.Names);
+        _castleBattles = CastleBattleList.Read(ContentReader.Load(directory, CastleBattlesFile));
         _services = ServicesData.Read(ContentReader.Load(directory, ServicesData.File), SceneNames.All, Screens.Emblems.Names);
         // Projectiles first: the unit kinds name them.
         Effects.ProjectileData.Load(directory);
@@ -74,6 +79,7 @@ public static class GameContent
         internal TroopEntry[] Troops = null!;
         internal EnemyArmy[] EnemyArmies = null!;
         internal ObstacleSetInfo[] ObstacleSets = null!;
+        internal CastleBattles CastleBattles = null!;
         internal ServicesConfig Services = null!;
         internal Effects.ProjectileTable Projectiles = null!;
         internal Units.InfantryKindInfo[] Infantry = null!;
@@ -88,7 +94,7 @@ public static class GameContent
         return new Loaded
         {
             UnitColors = _unitColors!, LevelBattlefield = _levelBattlefield!, Troops = _troops!,
-            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, Services = _services!, Projectiles = Effects.ProjectileData.Table,
+            EnemyArmies = _enemyArmies!, ObstacleSets = _obstacleSets!, CastleBattles = _castleBattles!, Services = _services!, Projectiles = Effects.ProjectileData.Table,
             Infantry = infantry, Vehicles = vehicles,
         };
     }
@@ -101,6 +107,7 @@ public static class GameContent
         _troops = content.Troops;
         _enemyArmies = content.EnemyArmies;
         _obstacleSets = content.ObstacleSets;
+        _castleBattles = content.CastleBattles;
         _services = content.Services;
         Effects.ProjectileData.Install(content.Projectiles);
         Units.UnitKinds.Install(content.Infantry, content.Vehicles);

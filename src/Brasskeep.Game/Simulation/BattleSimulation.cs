@@ -150,6 +150,16 @@ public sealed class BattleSimulation
         GameState.ResetProcessState();
     }
 
+    /// <summary>Runs the one battle of <paramref name="battleSeed"/> (as a battle's line prints it), writing its line and the summary.</summary>
+    public void RunOne(int level, int battleSeed, ArmyChoice army, SimulationReport report)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var r = Run(level, battleSeed, army);
+        if (!Stopped) report.Battle(r);
+        report.Summary(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        GameState.ResetProcessState();
+    }
+
     bool Step(Engine engine)
     {
         if (Stopped || !_keepRunning(engine)) { Stopped = true; return false; }

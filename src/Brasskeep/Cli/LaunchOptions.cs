@@ -19,10 +19,14 @@ public sealed record LaunchOptions
     /// <summary>Run level battles headless at full speed and print what happened.</summary>
     public bool Simulate { get; init; }
     public int? Level { get; init; }
+    /// <summary>Replays the one battle of this seed, as printed on a battle's line.</summary>
+    public int? BattleSeed { get; init; }
     public int Battles { get; init; } = 1;
     /// <summary>"auto", or the path of an army file.</summary>
     public string Army { get; init; } = "auto";
     public bool Json { get; init; }
     /// <summary>Play the simulated battles in the window, on the same fixed frame step.</summary>
     public bool Watch { get; init; }
+    /// <summary>A campaign location's key (zone_location): start or simulate its castle battle.</summary>
+    public string? Location { get; init; }
 }

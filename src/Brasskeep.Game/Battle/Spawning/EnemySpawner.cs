@@ -5,8 +5,10 @@ using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Game.Battle.Spawning;
 
 /// <summary>
-/// The opponent's training in a castle battle: pays for units from its gold while it has a unit to
-/// train, and orders the attack once more than three units stand and 25 s have passed since the last order.
+/// The opponent's training in a castle battle: earns gold at its location's income, trains its location's
+/// troops one after another (each its training time, times the location's pace) while its gold is above 0,
+/// and orders the attack once more units than its attack size have been trained and its interval has
+/// passed since the last order. Its troops wait at its gate between the orders.
 /// </summary>
 public sealed class EnemySpawner : Behaviour
 {
@@ -27,6 +29,8 @@ public sealed class EnemySpawner : Behaviour
     public float _additionalGoldMinerChance;
     public int currentSpawnPosition;
     public static EnemySpawner? Instance;
+    /// <summary>What this location's opponent trains and how fast; none trains nothing.</summary>
+    public Content.OpponentProduction? production;
 
     protected override void Awake()
     {
@@ -41,6 +45,23 @@ public sealed class EnemySpawner : Behaviour
         Instance = this;
         GameModel.OnOpponentSelectDefenseInvoke();
         if (_additionalGoldMinerChance == 0f) _additionalGoldMinerChance = 0.8f;
+        // The castles are made when the castle battle starts, after this object was created.
+        _spawnPos ??= Engine.FindWithTag(SpawnPositionTag);
+        if (production != null)
+        {
+            _neededTroopsToAttack = production.AttackSize;
+            _attackInterval = production.AttackInterval;
+            ChooseNextUnit();
+        }
+    }
+
+    /// <summary>The next troop to train, drawn from the location's list, and its training time.</summary>
+    void ChooseNextUnit()
+    {
+        var units = production!.Units;
+        var u = units[Random.Range(0, units.Length)];
+        _currentUnitInfo = new UnitInfo(u.TemplatePath, u.Cost, u.BuildTime, false, true);
+        _timerToSpawn = u.BuildTime * production.Pace;
     }
 
     protected override void OnDestroy()
@@ -50,10 +71,15 @@ public sealed class EnemySpawner : Behaviour
 
     protected override void Update()
     {
-        _timerToSpawn -= Time.DeltaTime;
-        if (_timerToSpawn >= 0f) return;
-        // With nothing to train the opponent still watches for its moment to attack.
-        if (Gold > 0f && _currentUnitInfo != null) SpawnUnit();
+        float dt = Time.DeltaTime;
+        if (production != null) Gold += production.Income * dt;
+        _timerToSpawn -= dt;
+        // Training waits for its timer; the attack check never does, also with nothing to train.
+        if (_timerToSpawn < 0f && Gold > 0f && _currentUnitInfo != null)
+        {
+            SpawnUnit();
+            if (production != null) ChooseNextUnit();
+        }
         float now = Time.TimeSinceSceneLoad;
         if (GameModel.PlayerTargets.Count > _neededTroopsToAttack && now > _lastAttackTime + _attackInterval)
         {
@@ -70,10 +96,17 @@ public sealed class EnemySpawner : Behaviour
         var at = _spawnPos.IsPresent() ? _spawnPos!.Transform : Transform;
         var unit = GameFactory.Create(info.TemplatePath, at.Position, at.Rotation);
         if (unit == null) return;
-        UnitHooks.SetIsEnemy(unit);
         unit.Transform.LocalScale *= 2f;
         if (enemyParent.IsPresent()) unit.Transform.SetParent(enemyParent!.Transform, true);
+        // An opponent troop like any other, so the player's units find it and its death counts.
+        EnemyUnits.Enlist(unit, KindName(info.TemplatePath));
         GameModel.AddZombieTroop(unit.Transform);
+    }
+
+    static string KindName(string templatePath)
+    {
+        int slash = templatePath.LastIndexOf('/');
+        return slash >= 0 ? templatePath[(slash + 1)..] : templatePath;
     }
 
     [ProcessStateReset]

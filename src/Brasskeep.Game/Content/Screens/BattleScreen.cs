@@ -30,6 +30,12 @@ public static class BattleScreen
     {
         // First: the consent component switches reporting off before anything else starts.
         ServicesScreen.AddToBattle(engine);
+        // A campaign location chosen on the map makes this a castle battle.
+        if (GameModel.LocationInfo != null)
+        {
+            CastleBattleScreen.Build(engine);
+            return;
+        }
         BuildSound(engine);
         var controllerObject = engine.CreateObject("GameController");
         var controller = controllerObject.AddComponent<GameController>();
@@ -53,14 +59,14 @@ public static class BattleScreen
     }
 
     // The board first: units that start in the scene's first frame find it.
-    static void BuildSound(Engine engine)
+    internal static void BuildSound(Engine engine)
     {
         engine.Templates.Instantiate(SoundBoardTemplates.BoardPath, Vector3.Zero);
         engine.CreateObject("CreateMusic").AddComponent<CreateMusic>();
     }
 
     /// <summary>The unit colour palette the colour choice and the opponent's colour read.</summary>
-    static void BuildPalette(Engine engine)
+    internal static void BuildPalette(Engine engine)
     {
         var o = engine.CreateObject("MaterialsSettings");
         var palette = o.AddComponent<MaterialsSettings>();
@@ -79,7 +85,7 @@ public static class BattleScreen
         engine.CreateObject("SceneVisuals").AddComponent<SceneVisuals>();
     }
 
-    static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
+    internal static (Inertia, PinchZoom) BuildCameraRig(Engine engine)
     {
         var rig = engine.CreateObject("CameraRig");
         // Placement first: the zoom reads the rig's x when it starts.
@@ -144,6 +150,10 @@ public static class BattleScreen
         AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
+        var back = canvas.AddComponent<BattleBackKey>();
+        back._controller = controller;
+        back._ui = ui;
+        back._question = QuestionWindowScreen.Build(engine);
 
         var overlays = UiKit.Canvas(engine, "OverlayCanvas", sortOrder: 20);
         ui._blackLoadingOverlay = UiKit.BlackOverlay(overlays, "BlackLoadingOverlay");
@@ -239,7 +249,7 @@ public static class BattleScreen
         zoom._slider = bar;
     }
 
-    static void BuildTacticButtons(SceneObject panel, HintLine? hints)
+    internal static SceneObject BuildTacticButtons(SceneObject panel, HintLine? hints)
     {
         var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
         var actions = holder.AddComponent<UnitActionsButtons>();
@@ -259,6 +269,7 @@ public static class BattleScreen
         actions._imageDefense = defend.GetComponent<UiImage>();
         actions._circleAttack = Marker(attack.SceneObject);
         actions._circleDefense = Marker(defend.SceneObject);
+        return holder;
 
         void Hint(UiButton button, string key)
         {
@@ -279,7 +290,7 @@ public static class BattleScreen
         }
     }
 
-    static SceneObject BuildOutcomePanel(SceneObject canvas, string name, string title, string line, Color titleColor)
+    internal static SceneObject BuildOutcomePanel(SceneObject canvas, string name, string title, string line, Color titleColor)
     {
         var panel = UiKit.Group(canvas, name, active: false);
         UiKit.Backdrop(panel, "Backdrop", 0.45f);
@@ -289,7 +300,7 @@ public static class BattleScreen
         return panel;
     }
 
-    static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
+    internal static SceneObject BuildPausePanel(SceneObject canvas, GameController controller, int seed)
     {
         var size = new Vector2(860f, 950f);
         var window = UiKit.Window(canvas, "PauseUI", "Paused", size, out var card);
@@ -311,7 +322,7 @@ public static class BattleScreen
         UiKit.Text(card, name, text, UiKit.SmallSize, UiKit.TopCenter, new Vector2(0f, y), new Vector2(780f, 40f), TextAlign.MiddleCenter, UiKit.Muted);
 
     // Below the pause panel's buttons; the card grows to hold it.
-    static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
+    internal static void AddSoundButton(SceneObject pauseWindow, SoundPanel sound)
     {
         var card = pauseWindow.Transform.Find("Card")!.SceneObject;
         var rect = card.GetComponent<UiRect>()!;
@@ -319,11 +330,12 @@ public static class BattleScreen
         UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new Vector2(0f, -560f), new Vector2(600f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
     }
 
-    static void BuildMessageWindow(Engine engine)
+    internal static void BuildMessageWindow(Engine engine)
     {
         var canvas = UiKit.Canvas(engine, "MessageCanvas", sortOrder: 10);
         var holder = UiKit.Group(canvas, "NotificationUI");
         var notification = holder.AddComponent<NotificationUI>();
+        holder.AddComponent<NotificationBackKey>()._notification = notification;
 
         var window = UiKit.Group(holder, "MessageWindow");
         UiKit.Backdrop(window, "Backdrop");

@@ -18,6 +18,8 @@ public enum KindRef : byte
     Blood,
     /// <summary>A model left as a body.</summary>
     Body,
+    /// <summary>A piece a machine's template attaches.</summary>
+    VehiclePart,
 }
 
 /// <summary>

@@ -90,6 +90,9 @@ public static class KindFields
             case KindRef.Body:
                 if (!ModelCatalog.Contains(s)) throw e.Fail(key, $"no model named \"{s}\" to leave as a body");
                 return s;
+            case KindRef.VehiclePart:
+                if (Array.IndexOf(VehicleParts.All, s) < 0) throw e.Fail(key, $"\"{s}\" is not one of {string.Join(", ", VehicleParts.All)}");
+                return s;
             default:
                 return s;
         }

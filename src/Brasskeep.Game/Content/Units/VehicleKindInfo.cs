@@ -24,6 +24,8 @@ public sealed record VehicleKindInfo : UnitKindInfo
     [KindField("tankSize", Min = 0f, Max = 50f)] public float TankSize { get; init; } = 6f;
     /// <summary>How fast the turret follows its target (spherical easing factor per second).</summary>
     [KindField("turretSpeed", Min = 0.1f, Max = 50f)] public float TurretSpeed { get; init; } = 2f;
+    /// <summary>The pieces the template attaches to the behaviour (<see cref="VehicleParts"/>), in any order.</summary>
+    [KindField("parts", Ref = KindRef.VehiclePart)] public string[] Parts { get; init; } = System.Array.Empty<string>();
     /// <summary>Kinds of the hulks left at death, as kind names.</summary>
     [KindField("damagedStates")] public string[] DamagedStates { get; init; } = System.Array.Empty<string>();
     /// <summary>Leaves a burning wreck; without one a missile walker plays its death clip instead.</summary>

@@ -13,6 +13,14 @@ public static class VehicleKinds
         "TankCharacterMissilesAnimated", "TankCharacterMultipleFirePos", "TankCharacterNoTurret", "TurretCharacter",
     ];
 
+    // Pieces a behaviour cannot run without.
+    static readonly (string Behaviour, string Part)[] Needs =
+    [
+        ("TankCharacterMissiles", VehicleParts.MissileRack),
+        ("TankCharacterAnimated", VehicleParts.ClipSet),
+        ("TankCharacterMissilesAnimated", VehicleParts.ClipSet),
+    ];
+
     public static VehicleKindInfo Read(KindEntry e)
     {
         var behaviour = e.String("behaviour");
@@ -37,6 +45,12 @@ public static class VehicleKinds
         if (behaviour is "TankCharacterAnimated" or "TankCharacterMissilesAnimated" && !machine.Walks)
             throw e.Fail("model", $"an animated machine needs a model with clips; \"{model.Name}\" has none");
         if (!kind.Wreck && behaviour != "TankCharacterMissilesAnimated") throw e.Fail("wreck", "only a missile walker may go without a wreck (it plays its death clip)");
+        foreach (var part in kind.Parts)
+            if (!machine.Has(part)) throw e.Fail("parts", $"model \"{model.Name}\" has no {part}");
+        foreach (var (needs, part) in Needs)
+            if (behaviour == needs && Array.IndexOf(kind.Parts, part) < 0) throw e.Fail("parts", $"a {behaviour} needs its {part}");
+        if (Array.IndexOf(kind.Parts, VehicleParts.ClipShots) >= 0 && behaviour != "TankCharacterMissilesAnimated")
+            throw e.Fail("parts", "only a missile walker launches from its firing clip");
         return kind;
     }
 

@@ -11,10 +11,9 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public abstract class AnimatedVehicleCharacter : VehicleCharacter
 {
-    public string RUNNING = "moving_loop";
-    public string ATTACKING = "attack1";
-    public string IDLE = "Idle";
-    public ClipPlayer? _animation;
+    public string RUNNING => Kind.Running;
+    public string ATTACKING => Kind.Attacking;
+    public string IDLE => Kind.Idle;
     public Vector3 _oldPos;
     public float _minDistForWalkAnim = 0.05f;
     public Rigidbody? _rigidbody;

@@ -16,20 +16,9 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacter : VehicleCharacter
 {
-    public TankAllScrollingUVs? _scrollingUVsAll;
-    public TankRotatingWheels? _rotatingWheels;
-    public float DamageMultiplier = 1f;
-    /// <summary>Hulks that fight on, as resource paths.</summary>
-    public string[] _damagedStates = System.Array.Empty<string>();
-
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
     /// <summary>Wrecks, as resource paths.</summary>
     public string[] _destroyedStates = System.Array.Empty<string>();
-    public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
-
-    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
-    public bool _largeFlank;
 
     readonly Action _newFlank;
 
@@ -57,20 +46,7 @@ public sealed class TankCharacter : VehicleCharacter
         if (AreAlliesInFront()) _largeFlank = true;
     }
 
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsAll, on);
-        Switch(_rotatingWheels, on);
-    }
-
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);
 
     public override void StartActionShooting()
     {

@@ -15,17 +15,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 {
-    public TankAllScrollingUVs? _scrollingUVsAll;
-    public TankRotatingWheels? _rotatingWheels;
-    public float DamageMultiplier = 1f;
-    public string[] _damagedStates = System.Array.Empty<string>();
-
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
-    public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
-
-    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
-    public bool _largeFlank;
 
     readonly Action _newFlank;
 
@@ -52,12 +42,6 @@ public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
         int k = Random.Range(-200, 200);
         _flank = new Vector3(i, 0, k);
         if (AreAlliesInFront()) _largeFlank = true;
-    }
-
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsAll, on);
-        Switch(_rotatingWheels, on);
     }
 
     public override void ActionMovingToOpponent()

@@ -15,13 +15,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterHumvee : VehicleCharacter
 {
-    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
-
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
-    public TankRotatingWheels? _tankRotatingWheels;
-    public ClipPlayer? _turretAnimator;
-    public string? _turretAnimationName;
-    public Vector3 _flank;
 
     readonly Action _newFlank;
 
@@ -41,13 +35,6 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         StartActionIdle();
     }
 
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsA, on);
-        Switch(_scrollingUVsB, on);
-        Switch(_tankRotatingWheels, on);
-    }
-
     protected override bool MayDie => GameModel.CharactersCanDie;
 
     public void NewFlank()
@@ -56,14 +43,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
         if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
     }
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);
 
     public override void StartActionShooting()
     {

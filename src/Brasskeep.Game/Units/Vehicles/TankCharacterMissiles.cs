@@ -14,12 +14,6 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMissiles : VehicleCharacter
 {
-    public TankAllScrollingUVs? _scrollingUVsAll;
-    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
-    public int _missileIndex;
-    public string[] _damagedStates = System.Array.Empty<string>();
-
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
 
     protected override void OnStart()
     {
@@ -31,24 +25,13 @@ public sealed class TankCharacterMissiles : VehicleCharacter
 
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    protected override void Drive(bool on) => Switch(_scrollingUVsAll, on);
-
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: false, flanks: false);
 
     public override void StartActionShooting()
     {
         _action = _actionShooting;
         BeginPause(1f);
-        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
-        _missileIndex++;
-        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+        LaunchNextMissile();
         if (stopsWhenShoots) HaltToFire();
     }
 

@@ -20,13 +20,9 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     public const float ClipChangeGap = 0.6f;
     public const float DeathClipStay = 2f;
 
-    public string DEATH = "death";
-    public bool stopsWhenShootsRandom;
-    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
-    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
-    public int _missileIndex;
+    public string DEATH => Kind.Death;
+    public bool stopsWhenShootsRandom => Kind.StopsWhenShootsRandom;
     public string _debugText = "";
-    public string[] _damagedStates = System.Array.Empty<string>();
 
     // A hulk, or else a crewman thrown out of the wreck.
     protected override void AddRemainsNeeds(PoolNeeds needs, float copies)
@@ -35,9 +31,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         else if (DestroyedTemplate != null)
             needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
     }
-    public Vector3 _flank;
     public float _lastAnimChangeTime;
-    public bool _largeFlank;
 
     readonly Action _actionDying, _newFlank;
 
@@ -56,12 +50,6 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         Drive(false);
         SettleIn();
         StartForBattle();
-    }
-
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsA, on);
-        Switch(_scrollingUVsB, on);
     }
 
     protected override void OnUpdate()
@@ -160,9 +148,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         BeginPause(1f);
         FiringParticles?.SceneObject.SetActive(true);
         if (_missileContainers.Length == 0) return;
-        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
-        _missileIndex++;
-        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+        LaunchNextMissile();
     }
 
     /// <summary>The death clip plays; the machine is already out of the battle and does nothing more.</summary>

@@ -14,10 +14,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 {
-    public Transform[] _firingPosArray = System.Array.Empty<Transform>();
     public int _firingPosIndex;
-    public ScrollingUVs? _scrollingUVsA, _scrollingUVsB;
-    public AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
     public int _additionalTurretIndex;
 
     protected override void OnStart()
@@ -29,22 +26,9 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
         StartActionIdle();
     }
 
-    protected override void Drive(bool on)
-    {
-        Switch(_scrollingUVsA, on);
-        Switch(_scrollingUVsB, on);
-    }
-
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: false);
 
     public override void StartActionShooting()
     {

@@ -18,9 +18,7 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     public const float SidestepRefreshMin = 0.5f, SidestepRefreshMax = 3f;
 
     public float minAttackDistance;
-    public ScrollingUVs? _scrollingUVs;
-    public Transform? FiringArea;
-    public float DamageMultiplier = 1f;
+    public float DamageMultiplier => Kind.DamageMultiplier;
 
     protected override void OnStart()
     {
@@ -30,8 +28,6 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
         SettleIn();
         StartActionIdle();
     }
-
-    protected override void Drive(bool on) => Switch(_scrollingUVs, on);
 
     /// <summary>An opposing unit within 25 of the firing area.</summary>
     public bool EnemiesInFiringArea() => OpponentWithin(FiringArea != null ? FiringArea.Position : Transform.Position, FiringAreaRange);

@@ -23,9 +23,6 @@ public sealed class TurretCharacter : VehicleCharacter
     public float minAttackDistance;
 
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.GrenadeExplosive2Electric, BurstsAtOnce * copies);
-    public ScrollingUVs? _scrollingUVs;
-    public TankRotatingWheels? _tankRotatingWheels;
-    public TurretGattlingRotate? _rotateTransformLocal;
 
     readonly Action _setStartPos, _lateRemoveTank;
 
@@ -40,8 +37,7 @@ public sealed class TurretCharacter : VehicleCharacter
         IsTank = true;
         if (_rotateTransformLocal != null) _rotateTransformLocal.Enabled = false;
         RemoveNearbyFormationButtons();
-        Switch(_scrollingUVs, false);
-        Switch(_tankRotatingWheels, false);
+        Drive(false);
         _startY = Transform.Position.Y;
         HideDamageSmoke();
         SubscribeCommands();

@@ -136,6 +136,22 @@ public abstract partial class VehicleCharacter
         HoldHeight();
     }
 
+    /// <summary>
+    /// The plain drive tick: when a decision is due and the machine has looked around (which searches
+    /// anew), friends in front hold it unless it is on a wide flank, then it steers for the far target,
+    /// or the near one when it heads for that, with its flank when it flanks.
+    /// </summary>
+    protected void DriveTick(bool headsForNear, bool flanks)
+    {
+        if (!DecisionDue() || !LookAround(7f)) return;
+        bool blocked = AreAlliesInFront();
+        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
+        if (!FarTargetToSteerFor()) return;
+        var near = headsForNear ? currentTargetTankNear : null;
+        if (flanks) Steer(currentTargetTankFar!.Position, blocked, near, AIRefreshMin, AIRefreshMax, _flank);
+        else Steer(currentTargetTankFar!.Position, blocked, near, AIRefreshMin, AIRefreshMax);
+    }
+
     Vector3 Aim(Vector3 toward, bool blocked, Transform? near, float refreshMin, float refreshMax)
     {
         var destination = toward;
@@ -152,8 +168,12 @@ public abstract partial class VehicleCharacter
         Drive(!held);
     }
 
-    /// <summary>This member's track scrollers and wheel spinners, running while it drives.</summary>
-    protected virtual void Drive(bool on) { }
+    /// <summary>Tracks and wheels run while the machine drives.</summary>
+    protected void Drive(bool on)
+    {
+        Switch(_scrollingUVsAll, on);
+        Switch(_rotatingWheels, on);
+    }
 
     protected void SetDestination(Vector3 destination)
     {
@@ -184,7 +204,6 @@ public abstract partial class VehicleCharacter
         _tankTreadB.SetActive(isActive);
     }
 
-    protected static void Switch(ScrollingUVs? s, bool on) { if (s != null) s.Enabled = on; }
     protected static void Switch(TankAllScrollingUVs? s, bool on) => s?.SetUVsActive(on);
     protected static void Switch(TankRotatingWheels? w, bool on) { if (w != null) w.Enabled = on; }
 

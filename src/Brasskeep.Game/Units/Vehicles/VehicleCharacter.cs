@@ -2,8 +2,10 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
+using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
@@ -27,7 +29,10 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     /// <summary>Distance to the far target when there is none.</summary>
     public const float NoTargetDistance = 150f;
 
-    public float AttackRadius = 30f;
+    /// <summary>The kind's record: every template value the machine only reads comes from here.</summary>
+    public VehicleKindInfo Kind = null!;
+
+    public float AttackRadius => Kind.AttackRadius;
     internal Action _action;
     public Vector3 _startPosition;
     public float _aiTimer;
@@ -35,7 +40,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public Transform? _raycastPoint;
     public int AmmoMaxCount = 1;
     public int AmmoCurrent = 1;
-    public float _attackCooldownMax = 1f;
+    public float _attackCooldownMax => Kind.AttackCooldown;
     public float _attackCooldownTimer;
     public bool stopsWhenShoots;
     public Transform? FiringPos;
@@ -48,14 +53,41 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public string? DestroyedTemplate;
     public float _startY;
     public ParticleEmitter? DamageParticles;
-    public float HealthForDamageParticles = 40f;
+    public float HealthForDamageParticles => Kind.HealthForDamageParticles;
     public AISmoothLookAT? TurretAI;
     public SceneObject? _tankTreadA, _tankTreadB;
-    public float AIRefreshMin = 0.5f;
-    public float AIRefreshMax = 3f;
+    public float AIRefreshMin => Kind.AIRefreshMin;
+    public float AIRefreshMax => Kind.AIRefreshMax;
     public float distance;
     public float _shootCooldownTimerMax = 2f;
     public bool _canSeeOpponent;
+    /// <summary>Offset added to the destination by the members that flank; a wide flank ignores friends in front.</summary>
+    public Vector3 _flank;
+    public bool _largeFlank;
+    /// <summary>Hulks that fight on, as resource paths.</summary>
+    public string[] _damagedStates = System.Array.Empty<string>();
+
+    // The pieces the template attaches as the kind's data names them; each is absent on a machine without it.
+    /// <summary>Tracks: every track scroller, switched together while driving.</summary>
+    public TankAllScrollingUVs? _scrollingUVsAll;
+    /// <summary>Wheels: spun while driving.</summary>
+    public TankRotatingWheels? _rotatingWheels;
+    /// <summary>Turret: the gun's recoil clip, where it has one.</summary>
+    public ClipPlayer? _turretAnimator;
+    public string? _turretAnimationName;
+    /// <summary>Missile rack: the launchers, fired in turn.</summary>
+    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    public int _missileIndex;
+    /// <summary>Clip set: the body's named clips.</summary>
+    public ClipPlayer? _animation;
+    /// <summary>Muzzles used in turn.</summary>
+    public Transform[] _firingPosArray = System.Array.Empty<Transform>();
+    /// <summary>Extra guns that fire with the main one.</summary>
+    public AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
+    /// <summary>Fixed gun: where opponents must stand for it to fire.</summary>
+    public Transform? FiringArea;
+    /// <summary>Gatling: barrels that spin while firing.</summary>
+    public TurretGattlingRotate? _rotateTransformLocal;
 
     /// <summary>Death or quiet removal has run; nothing more happens to this machine.</summary>
     protected bool _dead;

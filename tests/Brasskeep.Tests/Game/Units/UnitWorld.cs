@@ -27,7 +27,12 @@ sealed class UnitWorld : IDisposable
         UnitTemplates.Register(Engine);
         GameModel.InitGame();
         GameModel.GameStarted = started;
+        // Rules that measure from "now" must not pass only because the battle clock starts at 0.
+        Host.StepSeconds(StartSeconds);
     }
+
+    /// <summary>How far into the battle every test on this field begins.</summary>
+    public const float StartSeconds = 3.5f;
 
     public Engine Engine => World.Engine;
     public HeadlessHost Host => World.Host;

@@ -15,7 +15,7 @@ public class TankCharacterTests
     {
         var t = w.Place<TankCharacter>("PlayerTankLight", at ?? Vector3.Zero);
         w.Step(2);
-        t.AttackRadius = 30f;
+        t.Kind = t.Kind with { AttackRadius = 30f };
         t.RecieveCommandAttack();
         return t;
     }
@@ -77,7 +77,7 @@ public class TankCharacterTests
     {
         using var w = new MachineWorld();
         var t = Tank(w);
-        t.AttackRadius = radius;
+        t.Kind = t.Kind with { AttackRadius = radius };
         var target = w.Post(new Vector3(20, 0, 0), enemy: true);
         w.DecideNow(t, cooldownTimer: 0f); // becomes the far target, no shot yet
         Assert.Same(target.Transform, t.currentTargetTankFar);

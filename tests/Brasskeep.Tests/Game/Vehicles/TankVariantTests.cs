@@ -204,7 +204,7 @@ public class TankVariantTests
         using var w = new MachineWorld();
         var m = w.Place<TankCharacterMissilesAnimated>("MechDarkB", Vector3.Zero);
         w.Step(2);
-        m.AttackRadius = 100f;
+        m.Kind = m.Kind with { AttackRadius = 100f };
         m.RecieveCommandAttack();
         w.Post(new Vector3(d, 0, 0), enemy: true);
         var wall = w.Engine.CreateObject("Wall");

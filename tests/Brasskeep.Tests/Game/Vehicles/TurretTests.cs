@@ -21,7 +21,7 @@ public class TurretTests
         using var w = new MachineWorld();
         var t = w.Place<TurretCharacter>("PlayerTurret", Vector3.Zero);
         w.Step(2);
-        t.AttackRadius = 30f;
+        t.Kind = t.Kind with { AttackRadius = 30f };
         Assert.Equal("ActionIdle", State(t));
         t.RecieveCommandAttack();
         w.Post(new Vector3(d, 0, 0), enemy: true);

@@ -10,9 +10,11 @@ namespace Brasskeep.Tests.Game.Units.Infantry;
 [Collection("GameState")]
 public class ArcherTests
 {
-    /// <summary>A shooter at the origin with an archer, a muzzle, a target 20 units along +x and a test arrow that never falls.</summary>
+    /// <summary>A shooter away from the origin with an archer, a muzzle, a target 20 units along +x and a test arrow that never falls.</summary>
     sealed class Range : IDisposable
     {
+        /// <summary>Where the shooter stands: off the origin, where a sum and a difference of positions would agree.</summary>
+        public static readonly Vector3 Here = new(-41f, 0f, 27f);
         public readonly ShotWorld W = new();
         public readonly TestUnit Unit;
         public readonly archer Archer;
@@ -21,9 +23,9 @@ public class ArcherTests
 
         public Range(bool muzzleFlash = false, float targetHeight = 0f)
         {
-            var o = W.Host.Create("Shooter", Vector3.Zero);
+            var o = W.Host.Create("Shooter", Here);
             Unit = o.AddComponent<TestUnit>();
-            var muzzle = W.Host.Create("Muzzle", new Vector3(0, 1.5f, 0));
+            var muzzle = W.Host.Create("Muzzle", Here + new Vector3(0, 1.5f, 0));
             muzzle.Transform.SetParent(o.Transform, true);
             var smokeObject = W.Host.Create("Smoke");
             smokeObject.Transform.SetParent(muzzle.Transform, false);
@@ -40,10 +42,10 @@ public class ArcherTests
                 flash.Transform.SetParent(muzzle.Transform, false);
                 Archer._muzzleFlash = flash;
             }
-            var grenadePos = W.Host.Create("GrenadePos", new Vector3(0, 3.2f, 0));
+            var grenadePos = W.Host.Create("GrenadePos", Here + new Vector3(0, 3.2f, 0));
             grenadePos.Transform.SetParent(o.Transform, true);
             Archer._grenadePos = grenadePos.Transform;
-            Target = W.Host.Create("Target", new Vector3(20, targetHeight, 0));
+            Target = W.Host.Create("Target", Here + new Vector3(20, targetHeight, 0));
             Unit.currentTarget = Target.Transform;
             W.Host.Step(); // start
         }
@@ -199,7 +201,7 @@ public class ArcherTests
         r.Archer.StartActionThrowGrenade();
         Assert.Equal("Throwing", r.Archer.CurrentStateName);
         Assert.True(r.Archer.shooting);
-        Assert.Equal(new Vector3(20, 0, 0), r.Archer._oldEnemyPos);
+        Assert.Equal(Range.Here + new Vector3(20, 0, 0), r.Archer._oldEnemyPos);
         if (!targetStays) r.W.Engine.Destroy(r.Target);
         r.Archer.StartActionThrowGrenade(); // a second throw before the first lets go adds no grenade
         r.W.Host.Random.Script(0.5f, 0.5f);  // k = 850 for the first release

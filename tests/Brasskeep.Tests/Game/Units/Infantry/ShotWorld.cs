@@ -37,6 +37,8 @@ sealed class ShotWorld : IDisposable
             Grenade("TestBurst", GrenadeLook.Burst),
         };
         ProjectileContent.Register(Engine, new ProjectileTable(projectiles, grenades, Grenade("TestStreak", GrenadeLook.Burst) with { TimerMax = 0.1f }));
+        // Shots are made well into the battle, not at its first instant.
+        Host.StepSeconds(UnitWorld.StartSeconds);
     }
 
     /// <summary>No gravity, a floor at the ground, hit effects on the ground and high up.</summary>

@@ -1,0 +1,48 @@
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+
+namespace Brasskeep.Game.Battle;
+
+// The castle battle's interface controls.
+public sealed partial class Manager
+{
+    public void openMissionPanel()
+    {
+        if (missionPanel.IsPresent()) missionPanel!.SetActive(true);
+    }
+
+    public void closeMissionPanel()
+    {
+        if (missionPanel.IsPresent()) missionPanel!.SetActive(false);
+    }
+
+    /// <summary>Gives the battle up: time stops and the next frame shows the defeat.</summary>
+    public void surrender()
+    {
+        Time.TimeScale = 0f;
+        gameOver = true;
+        _surrendered = true;
+    }
+
+    public void showHideUnits()
+    {
+        if (!characterButtons.IsPresent()) return;
+        bool show = !characterButtons!.ActiveSelf;
+        characterButtons.SetActive(show);
+        SetLabel(showHideUnitsButton, show ? "-" : "+");
+    }
+
+    public void showHideMinimap()
+    {
+        showMinimap = !showMinimap;
+        SetLabel(showHideMinimapButton, showMinimap ? "-" : "+");
+    }
+
+    public void endGame() => Engine.App.Quit();
+
+    static void SetLabel(UiButton? button, string label)
+    {
+        var text = button?.SceneObject.GetComponentInChildren<UiText>(true);
+        if (text != null) text.Text = label;
+    }
+}

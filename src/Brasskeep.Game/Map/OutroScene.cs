@@ -1,0 +1,37 @@
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Map;
+
+/// <summary>
+/// Runs a closing scene: its fade hidden at first, shown after <see cref="_startFadeTime"/>, and the next
+/// scene loaded after <see cref="_startNextSceneTime"/>, both on game time.
+/// </summary>
+public sealed class OutroScene : Behaviour
+{
+    public SceneObject? _fade;
+    public float _startFadeTime = 2.5f;
+    public float _startNextSceneTime = 7f;
+    public string _nextSceneName = SceneNames.Outro1;
+
+    readonly Action _startFade;
+    readonly Action _loadNextScene;
+
+    public OutroScene()
+    {
+        _startFade = StartFade;
+        _loadNextScene = LoadNextScene;
+    }
+
+    protected override void Start()
+    {
+        // The campaign's end may come from a battle left at any speed.
+        Time.TimeScale = 1f;
+        _fade?.SetActive(false);
+        Invoke(_startFade, _startFadeTime);
+        Invoke(_loadNextScene, _startNextSceneTime);
+    }
+
+    public void StartFade() => _fade?.SetActive(true);
+
+    public void LoadNextScene() => Engine.Scenes.Load(_nextSceneName);
+}

@@ -1,0 +1,84 @@
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.SetUp;
+using Brasskeep.Game.Content;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Hosting;
+
+namespace Brasskeep.Game.Simulation;
+
+/// <summary>
+/// Plays a castle battle as a sensible player would, through the same buttons: gold miners first, then a
+/// mix of the fighting troops the location sells, bought in turn as the gold allows with a short queue;
+/// the attack once a group stands, and back to defending to gather a new group when the attack has bled out.
+/// It draws no random numbers, so the battle's own draws stay those of its seed.
+/// </summary>
+public sealed class AutoCastlePlayer
+{
+    public const float ThinkSeconds = 0.25f;
+    const int QueueLimit = 2;
+
+    readonly int[] _fighters;
+    readonly int _miners;
+    readonly int _group;
+    int _next;
+    float _timer;
+
+    public AutoCastlePlayer(int availableTroops)
+    {
+        var troops = GameContent.Troops;
+        var fighters = new List<int>();
+        for (int i = 1; i < Math.Min(availableTroops, troops.Length); i++)
+            if (Fights(troops[i])) fighters.Add(i);
+        // Dearer troops first: the mix leans on the strongest the location sells.
+        fighters.Sort((a, b) => troops[b].Price.CompareTo(troops[a].Price));
+        _fighters = fighters.ToArray();
+        _miners = availableTroops >= 6 ? 3 : 2;
+        _group = availableTroops >= 6 ? 6 : 5;
+    }
+
+    static bool Fights(TroopEntry troop) =>
+        Content.Units.UnitKinds.FindInfantry(troop.Kind) is not { } kind || kind.Behaviour == "Character";
+
+    public void Tick(Engine engine, float dt)
+    {
+        _timer -= dt;
+        if (_timer > 0f) return;
+        _timer = ThinkSeconds;
+        var production = CharacterManager.Instance;
+        if (production == null || Manager.gameOver || Manager.victory) return;
+        Train(production);
+        Order(engine);
+    }
+
+    void Train(CharacterManager production)
+    {
+        if (production.buildQueue.Count >= QueueLimit) return;
+        int miners = GameModel.PlayerGoldCollectors.Count + Count(production.buildQueue, 0);
+        if (miners < _miners)
+        {
+            if (GameModel.Gold >= production.GetUnitPrice(0)) production.selectUnit(0);
+            return;
+        }
+        if (_fighters.Length == 0) return;
+        int troop = _fighters[_next % _fighters.Length];
+        if (GameModel.Gold < production.GetUnitPrice(troop)) return;
+        production.selectUnit(troop);
+        _next++;
+    }
+
+    void Order(Engine engine)
+    {
+        int standing = GameModel.PlayerTroops.Count - GameModel.PlayerGoldCollectors.Count;
+        var orders = engine.FindComponent<UnitActionsButtons>();
+        if (orders == null) return;
+        if (GameModel.PlayerTactic == TacticTypes.Defend && standing >= _group) orders.OnSelectAttack();
+        else if (GameModel.PlayerTactic == TacticTypes.Attack && standing <= 1) orders.OnSelectDefense();
+    }
+
+    static int Count(List<int> queue, int troop)
+    {
+        int n = 0;
+        for (int i = 0; i < queue.Count; i++) if (queue[i] == troop) n++;
+        return n;
+    }
+}
