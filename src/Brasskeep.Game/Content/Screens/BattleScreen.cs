@@ -46,6 +46,7 @@ public static class BattleScreen
         var (inertia, pinchZoom) = BuildCameraRig(engine);
         BattleScreenGround.Build(engine, battle: true);
         BuildPalette(engine);
+        engine.CreateObject("UnitMarkers").AddComponent<UnitMarkers>();
 
         var follow = inertia.SceneObject.AddComponent<FollowCamera>();
         follow._inertia = inertia;
