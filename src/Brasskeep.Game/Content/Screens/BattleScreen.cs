@@ -161,8 +161,11 @@ public static class BattleScreen
         ui._blackLoadingTemp = UiKit.BlackOverlay(overlays, "BlackLoadingTemp", active: false);
 
         var fpsCanvas = UiKit.Canvas(engine, "FPSCanvas", sortOrder: 30);
-        meter._text = UiKit.Text(fpsCanvas, "FPSText", "", UiKit.SmallSize, UiKit.TopLeft, new Vector2(UiKit.Margin, -170f), new Vector2(320f, 44f),
-            TextAlign.MiddleLeft, UiKit.Muted);
+        // Below the purse, on a dark plate so it reads on sand and snow alike.
+        var fpsBox = UiKit.Panel(fpsCanvas, "FPS", UiKit.TopLeft, new Vector2(UiKit.Margin, -176f), new Vector2(260f, 56f), UiKit.SlateDeep with { A = 0.85f });
+        fpsBox.GetComponent<UiImage>()!.RaycastTarget = false;
+        meter._text = UiKit.Text(fpsBox, "FPSText", "", UiKit.SmallSize + 4f, UiKit.Center, Vector2.Zero, new Vector2(240f, 52f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
+        meter._box = fpsBox;
         return ui;
     }
 
