@@ -242,6 +242,9 @@ public static class BattleScreen
         var followButton = UiKit.Button(panel, "FollowButton", "Follow", UiKit.TopRight, new Vector2(-UiKit.Margin - CornerButton.X - 24f, -UiKit.Margin),
             new Vector2(220f, CornerButton.Y), follow.OnButtonFollow, UiKit.ButtonStyle.Secondary);
         follow._followButton = followButton;
+        followButton.DisabledColor = Color.White;
+        follow._followImage = followButton.GetComponent<UiImage>();
+        follow._followLabel = followButton.SceneObject.GetComponentInChildren<UiText>(true);
 
         // Up is closer: the bar's top end is zoom 1.
         var zoomGroup = UiKit.Node(panel, "ZoomScrollBar", UiKit.MiddleRight, new Vector2(-60f, -40f), new Vector2(72f, 600f));

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Game.Scenery;
 
 namespace Brasskeep.Game.Content.Screens;
 

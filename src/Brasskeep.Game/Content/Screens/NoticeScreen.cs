@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brasskeep.Game.Behaviours;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Ui;
-using Brasskeep.Game.Behaviours;
 
 namespace Brasskeep.Game.Content.Screens;
 
