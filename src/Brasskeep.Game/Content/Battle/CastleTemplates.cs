@@ -55,7 +55,7 @@ public static class CastleTemplates
         for (int i = 0; i < PlayerCastleCount; i++)
         {
             int n = i;
-            engine.Templates.Register(Manager.PlayerCastlePath + n, e => Build(e, n, player: true, Style.Player));
+            engine.Templates.Register(Manager.PlayerCastlePath + n, e => Build(e, n, player: true, PlayerStyle()));
         }
         foreach (var (index, style) in EnemyIndices)
         {
@@ -75,7 +75,7 @@ public static class CastleTemplates
     {
         var data = GameContent.CastleBattles;
         var info = GameModel_Lives(data);
-        var pal = Palettes[style];
+        var pal = PaletteFor(style, player);
         var root = e.CreateObject((player ? "PlayerCastle" : "EnemyCastle") + index);
         float x0 = player ? data.Field.PlayerCastleX : data.Field.OpponentCastleX;
         float dir = player ? 1f : -1f;
@@ -117,6 +117,30 @@ public static class CastleTemplates
         }
         root.AddComponent<CastleVisuals>().CastleDestructionOrder = Array.Empty<SceneObject>();
         return root;
+    }
+
+    /// <summary>
+    /// The player's castle is built in the zone's manner too (its own brass-and-stone away from the campaign),
+    /// told apart from the opponent's by its blue banners and brass trim.
+    /// </summary>
+    static Style PlayerStyle()
+    {
+        var key = Brasskeep.Game.Model.GameModel.LocationInfo?.UniquePrefsName;
+        return key switch
+        {
+            ['1', ..] => Style.MudBrick,
+            ['2', ..] => Style.AlienDome,
+            ['3', ..] => Style.BlackSpire,
+            _ => Style.Player,
+        };
+    }
+
+    static Palette PaletteFor(Style style, bool player)
+    {
+        var p = Palettes[style];
+        if (!player || style == Style.Player) return p;
+        var own = Palettes[Style.Player];
+        return p with { Banner = own.Banner, Trim = style == Style.BlackSpire ? own.Trim * 0.8f : own.Trim };
     }
 
     /// <summary>Part health with the location's factor (1 when the battle has no location).</summary>
