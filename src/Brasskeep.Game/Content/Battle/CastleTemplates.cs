@@ -88,16 +88,20 @@ public static class CastleTemplates
 
         var gate = NewPart(e, root, Castle.GateName, tag, new Vector3(x0, 0f, 0f), facing, info.Gate, fracture);
         Gate(gate, pal, style);
+        Faces(gate, 10f, 3);
         for (int side = -1; side <= 1; side += 2)
         {
             var wall = NewPart(e, root, "Wall", tag, new Vector3(x0 - dir * 1f, 0f, side * 11f), facing, info.Wall, fracture);
             Wall(wall, pal, style);
+            Faces(wall, 12f, 4);
             var tower = NewPart(e, root, "Tower", tag, new Vector3(x0 + dir * 1f, 0f, side * 21f), facing, info.Tower, fracture);
             Tower(tower, pal, style, towerH + side * 1.5f);
+            Faces(tower, 7f, 2);
         }
         var keep = NewPart(e, root, "Keep", tag, new Vector3(x0 - dir * 16f, 0f, 0f), facing, info.Keep, fracture);
         keep.GetComponent<Castle>()!._victoryOnDestroy = true;
         Keep(keep, pal, style, keepW, index);
+        Faces(keep, keepW, 5);
 
         var markers = e.CreateObject("Markers", root);
         var gatePos = Marker(markers, "GatePos", new Vector3(x0 + dir * 8f, 0f, 0f));
@@ -162,6 +166,18 @@ public static class CastleTemplates
         c.SetLives(lives);
         c.fracture = fracture;
         return o;
+    }
+
+    /// <summary>Places along the part's front where its attackers stand, spread over its width.</summary>
+    static void Faces(SceneObject part, float width, int count)
+    {
+        var castle = part.GetComponent<Castle>()!;
+        for (int i = 0; i < count; i++)
+        {
+            var o = part.Engine.CreateObject("Face", part);
+            o.Transform.LocalPosition = new Vector3(0.6f, 0f, -width * 0.5f + (i + 0.5f) * width / count);
+            o.AddComponent<CastleFace>().part = castle;
+        }
     }
 
     static Transform Marker(SceneObject parent, string name, Vector3 at)
