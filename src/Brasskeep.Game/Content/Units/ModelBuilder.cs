@@ -23,8 +23,6 @@ public static class ModelBuilder
         public SetRandomMaterial? RandomMaterial;
     }
 
-    static readonly Material[] NoMaterials = System.Array.Empty<Material>();
-
     public static Figure Build(Engine engine, SceneObject root, ModelDefinition def, float scale, bool randomLook)
     {
         var f = new Figure { Object = engine.CreateObject("Model", root) };
