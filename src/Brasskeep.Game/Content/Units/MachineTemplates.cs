@@ -1,9 +1,7 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Hosting;

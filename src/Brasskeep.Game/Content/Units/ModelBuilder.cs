@@ -1,6 +1,5 @@
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Scenery;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Animation;

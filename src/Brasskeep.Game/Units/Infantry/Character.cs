@@ -1,11 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Audio;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Navigation;

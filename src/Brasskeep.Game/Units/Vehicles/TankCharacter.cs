@@ -1,7 +1,5 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -20,17 +18,10 @@ public sealed class TankCharacter : VehicleCharacter
     public string[] _destroyedStates = System.Array.Empty<string>();
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
 
-    readonly Action _newFlank;
-
-    public TankCharacter()
-    {
-        _newFlank = NewFlank;
-    }
-
     protected override void OnStart()
     {
         TakePlace(listed: true);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         Engine.Log.Info(" TANK ONSTART ");
         Switch(_scrollingUVsAll, false);
@@ -38,12 +29,9 @@ public sealed class TankCharacter : VehicleCharacter
         StartForBattle();
     }
 
-    public void NewFlank()
+    public override void NewFlank()
     {
-        _flank = Vector3.Zero;
-        if (!MayFlank()) return;
-        _flank = new Vector3(0, 0, Random.Range(-200, 200));
-        if (AreAlliesInFront()) _largeFlank = true;
+        if (DrawFlank(alongX: false) && AreAlliesInFront()) _largeFlank = true;
     }
 
     public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);

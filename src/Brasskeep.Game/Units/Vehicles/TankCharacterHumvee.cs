@@ -1,8 +1,6 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -17,17 +15,10 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 {
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
 
-    readonly Action _newFlank;
-
-    public TankCharacterHumvee()
-    {
-        _newFlank = NewFlank;
-    }
-
     protected override void OnStart()
     {
         TakePlace(listed: true);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         _turretAnimator?.Stop();
         Drive(false);
@@ -37,11 +28,7 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public void NewFlank()
-    {
-        _flank = Vector3.Zero;
-        if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
-    }
+    public override void NewFlank() => DrawFlank(alongX: false);
 
     public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
@@ -33,19 +32,18 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     }
     public float _lastAnimChangeTime;
 
-    readonly Action _actionDying, _newFlank;
+    readonly Action _actionDying;
 
     public TankCharacterMissilesAnimated()
     {
         _actionDying = ActionDying;
-        _newFlank = NewFlank;
     }
 
     protected override void OnStart()
     {
         if (stopsWhenShootsRandom) stopsWhenShoots = Random.Value > 0.5f;
         TakePlace(listed: false);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         Drive(false);
         SettleIn();
@@ -59,19 +57,13 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         HoldHeight();
     }
 
-    public void NewFlank()
+    /// <summary>Friends in front push a wide flank up to 100 further toward the far side.</summary>
+    public override void NewFlank()
     {
-        _flank = Vector3.Zero;
-        if (!MayFlank()) return;
-        int i = Random.Range(-30, 30);
-        int k = Random.Range(-200, 200);
-        _flank = new Vector3(i, 0, k);
-        if (AreAlliesInFront())
-        {
-            int c = Random.Range(0, 100);
-            _flank.X += _isEnemy ? c : -c;
-            _largeFlank = true;
-        }
+        if (!DrawFlank(alongX: true) || !AreAlliesInFront()) return;
+        int c = Random.Range(0, 100);
+        _flank.X += _isEnemy ? c : -c;
+        _largeFlank = true;
     }
 
     /// <summary>A clip changes only when the last change was more than 0.6 s ago.</summary>

@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
@@ -93,7 +92,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     protected bool _dead;
     readonly Action _recieveCommandAttack, _recieveCommandDefense, _recieveCommandIdle, _onPlayerWin;
     GameEvent? _attackEvent, _defenseEvent, _idleEvent, _winEvent;
-    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
+    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
 
     protected VehicleCharacter()
     {
@@ -104,6 +103,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
         _recieveCommandDefense = RecieveCommandDefense;
         _recieveCommandIdle = RecieveCommandIdle;
         _onPlayerWin = OnPlayerWin;
+        _newFlank = NewFlank;
         _action = Nothing;
     }
 
