@@ -264,6 +264,17 @@ public class PrivacyPolicyTests
         Assert.Equal(2, r.Host.Captured.Count("LOG EVENT: Start Level"));
     }
 
+    [Fact]
+    public void The_map_carries_the_consent_panel_its_Privacy_button_and_the_advertisement_integration()
+    {
+        var r = Start(SceneNames.Map, agreed: 1);
+        Assert.Same(r.Policy, r.Engine.FindComponent<Brasskeep.Game.Map.MapScreenController>()!._privacyPolicy);
+        Assert.NotNull(r.Engine.Find(ServicesScreen.InterstitialObject));
+        r.Button(ServicesScreen.PrivacyButton).Click();
+        Assert.True(r.Policy.IsUIActive());
+        Assert.True(r.Shown(PrivacyPanelScreen.OpenOptOutButton));
+    }
+
     // The shipped stand-ins, not the recording ones: the platform's service draws the card.
     static void AdServicesLocal() => Brasskeep.Game.LocalServices.AdServices.ResetForTests();
 }
