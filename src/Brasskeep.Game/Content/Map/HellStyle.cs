@@ -57,7 +57,7 @@ sealed class HellStyle : ZoneStyle
         float crack = MathF.Abs(Fractal(Seed + 13, g.X, g.Z, 5f, 3) - 0.5f);
         c = Color.Lerp(c, Ember, (1f - SmoothStep(0.004f, 0.016f, crack)) * 0.8f);
         // Rock glows where it meets the lava.
-        c = Color.Lerp(c, Color.FromHex("#FFB040"), (1f - SmoothStep(WaterLevel + 0.02f, WaterLevel + 0.5f, g.Height)) * 0.9f);
+        c = Color.Lerp(c, Color.FromHex("#FFB040"), (1f - SmoothStep(WaterLevel + 0.02f, WaterLevel + 0.25f, g.Height)) * 0.8f);
         c = Color.Lerp(c, Color.FromHex("#2A2422"), SmoothStep(3.5f, 5f, g.Height) * 0.7f);
         return c;
     }

@@ -82,7 +82,7 @@ public static class MapScreen
     {
         var o = engine.CreateObject("Main Camera");
         o.Transform.Position = CameraStart;
-        o.Transform.LookAt(new Vector3(0f, 0f, 1f));
+        o.Transform.LookAt(new Vector3(0f, 0f, 2.5f));
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.FarPlane = 400f;
@@ -105,13 +105,14 @@ public static class MapScreen
 
     static void BuildHeader(SceneObject canvas, MapScreenController controller)
     {
-        var band = UiKit.Panel(canvas, "ZoneHeader", UiKit.TopCenter, new Vector2(0f, -UiKit.Margin), new Vector2(780f, 190f), UiKit.SlateDeep with { A = 0.86f });
-        controller._textZoneName = UiKit.Title(band, "ZoneName", "", 76f, UiKit.TopCenter, new Vector2(0f, -14f), new Vector2(740f, 100f));
-        var star = UiKit.Node(band, "StarIcon", UiKit.BottomCenter, new Vector2(-90f, 18f), new Vector2(64f, 64f));
+        var band = UiKit.Panel(canvas, "ZoneHeader", UiKit.TopCenter, new Vector2(0f, -24f), new Vector2(900f, 116f), UiKit.SlateDeep with { A = 0.86f });
+        controller._textZoneName = UiKit.Title(band, "ZoneName", "", 66f, UiKit.MiddleLeft, new Vector2(36f, 0f), new Vector2(600f, 96f));
+        controller._textZoneName.Alignment = TextAlign.MiddleLeft;
+        var star = UiKit.Node(band, "StarIcon", UiKit.MiddleRight, new Vector2(-190f, 0f), new Vector2(64f, 64f));
         var img = star.AddComponent<UiImage>();
         img.Sprite = MapPictures.StarFull;
         img.RaycastTarget = false;
-        controller._textCollectedStars = UiKit.Text(band, "CollectedStars", "0/7", 48f, UiKit.BottomCenter, new Vector2(40f, 16f), new Vector2(200f, 70f),
+        controller._textCollectedStars = UiKit.Text(band, "CollectedStars", "0/7", 52f, UiKit.MiddleRight, new Vector2(-30f, 0f), new Vector2(150f, 80f),
             TextAlign.MiddleLeft, UiKit.BrassLight, bold: true);
     }
 
