@@ -31,9 +31,14 @@ public static class MapPictures
     // Far below every map and battlefield: where battlefields stand while they are drawn.
     static readonly Vector3 Studio = new(0f, -5000f, 0f);
     static readonly HashSet<string> Made = new(StringComparer.Ordinal);
+    /// <summary>Where the battle stands the opponent's castle along the field.</summary>
+    const float CastleX = 100f;
+    const string OpponentCastlePath = "EnemyCastles/EnemyCastle";
 
     [ProcessStateReset]
     static void ResetProcessState() => Made.Clear();
+
+    public static int DrawnCount => Made.Count;
 
     public static string TerrainName(int zone) => "MapTerrain" + zone;
 
@@ -68,8 +73,13 @@ public static class MapPictures
         // The battlefield sets the scene's light as it is made; the map keeps its own.
         (look.AmbientColor, look.FogColor, look.FogEnabled, look.FogStart, look.FogEnd) = saved;
         if (field == null) return MissionCard;
+        // The castle the mission is about, where the battle puts it, when the battle's castles are known.
+        string castle = OpponentCastlePath + location.OpponentCastleIndex;
+        if (engine.Templates.Contains(castle))
+            engine.Templates.Instantiate(castle, Studio, Quaternion.Identity)?.Transform.SetParent(field.Transform, true);
+        (look.AmbientColor, look.FogColor, look.FogEnabled, look.FogStart, look.FogEnd) = saved;
         var sky = field.GetComponent<Brasskeep.Game.Scenery.AmbientLightSettings>()?.backgroundColor ?? Color.FromHex("#9DB8CF");
-        var view = new PictureView(MissionPictureSize, MissionPictureSize, Studio + new Vector3(-8f, 8f, 14f), Studio + new Vector3(6f, 2.5f, 64f), 46f)
+        var view = new PictureView(MissionPictureSize, MissionPictureSize, Studio + new Vector3(CastleX - 56f, 18f, -50f), Studio + new Vector3(CastleX + 8f, 6f, 4f), 40f)
         {
             Background = sky,
         };

@@ -79,8 +79,12 @@ public static class ZoneDioramas
         ui._buttons = group;
         buttons._locationButtons = new LocationButton[style.Locations.Length];
         LocationMissionRegistry.Init();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        int drawn = MapPictures.DrawnCount;
         for (int i = 0; i < style.Locations.Length; i++)
             buttons._locationButtons[i] = LocationButtonOf(e, group, style, i);
+        if (MapPictures.DrawnCount > drawn)
+            e.Log.Info($"mission pictures: {MapPictures.DrawnCount - drawn} drawn in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         return root;
     }
 
