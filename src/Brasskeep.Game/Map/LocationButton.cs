@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
@@ -19,6 +20,8 @@ public sealed class LocationButton : Behaviour
     public bool _isLocked = true;
     public string? _starFull;
     public string? _starEmpty;
+    /// <summary>Where the highlight ring goes: the foot of the castle this button stands over.</summary>
+    public Vector3? _ringPoint;
 
     protected override void Start()
     {
@@ -55,7 +58,7 @@ public sealed class LocationButton : Behaviour
         if (controller == null) return;
         var circle = controller.SelectCircle;
         var follow = SceneObject.GetComponent<FollowWorldPoint>();
-        if (circle.IsPresent()) circle!.Position = follow != null ? follow.WorldPoint : Transform.Position;
+        if (circle.IsPresent()) circle!.Position = _ringPoint ?? (follow != null ? follow.WorldPoint : Transform.Position);
         controller.OnPressLocationButtonNewUI(_zoneIndex, _locationIndex, _imageMission);
     }
 }

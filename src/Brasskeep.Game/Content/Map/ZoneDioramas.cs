@@ -18,6 +18,7 @@ namespace Brasskeep.Game.Content.Map;
 public static class ZoneDioramas
 {
     public const float ButtonSize = 150f;
+    public const float LockSize = 76f;
     /// <summary>How far above a castle's foot its button stands.</summary>
     public const float ButtonLift = 2.6f;
     /// <summary>Reference units from the keep's top to the button's foot.</summary>
@@ -165,10 +166,30 @@ public static class ZoneDioramas
         lb._squareImage = picture;
         lb._starFull = MapPictures.StarFull;
         lb._starEmpty = MapPictures.StarEmpty;
+        lb._ringPoint = style.LocationPoint(index);
         button.AddListener(lb.OnPress);
 
         if (style.Zone == 0 && index == 0) HintArrow(o);
+        LockBadge(group, style, index, follow.WorldPoint);
         return lb;
+    }
+
+    /// <summary>A closed castle shows a padlock instead of its picture; pressing it says more castles are needed.</summary>
+    static void LockBadge(SceneObject group, ZoneStyle style, int index, Vector3 over)
+    {
+        var location = LocationMissionRegistry.GetLocationInfo(style.Zone, index);
+        var o = UiKit.Node(group, "Locked" + location.UniquePrefsName, UiKit.BottomLeft, Vector2.Zero, new Vector2(LockSize, LockSize), UiKit.BottomCenter);
+        var img = o.AddComponent<UiImage>();
+        img.Sprite = MapPictures.Padlock;
+        var button = o.AddComponent<UiButton>();
+        button.TargetGraphic = img;
+        button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
+        int zone = style.Zone;
+        button.AddListener(() => MapScreenController.Instance?.OnPressLocationButtonNewUI(zone, index, null));
+        var follow = o.AddComponent<FollowWorldPoint>();
+        follow.WorldPoint = over;
+        follow.Offset = new Vector2(0f, ButtonRise * 0.5f);
+        o.SetActive(LocationMissionRegistry.GetIsLocationLocked(style.Zone, index));
     }
 
     static void HintArrow(SceneObject button)

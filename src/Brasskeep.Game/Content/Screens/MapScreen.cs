@@ -95,9 +95,9 @@ public static class MapScreen
     {
         var o = engine.CreateObject("SelectCircle");
         o.Transform.Position = MapScreenController.OutOfSight;
-        var ring = Primitives.Part(o, "Ring", LowPoly.Cylinder, UiKit.BrassLight with { A = 0.55f }, new Vector3(0f, 0.08f, 0f), new Vector3(5.6f, 0.03f, 5.6f));
+        var ring = Primitives.Part(o, "Ring", LowPoly.Cylinder, UiKit.BrassLight with { A = 0.8f }, new Vector3(0f, 0.08f, 0f), new Vector3(6f, 0.03f, 6f));
         ring.GetComponent<MeshRenderer>()!.Material.Unlit = true;
-        var core = Primitives.Part(o, "Core", LowPoly.Cylinder, UiKit.Brass with { A = 0.35f }, new Vector3(0f, 0.1f, 0f), new Vector3(4.6f, 0.03f, 4.6f));
+        var core = Primitives.Part(o, "Core", LowPoly.Cylinder, UiKit.SlateDeep with { A = 0.35f }, new Vector3(0f, 0.1f, 0f), new Vector3(5f, 0.03f, 5f));
         core.GetComponent<MeshRenderer>()!.Material.Unlit = true;
         ring.AddComponent<PulseScale>();
         return o.Transform;
@@ -189,7 +189,7 @@ public static class MapScreen
         panel._objectivesUI = UiKit.Group(card, "Objectives", active: false);
         var needMore = UiKit.Group(card, "NeedMoreStars", active: false);
         panel._needMoreStarsUI = needMore;
-        panel._needMoreStarsText = UiKit.Text(needMore, "NeedMoreStarsText", "Win more battles in this land to open this castle.", UiKit.BodySize,
+        panel._needMoreStarsText = UiKit.Text(needMore, "NeedMoreStarsText", "Take more castles in this land to open this one.", UiKit.BodySize,
             UiKit.Center, new Vector2(0f, 20f), new Vector2(860f, 160f));
         UiKit.Button(card, "NeedMoreStarsOk", "OK", UiKit.BottomCenter, new Vector2(0f, 40f), new Vector2(280f, 110f), panel.CloseObjectives);
         return panel;

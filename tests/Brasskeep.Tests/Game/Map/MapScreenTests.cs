@@ -212,8 +212,7 @@ public class MapScreenTests
         Assert.Equal(LocationObjectivesUIOnMapNew.LargeFontSize, w.Engine.Find("MissionText")!.GetComponent<Brasskeep.Platform.Ui.UiText>()!.FontSize);
         Assert.Same(location, w.Map._activeLocation);
         Assert.Equal(w.Button("0_0")._imageMission, GameModel.EnemyHouseSprite);
-        var castle = ZoneDioramas.LocationPoint(0, 0) + new Vector3(0f, ZoneDioramas.ButtonLift, 0f);
-        Assert.Equal(castle, w.Map.SelectCircle!.Position);
+        Assert.Equal(ZoneDioramas.LocationPoint(0, 0), w.Map.SelectCircle!.Position);
 
         w.Click(MapScreen.StartButton);
         Assert.Same(location, GameModel.LocationInfo);
@@ -283,6 +282,24 @@ public class MapScreenTests
         // The battle gets the mission picture, not the star.
         Assert.Equal(won._imageMission, GameModel.EnemyHouseSprite);
         Assert.Equal(1, w.Host.Captured.Count("Location0_3 Button Init _zoneIndex = 0, _locationIndex = 3 isLocked = True"));
+    }
+
+    [Fact]
+    public void A_closed_castle_shows_a_padlock_that_says_more_castles_are_needed()
+    {
+        using var w = new MapWorld(w => w.StoredZone(0));
+        w.Open();
+        Assert.False(w.IsShown("Locked0_0"));
+        Assert.True(w.IsShown("Locked0_3"));
+        w.Click("Locked0_3");
+        Assert.True(w.IsShown("NeedMoreStarsPanel"));
+        Assert.True(w.IsShown("NeedMoreStarsText"));
+        Assert.False(w.IsShown(MapScreen.LocationPanel));
+        Assert.Equal("0_3", w.Map._activeLocation!.UniquePrefsName);
+        w.Host.StepSeconds(0.3f);
+        w.Click("NeedMoreStarsOk");
+        w.Host.StepSeconds(0.3f);
+        Assert.False(w.IsShown("NeedMoreStarsPanel"));
     }
 
     [Fact]
