@@ -11,7 +11,7 @@ namespace Brasskeep.Platform.Raylib;
 /// not offered it looks at the button every couple of milliseconds instead. Where there is no X
 /// server (other systems, a Wayland-only session) it does nothing.
 /// </summary>
-internal sealed class PointerWatch : IDisposable
+internal sealed partial class PointerWatch : IDisposable
 {
     const uint Button1Mask = 1 << 8;
     const int IntervalMs = 2;
@@ -69,7 +69,8 @@ internal sealed class PointerWatch : IDisposable
             {
                 while (XPending(_display) > 0)
                 {
-                    XNextEvent(_display, ev);
+                    // XNextEvent and XFlush return no error of their own (Xlib reports to its error handler).
+                    _ = XNextEvent(_display, ev);
                     if (IsLeftPress(ev)) CountPressAtPointer();
                 }
             }
@@ -130,7 +131,7 @@ internal sealed class PointerWatch : IDisposable
                     if (XISelectEvents(display, root, ref mask, 1) != 0) return -1;
                 }
             }
-            XFlush(display);
+            _ = XFlush(display);
             return opcode;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return -1; }
@@ -166,8 +167,8 @@ internal sealed class PointerWatch : IDisposable
     [DllImport("libX11.so.6")]
     static extern int XFlush(nint display);
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    static extern int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
     [DllImport("libX11.so.6")]
     static extern int XGetEventData(nint display, byte[] cookie);
@@ -185,20 +186,23 @@ internal sealed class PointerWatch : IDisposable
     {
         if (_stop) return;
         _stop = true;
-        _thread?.Join(200);
-        XCloseDisplay(_display);
+        // The watch may still be inside a call on the connection; closing it under the call would
+        // crash the process, so a watch that has not stopped keeps its connection until the process ends.
+        if (_thread != null && !_thread.Join(200)) return;
+        // XCloseDisplay returns no error of its own (Xlib reports failures to its error handler).
+        _ = XCloseDisplay(_display);
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    static extern nint XOpenDisplay(string? name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string? name);
 
-    [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(nint display);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
-    [DllImport("libX11.so.6")]
-    static extern nint XDefaultRootWindow(nint display);
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XDefaultRootWindow(nint display);
 
-    [DllImport("libX11.so.6")]
-    static extern int XQueryPointer(nint display, nint window, out nint root, out nint child,
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryPointer(nint display, nint window, out nint root, out nint child,
         out int rootX, out int rootY, out int winX, out int winY, out uint mask);
 }

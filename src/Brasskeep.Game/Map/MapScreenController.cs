@@ -14,7 +14,7 @@ namespace Brasskeep.Game.Map;
 /// two arrows step through the zones behind a short fade; a location opens its panel, and Start
 /// records the location and loads the battle (through the colour screen the first time).
 /// </summary>
-public sealed class MapScreenController : Behaviour
+public sealed class MapScreenController : Behaviour, Behaviours.IBackHandler
 {
     public const string ZonePathPrefix = "MenuMap/ZonesNewUI/MapZone";
     /// <summary>Where the highlight ring waits while no location is pressed.</summary>
@@ -102,10 +102,13 @@ public sealed class MapScreenController : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    protected override void Update()
+    public int BackOrder => Behaviours.BackOrder.Scene;
+
+    /// <summary>On the desktop the back key leads back to the main menu, as on every other screen.</summary>
+    public bool OnBack()
     {
-        // On the desktop the back key leads back to the main menu, as on every other screen.
-        if (Engine.Input.BackPressed) Engine.Scenes.Load(SceneNames.MainMenu);
+        Engine.Scenes.Load(SceneNames.MainMenu);
+        return true;
     }
 
     public void SetZone(int zoneIndex)

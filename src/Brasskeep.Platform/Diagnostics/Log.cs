@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brasskeep.Platform.Diagnostics;
 
 /// <summary>Debug lines (timings and the like) reach the log file, and the console only when verbose.</summary>
@@ -84,7 +86,7 @@ public sealed class Log : IDisposable
             if (broken) return;
             try
             {
-                if (!DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff")) n = 0;
+                if (!DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)) n = 0;
                 writer.Write(stamp, 0, n);
                 writer.Write(' ');
                 writer.WriteLine(line);

@@ -22,7 +22,7 @@ public static class CommandLine
             Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N",
             CustomParser = r => ParseSeed(r),
         };
-        var scene = new Option<string>("--scene") { Description = "Start in a scene (MainMenu, Game, ...).", HelpName = "NAME" };
+        var scene = new Option<string>("--scene") { Description = "Start in a scene: " + string.Join(", ", Brasskeep.Game.SceneNames.All) + ".", HelpName = "NAME" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
         var after = new Option<float?>("--after")
         {

@@ -28,6 +28,7 @@ public static class MainMenuScreen
     static void BuildBackdrop(Engine engine)
     {
         BattleScreenGround.Build(engine);
+        engine.CreateObject("BackdropClearance").AddComponent<MenuBackdropClearance>();
 
         var cam = engine.CreateObject("Main Camera");
         cam.Transform.Position = new Vector3(-14f, 6f, -16f);

@@ -29,6 +29,7 @@ public static class SkirmishScreen
         camera.Background = BattleScreenGround.Sky;
         camera.FieldOfView = 45f;
         engine.CreateObject("Skirmish").AddComponent<SkirmishController>();
+        engine.CreateObject("UnitMarkers").AddComponent<UnitMarkers>();
         BuildControls(engine);
     }
 

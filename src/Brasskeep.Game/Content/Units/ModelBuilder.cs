@@ -23,8 +23,6 @@ public static class ModelBuilder
         public SetRandomMaterial? RandomMaterial;
     }
 
-    static readonly Material[] NoMaterials = System.Array.Empty<Material>();
-
     public static Figure Build(Engine engine, SceneObject root, ModelDefinition def, float scale, bool randomLook)
     {
         var f = new Figure { Object = engine.CreateObject("Model", root) };
@@ -75,6 +73,10 @@ public static class ModelBuilder
     }
 
     /// <summary>A weapon in a hand: one part renderer, its muzzle point with a flash, and the bloody blade.</summary>
+    /// <summary>Weapons are drawn larger than life, so a rifle, a bow or an axe reads from the battle camera.
+    /// Only the drawing grows: the weapon's object, its muzzle and whatever hangs on it keep their places.</summary>
+    public const float WeaponReadScale = 1.4f;
+
     public static (SceneObject Weapon, ParticleEmitter? Muzzle, BloodyMesh? Bloody) Weapon(Engine engine, Transform hand, WeaponDefinition w)
     {
         var o = engine.CreateObject(w.Name, hand);
@@ -85,7 +87,7 @@ public static class ModelBuilder
         {
             r.Parts[i].Mesh = w.Parts[i].Mesh;
             r.Parts[i].Material = Shared(w.Parts[i].Color);
-            r.Parts[i].Local = w.Parts[i].Local;
+            r.Parts[i].Local = w.Parts[i].Local * System.Numerics.Matrix4x4.CreateScale(WeaponReadScale);
         }
         BloodyMesh? bloody = null;
         if (w.BloodyPart >= 0)

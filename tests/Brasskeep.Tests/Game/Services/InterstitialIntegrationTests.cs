@@ -167,6 +167,7 @@ public class InterstitialIntegrationTests
     public void The_local_platform_service_shows_the_in_house_card_which_closes_only_after_its_countdown()
     {
         using var world = new GameWorld();
+        world.UseBackKey();
         GameContent.EnsureLoaded();
         // This build has the Skirmish but no campaign map: the campaign's card is passed over.
         Assert.Equal(new[] { SceneNames.Map, SceneNames.Skirmish, "" }, GameContent.Services.InHouse.Select(p => p.Scene));

@@ -20,6 +20,7 @@ public sealed class SettingsHostileTests : IDisposable
     public void Dispose()
     {
         SettingsFile.WriteTemp = null;
+        _log.Dispose();
         _dir.Dispose();
     }
 

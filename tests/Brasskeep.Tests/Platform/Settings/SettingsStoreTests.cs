@@ -20,6 +20,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
