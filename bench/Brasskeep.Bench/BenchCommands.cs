@@ -98,9 +98,10 @@ public static class BenchCommands
 
     static Command Soak()
     {
-        var battles = Whole("battles", 200, "Battles, over levels 1 to 100.");
-        var command = new Command("--soak", "Simulated level battles over levels 1 to 100 in one process: errors and heap.") { battles };
-        command.SetAction(r => Brasskeep.Bench.Soak.Run(r.GetValue(battles)));
+        var battles = Whole("battles", 200, "Battles, each at a random level from 1 to 300 with a random army.");
+        var seed = new Option<int>("--seed") { Description = "Seed of the levels, armies and battles.", DefaultValueFactory = _ => 1 };
+        var command = new Command("--soak", "Simulated level battles with random armies at levels 1 to 300 in one process: errors, undecided battles, objects left at each battle's end and the heap.") { battles, seed };
+        command.SetAction(r => Brasskeep.Bench.Soak.Run(r.GetValue(battles), r.GetValue(seed)));
         return command;
     }
 

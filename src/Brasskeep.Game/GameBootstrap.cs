@@ -108,6 +108,7 @@ public static class GameBootstrap
         engine.Ui.ClickSound = () => engine.Audio.PlayOneShot(click, 0.6f);
         var keys = engine.CreateObject(nameof(SoundKeys));
         keys.AddComponent<SoundKeys>();
+        keys.AddComponent<Behaviours.BackKey>();
         engine.KeepAcrossScenes(keys);
     }
 }

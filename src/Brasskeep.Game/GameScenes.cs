@@ -12,6 +12,8 @@ public static class GameScenes
         MainMenuScreen.Register(engine);
         BattleScreens.Register(engine);
         SkirmishScreen.Register(engine);
+        MapScreen.Register(engine);
+        CharacterCustomizationScreen.Register(engine);
         OutroScreens.Register(engine);
     }
 }

@@ -9,6 +9,8 @@ public static class SceneNames
     public const string Game = "Game";
     public const string Empty = "Empty";
     public const string Map = "Map";
+    /// <summary>The army's colour, chosen once before the first campaign battle.</summary>
+    public const string CharacterCustomization = "CharacterCustomization";
     /// <summary>The campaign's end: a closing picture, then <see cref="Outro1"/>, then the main menu.</summary>
     public const string Outro0 = "Outro0";
     public const string Outro1 = "Outro1";
@@ -16,5 +18,5 @@ public static class SceneNames
     public const string Skirmish = "Skirmish";
 
     /// <summary>Every name above, so a start scene can be checked before anything opens.</summary>
-    public static IReadOnlyList<string> All { get; } = new[] { Privacy, MainMenu, Game, Empty, Map, Skirmish, Outro0, Outro1 };
+    public static IReadOnlyList<string> All { get; } = new[] { Privacy, MainMenu, Game, Empty, Map, Skirmish, Outro0, Outro1, CharacterCustomization };
 }

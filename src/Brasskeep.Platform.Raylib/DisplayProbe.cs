@@ -6,7 +6,7 @@ namespace Brasskeep.Platform.Raylib;
 /// Asks, before anything opens, whether a window can open at all. Raylib does not fail when it has
 /// no display: it aborts or crashes the process, so the launcher must know first.
 /// </summary>
-public static class DisplayProbe
+public static partial class DisplayProbe
 {
     /// <summary>Null when a window can open; otherwise what is missing, in plain words.</summary>
     public static string? Problem()
@@ -27,7 +27,7 @@ public static class DisplayProbe
     public static void Release()
     {
         if (_held == 0) return;
-        XCloseDisplay(_held);
+        Close(_held);
         _held = 0;
     }
 
@@ -63,7 +63,7 @@ public static class DisplayProbe
         {
             nint d = XOpenDisplay(display);
             if (d == 0) return false;
-            if (_held != 0) XCloseDisplay(_held);
+            if (_held != 0) Close(_held);
             _held = d;
             return true;
         }
@@ -71,12 +71,15 @@ public static class DisplayProbe
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return true; }
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    static extern nint XOpenDisplay(string name);
+    // XCloseDisplay returns no error of its own (Xlib reports failures to its error handler).
+    static void Close(nint display) => _ = XCloseDisplay(display);
 
-    [DllImport("libX11.so.6")]
-    static extern int XCloseDisplay(nint display);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint XOpenDisplay(string name);
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi)]
-    static extern int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -250,14 +250,32 @@ public sealed partial class RaylibRenderer : IRenderer
             _overlaySeconds = 0;
             _overlayFrames = 0;
         }
-        // Centred just below the top row of panels and the mission line: the corners and the
-        // bottom belong to the interface's panels and buttons.
-        const int size = 16, pad = 6;
+        // Centred, at the first height where no panel, title or button is drawn (the interface is
+        // laid out bottom-up, the overlay top-down); the text shrinks with a small window.
+        int size = Math.Clamp(GetScreenHeight() / 45, 10, 20), pad = size / 3;
         int width = MeasureText(_overlayText, size) + 2 * pad;
         int x = (GetScreenWidth() - width) / 2;
-        int y = (int)(GetScreenHeight() * 0.18f);
+        // Looked for again with each refresh of the figures, not every frame.
+        if (_overlayRowAt != _overlayRefreshed) { _overlayRowAt = _overlayRefreshed; _overlayY = OverlayRow(engine, x, width, size + 2 * pad); }
+        int y = _overlayY;
         DrawRectangle(x, y, width, size + 2 * pad, new Raylib_cs.Color(0, 0, 0, 160));
         DrawText(_overlayText, x + pad, y + pad, size, Raylib_cs.Color.White);
+    }
+
+    double _overlayRowAt = -1;
+    int _overlayY;
+    static readonly float[] OverlayRows = [0.3f, 0.4f, 0.5f, 0.22f, 0.6f, 0.7f, 0.15f, 0.8f];
+
+    static int OverlayRow(Engine engine, int x, int width, int height)
+    {
+        int h = GetScreenHeight();
+        for (int i = 0; i < OverlayRows.Length; i++)
+        {
+            int y = (int)(h * OverlayRows[i]);
+            // The interface measures from the bottom edge.
+            if (engine.Ui.IsAreaClear(new Brasskeep.Platform.Ui.ScreenRect(x, h - y - height, width, height))) return y;
+        }
+        return (int)(h * OverlayRows[0]);
     }
 
     public void Unload()

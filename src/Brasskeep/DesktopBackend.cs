@@ -17,8 +17,17 @@ static class DesktopBackend
         RaylibTrace.RouteTo(log);
         RaylibAudioDevice audio;
         using (StartupTimeline.Begin("sound device")) audio = new RaylibAudioDevice(log);
-        using (StartupTimeline.Begin("window"))
-            return new RaylibBackend(log, audio: audio);
+        try
+        {
+            using (StartupTimeline.Begin("window"))
+                return new RaylibBackend(log, audio: audio);
+        }
+        catch
+        {
+            // The backend owns the device once it exists; a window that did not open leaves it to us.
+            audio.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Runs the window until it closes; false when a screenshot was asked for and not written.</summary>

@@ -43,10 +43,21 @@ public static class GameLauncher
             error.WriteLine($"brasskeep: there is no scene \"{scene}\"; scenes: {string.Join(", ", SceneNames.All.Order())}.");
             return CommandLine.UsageError;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.NameProblem(options.ScreenshotPath) is { } name)
+        {
+            error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {name}.");
+            return CommandLine.UsageError;
+        }
         if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } target)
         {
             error.WriteLine($"brasskeep: cannot write the screenshot {options.ScreenshotPath}: {target}");
             return ScreenshotFailed;
+        }
+        var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
+        if (SettingsStore.PathProblem(settingsPath) is { } settingsProblem)
+        {
+            error.WriteLine($"brasskeep: cannot keep the settings in {settingsPath}: {settingsProblem} (--settings /dev/null keeps none).");
+            return CommandLine.UsageError;
         }
         if (!options.Headless && DesktopBackend.DisplayProblem() is { } display)
         {
@@ -58,9 +69,9 @@ public static class GameLauncher
         // Content and sound are made while the log, the settings and the window open.
         var contentLoading = GameBootstrap.StartLoading(options.ContentDirectory);
 
+        using var signals = new QuitSignals();
         var opening = StartupTimeline.Begin("log and settings");
-        var settingsPath = Path.GetFullPath(options.SettingsPath ?? SettingsStore.DefaultPath());
-        using var log = Log.ToConsoleAndFile(SettingsStore.LogPathBeside(settingsPath), options.Verbose);
+        using var log = Log.ToConsoleAndFile(SettingsStore.LogPathFor(settingsPath), options.Verbose);
         StartupTimeline.WriteTo(log);
         var settings = SettingsStore.Open(settingsPath, log);
         opening.Dispose();
@@ -82,6 +93,7 @@ public static class GameLauncher
             return NoDisplay;
         }
         var engine = new Engine(backend, log, seed, settings);
+        signals.Attach(engine);
         try
         {
             try
@@ -119,6 +131,7 @@ public static class GameLauncher
         finally
         {
             StartupTimeline.Detach(log);
+            if (signals.Received is { } signal) log.Info($"quitting on {signal}");
             settings.Flush();
             DesktopBackend.Shutdown(backend);
         }

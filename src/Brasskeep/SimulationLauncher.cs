@@ -34,7 +34,8 @@ public static class SimulationLauncher
         var simulation = watch == null ? new BattleSimulation() : new BattleSimulation(watch.Make, watch.KeepRunning);
         try
         {
-            simulation.RunMany(options.Level!.Value, options.Battles, runSeed, army, report);
+            if (options.BattleSeed is { } battleSeed) simulation.RunOne(options.Level!.Value, battleSeed, army, report);
+            else simulation.RunMany(options.Level!.Value, options.Battles, runSeed, army, report);
         }
         catch (ArmyFileException e)
         {

@@ -8,6 +8,14 @@ public static class SoundExport
 {
     public const int Written = 0;
     public const int BadDirectory = 2;
+    /// <summary>A file being written carries this after its name until it is complete.</summary>
+    public const string PartSuffix = ".part";
+
+    /// <summary>Test hook: replaces the writing of one clip (a full disk, a failing device).</summary>
+    internal static Action<Stream, Brasskeep.Platform.Audio.AudioClip>? WriteClip;
+
+    [Brasskeep.Platform.Hosting.ProcessStateReset]
+    static void ResetProcessState() => WriteClip = null;
 
     /// <summary>Writes "name.wav" for each clip into the directory (made if missing); 0 when all are written, 2 when the directory is unusable.</summary>
     public static int Run(string directory, TextWriter output, TextWriter error)
@@ -25,17 +33,26 @@ public static class SoundExport
         }
 
         var clips = GameClips.Bank.MakeAll();
-        string? current = null;
+        string? current = null, part = null;
         try
         {
             foreach (var clip in clips)
             {
+                // Each file appears whole or not at all: a full disk leaves no cut-off WAV behind.
                 current = Path.Combine(full, clip.Name + ".wav");
-                WavFile.Write(current, clip);
+                part = current + PartSuffix;
+                using (var stream = new FileStream(part, FileMode.Create, FileAccess.Write, FileShare.None))
+                {
+                    (WriteClip ?? WavFile.Write)(stream, clip);
+                    stream.Flush(flushToDisk: true);
+                }
+                File.Move(part, current, overwrite: true);
+                part = null;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (part != null) try { File.Delete(part); } catch (Exception) { /* the message below names the file */ }
             return Fail(error, directory, $"writing {current} failed: {e.Message}");
         }
         output.WriteLine($"Wrote {clips.Count} sounds to {full}");

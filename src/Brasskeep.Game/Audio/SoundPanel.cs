@@ -9,7 +9,7 @@ namespace Brasskeep.Game.Audio;
 /// heard at once; the box follows the mute key while the panel is open. Its fields are set by the
 /// screen that builds it.
 /// </summary>
-public sealed class SoundPanel : Behaviour
+public sealed class SoundPanel : Behaviour, Behaviours.IBackHandler
 {
     public SceneObject? _window;
     public UiSlider? _masterSlider;
@@ -49,6 +49,16 @@ public sealed class SoundPanel : Behaviour
     }
 
     public void Hide() => _window?.SetActive(false);
+
+    public int BackOrder => Behaviours.BackOrder.Window;
+
+    /// <summary>The back key closes the panel while it shows.</summary>
+    public bool OnBack()
+    {
+        if (!IsShown) return false;
+        Hide();
+        return true;
+    }
 
     /// <summary>The controls show what is stored.</summary>
     public void Refresh()

@@ -41,8 +41,8 @@ public static class SoundSettings
     public static float Get(Engine engine, SoundVolume which)
     {
         var (key, fallback) = KeyOf(which);
-        float v = engine.Settings.GetFloat(key, fallback);
-        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : fallback;
+        // Out of range (a hand edit) reads as the nearest end, with one line in the log.
+        return engine.Settings.GetFloat(key, fallback, 0f, 1f);
     }
 
     public static void Set(Engine engine, SoundVolume which, float volume)

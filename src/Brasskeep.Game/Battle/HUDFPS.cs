@@ -15,6 +15,8 @@ public sealed class HUDFPS : Behaviour
     public float updateInterval = 0.5f;
     public float fps;
     public UiText? _text;
+    /// <summary>What F3 shows and hides: the text's plate when it has one, else the text.</summary>
+    public SceneObject? _box;
     public bool visibleAtStart;
 
     float _accum;
@@ -25,13 +27,13 @@ public sealed class HUDFPS : Behaviour
     protected override void Start()
     {
         _timeLeft = updateInterval;
-        if (_text != null) _text.SceneObject.SetActive(visibleAtStart);
+        Shown?.SetActive(visibleAtStart);
     }
 
     protected override void Update()
     {
-        if (Engine.Input.KeysPressed.Contains("F3") && _text != null)
-            _text.SceneObject.SetActive(!_text.SceneObject.ActiveSelf);
+        var plate = Shown;
+        if (Engine.Input.KeysPressed.Contains("F3") && plate != null) plate.SetActive(!plate.ActiveSelf);
 
         float dt = Time.DeltaTime;
         // A paused frame has no duration to divide by.
@@ -53,6 +55,8 @@ public sealed class HUDFPS : Behaviour
         _accum = 0f;
         _frames = 0;
     }
+
+    SceneObject? Shown => _box ?? _text?.SceneObject;
 
     public static string Format(float fps) => fps.ToString("F2", CultureInfo.InvariantCulture) + " FPS";
 }

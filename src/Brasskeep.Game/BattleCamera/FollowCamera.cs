@@ -29,6 +29,13 @@ public sealed class FollowCamera : Behaviour
     public PinchZoom? _zoom;
     /// <summary>The Follow button: pressable while follow mode is off.</summary>
     public UiButton? _followButton;
+    /// <summary>The button's face and label: lit while following, so it reads as on rather than greyed out.</summary>
+    public UiImage? _followImage;
+    public UiText? _followLabel;
+    public Brasskeep.Platform.Rendering.Color _onColor = Brasskeep.Platform.Rendering.Color.FromHex("#F2D27A");
+    public Brasskeep.Platform.Rendering.Color _offColor = Brasskeep.Platform.Rendering.Color.FromHex("#34414E");
+    public Brasskeep.Platform.Rendering.Color _onInk = Brasskeep.Platform.Rendering.Color.FromHex("#12171D");
+    public Brasskeep.Platform.Rendering.Color _offInk = Brasskeep.Platform.Rendering.Color.FromHex("#F3EAD3");
     /// <summary>Where the set-up overview looks: the middle of the grid and of the opponent's army.</summary>
     public float GridX, OpponentX;
 
@@ -166,7 +173,8 @@ public sealed class FollowCamera : Behaviour
 
     void RefreshButton()
     {
-        if (_followButton == null) return;
-        _followButton.Interactable = !IsFollowing;
+        if (_followButton != null) _followButton.Interactable = !IsFollowing;
+        if (_followImage != null) _followImage.Color = IsFollowing ? _onColor : _offColor;
+        if (_followLabel != null) _followLabel.Color = IsFollowing ? _onInk : _offInk;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brasskeep.Platform.Files;
 
 namespace Brasskeep.Game.Content;
 
@@ -14,11 +15,21 @@ public sealed class ContentReader
 
     public string File { get; }
 
+    /// <summary>The largest content file is some tens of kilobytes; past this it is not one.</summary>
+    public const long MaxBytes = 16 * BoundedRead.Megabyte;
+
     public static ContentReader Parse(string file, string json)
     {
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (JsonText.BrokenTextAt(doc.RootElement) is { } broken)
+            {
+                int dot = broken.LastIndexOf('.');
+                string entry = dot < 0 ? "(root)" : broken[..dot];
+                string field = dot < 0 ? broken : broken[(dot + 1)..];
+                throw new ContentDataException(file, entry, field, "holds half a character pair (a broken \\u escape)");
+            }
             return new ContentReader(file, doc.RootElement.Clone());
         }
         catch (JsonException e)
@@ -30,8 +41,14 @@ public sealed class ContentReader
     public static ContentReader Load(string directory, string file)
     {
         var path = Path.Combine(directory, file);
-        if (!System.IO.File.Exists(path)) throw new ContentDataException(file, "(file)", "(file)", $"missing: {path}");
-        return Parse(file, System.IO.File.ReadAllText(path));
+        string text;
+        try { text = BoundedRead.Text(path, MaxBytes); }
+        catch (FileNotFoundException) { throw new ContentDataException(file, "(file)", "(file)", $"missing: {path}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentDataException(file, "(file)", "(file)", $"{path} cannot be read: {e.Message}");
+        }
+        return Parse(file, text);
     }
 
     public Entry Root => new(this, _root, "(root)");
@@ -55,6 +72,14 @@ public sealed class ContentReader
             if (_e.ValueKind != JsonValueKind.Object) throw Fail(field, "the entry is not an object");
             if (!_e.TryGetProperty(field, out var v)) throw Fail(field, "missing");
             return v;
+        }
+
+        /// <summary>Refuses the first field of this entry that is not one of <paramref name="known"/>: a misspelt or unknown key.</summary>
+        public void RejectOtherFields(params string[] known)
+        {
+            if (_e.ValueKind != JsonValueKind.Object) return;
+            foreach (var p in _e.EnumerateObject())
+                if (System.Array.IndexOf(known, p.Name) < 0) throw Fail(p.Name, "unknown field");
         }
 
         public bool Has(string field) => _e.ValueKind == JsonValueKind.Object && _e.TryGetProperty(field, out _);

@@ -34,6 +34,8 @@ public static class TroopList
     public const int NothingSelected = 38;
     public const int MaxUnlockLevel = 1000;
 
+    static readonly string[] Fields = ["index", "name", "kind", "price", "buildTime", "tab", "unlockLevel", "weapon"];
+
     public static TroopEntry[] Read(ContentReader file, IReadOnlyCollection<string> weaponModels)
     {
         var list = file.Root.Array("troops", minCount: 2);
@@ -43,6 +45,7 @@ public static class TroopList
         for (int i = 0; i < list.Length; i++)
         {
             var e = list[i];
+            e.RejectOtherFields(Fields);
             int index = e.Int("index", 0, NothingSelected - 1);
             if (index != i) throw e.Fail("index", $"is {index} but the entry stands at place {i}; indices run 0, 1, 2... in order");
             var tabName = e.String("tab");

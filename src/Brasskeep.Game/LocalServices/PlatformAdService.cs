@@ -13,7 +13,8 @@ public interface IPlatformAdService
 
 /// <summary>
 /// The build that ships: no network. Once initialised it is always ready, and showing puts the
-/// in-house card over the current scene: the promotions of services.json in turn.
+/// in-house card over the current scene: the promotions of services.json in turn, skipping a mode
+/// whose scene this build lacks.
 /// </summary>
 public sealed class LocalPlatformAdService : IPlatformAdService
 {
@@ -32,10 +33,16 @@ public sealed class LocalPlatformAdService : IPlatformAdService
     public void Show()
     {
         if (!IsReady) return;
+        var engine = GameServices.Engine;
         var promos = GameContent.Services.InHouse;
+        // A mode this build does not have yet is not advertised; the next one is.
         var promo = promos[_shown % promos.Length];
-        _shown++;
+        for (int i = 0; i < promos.Length; i++)
+        {
+            promo = promos[_shown++ % promos.Length];
+            if (promo.Scene.Length == 0 || engine.Scenes.Contains(promo.Scene)) break;
+        }
         LocalServiceLog.Write(Prefix + "showing in-house card " + promo.Picture);
-        InHouseCardScreen.Show(GameServices.Engine, promo);
+        InHouseCardScreen.Show(engine, promo);
     }
 }

@@ -8,7 +8,7 @@ namespace Brasskeep.Game.Services;
 /// The full-screen in-house advertisement. It counts down 5 s of real time (a paused game does not
 /// hold it up), then offers its close button; Escape closes it from then on. Closing removes the card.
 /// </summary>
-public sealed class InHouseCard : Behaviour
+public sealed class InHouseCard : Behaviour, Behaviours.IBackHandler
 {
     public const float CountdownSeconds = 5f;
 
@@ -43,7 +43,16 @@ public sealed class InHouseCard : Behaviour
             else ShowCountdown();
             return;
         }
-        if (Engine.Input.BackPressed) Close();
+    }
+
+    public int BackOrder => Behaviours.BackOrder.Message;
+
+    /// <summary>The back key closes the card once it may be closed; before that the card keeps it.</summary>
+    public bool OnBack()
+    {
+        if (_left > 0f) return true;
+        Close();
+        return true;
     }
 
     void ShowCountdown()

@@ -14,7 +14,7 @@ namespace Brasskeep.Game.Services;
 /// One sits in the consent scene "Privacy" and one in each scene that shows the consent panel or
 /// needs to know whether it is up (the menu, the map, the battle). Scene references may be absent.
 /// </summary>
-public sealed class PrivacyPolicy : Behaviour, IConsentScreen
+public sealed class PrivacyPolicy : Behaviour, IConsentScreen, Behaviours.IBackHandler
 {
     public const string AGREED_POLICY = "AGREED_POLICY";
     public const string AGREED_START_POLICY = "AGREED_START_POLICY";
@@ -99,16 +99,22 @@ public sealed class PrivacyPolicy : Behaviour, IConsentScreen
         RefreshToggleTracking();
     }
 
+    public int BackOrder => Behaviours.BackOrder.Window;
+
+    /// <summary>The back key steps back through the policy's windows; with none open it is not the policy's.</summary>
+    public bool OnBack()
+    {
+        if (Shown(_optOutDialog2021)) CloseOptOut2021();
+        else if (Shown(_policyLinks) && Shown(_UI)) ShowMainText();
+        else if (IsUIActive()) ClosePolicyGUI();
+        else return false;
+        return true;
+    }
+
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.BackPressed)
-        {
-            if (Shown(_optOutDialog2021)) CloseOptOut2021();
-            else if (Shown(_policyLinks) && Shown(_UI)) ShowMainText();
-            else if (IsUIActive()) ClosePolicyGUI();
-        }
-        else if ((input.KeysPressed.Contains("Enter") || input.KeysPressed.Contains("KpEnter"))
+        if ((input.KeysPressed.Contains("Enter") || input.KeysPressed.Contains("KpEnter"))
                  && Shown(_startPolicy) && !IsUIActive() && _acceptStartPolicyButton != null && _acceptStartPolicyButton.IsInteractable())
         {
             _acceptStartPolicyButton.Click();

@@ -4,13 +4,16 @@ using Brasskeep.Platform.Scenes;
 namespace Brasskeep.Game.Services;
 
 /// <summary>The rating prompt on screen: one choice closes it; Escape means "Later".</summary>
-public sealed class RatingWindow : Behaviour
+public sealed class RatingWindow : Behaviour, Behaviours.IBackHandler
 {
     public Action<RatingChoice>? OnChoice;
 
-    protected override void Update()
+    public int BackOrder => Behaviours.BackOrder.Message;
+
+    public bool OnBack()
     {
-        if (Engine.Input.BackPressed) Choose(RatingChoice.Later);
+        Choose(RatingChoice.Later);
+        return true;
     }
 
     public void Choose(RatingChoice choice)

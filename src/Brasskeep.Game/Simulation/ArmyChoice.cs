@@ -4,5 +4,10 @@ namespace Brasskeep.Game.Simulation;
 public sealed record ArmyChoice(IReadOnlyList<ArmyEntry>? Entries)
 {
     public static readonly ArmyChoice Auto = new((IReadOnlyList<ArmyEntry>?)null);
-    public bool IsAuto => Entries == null;
+    public bool IsAuto => Entries == null && RandomSeed == null;
+
+    /// <summary>Troops the level sells drawn from this seed, on random spots (<see cref="RandomArmy"/>).</summary>
+    public int? RandomSeed { get; init; }
+
+    public static ArmyChoice Random(int seed) => new((IReadOnlyList<ArmyEntry>?)null) { RandomSeed = seed };
 }

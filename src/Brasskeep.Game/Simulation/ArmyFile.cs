@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brasskeep.Platform.Files;
 
 namespace Brasskeep.Game.Simulation;
 
@@ -14,6 +15,9 @@ public sealed class ArmyFileException(string message) : Exception(message);
 /// </summary>
 public static class ArmyFile
 {
+    /// <summary>An army of every spot on the grid is a few kilobytes; past this it is no army file.</summary>
+    public const long MaxBytes = 4 * BoundedRead.Megabyte;
+
     public static IReadOnlyList<ArmyEntry> Parse(string text, string fileName)
     {
         JsonDocument doc;
@@ -23,6 +27,8 @@ public static class ArmyFile
         using (doc)
         {
             var root = doc.RootElement;
+            if (JsonText.BrokenTextAt(root) is { } broken)
+                throw new ArmyFileException($"army file {fileName}: {broken} holds half a character pair (a broken \\u escape)");
             if (root.ValueKind == JsonValueKind.Object)
             {
                 if (!root.TryGetProperty("army", out var army))
@@ -52,7 +58,7 @@ public static class ArmyFile
     public static IReadOnlyList<ArmyEntry> Load(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = BoundedRead.Text(path, MaxBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ArmyFileException($"army file {path} cannot be read: {e.Message}");

@@ -19,7 +19,8 @@ public static class ArmyPlacement
 
     public static void Place(ArmyChoice army, int level)
     {
-        var entries = army.IsAuto ? AutoArmy.Buy(level, GameModel.Gold, Spots()) : army.Entries!;
+        var entries = army.RandomSeed is { } seed ? RandomArmy.Buy(level, GameModel.Gold, Spots(), seed)
+            : army.IsAuto ? AutoArmy.Buy(level, GameModel.Gold, Spots()) : army.Entries!;
         Check(entries, level);
         var manager = CharacterManager.Instance!;
         var grid = FormationButtonsVisuals.Instance!;

@@ -104,8 +104,8 @@ public sealed class BattleSimulation
         while (Step(engine))
         {
             frames++;
-            Remember(GameModel.PlayerTroops, _seenPlayer);
-            Remember(GameModel.EnemyTroops, _seenOpponent);
+            TroopTally.Remember(GameModel.PlayerTroops, _seenPlayer);
+            TroopTally.Remember(GameModel.EnemyTroops, _seenOpponent);
             if (controller.IsWon) { winner = BattleWinner.Player; break; }
             if (controller.IsLost) { winner = BattleWinner.Opponent; break; }
             if (engine.Clock.Time - playAt >= TimeLimit) break;
@@ -113,8 +113,8 @@ public sealed class BattleSimulation
         }
         GameModel.OnOpponentAttackStart.Unsubscribe(countOpponents);
 
-        int playerEnd = CountPresent(GameModel.PlayerTroops);
-        int opponentEnd = CountPresent(GameModel.EnemyTroops);
+        int playerEnd = TroopTally.CountPresent(GameModel.PlayerTroops);
+        int opponentEnd = TroopTally.CountPresent(GameModel.EnemyTroops);
         if (opponentStart < 0) opponentStart = _seenOpponent.Count;
         return new BattleResult(_seed, _level, winner, (float)(engine.Clock.Time - playAt), frames,
             playerStart, opponentStart, playerEnd, opponentEnd,
@@ -150,24 +150,20 @@ public sealed class BattleSimulation
         GameState.ResetProcessState();
     }
 
+    /// <summary>Runs the one battle of <paramref name="battleSeed"/> (as a battle's line prints it), writing its line and the summary.</summary>
+    public void RunOne(int level, int battleSeed, ArmyChoice army, SimulationReport report)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var r = Run(level, battleSeed, army);
+        if (!Stopped) report.Battle(r);
+        report.Summary(Stopwatch.GetElapsedTime(start).TotalSeconds);
+        GameState.ResetProcessState();
+    }
+
     bool Step(Engine engine)
     {
         if (Stopped || !_keepRunning(engine)) { Stopped = true; return false; }
         engine.Step(FrameSeconds);
         return true;
-    }
-
-    static void Remember(List<Transform> troops, HashSet<Transform> seen)
-    {
-        for (int i = 0; i < troops.Count; i++)
-            if (troops[i].IsPresent()) seen.Add(troops[i]);
-    }
-
-    static int CountPresent(List<Transform> troops)
-    {
-        int n = 0;
-        for (int i = 0; i < troops.Count; i++)
-            if (troops[i].IsPresent()) n++;
-        return n;
     }
 }

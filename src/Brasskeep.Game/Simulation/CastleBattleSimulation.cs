@@ -56,7 +56,8 @@ public sealed class CastleBattleSimulation
     public bool Stopped { get; private set; }
 
     /// <summary>Loads the location's castle battle; it is running once this returns.</summary>
-    public Engine Prepare(int zone, int location, int seed)
+    /// <param name="beforeLoad">Runs once the location is chosen, before the scene loads (tests set state here).</param>
+    public Engine Prepare(int zone, int location, int seed, Action? beforeLoad = null)
     {
         GameState.ResetProcessState();
         var log = new Log();
@@ -70,6 +71,7 @@ public sealed class CastleBattleSimulation
         }
         else GameBootstrap.Configure(engine, _content);
         CampaignLocation.Select(zone, location);
+        beforeLoad?.Invoke();
         engine.Scenes.LoadNow(SceneNames.Game);
         return engine;
     }
@@ -88,16 +90,16 @@ public sealed class CastleBattleSimulation
             frames++;
             var manager = Manager.Instance;
             if (manager == null) continue;
-            Remember(GameModel.PlayerTroops, _seenPlayer);
-            Remember(GameModel.EnemyTroops, _seenOpponent);
+            TroopTally.Remember(GameModel.PlayerTroops, _seenPlayer);
+            TroopTally.Remember(GameModel.EnemyTroops, _seenOpponent);
             if (Manager.victory) { winner = BattleWinner.Player; break; }
             if (Manager.gameOver) { winner = BattleWinner.Opponent; break; }
             if (manager.time >= TimeLimit) break;
             player.Tick(engine, engine.Clock.DeltaTime);
         }
         var m = Manager.Instance;
-        int playerEnd = CountPresent(GameModel.PlayerTroops);
-        int opponentEnd = CountPresent(GameModel.EnemyTroops);
+        int playerEnd = TroopTally.CountPresent(GameModel.PlayerTroops);
+        int opponentEnd = TroopTally.CountPresent(GameModel.EnemyTroops);
         return new CastleBattleResult(seed, info.UniquePrefsName, winner, m?.time ?? 0f, frames,
             _seenPlayer.Count, _seenOpponent.Count, playerEnd, opponentEnd,
             PlayerKills: Manager.enemiesKilled, OpponentKills: _seenPlayer.Count - playerEnd,
@@ -121,19 +123,5 @@ public sealed class CastleBattleSimulation
         if (Stopped || !_keepRunning(engine)) { Stopped = true; return false; }
         engine.Step(FrameSeconds);
         return true;
-    }
-
-    static void Remember(List<Transform> troops, HashSet<Transform> seen)
-    {
-        for (int i = 0; i < troops.Count; i++)
-            if (troops[i].IsPresent()) seen.Add(troops[i]);
-    }
-
-    static int CountPresent(List<Transform> troops)
-    {
-        int n = 0;
-        for (int i = 0; i < troops.Count; i++)
-            if (troops[i].IsPresent()) n++;
-        return n;
     }
 }

@@ -64,7 +64,7 @@ public sealed class SimulationReport
         else
         {
             _out.WriteLine(string.Format(ci,
-                "battle {0}: seed {1}, level {2}, winner {3}, {4:F1} game s, {5} frames, units {6} vs {7} at start, {8} vs {9} at end, kills {10} vs {11}, digest {12:x16}",
+                "battle {0}: --battle-seed {1}, level {2}, winner {3}, {4:F1} game s, {5} frames, units {6} vs {7} at start, {8} vs {9} at end, kills {10} vs {11}, digest {12:x16}",
                 _battles, r.Seed, r.Level, WinnerName(r.Winner), r.GameSeconds, r.Frames,
                 r.PlayerStart, r.OpponentStart, r.PlayerEnd, r.OpponentEnd, r.PlayerKills, r.OpponentKills, r.Digest));
         }

@@ -7,7 +7,7 @@ namespace Brasskeep.Platform.Raylib.Audio;
 /// machine without a sound card makes the system's sound library print some thirty lines there on
 /// its own; the game notices the missing device itself and says so in one line.
 /// </summary>
-internal readonly struct QuietStandardError : IDisposable
+internal readonly partial struct QuietStandardError : IDisposable
 {
     const int StandardError = 2;
     const int WriteOnly = 1;
@@ -24,9 +24,11 @@ internal readonly struct QuietStandardError : IDisposable
             int saved = dup(StandardError);
             if (saved < 0) return new QuietStandardError(-1);
             int nul = open("/dev/null", WriteOnly);
-            if (nul < 0) { close(saved); return new QuietStandardError(-1); }
-            dup2(nul, StandardError);
-            close(nul);
+            if (nul < 0) { Close(saved); return new QuietStandardError(-1); }
+            // Not redirected: nothing to put back later, and the spare copy goes.
+            bool redirected = Dup2(nul, StandardError);
+            Close(nul);
+            if (!redirected) { Close(saved); return new QuietStandardError(-1); }
             return new QuietStandardError(saved);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return new QuietStandardError(-1); }
@@ -35,12 +37,29 @@ internal readonly struct QuietStandardError : IDisposable
     public void Dispose()
     {
         if (_saved < 0) return;
-        dup2(_saved, StandardError);
-        close(_saved);
+        // Failing to put it back would leave the game's own error messages in /dev/null. A retry
+        // after an interrupted call is all there is to do; without standard error, nothing can report it.
+        Dup2(_saved, StandardError);
+        Close(_saved);
     }
 
-    [DllImport("libc", SetLastError = true)] static extern int dup(int fd);
-    [DllImport("libc", SetLastError = true)] static extern int dup2(int fd, int fd2);
-    [DllImport("libc", SetLastError = true)] static extern int close(int fd);
-    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi)] static extern int open(string path, int flags);
+    const int Interrupted = 4; // EINTR
+
+    static bool Dup2(int from, int to)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            if (dup2(from, to) >= 0) return true;
+            if (Marshal.GetLastPInvokeError() != Interrupted) return false;
+        }
+        return false;
+    }
+
+    // A failed close leaves one descriptor open until the process ends; there is no better outcome to choose.
+    static void Close(int fd) => _ = close(fd);
+
+    [LibraryImport("libc", SetLastError = true)] private static partial int dup(int fd);
+    [LibraryImport("libc", SetLastError = true)] private static partial int dup2(int fd, int fd2);
+    [LibraryImport("libc", SetLastError = true)] private static partial int close(int fd);
+    [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)] private static partial int open(string path, int flags);
 }

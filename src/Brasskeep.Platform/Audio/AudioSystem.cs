@@ -22,6 +22,7 @@ public sealed class AudioSystem
     readonly List<AudioSource> _playing = new(64);
     readonly List<OneShot> _oneShots = new(MaxOneShots);
     float _masterVolume = 1f;
+    float _sceneVolume = 1f;
 
     struct OneShot
     {
@@ -55,7 +56,17 @@ public sealed class AudioSystem
         set { _muted = value; SendMaster(); }
     }
 
-    void SendMaster() => Device.MasterVolume = _muted ? 0f : _masterVolume;
+    /// <summary>
+    /// A scene's own level (0 to 1) under the master volume, so a quiet screen never rewrites the
+    /// player's setting; back to 1 whenever a scene loads.
+    /// </summary>
+    public float SceneVolume
+    {
+        get => _sceneVolume;
+        set { _sceneVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f); SendMaster(); }
+    }
+
+    void SendMaster() => Device.MasterVolume = _muted ? 0f : _masterVolume * _sceneVolume;
 
     /// <summary>0 to 1, over every source on the bus; applied at once to what plays.</summary>
     public float GetBusVolume(AudioBus bus) => _busVolume[(int)bus];

@@ -13,7 +13,9 @@ namespace Brasskeep.Platform.Collections;
 /// and waits only for the chunks, never for a worker to wake, so a slow wake-up costs time, not a hang.
 /// </para>
 /// </summary>
+#pragma warning disable CA1001 // one pool for the whole process, never torn down: its threads and semaphore end with it
 internal sealed class WorkerPool
+#pragma warning restore CA1001
 {
     /// <summary>Below this many items a run stays on the calling thread.</summary>
     public const int MinParallelItems = 2048;
@@ -43,8 +45,8 @@ internal sealed class WorkerPool
     // Each on a cache line of its own: every thread writes them, and they should not slow the rest.
     Padded _cursorLine;     // run number << 32 | next index to hand out
     Padded _unfinishedLine; // chunks of the current run not yet done
-    ref long _cursor => ref _cursorLine.Value;
-    ref long _unfinished => ref _unfinishedLine.Value;
+    ref long Cursor => ref _cursorLine.Value;
+    ref long Unfinished => ref _unfinishedLine.Value;
 
     [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Explicit, Size = 192)]
     struct Padded { [System.Runtime.InteropServices.FieldOffset(64)] public long Value; }
@@ -74,16 +76,16 @@ internal sealed class WorkerPool
         {
             if (_workers == 0) { body(0, count); return; }
             // Close the cursor first, so nobody takes a chunk while the run's fields change.
-            long run = (Volatile.Read(ref _cursor) >> 32) + 1;
-            Interlocked.Exchange(ref _cursor, run << 32 | Closed);
+            long run = (Volatile.Read(ref Cursor) >> 32) + 1;
+            Interlocked.Exchange(ref Cursor, run << 32 | Closed);
             _body = body; _count = count; _failure = null;
-            Volatile.Write(ref _unfinished, (count + ChunkSize - 1) / ChunkSize);
-            Interlocked.Exchange(ref _cursor, run << 32); // opens the run, publishing the fields above
+            Volatile.Write(ref Unfinished, (count + ChunkSize - 1) / ChunkSize);
+            Interlocked.Exchange(ref Cursor, run << 32); // opens the run, publishing the fields above
             int sleeping = Interlocked.Exchange(ref _sleepers, 0);
             if (sleeping > 0) _wake.Release(sleeping);
             Chunks();
             var spin = new SpinWait();
-            while (Volatile.Read(ref _unfinished) > 0) spin.SpinOnce(sleep1Threshold: -1);
+            while (Volatile.Read(ref Unfinished) > 0) spin.SpinOnce(sleep1Threshold: -1);
             _body = null;
             if (_failure != null) throw new AggregateException(_failure);
         }
@@ -94,18 +96,18 @@ internal sealed class WorkerPool
         while (true)
         {
             Chunks();
-            long last = Volatile.Read(ref _cursor);
+            long last = Volatile.Read(ref Cursor);
             bool moved = false;
             long since = System.Diagnostics.Stopwatch.GetTimestamp();
             while (!moved && System.Diagnostics.Stopwatch.GetTimestamp() - since < WatchTicks)
             {
                 Thread.SpinWait(20);
-                moved = Volatile.Read(ref _cursor) != last;
+                moved = Volatile.Read(ref Cursor) != last;
             }
             if (moved) continue;
             Interlocked.Increment(ref _sleepers);
             // A run opened after the count went up wakes this thread; one opened before is seen here.
-            if (Volatile.Read(ref _cursor) != last) continue;
+            if (Volatile.Read(ref Cursor) != last) continue;
             _wake.Wait();
         }
     }
@@ -116,7 +118,7 @@ internal sealed class WorkerPool
     {
         int done = 0;
         try { done = TakeChunks(); }
-        finally { if (done > 0) Interlocked.Add(ref _unfinished, -done); }
+        finally { if (done > 0) Interlocked.Add(ref Unfinished, -done); }
     }
 
     int TakeChunks()
@@ -124,12 +126,12 @@ internal sealed class WorkerPool
         int done = 0;
         while (true)
         {
-            long c = Volatile.Read(ref _cursor);
+            long c = Volatile.Read(ref Cursor);
             int start = (int)c;
             var body = _body;
             int count = _count;
             if (start == Closed || start >= count || body == null) return done;
-            if (Interlocked.CompareExchange(ref _cursor, c + ChunkSize, c) != c) continue;
+            if (Interlocked.CompareExchange(ref Cursor, c + ChunkSize, c) != c) continue;
             try
             {
                 if (_failure == null) body(start, Math.Min(count, start + ChunkSize));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brasskeep.Platform.Diagnostics;
 
 /// <summary>Debug lines (timings and the like) reach the log file, and the console only when verbose.</summary>
@@ -58,19 +60,7 @@ public sealed class Log : IDisposable
                 var full = Path.GetFullPath(filePath);
                 Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                 if (File.Exists(full)) File.Move(full, PreviousPathOf(full), overwrite: true);
-                var writer = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read));
-                // Written in parts and flushed per line: a line logged every few frames in a battle makes
-                // no string of its own. The log calls its sinks one at a time, so the stamp buffer is shared.
-                var stamp = new char[64];
-                log.AddSink(line =>
-                {
-                    if (!DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff")) n = 0;
-                    writer.Write(stamp, 0, n);
-                    writer.Write(' ');
-                    writer.WriteLine(line);
-                    writer.Flush();
-                }, LogLevel.Debug);
-                log._owned.Add(writer);
+                log.AddFileSink(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read), full, Console.Out);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -78,6 +68,47 @@ public sealed class Log : IDisposable
             }
         }
         return log;
+    }
+
+    /// <summary>
+    /// Every line, stamped, to the stream (the log file). A write that fails (a full disk, a removed
+    /// drive) ends the file's part: one warning goes to <paramref name="console"/> and the game runs on.
+    /// </summary>
+    public void AddFileSink(Stream stream, string name, TextWriter console)
+    {
+        var writer = new StreamWriter(stream);
+        bool broken = false;
+        // Written in parts and flushed per line: a line logged every few frames in a battle makes
+        // no string of its own. The log calls its sinks one at a time, so the stamp buffer is shared.
+        var stamp = new char[64];
+        AddSink(line =>
+        {
+            if (broken) return;
+            try
+            {
+                if (!DateTime.Now.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)) n = 0;
+                writer.Write(stamp, 0, n);
+                writer.Write(' ');
+                writer.WriteLine(line);
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                broken = true;
+                console.WriteLine($"WARNING: the log file {name} cannot be written any more ({e.Message}); the game goes on without it");
+            }
+        }, LogLevel.Debug);
+        lock (_gate) _owned.Add(new QuietClose(writer));
+    }
+
+    // Closing flushes what is buffered; on a full disk that fails too, and it must not end the run.
+    sealed class QuietClose(StreamWriter writer) : IDisposable
+    {
+        public void Dispose()
+        {
+            try { writer.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
     }
 
     /// <summary>brasskeep.log → brasskeep.previous.log.</summary>

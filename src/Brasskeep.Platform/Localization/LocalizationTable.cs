@@ -15,6 +15,7 @@ internal static class LocalizationTable
         {
             using var doc = JsonDocument.Parse(json, Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) { error = "the table is not a JSON object of key to text"; return false; }
+            if (Files.JsonText.BrokenTextAt(doc.RootElement) is { } broken) { error = $"the entry {broken} holds half a character pair (a broken \\u escape)"; return false; }
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 if (p.Value.ValueKind != JsonValueKind.String) { error = $"the entry \"{p.Name}\" is not text"; return false; }

@@ -50,6 +50,9 @@ public sealed class Localizer
         return true;
     }
 
+    /// <summary>A language's table is some tens of kilobytes; past this it is not one.</summary>
+    public const long MaxTableBytes = 4 * Files.BoundedRead.Megabyte;
+
     /// <summary>Loads every "code.json" in the folder; returns how many tables were read.</summary>
     public int LoadDirectory(string directory)
     {
@@ -60,7 +63,7 @@ public sealed class Localizer
         foreach (var file in files)
         {
             string text;
-            try { text = File.ReadAllText(file); }
+            try { text = Files.BoundedRead.Text(file, MaxTableBytes); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Error($"localization: cannot read {file}: {e.Message}"); continue; }
             if (LoadJson(Path.GetFileNameWithoutExtension(file), text, file)) loaded++;
         }

@@ -44,6 +44,7 @@ public sealed class SceneManager
         _pending = null;
         _engine.UnloadSceneObjects();
         _engine.Clock.OnSceneLoaded();
+        _engine.Audio.SceneVolume = 1f;
         ActiveSceneName = name;
         LoadCount++;
         _engine.BeginBuild();

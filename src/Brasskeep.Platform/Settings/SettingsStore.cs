@@ -1,4 +1,6 @@
+using System.Globalization;
 using Brasskeep.Platform.Diagnostics;
+using Brasskeep.Platform.Files;
 namespace Brasskeep.Platform.Settings;
 
 /// <summary>
@@ -6,18 +8,20 @@ namespace Brasskeep.Platform.Settings;
 /// string under one name never overwrite each other. Reads come from memory. With a file, a write
 /// reaches disk at once by an atomic replace, except debounced writes (values that change every
 /// frame), which reach disk after <see cref="DebounceSeconds"/> of <see cref="Tick"/> time or on
-/// <see cref="Flush"/>.
+/// <see cref="Flush"/>. Each write re-reads the file under a lock and lays only this process's
+/// changes over it, so a second copy of the game on the same file never drops what the first wrote.
 /// </summary>
 public sealed class SettingsStore
 {
     public const float DefaultDebounceSeconds = 1f;
 
-    readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
-    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    readonly SettingsValues _values = new();
+    readonly HashSet<SettingsKey> _changed = new();
     readonly HashSet<string> _debouncedKeys = new(StringComparer.Ordinal);
     readonly Log _log;
     bool _pending;
+    bool _clearedAll;
+    bool _failureReported;
     float _pendingFor;
     int _backUpBeforeWrite; // the version of a newer file not yet kept aside
 
@@ -34,19 +38,47 @@ public sealed class SettingsStore
     public bool HasPendingWrite => _pending;
     /// <summary>Successful writes to disk since opening, for diagnostics and tests.</summary>
     public int WritesToDisk { get; private set; }
+    /// <summary>The last write failed; the file on disk is the last one written whole.</summary>
+    public bool LastWriteFailed { get; private set; }
 
     public static SettingsStore InMemory(Log log) => new(log, null);
 
     /// <summary>
+    /// Null when the path can hold the settings (a file, a link to one, nothing yet, or the null
+    /// device, which means no stored settings); otherwise why not, in plain words.
+    /// </summary>
+    public static string? PathProblem(string path)
+    {
+        var kind = FileKinds.Of(path);
+        return kind is FileKind.Folder or FileKind.Other ? $"it is {FileKinds.Describe(kind)}" : null;
+    }
+
+    /// <summary>
     /// Opens the file at the path, creating nothing until the first write. A file that cannot be read
-    /// is moved aside and the store starts empty; a temporary file left by an interrupted write is removed.
+    /// is moved aside and the store starts empty; a value that does not read is left out with one log
+    /// line; a temporary file left by an interrupted write is removed. The null device keeps nothing,
+    /// and a folder, a pipe or a device is never opened: the store then lives in memory.
     /// </summary>
     public static SettingsStore Open(string path, Log log)
     {
-        var store = new SettingsStore(log, Path.GetFullPath(path));
-        int version = SettingsFile.Load(store.FilePath!, log, store._ints, store._floats, store._strings);
+        string full = Path.GetFullPath(path);
+        var kind = FileKinds.Of(full);
+        if (kind == FileKind.NullDevice)
+        {
+            log.Info($"settings: {full} is the null device; nothing is stored this run");
+            return InMemory(log);
+        }
+        if (kind is FileKind.Folder or FileKind.Other)
+        {
+            log.Warn($"settings: {full} is {FileKinds.Describe(kind)}; it is left alone and nothing is stored this run");
+            return InMemory(log);
+        }
+        var store = new SettingsStore(log, full);
+        var read = SettingsFile.Load(full, log);
+        store._values.CopyFrom(read.Values);
         // A newer game's file may hold what this one does not write back; keep it before the first write.
-        if (version > SettingsFile.Version) store._backUpBeforeWrite = version;
+        if (read.Version > SettingsFile.Version) store._backUpBeforeWrite = read.Version;
+        else if (read.VersionUnknown) store._backUpBeforeWrite = read.Version;
         return store;
     }
 
@@ -57,10 +89,14 @@ public sealed class SettingsStore
     public static string LogPathBeside(string settingsPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "brasskeep.log");
 
+    /// <summary>Where the log of a run with these settings goes: beside them, or nowhere when nothing is stored (the null device).</summary>
+    public static string? LogPathFor(string settingsPath) =>
+        FileKinds.Of(settingsPath) == FileKind.NullDevice ? null : LogPathBeside(settingsPath);
+
     // ---------------------------------------------------------------- reads
 
-    public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
-    public float GetFloat(string key, float fallback = 0) => _floats.TryGetValue(key, out var v) ? v : fallback;
+    public int GetInt(string key, int fallback = 0) => _values.Ints.TryGetValue(key, out var v) ? v : fallback;
+    public float GetFloat(string key, float fallback = 0) => _values.Floats.TryGetValue(key, out var v) ? v : fallback;
 
     /// <summary>
     /// The stored integer, read as the nearest value in [min, max] when it lies outside (a hand-edited
@@ -81,56 +117,63 @@ public sealed class SettingsStore
         float v = GetFloat(key, fallback);
         if (v >= min && v <= max) return v;
         float near = Math.Clamp(v, min, max);
-        _log.Once($"WARNING: settings: \"{key}\" is {v.ToString(System.Globalization.CultureInfo.InvariantCulture)}, outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; read as {near.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        var ci = CultureInfo.InvariantCulture;
+        _log.Once($"WARNING: settings: \"{key}\" is {v.ToString(ci)}, outside {min.ToString(ci)} to {max.ToString(ci)}; read as {near.ToString(ci)}");
         return near;
     }
-    public string GetString(string key, string fallback = "") => _strings.TryGetValue(key, out var v) ? v : fallback;
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    public string GetString(string key, string fallback = "") => _values.Strings.TryGetValue(key, out var v) ? v : fallback;
+    public bool HasKey(string key) => _values.Ints.ContainsKey(key) || _values.Floats.ContainsKey(key) || _values.Strings.ContainsKey(key);
 
     // ---------------------------------------------------------------- writes
 
     public void SetInt(string key, int value)
     {
-        if (_ints.TryGetValue(key, out var old) && old == value) return;
-        _ints[key] = value;
-        Changed(key);
+        if (_values.Ints.TryGetValue(key, out var old) && old == value) return;
+        _values.Ints[key] = value;
+        Changed(new SettingsKey(SettingsType.Int, key));
     }
 
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) { _log.Once($"settings: ignored a non-finite value for \"{key}\""); return; }
-        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _floats[key] = value;
-        Changed(key);
+        if (_values.Floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values.Floats[key] = value;
+        Changed(new SettingsKey(SettingsType.Float, key));
     }
 
     /// <summary>For values that change every frame (a zoom): reaches disk at most once per debounce interval.</summary>
     public void SetFloatDebounced(string key, float value)
     {
         if (!float.IsFinite(value)) { _log.Once($"settings: ignored a non-finite value for \"{key}\""); return; }
-        if (_floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-        _floats[key] = value;
+        if (_values.Floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values.Floats[key] = value;
+        _changed.Add(new SettingsKey(SettingsType.Float, key));
         MarkPending();
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (_strings.TryGetValue(key, out var old) && old == value) return;
-        _strings[key] = value;
-        Changed(key);
+        if (_values.Strings.TryGetValue(key, out var old) && old == value) return;
+        _values.Strings[key] = value;
+        Changed(new SettingsKey(SettingsType.String, key));
     }
 
     /// <summary>Removes the key in every type.</summary>
     public void DeleteKey(string key)
     {
-        bool any = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
-        if (any) Changed(key);
+        bool any = false;
+        if (_values.Ints.Remove(key)) { _changed.Add(new SettingsKey(SettingsType.Int, key)); any = true; }
+        if (_values.Floats.Remove(key)) { _changed.Add(new SettingsKey(SettingsType.Float, key)); any = true; }
+        if (_values.Strings.Remove(key)) { _changed.Add(new SettingsKey(SettingsType.String, key)); any = true; }
+        if (any) Write(key);
     }
 
+    /// <summary>Forgets every key, also those another copy of the game wrote.</summary>
     public void DeleteAll()
     {
-        _ints.Clear(); _floats.Clear(); _strings.Clear();
+        _values.Clear();
+        _clearedAll = true;
         WriteNow();
     }
 
@@ -151,7 +194,13 @@ public sealed class SettingsStore
         if (_pending) WriteNow();
     }
 
-    void Changed(string key)
+    void Changed(SettingsKey key)
+    {
+        _changed.Add(key);
+        Write(key.Name);
+    }
+
+    void Write(string key)
     {
         if (_debouncedKeys.Contains(key)) MarkPending();
         else WriteNow();
@@ -168,12 +217,39 @@ public sealed class SettingsStore
     {
         _pending = false;
         _pendingFor = 0;
-        if (FilePath == null) return;
+        if (FilePath == null) { _changed.Clear(); return; }
+        using var held = SettingsLock.Take(SettingsFile.TargetOf(FilePath), _log);
+        SettingsValues merged;
+        if (_clearedAll) merged = _values;
+        else
+        {
+            // What another copy of the game wrote since this one last looked stays; only this one's changes go over it.
+            var onDisk = SettingsFile.Read(FilePath);
+            if (onDisk.Unreadable != null)
+            {
+                SettingsFile.MoveAsideSaying(FilePath, onDisk.Unreadable, _log);
+                merged = _values;
+            }
+            else merged = onDisk.Version == 0 ? _values : _values.MergedInto(onDisk.Values, _changed);
+        }
         if (_backUpBeforeWrite > 0)
         {
             SettingsFile.BackUp(FilePath, _backUpBeforeWrite, _log);
             _backUpBeforeWrite = 0;
         }
-        if (SettingsFile.Save(FilePath, _log, _ints, _floats, _strings)) WritesToDisk++;
+        string? failure = SettingsFile.Save(FilePath, merged);
+        LastWriteFailed = failure != null;
+        if (failure != null)
+        {
+            // Said once until a write succeeds again: a full disk must not fill the log with the same line.
+            if (!_failureReported) _log.Warn($"settings: cannot save {FilePath} ({failure}); the last saved file is kept and changes stay in memory");
+            _failureReported = true;
+            return;
+        }
+        _failureReported = false;
+        if (!ReferenceEquals(merged, _values)) _values.CopyFrom(merged);
+        _changed.Clear();
+        _clearedAll = false;
+        WritesToDisk++;
     }
 }

@@ -128,6 +128,25 @@ public sealed partial class UiSystem
     /// <summary>Active canvases that are roots, lowest SortOrder first (stable), for drawing.</summary>
     internal List<UiCanvas> Canvases => _canvases;
 
+    /// <summary>
+    /// Whether no drawn element (a picture or a text; not a backdrop covering most of the screen) lies
+    /// in the area, as the interface was last laid out. Lets a debug line find room beside the panels.
+    /// </summary>
+    public bool IsAreaClear(ScreenRect area)
+    {
+        var d = _engine.Display;
+        float screen = (float)d.Width * d.Height;
+        for (int i = 0; i < _nodes.Count; i++)
+        {
+            var n = _nodes[i];
+            if (n.Alpha <= 0.01f || n.Object.GetComponent<UiGraphic>() == null) continue;
+            var r = n.Rect;
+            if (r.Width * r.Height >= 0.8f * screen) continue;
+            if (r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax) return false;
+        }
+        return true;
+    }
+
     /// <summary>Every active element of every root canvas, in drawing order; rebuilt by <see cref="Collect"/>.</summary>
     internal List<UiNode> Nodes => _nodes;
 

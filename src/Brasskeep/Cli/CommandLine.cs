@@ -22,7 +22,7 @@ public static class CommandLine
             Description = "Seed of the run: the same seed replays the same battles.", HelpName = "N",
             CustomParser = r => ParseSeed(r),
         };
-        var scene = new Option<string>("--scene") { Description = "Start in a scene (MainMenu, Game, ...).", HelpName = "NAME" };
+        var scene = new Option<string>("--scene") { Description = "Start in a scene: " + string.Join(", ", Brasskeep.Game.SceneNames.All) + ".", HelpName = "NAME" };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a picture of the window after --after seconds, then quit.", HelpName = "PATH" };
         var after = new Option<float?>("--after")
         {
@@ -36,6 +36,11 @@ public static class CommandLine
         var simulate = new Option<bool>("--simulate") { Description = "Run level battles headless at full speed and print what happened (with --level, --battles, --army, --json)." };
         var level = new Option<int?>("--level") { Description = "Level of the simulated battles.", HelpName = "L", CustomParser = r => ParseWhole(r, "--level", "--level 12") };
         var battles = new Option<int?>("--battles") { Description = "Number of simulated battles (default 1).", HelpName = "N", CustomParser = r => ParseWhole(r, "--battles", "--battles 20") };
+        var battleSeed = new Option<int?>("--battle-seed")
+        {
+            Description = "Replay the one battle of this seed, as a battle's line prints it (with --simulate and its --level and --army).", HelpName = "S",
+            CustomParser = r => ParseWhole(r, "--battle-seed", "--battle-seed 1771055636"),
+        };
         var army = new Option<string>("--army") { Description = "The player's army: auto (bought from the level's gold) or an army file (JSON: [{\"troop\": 1, \"spot\": 0}, ...]).", HelpName = "auto|FILE" };
         var watch = new Option<bool>("--watch") { Description = "Play the simulated battles in the window on the same fixed frame step, to watch exactly the battle a line reports." };
         var location = new Option<string>("--location") { Description = "A campaign location's castle battle, zone_location (for example 0_3): with --scene Game it starts that battle; with --simulate it simulates it.", HelpName = "Z_L" };
@@ -43,10 +48,11 @@ public static class CommandLine
 
         var root = new RootCommand(Description)
         {
-            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, army, json, watch, location,
+            settings, seed, scene, screenshot, after, headless, verbose, exportSounds, simulate, level, battles, battleSeed, army, json, watch, location,
         };
 
-        var result = root.Parse(args);
+        // No @response files: a name starting with @ could be a pipe or a device the parser would read to its end.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Errors.Count > 0)
         {
             foreach (var e in result.Errors) error.WriteLine($"brasskeep: {e.Message}");
@@ -72,18 +78,35 @@ public static class CommandLine
             ExportSoundsDirectory = result.GetValue(exportSounds),
             Simulate = result.GetValue(simulate),
             Level = result.GetValue(level),
+            BattleSeed = result.GetValue(battleSeed),
             Battles = result.GetValue(battles) ?? 1,
             Army = result.GetValue(army) ?? "auto",
             Json = result.GetValue(json),
             Watch = result.GetValue(watch),
             Location = result.GetValue(location),
         };
-        bool simulationOption = result.GetResult(level) is { Implicit: false } || result.GetResult(battles) is { Implicit: false }
-                                || result.GetResult(army) is { Implicit: false } || result.GetResult(json) is { Implicit: false }
-                                || result.GetResult(watch) is { Implicit: false };
+        bool Given(Option o) => result.GetResult(o) is { Implicit: false };
+        bool simulationOption = Given(level) || Given(battles) || Given(battleSeed) || Given(army) || Given(json) || Given(watch);
         if (simulationOption && !options.Simulate)
         {
-            error.WriteLine("brasskeep: --level, --battles, --army, --json and --watch go with --simulate.");
+            error.WriteLine("brasskeep: --level, --battles, --battle-seed, --army, --json and --watch go with --simulate.");
+            error.WriteLine("Try --help for the options.");
+            return new Outcome(null, UsageError);
+        }
+        if (options.ExportSoundsDirectory != null)
+        {
+            // Writing the sounds is a run of its own: anything else asked for would be silently left undone.
+            var others = root.Options.Where(o => o != exportSounds && Given(o)).Select(o => o.Name).ToList();
+            if (others.Count > 0)
+            {
+                error.WriteLine($"brasskeep: --export-sounds writes the sounds and quits; it cannot be used with {string.Join(", ", others)}.");
+                error.WriteLine("Try --help for the options.");
+                return new Outcome(null, UsageError);
+            }
+        }
+        if (Given(battleSeed) && (Given(seed) || Given(battles)))
+        {
+            error.WriteLine("brasskeep: --battle-seed replays one battle by its own seed; it cannot be used with --seed or --battles.");
             error.WriteLine("Try --help for the options.");
             return new Outcome(null, UsageError);
         }
@@ -100,7 +123,7 @@ public static class CommandLine
 
     const string Description =
         "Brasskeep: raise an army, place it, order the attack.\n\n" +
-        "Exit codes: 0 done; 2 a bad option or value; 3 broken content data; " +
+        "Exit codes: 0 done (also after SIGTERM, SIGINT or SIGHUP, which quit like the close button); 2 a bad option or value; 3 broken content data; " +
         "4 no window can open (no display: use --headless); 5 the screenshot could not be written.";
 
     static int? ParseSeed(ArgumentResult r)
@@ -133,8 +156,10 @@ public static class CommandLine
         {
             if (o.Location != null && o.Level != null) return "--simulate takes --level L (a level battle) or --location Z_L (a castle battle), not both.";
             if (o.Location != null && o.Army is not "auto") return "--army goes with level battles; a castle battle's automatic player trains its own troops.";
+            if (o.Location != null && o.BattleSeed != null) return "--battle-seed replays a level battle; it goes with --level, not --location.";
             if (o.Level == null && o.Location == null) return "--simulate needs --level L (a level number from 1) or --location Z_L (a castle battle).";
-            if (o.Level != null && o.Level < 1) return $"--level needs a level number from 1, not {o.Level}.";
+            if (o.Level != null && (o.Level < 1 || o.Level > Brasskeep.Game.Model.GameModel.MaxLevel))
+                return $"--level needs a level number from 1 to {Brasskeep.Game.Model.GameModel.MaxLevel}, not {o.Level}.";
             if (o.Battles < 1) return $"--battles needs a number of battles from 1, not {o.Battles}.";
             if (string.IsNullOrWhiteSpace(o.Army)) return "--army needs auto or the path of an army file.";
             if (o.ScreenshotPath != null || o.Scene != null || o.AfterSeconds != null)
@@ -153,6 +178,8 @@ public static class CommandLine
             return "--screenshot needs a window; it cannot be used with --headless.";
         if (o.ScreenshotPath != null && string.IsNullOrWhiteSpace(o.ScreenshotPath))
             return "--screenshot needs a file path.";
+        if (o.ScreenshotPath != null && ScreenshotTarget.NameProblem(o.ScreenshotPath) is { } name)
+            return $"--screenshot {o.ScreenshotPath}: {name}.";
         if (o.SettingsPath != null && string.IsNullOrWhiteSpace(o.SettingsPath))
             return "--settings needs a file path.";
         if (o.ExportSoundsDirectory != null && string.IsNullOrWhiteSpace(o.ExportSoundsDirectory))

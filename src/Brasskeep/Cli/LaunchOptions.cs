@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>Run level battles headless at full speed and print what happened.</summary>
     public bool Simulate { get; init; }
     public int? Level { get; init; }
+    /// <summary>Replays the one battle of this seed, as printed on a battle's line.</summary>
+    public int? BattleSeed { get; init; }
     public int Battles { get; init; } = 1;
     /// <summary>"auto", or the path of an army file.</summary>
     public string Army { get; init; } = "auto";

@@ -85,12 +85,33 @@ public class CommandLineTests
     [InlineData("--simulate", "--simulate", "--level", "2", "--screenshot", "x.png")]
     [InlineData("--simulate", "--simulate", "--level", "2", "--scene", "Game")]
     [InlineData("--level", "--simulate", "--level", "two")]
+    [InlineData("from 1 to 999", "--simulate", "--level", "1000")]
+    [InlineData("--battle-seed", "--simulate", "--level", "2", "--battle-seed", "5", "--seed", "3")]
+    [InlineData("--battle-seed", "--simulate", "--level", "2", "--battle-seed", "5", "--battles", "2")]
+    [InlineData("--battle-seed", "--battle-seed", "5")]
     public void Bad_simulation_options_name_the_option_and_exit_code_2(string named, params string[] args)
     {
         var (o, _, error) = Run(args);
         Assert.False(o.ShouldRun);
         Assert.Equal(2, o.ExitCode);
         Assert.Contains(named, error);
+    }
+
+    // Options that used to be ignored or misread, one row per kind: refused with the reason before anything runs.
+    [Theory]
+    [InlineData("cannot be used with --scene", "--export-sounds", "out", "--scene", "Game")]
+    [InlineData("cannot be used with --simulate, --level", "--export-sounds", "out", "--simulate", "--level", "2")]
+    [InlineData("cannot be used with --headless", "--export-sounds", "out", "--headless")]
+    [InlineData("ends in .png", "--screenshot", "shot.jpg2", "--after", "1")]
+    [InlineData("ends in .png", "--screenshot", "shot", "--after", "1")]
+    [InlineData("longer than the file system takes", "--screenshot", "LONG.png", "--after", "1")]
+    public void Options_the_game_cannot_honour_are_refused_with_exit_code_2(string reason, params string[] args)
+    {
+        args = Array.ConvertAll(args, a => a == "LONG.png" ? new string('n', 300) + ".png" : a);
+        var (o, _, error) = Run(args);
+        Assert.False(o.ShouldRun);
+        Assert.Equal(2, o.ExitCode);
+        Assert.Contains(reason, error);
     }
 }
 

@@ -55,4 +55,32 @@ public sealed class ExportSoundsTests : IDisposable
         Assert.Equal(2, empty.ExitCode);
         Assert.False(empty.ShouldRun);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_disk_that_fills_mid_export_leaves_only_whole_files_and_exit_code_2(int wholeFiles)
+    {
+        var dir = _temp.File("board");
+        GameState.ResetProcessState();
+        int written = 0;
+        Brasskeep.Game.Audio.SoundExport.WriteClip = (stream, clip) =>
+        {
+            if (written++ < wholeFiles) { Brasskeep.Platform.Audio.WavFile.Write(stream, clip); return; }
+            stream.Write(new byte[1000]); // part of the file reached the disk, then it filled
+            throw new IOException("No space left on device");
+        };
+        var err = new StringWriter();
+        int code = GameLauncher.Run(new LaunchOptions { ExportSoundsDirectory = dir }, err);
+        GameState.ResetProcessState();
+        Assert.Equal(2, code);
+        Assert.Contains("No space left on device", err.ToString());
+        var left = Directory.GetFiles(dir);
+        Assert.Equal(wholeFiles, left.Length);
+        foreach (var f in left)
+        {
+            Assert.EndsWith(".wav", f);
+            Assert.Equal(new FileInfo(f).Length - 8, BitConverter.ToInt32(File.ReadAllBytes(f), 4)); // the RIFF size says the file is whole
+        }
+    }
 }

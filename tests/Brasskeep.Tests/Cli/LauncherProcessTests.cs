@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Brasskeep.Tests.Cli;
 
@@ -102,4 +103,63 @@ public sealed class LauncherProcessTests : IDisposable
         Assert.DoesNotContain("seed 101", current);
         Assert.Contains("seed 101", previous);
     }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
+
+    // A signal asks the game to quit like the close button: the frame loop ends and the settings are flushed.
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public async Task A_quit_signal_ends_the_run_in_order_with_exit_code_0(int signal, string name)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "exec", typeof(Brasskeep.Program).Assembly.Location, "--settings", _dir.File("settings.json"), "--headless", "--after", "1000000" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        string logFile = _dir.File("brasskeep.log");
+        var started = Stopwatch.StartNew();
+        while (!(File.Exists(logFile) && File.ReadAllText(logFile).Contains("start-up: scene ")) && started.Elapsed.TotalSeconds < 30) Thread.Sleep(20);
+        // Headless time runs at full speed, so a million seconds last minutes: only the signal ends this run.
+        Assert.Equal(0, kill(p.Id, signal));
+        Assert.True(p.WaitForExit(15_000), "the game did not quit on " + name);
+        Assert.Equal(0, p.ExitCode);
+        Assert.Equal("", await error);
+        string log = File.ReadAllText(logFile);
+        Assert.Contains("quitting on " + name, log);
+        Assert.Contains("headless run ended", log);
+        await output;
+    }
+
+    // A settings path the game must not open: refused in one line before anything else happens.
+    [Theory]
+    [InlineData("folder", 2)]
+    [InlineData("fifo", 2)]
+    [InlineData("/dev/null", 0)]
+    public async Task A_settings_path_that_is_no_file_is_refused_before_the_game_starts_and_the_null_device_keeps_nothing(string kind, int code)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string path = kind == "/dev/null" ? kind : _dir.File("odd.json");
+        if (kind == "folder") Directory.CreateDirectory(path);
+        if (kind == "fifo") Assert.Equal(0, mkfifo(path, Convert.ToUInt32("600", 8)));
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "exec", typeof(Brasskeep.Program).Assembly.Location, "--settings", path, "--headless", "--after", "0.2" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var errorRead = p.StandardError.ReadToEndAsync();
+        Assert.True(p.WaitForExit(30_000), "the game did not end");
+        Assert.Equal(code, p.ExitCode);
+        string error = await errorRead;
+        if (code == 2) Assert.Contains(kind == "folder" ? "is a folder, not a file" : "not a regular file", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        else Assert.Equal("", error);
+        if (kind == "folder") Assert.True(Directory.Exists(path));
+        Assert.False(File.Exists("/dev/brasskeep.log"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
 }

@@ -85,4 +85,30 @@ public sealed class SimulationLauncherTests : IDisposable
         Assert.Equal(CommandLine.UsageError, code);
         Assert.Contains($"is sold from level {late.UnlockLevel}", error);
     }
+
+    [Fact]
+    public void The_battle_seed_a_line_prints_replays_that_battle_to_the_same_digest()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, GameLauncher.Run(new LaunchOptions { Simulate = true, Level = 1, Battles = 2, Seed = 11 }, output, new StringWriter()));
+        string second = output.ToString().Split('\n')[1];
+        var printed = System.Text.RegularExpressions.Regex.Match(second, "^battle 2: (--battle-seed (\\d+)), .*digest ([0-9a-f]{16})$");
+        Assert.True(printed.Success, second);
+
+        // The words the line prints, given back as they stand.
+        var parse = CommandLine.Parse(["--simulate", "--level", "1", .. printed.Groups[1].Value.Split(' ')], TextWriter.Null, TextWriter.Null);
+        var replay = new StringWriter();
+        Assert.Equal(0, GameLauncher.Run(parse.Options!, replay, new StringWriter()));
+        Assert.EndsWith("digest " + printed.Groups[3].Value, replay.ToString().Split('\n')[0].TrimEnd());
+        Assert.Contains("--battle-seed " + printed.Groups[2].Value + ",", replay.ToString());
+    }
+
+    [Fact]
+    public void An_army_path_that_is_a_folder_says_so()
+    {
+        var (code, _, error) = Simulate(_dir.FullName);
+        Assert.Equal(2, code);
+        Assert.Contains("is a folder, not a file", error);
+        Assert.DoesNotContain("denied", error);
+    }
 }

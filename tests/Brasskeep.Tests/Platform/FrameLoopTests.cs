@@ -71,7 +71,7 @@ public class FrameLoopTests
         Assert.False(child.IsPresent());
         Assert.False(r.IsPresent());
         Assert.Null(host.Engine.Find("x"));
-        Assert.Equal(new[] { "disable", "destroy" }, calls2.Where(c => c.EndsWith("disable") || c.EndsWith("destroy")).Select(c => c.Split('.')[1]));
+        Assert.Equal(new[] { "disable", "destroy" }, calls2.Where(c => c.EndsWith("disable", StringComparison.Ordinal) || c.EndsWith("destroy", StringComparison.Ordinal)).Select(c => c.Split('.')[1]));
     }
 
     sealed class Starter : Behaviour

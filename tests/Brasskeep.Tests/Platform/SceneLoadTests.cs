@@ -86,8 +86,8 @@ public class SceneLoadTests
         var moved = host.Engine.CreateObject("moved", holder);
         var movedChild = host.Engine.CreateObject("movedChild", moved);
 
-        if (move.StartsWith("a scene object's child")) moved.Transform.SetParent(null);
-        else if (move.StartsWith("the kept object's child")) keptChild.Transform.SetParent(holder.Transform);
+        if (move.StartsWith("a scene object's child", StringComparison.Ordinal)) moved.Transform.SetParent(null);
+        else if (move.StartsWith("the kept object's child", StringComparison.Ordinal)) keptChild.Transform.SetParent(holder.Transform);
         else moved.Transform.SetParent(kept.Transform);
 
         host.Engine.Scenes.Load("B");

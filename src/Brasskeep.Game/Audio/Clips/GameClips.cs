@@ -19,6 +19,8 @@ public static class GameClips
     public const string RobotReady = "RobotReady";
     public const string GoblinReady = "GoblinReady";
     public const string WizardReady = "WizardReady";
+    public const string MapSelect = "MapSelect";
+    public const string ZoneUnlocked = "ZoneUnlocked";
 
     // Groups: the names of their takes.
     public static readonly string[] PistolA = Takes("PistolA", 3);
@@ -107,6 +109,8 @@ public static class GameClips
         AddTakes(list, CyberReady, VoiceClips.Cyber);
         Add(list, Cheer, VoiceClips.Cheer);
         AddTakes(list, BattleStart, JingleClips.BattleStart);
+        list.Add((MapSelect, JingleClips.MapSelect));
+        list.Add((ZoneUnlocked, JingleClips.ZoneUnlocked));
         return list;
     }
 

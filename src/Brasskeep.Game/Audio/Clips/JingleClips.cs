@@ -55,6 +55,30 @@ internal static class JingleClips
         return Finish(s, 0.9f);
     }
 
+    /// <summary>The map's choice: two quick plucked notes, like a pin set on a war map.</summary>
+    public static float[] MapSelect(RandomSource r)
+    {
+        var s = Buffer(1f, R);
+        Pluck(s, 0f, NoteHz(74), 0.1f, 0.55f, triangle: true, wrap: false);
+        Pluck(s, 0.07f, NoteHz(81), 0.14f, 0.45f, triangle: true, wrap: false);
+        Tom(s, r, 0f, 180f, 0.2f, wrap: false);
+        return Finish(s, 0.7f);
+    }
+
+    /// <summary>A new land opens: a rising brass call over a drum roll.</summary>
+    public static float[] ZoneUnlocked(RandomSource r)
+    {
+        var s = Buffer(2.2f, R);
+        int[] notes = { 60, 64, 67, 72 };
+        for (int n = 0; n < notes.Length; n++) Brass(s, n * 0.12f, 0.16f, NoteHz(notes[n]), 0.5f);
+        Brass(s, 0.5f, 1.3f, NoteHz(76), 0.45f);
+        Brass(s, 0.5f, 1.3f, NoteHz(72), 0.35f);
+        Brass(s, 0.5f, 1.3f, NoteHz(67), 0.35f);
+        for (int i = 0; i < 6; i++) Snare(s, r, i * 0.07f, 0.12f + i * 0.02f, wrap: false);
+        Kick(s, 0.5f, 0.5f, wrap: false);
+        return Finish(s, 0.85f);
+    }
+
     static float[] Finish(float[] s, float peak)
     {
         Normalise(s, peak);

@@ -31,7 +31,7 @@ public static class ObstaclePieces
         public static readonly Mesh Cone = new("SceneryCone", MeshGeometry.Cone(8));
     }
 
-    static readonly Color Rust = Color.FromHex("#7A4A2E"), RustDark = Color.FromHex("#4E3324"), Soot = Color.FromHex("#2B2A28");
+    static readonly Color Rust = Color.FromHex("#7A4A2E"), Soot = Color.FromHex("#2B2A28");
     static readonly Color Glass = Color.FromHex("#1E2630"), Tyre = Color.FromHex("#1A1A1A");
     static readonly Color Concrete = Color.FromHex("#9A968C"), ConcreteDark = Color.FromHex("#6F6B64"), Hazard = Color.FromHex("#C9A227");
     static readonly Color Sack = Color.FromHex("#A89469"), SackDark = Color.FromHex("#8A774F");

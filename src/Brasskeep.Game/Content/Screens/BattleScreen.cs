@@ -46,6 +46,7 @@ public static class BattleScreen
         var (inertia, pinchZoom) = BuildCameraRig(engine);
         BattleScreenGround.Build(engine, battle: true);
         BuildPalette(engine);
+        engine.CreateObject("UnitMarkers").AddComponent<UnitMarkers>();
 
         var follow = inertia.SceneObject.AddComponent<FollowCamera>();
         follow._inertia = inertia;
@@ -150,14 +151,21 @@ public static class BattleScreen
         AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
 
         BuildMessageWindow(engine);
+        var back = canvas.AddComponent<BattleBackKey>();
+        back._controller = controller;
+        back._ui = ui;
+        back._question = QuestionWindowScreen.Build(engine);
 
         var overlays = UiKit.Canvas(engine, "OverlayCanvas", sortOrder: 20);
         ui._blackLoadingOverlay = UiKit.BlackOverlay(overlays, "BlackLoadingOverlay");
         ui._blackLoadingTemp = UiKit.BlackOverlay(overlays, "BlackLoadingTemp", active: false);
 
         var fpsCanvas = UiKit.Canvas(engine, "FPSCanvas", sortOrder: 30);
-        meter._text = UiKit.Text(fpsCanvas, "FPSText", "", UiKit.SmallSize, UiKit.TopLeft, new Vector2(UiKit.Margin, -170f), new Vector2(320f, 44f),
-            TextAlign.MiddleLeft, UiKit.Muted);
+        // Below the purse, on a dark plate so it reads on sand and snow alike.
+        var fpsBox = UiKit.Panel(fpsCanvas, "FPS", UiKit.TopLeft, new Vector2(UiKit.Margin, -176f), new Vector2(260f, 56f), UiKit.SlateDeep with { A = 0.85f });
+        fpsBox.GetComponent<UiImage>()!.RaycastTarget = false;
+        meter._text = UiKit.Text(fpsBox, "FPSText", "", UiKit.SmallSize + 4f, UiKit.Center, Vector2.Zero, new Vector2(240f, 52f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
+        meter._box = fpsBox;
         return ui;
     }
 
@@ -234,6 +242,9 @@ public static class BattleScreen
         var followButton = UiKit.Button(panel, "FollowButton", "Follow", UiKit.TopRight, new Vector2(-UiKit.Margin - CornerButton.X - 24f, -UiKit.Margin),
             new Vector2(220f, CornerButton.Y), follow.OnButtonFollow, UiKit.ButtonStyle.Secondary);
         follow._followButton = followButton;
+        followButton.DisabledColor = Color.White;
+        follow._followImage = followButton.GetComponent<UiImage>();
+        follow._followLabel = followButton.SceneObject.GetComponentInChildren<UiText>(true);
 
         // Up is closer: the bar's top end is zoom 1.
         var zoomGroup = UiKit.Node(panel, "ZoomScrollBar", UiKit.MiddleRight, new Vector2(-60f, -40f), new Vector2(72f, 600f));
@@ -331,6 +342,7 @@ public static class BattleScreen
         var canvas = UiKit.Canvas(engine, "MessageCanvas", sortOrder: 10);
         var holder = UiKit.Group(canvas, "NotificationUI");
         var notification = holder.AddComponent<NotificationUI>();
+        holder.AddComponent<NotificationBackKey>()._notification = notification;
 
         var window = UiKit.Group(holder, "MessageWindow");
         UiKit.Backdrop(window, "Backdrop");

@@ -28,6 +28,7 @@ public static class MainMenuScreen
     static void BuildBackdrop(Engine engine)
     {
         BattleScreenGround.Build(engine);
+        engine.CreateObject("BackdropClearance").AddComponent<MenuBackdropClearance>();
 
         var cam = engine.CreateObject("Main Camera");
         cam.Transform.Position = new Vector3(-14f, 6f, -16f);
@@ -83,6 +84,7 @@ public static class MainMenuScreen
         }
         UiKit.Button(menu, QuitButton, engine.Localization.Get("MENU_QUIT"), UiKit.TopCenter, new Vector2(0f, -310f), size, () => engine.App.Quit(), UiKit.ButtonStyle.Danger);
 
+        AskBeforeQuitting(engine, canvas);
         var sound = SoundPanelScreen.Build(engine);
 
         void OpenLevelBattles()
@@ -93,5 +95,14 @@ public static class MainMenuScreen
         UiKit.Button(canvas, SoundButton, "Sound", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin), new Vector2(260f, 100f), sound.Show, UiKit.ButtonStyle.Secondary);
 
         UiKit.Text(canvas, "Hint", "F11 full screen · M mute", UiKit.SmallSize, UiKit.BottomRight, new Vector2(-30f, 24f), new Vector2(500f, 40f), TextAlign.LowerRight, UiKit.Parchment);
+    }
+
+    public const string QuitQuestion = "Quit Brasskeep?";
+
+    /// <summary>The back key on the main menu asks whether to quit.</summary>
+    static void AskBeforeQuitting(Engine engine, Brasskeep.Platform.Scenes.SceneObject canvas)
+    {
+        var question = QuestionWindowScreen.Build(engine);
+        canvas.AddComponent<Behaviours.SceneBackKey>().Back = () => question.Ask(QuitQuestion, "Quit", engine.App.Quit);
     }
 }

@@ -29,12 +29,12 @@ public static class PrivacyPanelScreen
     const int FadeSortOrder = 60;
 
     public const string TermsText =
-        "Brasskeep runs on this computer alone. It has no accounts and sends nothing over the network.\n" +
-        "What it keeps: your progress and settings (settings.json) and a diagnostic log beside them (brasskeep.log), " +
-        "which also holds the game's event lines. Both stay here; you may delete them at any time.\n" +
-        "Between some level battles the game shows a card about another part of Brasskeep. The advertising and " +
-        "analytics partners listed under \"Partners' pages\" are local stand-ins in this build: they only note in the log what they were told.\n" +
-        "Links open in your web browser, and only when you press them. \"Limit tracking\" keeps every partner on its most private setting.";
+        "Brasskeep runs on this computer alone: no accounts, nothing sent over the network.\n\n" +
+        "It keeps your progress and settings (settings.json) and a log (brasskeep.log) beside them, which also holds the game's event lines. " +
+        "Both stay here; you may delete them at any time.\n\n" +
+        "Between some level battles a card shows another part of Brasskeep. The advertising and analytics partners under " +
+        "\"Partners' pages\" are local stand-ins in this build: they only note in the log what they were told.\n\n" +
+        "Links open in your web browser, only when you press them. \"Limit tracking\" keeps every partner on its most private setting.";
 
     /// <summary>The consent component without any interface (the battle: only asked whether its interface is up).</summary>
     public static PrivacyPolicy BuildComponent(Engine engine)
@@ -62,11 +62,11 @@ public static class PrivacyPanelScreen
 
         var main = UiKit.Group(card, "MainText");
         policy._mainText = main;
-        var terms = UiKit.Text(main, "Terms", TermsText, UiKit.SmallSize + 2f, UiKit.TopCenter, new Vector2(0f, -135f), new Vector2(1420f, 440f), TextAlign.UpperLeft);
-        terms.LineSpacing = 0.3f;
+        var terms = UiKit.Text(main, "Terms", TermsText, UiKit.SmallSize + 6f, UiKit.TopCenter, new Vector2(0f, -125f), new Vector2(1420f, 480f), TextAlign.UpperLeft);
+        terms.LineSpacing = 0.2f;
         var linkSize = new Vector2(460f, 96f);
-        UiKit.Button(main, PrivacyPageButton, "Our privacy page", UiKit.TopCenter, new Vector2(-250f, -600f), linkSize, policy.OnButtonLinks, UiKit.ButtonStyle.Secondary, UiKit.BodySize);
-        UiKit.Button(main, PartnersButton, "Partners' pages", UiKit.TopCenter, new Vector2(250f, -600f), linkSize, policy.ShowPolicyLinks, UiKit.ButtonStyle.Secondary, UiKit.BodySize);
+        UiKit.Button(main, PrivacyPageButton, "Our privacy page", UiKit.TopCenter, new Vector2(-250f, -625f), linkSize, policy.OnButtonLinks, UiKit.ButtonStyle.Secondary, UiKit.BodySize);
+        UiKit.Button(main, PartnersButton, "Partners' pages", UiKit.TopCenter, new Vector2(250f, -625f), linkSize, policy.ShowPolicyLinks, UiKit.ButtonStyle.Secondary, UiKit.BodySize);
         DimWithoutAddress(main, PrivacyPageButton, GameContent.IsLoaded ? GameContent.Services.PrivacyPage : "");
 
         var links = UiKit.Group(card, "PolicyLinks", active: false);

@@ -29,5 +29,24 @@ public static class SkirmishScreen
         camera.Background = BattleScreenGround.Sky;
         camera.FieldOfView = 45f;
         engine.CreateObject("Skirmish").AddComponent<SkirmishController>();
+        engine.CreateObject("UnitMarkers").AddComponent<UnitMarkers>();
+        BuildControls(engine);
+    }
+
+    static void BuildControls(Engine engine)
+    {
+        var canvas = UiKit.Canvas(engine, "SkirmishCanvas");
+        var menu = canvas.AddComponent<SkirmishMenu>();
+        UiKit.Button(canvas, "PauseButton", "II", UiKit.TopRight, new System.Numerics.Vector2(-UiKit.Margin, -UiKit.Margin), new System.Numerics.Vector2(120f, 120f),
+            menu.OnButtonPause, UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
+        UiKit.Text(canvas, "Hint", "Skirmish: both sides fight by themselves, round after round · Esc: main menu", UiKit.SmallSize, UiKit.BottomCenter,
+            new System.Numerics.Vector2(0f, 24f), new System.Numerics.Vector2(1500f, 44f), Brasskeep.Platform.Ui.TextAlign.MiddleCenter, UiKit.Parchment);
+        var window = UiKit.Window(canvas, "PauseUI", "Paused", new System.Numerics.Vector2(860f, 560f), out var card);
+        var size = new System.Numerics.Vector2(600f, 100f);
+        UiKit.Button(card, "ResumeButton", "Resume", UiKit.TopCenter, new System.Numerics.Vector2(0f, -150f), size, menu.OnButtonResume);
+        var sound = SoundPanelScreen.Build(engine);
+        UiKit.Button(card, "SoundButton", "Sound", UiKit.TopCenter, new System.Numerics.Vector2(0f, -270f), size, sound.Show, UiKit.ButtonStyle.Secondary);
+        UiKit.Button(card, "MenuButton", "Main menu", UiKit.TopCenter, new System.Numerics.Vector2(0f, -390f), size, menu.OnButtonMenu, UiKit.ButtonStyle.Danger);
+        menu._pauseUI = window;
     }
 }

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;

@@ -4,6 +4,7 @@ using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Models;
+using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Units;
@@ -28,11 +29,25 @@ public static class KindFields
         return record;
     }
 
-    // Looked up afresh for each kind: a few dozen properties, once at start-up.
-    static IEnumerable<(PropertyInfo, KindFieldAttribute)> FieldsOf(Type t)
+    // Each record type's declared fields, looked up once: reflection is the slow part of start-up here.
+    static readonly Dictionary<Type, (PropertyInfo, KindFieldAttribute)[]> Declared = new();
+
+    [ProcessStateReset]
+    static void ResetProcessState()
     {
-        foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (p.GetCustomAttribute<KindFieldAttribute>() is { } f) yield return (p, f);
+        lock (Declared) Declared.Clear();
+    }
+
+    static (PropertyInfo, KindFieldAttribute)[] FieldsOf(Type t)
+    {
+        lock (Declared)
+        {
+            if (Declared.TryGetValue(t, out var known)) return known;
+            var list = new List<(PropertyInfo, KindFieldAttribute)>();
+            foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+                if (p.GetCustomAttribute<KindFieldAttribute>() is { } f) list.Add((p, f));
+            return Declared[t] = list.ToArray();
+        }
     }
 
     static object? Read(KindEntry e, KindFieldAttribute f, Type type, object? initial, Context c)

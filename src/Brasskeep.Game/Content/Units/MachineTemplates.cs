@@ -1,9 +1,7 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Hosting;
@@ -16,9 +14,8 @@ namespace Brasskeep.Game.Content.Units;
 
 /// <summary>
 /// Builds the template of a machine kind: the root (tag "Tank", navigation agent, contact volume,
-/// behaviour with its fields from the record), the model with its moving parts wired to the behaviour
-/// (turret aimer, track scrollers, wheel spinner, missile rack, muzzles, extra guns), and the burning
-/// wreck it leaves ("Wrecks/" + kind).
+/// behaviour holding the kind's record), the model with the pieces the kind names attached to the
+/// behaviour by <see cref="VehicleParts"/>, and the burning wreck it leaves ("Wrecks/" + kind).
 /// </summary>
 public static class MachineTemplates
 {

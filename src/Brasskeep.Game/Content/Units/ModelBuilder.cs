@@ -1,6 +1,5 @@
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Scenery;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Animation;
@@ -23,8 +22,6 @@ public static class ModelBuilder
         public SetRandomSkinnedMesh? RandomMesh;
         public SetRandomMaterial? RandomMaterial;
     }
-
-    static readonly Material[] NoMaterials = System.Array.Empty<Material>();
 
     public static Figure Build(Engine engine, SceneObject root, ModelDefinition def, float scale, bool randomLook)
     {
@@ -76,6 +73,10 @@ public static class ModelBuilder
     }
 
     /// <summary>A weapon in a hand: one part renderer, its muzzle point with a flash, and the bloody blade.</summary>
+    /// <summary>Weapons are drawn larger than life, so a rifle, a bow or an axe reads from the battle camera.
+    /// Only the drawing grows: the weapon's object, its muzzle and whatever hangs on it keep their places.</summary>
+    public const float WeaponReadScale = 1.4f;
+
     public static (SceneObject Weapon, ParticleEmitter? Muzzle, BloodyMesh? Bloody) Weapon(Engine engine, Transform hand, WeaponDefinition w)
     {
         var o = engine.CreateObject(w.Name, hand);
@@ -86,7 +87,7 @@ public static class ModelBuilder
         {
             r.Parts[i].Mesh = w.Parts[i].Mesh;
             r.Parts[i].Material = Shared(w.Parts[i].Color);
-            r.Parts[i].Local = w.Parts[i].Local;
+            r.Parts[i].Local = w.Parts[i].Local * System.Numerics.Matrix4x4.CreateScale(WeaponReadScale);
         }
         BloodyMesh? bloody = null;
         if (w.BloodyPart >= 0)

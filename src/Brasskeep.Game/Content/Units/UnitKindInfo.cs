@@ -5,7 +5,9 @@ namespace Brasskeep.Game.Content.Units;
 
 /// <summary>
 /// What every unit kind has, whatever its family: the fields read from the kind's record in
-/// <c>content/data/</c>. A family's own record derives from this one and adds its fields.
+/// <c>content/data/</c>. A family's own record derives from this one and adds its fields, each marked
+/// with the key it is read from (<see cref="KindFieldAttribute"/>); these shared ones are read by each
+/// family itself, as their limits differ between foot units and machines.
 /// </summary>
 public abstract record UnitKindInfo
 {

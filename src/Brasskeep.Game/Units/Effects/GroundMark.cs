@@ -1,4 +1,3 @@
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brasskeep.Game.Audio;
 using Brasskeep.Platform.Scenes;
 

@@ -170,6 +170,11 @@ public partial class Character
     {
         AdjustModelHeight();
         _aiTimer += Time.DeltaTime;
-        if (_aiTimer > 2.888f) StartAttacking();
+        if (!(_aiTimer > 2.888f)) return;
+        // The attack after a fall-back holds for one decision interval. Deciding at once would find the
+        // same near opponent and fall back again with the timer still run out: the unit would switch
+        // between the two states every frame, neither moving nor dealing damage, for the rest of the battle.
+        _aiTimer = 0f;
+        StartAttacking();
     }
 }

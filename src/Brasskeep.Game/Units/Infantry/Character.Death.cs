@@ -1,11 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Scenes;
-using Brasskeep.Platform.Timing;
 
 namespace Brasskeep.Game.Units.Infantry;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Brasskeep.Game.Audio;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Navigation;
@@ -29,7 +27,9 @@ namespace Brasskeep.Game.Units.Infantry;
 /// </summary>
 public partial class Character : BaseCharacter, IPoolUser
 {
+#pragma warning disable IDE1006 // the design's name for the decision interval
     public const float _aiRefresh = 0.444f;
+#pragma warning restore IDE1006
 
     /// <summary>The kind's record: every template value the unit only reads comes from here.</summary>
     public InfantryKindInfo Kind = null!;

@@ -13,6 +13,10 @@ public sealed class UnitColors : Behaviour
 
     public UnitColors() => _refresh = Refresh;
 
+    // The colour screen's preview repaints the moment a colour is pressed.
+    protected override void OnEnable() => GameModel.OnColorSelected.Subscribe(_refresh);
+    protected override void OnDisable() => GameModel.OnColorSelected.Unsubscribe(_refresh);
+
     protected override void Start()
     {
         // Painted at once so no frame shows the figure white; the delayed pass is the colour screen's.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;

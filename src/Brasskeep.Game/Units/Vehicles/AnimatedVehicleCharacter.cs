@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 

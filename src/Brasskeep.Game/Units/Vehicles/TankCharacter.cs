@@ -1,7 +1,5 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -16,26 +14,14 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacter : VehicleCharacter
 {
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
     /// <summary>Wrecks, as resource paths.</summary>
     public string[] _destroyedStates = System.Array.Empty<string>();
-    public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
-
-    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
-    public bool _largeFlank;
-
-    readonly Action _newFlank;
-
-    public TankCharacter()
-    {
-        _newFlank = NewFlank;
-    }
 
     protected override void OnStart()
     {
         TakePlace(listed: true);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         Engine.Log.Info(" TANK ONSTART ");
         Switch(_scrollingUVsAll, false);
@@ -43,22 +29,12 @@ public sealed class TankCharacter : VehicleCharacter
         StartForBattle();
     }
 
-    public void NewFlank()
+    public override void NewFlank()
     {
-        _flank = Vector3.Zero;
-        if (!MayFlank()) return;
-        _flank = new Vector3(0, 0, Random.Range(-200, 200));
-        if (AreAlliesInFront()) _largeFlank = true;
+        if (DrawFlank(alongX: false) && AreAlliesInFront()) _largeFlank = true;
     }
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);
 
     public override void StartActionShooting()
     {

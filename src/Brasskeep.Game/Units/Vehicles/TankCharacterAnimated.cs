@@ -1,7 +1,5 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -15,38 +13,21 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 {
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
-    public Vector3 _flank;
     public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
-
-    protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(_explosionGrenadePath, BurstsAtOnce * copies);
-    public bool _largeFlank;
-
-    readonly Action _newFlank;
-
-    public TankCharacterAnimated()
-    {
-        _newFlank = NewFlank;
-    }
 
     protected override void OnStart()
     {
         TakePlace(listed: true);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         Switch(_scrollingUVsAll, false);
         SettleIn();
         StartForBattle();
     }
 
-    public void NewFlank()
+    public override void NewFlank()
     {
-        _flank = Vector3.Zero;
-        if (!MayFlank()) return;
-        int i = Random.Range(-30, 30);
-        int k = Random.Range(-200, 200);
-        _flank = new Vector3(i, 0, k);
-        if (AreAlliesInFront()) _largeFlank = true;
+        if (DrawFlank(alongX: true) && AreAlliesInFront()) _largeFlank = true;
     }
 
     public override void ActionMovingToOpponent()

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -16,19 +14,11 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class TankCharacterHumvee : VehicleCharacter
 {
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.ShootStreak, BurstsAtOnce * copies);
-    public Vector3 _flank;
-
-    readonly Action _newFlank;
-
-    public TankCharacterHumvee()
-    {
-        _newFlank = NewFlank;
-    }
 
     protected override void OnStart()
     {
         TakePlace(listed: true);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         _turretAnimator?.Stop();
         Drive(false);
@@ -38,20 +28,9 @@ public sealed class TankCharacterHumvee : VehicleCharacter
 
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public void NewFlank()
-    {
-        _flank = Vector3.Zero;
-        if (MayFlank()) _flank = new Vector3(0, 0, Random.Range(-200, 200));
-    }
+    public override void NewFlank() => DrawFlank(alongX: false);
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax, _flank);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: true);
 
     public override void StartActionShooting()
     {

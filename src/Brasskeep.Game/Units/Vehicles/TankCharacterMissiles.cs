@@ -1,9 +1,6 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 
@@ -14,9 +11,6 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMissiles : VehicleCharacter
 {
-    public int _missileIndex;
-
-    protected override void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
 
     protected override void OnStart()
     {
@@ -28,22 +22,13 @@ public sealed class TankCharacterMissiles : VehicleCharacter
 
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, null, AIRefreshMin, AIRefreshMax);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: false, flanks: false);
 
     public override void StartActionShooting()
     {
         _action = _actionShooting;
         BeginPause(1f);
-        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
-        _missileIndex++;
-        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+        LaunchNextMissile();
         if (stopsWhenShoots) HaltToFire();
     }
 

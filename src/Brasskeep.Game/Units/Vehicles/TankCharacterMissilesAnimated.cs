@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
@@ -22,7 +21,6 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
 
     public string DEATH => Kind.Death;
     public bool stopsWhenShootsRandom => Kind.StopsWhenShootsRandom;
-    public int _missileIndex;
     public string _debugText = "";
 
     // A hulk, or else a crewman thrown out of the wreck.
@@ -32,23 +30,20 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         else if (DestroyedTemplate != null)
             needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
     }
-    public Vector3 _flank;
     public float _lastAnimChangeTime;
-    public bool _largeFlank;
 
-    readonly Action _actionDying, _newFlank;
+    readonly Action _actionDying;
 
     public TankCharacterMissilesAnimated()
     {
         _actionDying = ActionDying;
-        _newFlank = NewFlank;
     }
 
     protected override void OnStart()
     {
         if (stopsWhenShootsRandom) stopsWhenShoots = Random.Value > 0.5f;
         TakePlace(listed: false);
-        ScheduleFlanks(_newFlank);
+        ScheduleFlanks();
         HideFlash();
         Drive(false);
         SettleIn();
@@ -62,19 +57,13 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         HoldHeight();
     }
 
-    public void NewFlank()
+    /// <summary>Friends in front push a wide flank up to 100 further toward the far side.</summary>
+    public override void NewFlank()
     {
-        _flank = Vector3.Zero;
-        if (!MayFlank()) return;
-        int i = Random.Range(-30, 30);
-        int k = Random.Range(-200, 200);
-        _flank = new Vector3(i, 0, k);
-        if (AreAlliesInFront())
-        {
-            int c = Random.Range(0, 100);
-            _flank.X += _isEnemy ? c : -c;
-            _largeFlank = true;
-        }
+        if (!DrawFlank(alongX: true) || !AreAlliesInFront()) return;
+        int c = Random.Range(0, 100);
+        _flank.X += _isEnemy ? c : -c;
+        _largeFlank = true;
     }
 
     /// <summary>A clip changes only when the last change was more than 0.6 s ago.</summary>
@@ -151,9 +140,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         BeginPause(1f);
         FiringParticles?.SceneObject.SetActive(true);
         if (_missileContainers.Length == 0) return;
-        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
-        _missileIndex++;
-        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+        LaunchNextMissile();
     }
 
     /// <summary>The death clip plays; the machine is already out of the battle and does nothing more.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
@@ -28,14 +27,7 @@ public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 
     protected override bool MayDie => GameModel.CharactersCanDie;
 
-    public override void ActionMovingToOpponent()
-    {
-        if (!DecisionDue() || !LookAround(7f)) return;
-        bool blocked = AreAlliesInFront();
-        PaceForFriends(HeldByFriends(blocked));
-        if (!FarTargetToSteerFor()) return;
-        Steer(currentTargetTankFar!.Position, blocked, currentTargetTankNear, AIRefreshMin, AIRefreshMax);
-    }
+    public override void ActionMovingToOpponent() => DriveTick(headsForNear: true, flanks: false);
 
     public override void StartActionShooting()
     {

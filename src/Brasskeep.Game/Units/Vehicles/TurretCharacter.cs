@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;

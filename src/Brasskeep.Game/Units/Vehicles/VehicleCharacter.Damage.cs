@@ -1,10 +1,8 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -98,8 +96,16 @@ public abstract partial class VehicleCharacter
         AddRemainsNeeds(needs, copies);
     }
 
-    /// <summary>What else the machine's death leaves: a hulk that fights on, a crewman thrown out.</summary>
-    protected virtual void AddRemainsNeeds(PoolNeeds needs, float copies) { }
+    /// <summary>What else the machine's death leaves: a hulk that fights on (the kind's), a crewman thrown out.</summary>
+    protected virtual void AddRemainsNeeds(PoolNeeds needs, float copies) => AddHulkNeeds(needs, _damagedStates, copies);
+
+    /// <summary>The rack's next launcher fires at the far target; the turn passes on either way.</summary>
+    protected void LaunchNextMissile()
+    {
+        _missileContainers[_missileIndex].LaunchMissileCommand(SceneObject, currentTargetTankFar);
+        _missileIndex++;
+        if (_missileIndex >= _missileContainers.Length) _missileIndex = 0;
+    }
 
     /// <summary>A hulk for a share of the machines, of any of their damaged states, each as likely as the next.</summary>
     protected static void AddHulkNeeds(PoolNeeds needs, string[] damagedStates, float copies)

@@ -1,9 +1,7 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -27,7 +25,24 @@ public abstract partial class VehicleCharacter
     }
 
     /// <summary>The flank choice repeats every 5 to 14 whole seconds, drawn once per machine; the first comes at once.</summary>
-    protected void ScheduleFlanks(Action newFlank) => InvokeRepeating(newFlank, 0f, Random.Range(5, 15));
+    protected void ScheduleFlanks() => InvokeRepeating(_newFlank, 0f, Random.Range(5, 15));
+
+    /// <summary>The flank choice the schedule repeats; members that flank fill it in.</summary>
+    public virtual void NewFlank() { }
+
+    /// <summary>
+    /// Clears the flank and, while the machine may flank, draws a new one: up to 30 to either side along
+    /// x when <paramref name="alongX"/>, up to 200 along z. False when it may not flank.
+    /// </summary>
+    protected bool DrawFlank(bool alongX)
+    {
+        _flank = Vector3.Zero;
+        if (!MayFlank()) return false;
+        int i = alongX ? Random.Range(-30, 30) : 0;
+        int k = Random.Range(-200, 200);
+        _flank = new Vector3(i, 0, k);
+        return true;
+    }
 
     /// <summary>Where the machine was placed: its cruising speed and height; smoke hidden; the side's commands reach it.</summary>
     protected void SettleIn()

@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
 using Brasskeep.Platform.Scenes;
 
@@ -136,6 +134,22 @@ public abstract partial class VehicleCharacter
         HoldHeight();
     }
 
+    /// <summary>
+    /// The plain drive tick: when a decision is due and the machine has looked around (which searches
+    /// anew), friends in front hold it unless it is on a wide flank, then it steers for the far target,
+    /// or the near one when it heads for that, with its flank when it flanks.
+    /// </summary>
+    protected void DriveTick(bool headsForNear, bool flanks)
+    {
+        if (!DecisionDue() || !LookAround(7f)) return;
+        bool blocked = AreAlliesInFront();
+        PaceForFriends(HeldByFriends(blocked) && !_largeFlank);
+        if (!FarTargetToSteerFor()) return;
+        var near = headsForNear ? currentTargetTankNear : null;
+        if (flanks) Steer(currentTargetTankFar!.Position, blocked, near, AIRefreshMin, AIRefreshMax, _flank);
+        else Steer(currentTargetTankFar!.Position, blocked, near, AIRefreshMin, AIRefreshMax);
+    }
+
     Vector3 Aim(Vector3 toward, bool blocked, Transform? near, float refreshMin, float refreshMax)
     {
         var destination = toward;
@@ -152,7 +166,6 @@ public abstract partial class VehicleCharacter
         Drive(!held);
     }
 
-    /// <summary>This member's track scrollers and wheel spinners, running while it drives.</summary>
     /// <summary>Tracks and wheels run while the machine drives.</summary>
     protected void Drive(bool on)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
@@ -61,6 +60,9 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public float distance;
     public float _shootCooldownTimerMax = 2f;
     public bool _canSeeOpponent;
+    /// <summary>Offset added to the destination by the members that flank; a wide flank ignores friends in front.</summary>
+    public Vector3 _flank;
+    public bool _largeFlank;
     /// <summary>Hulks that fight on, as resource paths.</summary>
     public string[] _damagedStates = System.Array.Empty<string>();
 
@@ -74,6 +76,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public string? _turretAnimationName;
     /// <summary>Missile rack: the launchers, fired in turn.</summary>
     public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    public int _missileIndex;
     /// <summary>Clip set: the body's named clips.</summary>
     public ClipPlayer? _animation;
     /// <summary>Muzzles used in turn.</summary>
@@ -89,7 +92,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     protected bool _dead;
     readonly Action _recieveCommandAttack, _recieveCommandDefense, _recieveCommandIdle, _onPlayerWin;
     GameEvent? _attackEvent, _defenseEvent, _idleEvent, _winEvent;
-    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting;
+    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
 
     protected VehicleCharacter()
     {
@@ -100,6 +103,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
         _recieveCommandDefense = RecieveCommandDefense;
         _recieveCommandIdle = RecieveCommandIdle;
         _onPlayerWin = OnPlayerWin;
+        _newFlank = NewFlank;
         _action = Nothing;
     }
 

@@ -63,11 +63,11 @@ public class BattleSoundBoardTests
         foreach (var w in new[] { WeaponTypes.AK47, WeaponTypes.M249, WeaponTypes.ShotgunA }) pools += b.GroupOf(w)!._audioSource.Length;
         pools += b._splatSounds!._audioSource.Length + b._explosion!._audioSource.Length + b._swordSounds!._audioSource.Length;
         Assert.InRange(heardCounts[0], 7, pools + 1);                    // every kind heard, never more than the pools (+ the music)
-        Assert.Equal(heardCounts[0], PlayingAfterBarrage);               // the device plays what the system counts
+        Assert.Equal(heardCounts[0], _playingAfterBarrage);               // the device plays what the system counts
         Assert.True(heardCounts[^1] < heardCounts[0]);                  // and they end on their own
     }
 
-    static int PlayingAfterBarrage;
+    static int _playingAfterBarrage;
 
     // 200 of each sound in one frame, then the number of playing sources each second for 3 s.
     static List<int> Barrage(Engine engine)
@@ -83,7 +83,7 @@ public class BattleSoundBoardTests
             b.PlayExplosion();
         }
         var counts = new List<int> { engine.Audio.PlayingSourceCount };
-        PlayingAfterBarrage = engine.Backend.AudioDevice is RecordingAudioDevice d ? d.Playing.Count : -1;
+        _playingAfterBarrage = engine.Backend.AudioDevice is RecordingAudioDevice d ? d.Playing.Count : -1;
         for (int s = 0; s < 3; s++)
         {
             for (int f = 0; f < 60; f++) engine.Step(1f / 60f);

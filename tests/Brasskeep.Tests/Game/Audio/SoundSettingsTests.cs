@@ -14,7 +14,7 @@ namespace Brasskeep.Tests.Game.Audio;
 
 /// <summary>The sound panel and the mute key, through the real menu, with a settings file on disk.</summary>
 [Collection("GameState")]
-public class SoundSettingsTests : IDisposable
+public sealed class SoundSettingsTests : IDisposable
 {
     readonly string _dir = Path.Combine(Path.GetTempPath(), "brasskeep-sound-" + Guid.NewGuid().ToString("N"));
     string SettingsPath => Path.Combine(_dir, "settings.json");
@@ -79,7 +79,7 @@ public class SoundSettingsTests : IDisposable
     }
 
     [Fact]
-    public void M_mutes_and_unmutes_in_any_scene_is_stored_and_the_panel_follows_it()
+    public void The_M_key_mutes_and_unmutes_in_any_scene_is_stored_and_the_panel_follows_it()
     {
         var host = Menu();
         host.Click(CentreOf(host, MainMenuScreen.SoundButton));

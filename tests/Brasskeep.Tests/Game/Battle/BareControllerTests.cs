@@ -27,7 +27,7 @@ public class BareControllerTests
         Assert.True(world.Host.StepUntil(() => controller.IsWon, 2f));
         Assert.True(world.Host.StepUntil(() => engine.Scenes.LoadCount == 2, 4f));
 
-        Assert.DoesNotContain(world.Log.Lines, l => l.StartsWith("ERROR"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.StartsWith("ERROR", StringComparison.Ordinal));
         Assert.Equal(2, GameModel.Level);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Map;
@@ -33,7 +34,7 @@ sealed class StubBattleUi : Behaviour, IBattleUi
     public void SetBlackOverlay() => Record(nameof(SetBlackOverlay));
     public void SetBlackLoadingTemp() => Record(nameof(SetBlackLoadingTemp));
     // Every frame during set-up: keep the text, not a call list.
-    public void UpdateGold() => GoldText = GameModel.DisplayedGold.ToString();
+    public void UpdateGold() => GoldText = GameModel.DisplayedGold.ToString(CultureInfo.InvariantCulture);
 }
 
 sealed class StubFormation : Behaviour, IFormationButtons

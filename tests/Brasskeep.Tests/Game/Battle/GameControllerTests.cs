@@ -51,7 +51,7 @@ public class GameControllerTests
         Assert.Equal(2, log.Count("LOG EVENT: Start Level"));
         Assert.Equal(1, log.Count("LOG EVENT: Started App"));
         // The order of the first start: the app, the level, then the event log's own start.
-        var lines = log.Lines.FindAll(l => l.StartsWith("LOG EVENT: "));
+        var lines = log.Lines.FindAll(l => l.StartsWith("LOG EVENT: ", StringComparison.Ordinal));
         Assert.Equal(new[] { "LOG EVENT: Start App", "LOG EVENT: Start Level", "LOG EVENT: Started App", "LOG EVENT: Start Level" }, lines);
     }
 

@@ -58,6 +58,7 @@ public class BattleContentDataTests
     [InlineData("""{ "index": 1, "name": "B", "kind": "B", "price": 0, "buildTime": 3, "tab": "melee", "unlockLevel": 1, "weapon": "Sword" }""", "troops[1]", "price")]
     [InlineData("""{ "index": 1, "name": "B", "kind": "B", "price": 10, "tab": "melee", "unlockLevel": 1, "weapon": "Sword" }""", "troops[1]", "buildTime")]
     [InlineData("""{ "index": 1, "name": "B", "kind": "B", "price": 10, "buildTime": 3, "tab": "melee", "unlockLevel": 0, "weapon": "Sword" }""", "troops[1]", "unlockLevel")]
+    [InlineData("""{ "index": 1, "name": "B", "kind": "B", "price": 10, "buildTime": 3, "tab": "melee", "unlockLevel": 1, "weapon": "Sword", "prise": 12 }""", "troops[1]", "prise")]
     public void A_broken_troop_names_its_entry_and_field(string second, string entry, string field)
     {
         var json = $$"""{ "troops": [ {{GoodTroop}}, {{second}} ] }""";

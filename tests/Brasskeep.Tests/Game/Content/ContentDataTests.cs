@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brasskeep.Game.Content;
 
 namespace Brasskeep.Tests.Game.Content;
@@ -62,8 +63,8 @@ public class ContentDataTests
 
         if (allowed)
         {
-            Assert.Equal(int.Parse(value), unit.Int("lives", 1, 5));
-            Assert.Equal(float.Parse(value), unit.Float("speed", 1f, 5f));
+            Assert.Equal(int.Parse(value, CultureInfo.InvariantCulture), unit.Int("lives", 1, 5));
+            Assert.Equal(float.Parse(value, CultureInfo.InvariantCulture), unit.Float("speed", 1f, 5f));
             return;
         }
         foreach (var field in new[] { "lives", "speed" })

@@ -28,6 +28,14 @@ public sealed class GameWorld : IDisposable
     public RandomSource Random => Host.Random;
     public LogCapture Log => Host.Captured;
 
+    /// <summary>The game's back-key router, kept across scenes as the game keeps it; for tests that press Escape.</summary>
+    public void UseBackKey()
+    {
+        var keys = Engine.CreateObject("BackKey");
+        keys.AddComponent<Brasskeep.Game.Behaviours.BackKey>();
+        Engine.KeepAcrossScenes(keys);
+    }
+
     /// <summary>A bare object with a transform, standing in for a unit.</summary>
     public Transform Unit(string name = "unit") => Host.Create(name).Transform;
 

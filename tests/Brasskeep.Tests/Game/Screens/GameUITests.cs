@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Model;
@@ -115,6 +116,6 @@ public class GameUITests
         Assert.Equal("740", p.Gold.Text);
         GameModel.Gold = 57;
         p.Ui.UpdateGold();
-        Assert.Equal(GameModel.ToDisplayedGold(57).ToString(), p.Gold.Text);
+        Assert.Equal(GameModel.ToDisplayedGold(57).ToString(CultureInfo.InvariantCulture), p.Gold.Text);
     }
 }

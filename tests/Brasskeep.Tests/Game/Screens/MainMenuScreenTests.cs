@@ -49,13 +49,13 @@ public class MainMenuScreenTests
     }
 
     [Fact]
-    public void Campaign_stays_visibly_disabled_until_the_map_exists()
+    public void Clicking_Campaign_opens_the_map()
     {
         var host = Menu();
         var campaign = host.Engine.Find(MainMenuScreen.CampaignButton)!.GetComponent<UiButton>()!;
-        Assert.False(campaign.Interactable);
+        Assert.True(campaign.Interactable);
+        Assert.Null(host.Engine.Find("Soon"));
         host.Click(CentreOf(host, MainMenuScreen.CampaignButton));
-        Assert.Equal(SceneNames.MainMenu, host.Engine.Scenes.ActiveSceneName);
-        Assert.NotNull(host.Engine.Find("Soon"));
+        Assert.Equal(SceneNames.Map, host.Engine.Scenes.ActiveSceneName);
     }
 }

@@ -17,7 +17,7 @@ public class AnalyticsAndNotificationTests
         AnalyticsIntegration.Init();
 
         Assert.Equal(new[] { "LOG EVENT: Started App", "LOG EVENT: Loaded Map Screen" },
-            world.Log.Lines.FindAll(l => l.StartsWith("LOG EVENT: ")));
+            world.Log.Lines.FindAll(l => l.StartsWith("LOG EVENT: ", StringComparison.Ordinal)));
     }
 
     static NotificationUI Window(GameWorld world)

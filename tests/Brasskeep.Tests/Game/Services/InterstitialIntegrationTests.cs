@@ -167,7 +167,11 @@ public class InterstitialIntegrationTests
     public void The_local_platform_service_shows_the_in_house_card_which_closes_only_after_its_countdown()
     {
         using var world = new GameWorld();
+        world.UseBackKey();
         GameContent.EnsureLoaded();
+        // This build has the Skirmish but no campaign map: the campaign's card is passed over.
+        Assert.Equal(new[] { SceneNames.Map, SceneNames.Skirmish, "" }, GameContent.Services.InHouse.Select(p => p.Scene));
+        world.Engine.Scenes.Register(SceneNames.Skirmish, _ => { });
         var platform = new LocalPlatformAdService();
         Assert.False(platform.IsReady);
         platform.Initialize("3071598", false);
@@ -178,7 +182,8 @@ public class InterstitialIntegrationTests
         var card = InHouseCard.Instance!;
         Assert.True(card.IsShowing);
         Assert.False(world.Engine.Find(InHouseCardScreen.CloseButton) != null);
-        Assert.Equal("Emblem/" + GameContent.Services.InHouse[0].Picture, world.Engine.Find("Emblem")!.GetComponent<Brasskeep.Platform.Ui.UiImage>()!.Sprite);
+        Assert.Equal("Emblem/" + GameContent.Services.InHouse[1].Picture, world.Engine.Find("Emblem")!.GetComponent<Brasskeep.Platform.Ui.UiImage>()!.Sprite);
+        Assert.NotNull(world.Engine.Find(InHouseCardScreen.PlayButton));
 
         // Escape during the countdown does nothing; a paused game does not hold the countdown up.
         world.Engine.Clock.TimeScale = 0f;
@@ -195,10 +200,11 @@ public class InterstitialIntegrationTests
         Assert.Null(InHouseCard.Instance);
         Assert.Null(world.Engine.Find(InHouseCardScreen.CanvasName));
 
-        // The next card promotes the next mode.
+        // The next card promotes the next mode; one without a scene has no Play button.
         platform.Show();
         world.Host.Step();
-        Assert.Equal("Emblem/" + GameContent.Services.InHouse[1].Picture, world.Engine.Find("Emblem")!.GetComponent<Brasskeep.Platform.Ui.UiImage>()!.Sprite);
+        Assert.Equal("Emblem/" + GameContent.Services.InHouse[2].Picture, world.Engine.Find("Emblem")!.GetComponent<Brasskeep.Platform.Ui.UiImage>()!.Sprite);
+        Assert.Null(world.Engine.Find(InHouseCardScreen.PlayButton));
         world.Host.StepSeconds(5.1f);
         world.Engine.Find(InHouseCardScreen.CloseButton)!.GetComponent<Brasskeep.Platform.Ui.UiButton>()!.Click();
         world.Host.Step();

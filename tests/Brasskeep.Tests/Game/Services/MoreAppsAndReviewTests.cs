@@ -124,6 +124,7 @@ public class MoreAppsAndReviewTests
     public void Never_ends_the_prompting_and_Escape_means_later()
     {
         using var world = new GameWorld();
+        world.UseBackKey();
         GameContent.EnsureLoaded();
         var clock = new Clock();
         Launch(world, clock);

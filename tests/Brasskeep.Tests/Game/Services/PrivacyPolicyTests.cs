@@ -237,4 +237,23 @@ public class PrivacyPolicyTests
         Assert.False(InterstitialIntegration.IsInited);
         Assert.False(fresh.Policy.IsPolicyActive());
     }
+
+    [Fact]
+    public void In_the_real_battle_scene_the_fourth_battle_ending_opens_the_in_house_card_once_consent_is_given()
+    {
+        var r = Start(SceneNames.MainMenu, agreed: 1);
+        AdServicesLocal();
+        for (int ending = 1; ending <= 4; ending++)
+        {
+            // What the battle controller sets on victory or defeat, then the reload.
+            InterstitialIntegration.AllowShowInterstitial = true;
+            r.Engine.Scenes.LoadNow(SceneNames.Game);
+            r.Host.Step(3);
+            Assert.Equal(ending == 4, InHouseCard.Instance != null);
+        }
+        Assert.True(r.Engine.Ui.HitTest(new System.Numerics.Vector2(640, 360)) != null);
+    }
+
+    // The shipped stand-ins, not the recording ones: the platform's service draws the card.
+    static void AdServicesLocal() => Brasskeep.Game.LocalServices.AdServices.ResetForTests();
 }

@@ -146,6 +146,39 @@ public class InfantryStateTests
         Assert.False(me._archer.Enabled);
     }
 
+    // A level 30 battle (seed 1771055636) stood undecided at 600 s: the player's last heavy machine gunner with
+    // an opponent tank a few units behind it switched between falling back and attacking every frame.
+    [Fact]
+    public void A_ranged_unit_whose_opponent_keeps_within_15_still_wears_it_down_between_fall_backs()
+    {
+        using var r = new InfantryRig(started: true);
+        GameModel.MinTroopsCountB = 0; // no troop-count scaling here
+        var me = r.Make(InfantryRig.Ranged with { Ammo = 50 }, new Vector3(0, 0, 0));
+        var foe = r.Make(InfantryRig.Melee with { Damage = 0f }, new Vector3(25, 0, 0), enemy: true);
+        foe.SetLives(10000f);
+        var foeAgent = foe.SceneObject.GetComponent<Brasskeep.Platform.Navigation.NavAgent>()!;
+        foeAgent.Speed = 0f;
+        r.Start(0.9f, 0.9f);
+        me._attackCooldownTimer = 5f;
+        r.W.StepSeconds(Tick + 0.02f);
+        Assert.Equal("ActionAttacking", me.CurrentActionName);
+
+        float before = foe.lives;
+        int switches = 0;
+        string last = me.CurrentActionName;
+        var start = me.Transform.Position;
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            foe.Transform.Position = me.Transform.Position + new Vector3(2.6f, 0, 0); // it follows, as the tank did
+            r.W.Step();
+            if (me.CurrentActionName != last) { switches++; last = me.CurrentActionName; }
+        }
+        // About 0.44 s of every 2.9 s is spent attacking: 20 s give some 3 s of damage at 6 a second.
+        Assert.InRange(before - foe.lives, 10f, 40f);
+        Assert.InRange(switches, 8, 20);
+        Assert.True(me.Transform.Position.X < start.X - 10f, $"it falls back toward its own side (x {me.Transform.Position.X})");
+    }
+
     [Fact]
     public void Out_of_shots_a_ranged_unit_reloads_then_runs_on_with_a_full_load()
     {

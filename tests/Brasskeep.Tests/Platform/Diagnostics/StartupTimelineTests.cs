@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Platform.Diagnostics;
 
@@ -26,8 +27,8 @@ public class StartupTimelineTests
         using (StartupTimeline.Begin("late stage")) { }
 
         Assert.Equal(2, debug.Count);
-        Assert.Matches(string.Format(Line, "early stage"), debug[0]);
-        Assert.Matches(string.Format(Line, "worker stage"), debug[1]);
+        Assert.Matches(string.Format(CultureInfo.InvariantCulture, Line, "early stage"), debug[0]);
+        Assert.Matches(string.Format(CultureInfo.InvariantCulture, Line, "worker stage"), debug[1]);
         Assert.Empty(info.Lines);
         GameState.ResetProcessState();
     }

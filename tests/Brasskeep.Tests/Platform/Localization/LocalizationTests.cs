@@ -3,7 +3,7 @@ using Brasskeep.Platform.Localization;
 
 namespace Brasskeep.Tests.Platform.Localization;
 
-public class LocalizationTests
+public sealed class LocalizationTests : IDisposable
 {
     readonly Log _log = new();
     readonly LogCapture _captured = new();
@@ -16,6 +16,8 @@ public class LocalizationTests
         _loc.AddTable("en", new Dictionary<string, string> { ["PLAY"] = "Play", ["QUIT"] = "Quit", ["ONLY_EN"] = "English only" });
         _loc.AddTable("de", new Dictionary<string, string> { ["PLAY"] = "Spielen", ["QUIT"] = "Beenden" });
     }
+
+    public void Dispose() => _log.Dispose();
 
     [Fact]
     public void Text_follows_the_current_language()

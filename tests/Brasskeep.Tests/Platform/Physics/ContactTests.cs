@@ -186,9 +186,9 @@ public class ContactTests
             var expected = new List<string>();
             if (i > 0) expected.Add("s" + (i - 1));
             if (i < logs.Count - 1) expected.Add("s" + (i + 1));
-            var entered = logs[i].Events.Where(e => e.StartsWith("enter ")).Select(e => e[6..]).OrderBy(e => e).ToList();
+            var entered = logs[i].Events.Where(e => e.StartsWith("enter ", StringComparison.Ordinal)).Select(e => e[6..]).OrderBy(e => e).ToList();
             Assert.Equal(expected.OrderBy(e => e), entered);
-            Assert.Equal(expected.Count, logs[i].Events.Count(e => e.StartsWith("stay ")));
+            Assert.Equal(expected.Count, logs[i].Events.Count(e => e.StartsWith("stay ", StringComparison.Ordinal)));
         }
     }
 

@@ -99,8 +99,8 @@ public class RenderAdvanceThreadsTests
     {
         var one = Run(oneThread: true);
         var many = Run(oneThread: false);
-        Assert.Contains(one.Calls, c => c.StartsWith("strike"));
-        Assert.Contains(one.Calls, c => c.StartsWith("pose"));
+        Assert.Contains(one.Calls, c => c.StartsWith("strike", StringComparison.Ordinal));
+        Assert.Contains(one.Calls, c => c.StartsWith("pose", StringComparison.Ordinal));
         Assert.True(one.Particles.Length > 1000, "the emitters run");
         Assert.Equal(one.Calls, many.Calls); // the same callbacks in the same order
         Assert.Equal(one.ClipTimes, many.ClipTimes);

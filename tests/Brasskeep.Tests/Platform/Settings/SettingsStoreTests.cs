@@ -20,6 +20,7 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose()
     {
+        _log.Dispose();
         try { Directory.Delete(_dir, true); } catch (IOException) { }
     }
 
@@ -200,33 +201,33 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, s.GetInt("LEVEL"));
     }
 
-    public static TheoryData<string, string> DamagedContents => new()
+    // Only a file that cannot be read as JSON text at all is moved aside; a bad value costs only its key (below).
+    public static TheoryData<string, byte[]> DamagedContents => new()
     {
-        { "truncated", "{\"version\":1,\"ints\":{\"LEVEL\":3" },
-        { "empty", "" },
-        { "not json", "LEVEL=3" },
-        { "array at the top", "[1,2]" },
-        { "int that is text", "{\"version\":1,\"ints\":{\"LEVEL\":\"3\"}}" },
-        { "int that is fractional", "{\"ints\":{\"LEVEL\":3.5}}" },
-        { "float that is text", "{\"floats\":{\"ZOOM_VALUE\":\"x\"}}" },
-        { "string that is a number", "{\"strings\":{\"PLAYER_COLOR\":4}}" },
-        { "section of the wrong kind", "{\"ints\":[1]}" },
-        { "version of the wrong kind", "{\"version\":\"one\"}" },
-        { "good values before a bad one", "{\"ints\":{\"LEVEL\":3},\"floats\":{\"ZOOM_VALUE\":0.5},\"strings\":{\"PLAYER_COLOR\":7}}" },
+        { "truncated", Utf8("{\"version\":1,\"ints\":{\"LEVEL\":3") },
+        { "empty", Utf8("") },
+        { "not json", Utf8("LEVEL=3") },
+        { "array at the top", Utf8("[1,2]") },
+        { "invalid UTF-8 in a value", [.. Utf8("{\"ints\":{\"LEVEL\":3},\"strings\":{\"NAME\":\""), 0xC3, 0x28, .. Utf8("\"}}")] },
+        { "invalid UTF-8 in a key", [.. Utf8("{\"ints\":{\""), 0xFF, .. Utf8("\":3}}")] },
+        { "a lone surrogate in a value", Utf8("{\"ints\":{\"LEVEL\":3},\"strings\":{\"NAME\":\"\\ud800\"}}") },
+        { "a lone surrogate in a key", Utf8("{\"ints\":{\"LEVEL\":3,\"\\udc00\":1}}") },
     };
+
+    static byte[] Utf8(string s) => System.Text.Encoding.UTF8.GetBytes(s);
 
     [Theory]
     [MemberData(nameof(DamagedContents))]
-    public void A_damaged_file_is_moved_aside_and_the_store_starts_with_defaults(string kind, string content)
+    public void A_damaged_file_is_moved_aside_and_the_store_starts_with_defaults(string kind, byte[] content)
     {
-        File.WriteAllText(PathOf(), content);
+        File.WriteAllBytes(PathOf(), content);
         var s = Open();
 
         Assert.False(s.HasKey("LEVEL"), kind);
         Assert.False(s.HasKey("ZOOM_VALUE"), kind); // nothing of the damaged file is kept
         Assert.Equal(1, s.GetInt("LEVEL", 1));
         var aside = Assert.Single(DamagedFiles());
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(PathOf()));
         var line = Assert.Single(_captured.Lines);
         Assert.Contains(PathOf(), line);
@@ -305,7 +306,7 @@ public sealed class SettingsStoreTests : IDisposable
         s.SetInt("LEVEL", 4);
         Assert.Equal(4, s.GetInt("LEVEL"));
         Assert.Equal(0, s.WritesToDisk);
-        Assert.Single(_captured.Lines, l => l.Contains("cannot write"));
+        Assert.Single(_captured.Lines, l => l.Contains("cannot save"));
     }
 
     [Fact]

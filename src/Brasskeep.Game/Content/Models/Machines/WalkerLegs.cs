@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Models.Machines;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Content;
@@ -73,7 +74,7 @@ public class SelectionControlsTests
         Assert.False(spearman.Transform.Find("Price")!.SceneObject.ActiveSelf);
         // An open troop shows its price as the player reads gold: price × 7.4.
         var axeman = Button(w, 2);
-        Assert.Equal(((int)(GameContent.Troops[2].Price * 7.4f)).ToString(), axeman.Transform.Find("Price")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(((int)(GameContent.Troops[2].Price * 7.4f)).ToString(CultureInfo.InvariantCulture), axeman.Transform.Find("Price")!.SceneObject.GetComponent<UiText>()!.Text);
         Assert.False(axeman.Transform.Find(UnitsSelectUI.LockName)!.SceneObject.ActiveSelf);
     }
 

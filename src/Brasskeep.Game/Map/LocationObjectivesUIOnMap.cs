@@ -1,0 +1,34 @@
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+
+namespace Brasskeep.Game.Map;
+
+/// <summary>The older location panel, still the one that tells the player a location needs more stars.</summary>
+public sealed class LocationObjectivesUIOnMap : Behaviour
+{
+    public string? _starOn;
+    public string? _starOff;
+    public UiImage?[] _stars = Array.Empty<UiImage?>();
+    public UiText? _objectivesText;
+    public UiAnimationPlayer? _UIAnimator;
+    public SceneObject? _objectivesUI;
+    public SceneObject? _needMoreStarsUI;
+    public UiText? _needMoreStarsText;
+
+    public void SetObjectives(LocationInfo locationInfo)
+    {
+        _objectivesUI?.SetActive(true);
+        _needMoreStarsUI?.SetActive(false);
+        _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIAppear);
+    }
+
+    public void SetNeedMoreStars(LocationInfo locationInfo, int activeZone)
+    {
+        _objectivesUI?.SetActive(false);
+        _needMoreStarsUI?.SetActive(true);
+        _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIAppear);
+    }
+
+    public void CloseObjectives() => _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIClose);
+}

@@ -1,0 +1,60 @@
+using Brasskeep.Game.LocalServices;
+using Brasskeep.Game.Model;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+
+namespace Brasskeep.Game.Map;
+
+/// <summary>The location panel: the mission's title, its picture and the start button.</summary>
+public sealed class LocationObjectivesUIOnMapNew : Behaviour
+{
+    /// <summary>Mission titles up to this many characters are set large; longer ones smaller.</summary>
+    public const int LongTextFrom = 31;
+    public const float LargeFontSize = 57f;
+    public const float SmallFontSize = 48f;
+
+    public string? _checkmarkOnSprite;
+    public string? _checkmarkOffSprite;
+    public UiImage? _checkbox;
+    public UiImage? _objectiveIcon;
+    public UiText? _objectivesText;
+    public UiAnimationPlayer? _UIAnimator;
+    public SceneObject? _objectivesUI;
+    public SceneObject? _needMoreStarsUI;
+    public UiText? _needMoreStarsText;
+    /// <summary>Which land and which castle the panel is about ("Northumbria · castle 4").</summary>
+    public UiText? _titleText;
+
+    /// <summary>The index is not used.</summary>
+    public void SetObjectives(LocationInfo locationInfo, int index, string? image)
+    {
+        _objectivesUI?.SetActive(true);
+        _needMoreStarsUI?.SetActive(false);
+        string text = locationInfo.MissionText;
+        if (_objectivesText != null)
+        {
+            _objectivesText.Text = text;
+            _objectivesText.FontSize = FontSizeFor(text);
+        }
+        if (_titleText != null) _titleText.Text = TitleOf(locationInfo);
+        GameServices.Log.Info(text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (_objectiveIcon != null) _objectiveIcon.Sprite = image;
+        _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIAppear);
+    }
+
+    /// <summary>57 at up to 30 characters, else 48 (on the 1920×1080 reference canvas).</summary>
+    public static float FontSizeFor(string missionText) => missionText.Length < LongTextFrom ? LargeFontSize : SmallFontSize;
+
+    static string TitleOf(LocationInfo location)
+    {
+        string key = location.UniquePrefsName;
+        int cut = key.IndexOf('_');
+        if (cut <= 0 || !int.TryParse(key.AsSpan(0, cut), out int zone) || !int.TryParse(key.AsSpan(cut + 1), out int index)) return "";
+        if ((uint)zone >= (uint)LocationMissionRegistry.ZoneNames.Length) return "";
+        return LocationMissionRegistry.ZoneNames[zone] + " · castle " + (index + 1) + (location.IsCompleted ? " · taken" : "");
+    }
+
+    public void SetNeedMoreStars(LocationInfo locationInfo, int activeZone) { }
+
+    public void CloseObjectives() => _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIClose);
+}

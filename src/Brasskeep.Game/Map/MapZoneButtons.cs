@@ -1,0 +1,9 @@
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Map;
+
+/// <summary>On each zone template: its location buttons, in location order.</summary>
+public sealed class MapZoneButtons : Component
+{
+    public LocationButton[] _locationButtons = Array.Empty<LocationButton>();
+}

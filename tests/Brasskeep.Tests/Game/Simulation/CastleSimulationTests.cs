@@ -1,0 +1,47 @@
+using Brasskeep.Cli;
+using Brasskeep.Game.Simulation;
+
+namespace Brasskeep.Tests.Game.Simulation;
+
+[Collection("GameState")]
+public class CastleSimulationTests
+{
+    [Fact]
+    public void The_automatic_player_trains_miners_and_troops_and_a_line_reports_the_castles()
+    {
+        var simulation = new CastleBattleSimulation { TimeLimit = 40f };
+        var output = new StringWriter();
+        var report = new CastleSimulationReport(output, json: true);
+        simulation.RunMany(0, 1, 1, 7, report);
+        var line = output.ToString().Split('\n')[0];
+        Assert.Contains("\"location\":\"0_1\"", line);
+        Assert.Contains("\"winner\":\"undecided\"", line);
+        Assert.Contains("\"player_castle_start\":", line);
+        Assert.Matches("\"player_trained\":([3-9]|\\d\\d)", line);
+        Assert.Matches("\"opponent_trained\":[1-9]", line);
+        Assert.Empty(simulation.Errors);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_castle_battle()
+    {
+        var a = new CastleBattleSimulation { TimeLimit = 25f }.Run(0, 2, 11);
+        var b = new CastleBattleSimulation { TimeLimit = 25f }.Run(0, 2, 11);
+        Assert.Equal(a, b);
+    }
+
+    [Theory]
+    [InlineData("--simulate --location 9_0", "there is no zone 9")]
+    [InlineData("--simulate --location 2_6", "zone 2 has no location 6")]
+    [InlineData("--simulate --location castle", "is not a location")]
+    [InlineData("--simulate --location 0_1 --level 3", "not both")]
+    [InlineData("--location 0_1 --scene MainMenu", "goes with --scene Game")]
+    public void A_bad_location_is_a_usage_error(string args, string message)
+    {
+        var error = new StringWriter();
+        var outcome = CommandLine.Parse(args.Split(' '), new StringWriter(), error);
+        Assert.False(outcome.ShouldRun);
+        Assert.Equal(CommandLine.UsageError, outcome.ExitCode);
+        Assert.Contains(message, error.ToString());
+    }
+}
