@@ -24,6 +24,10 @@ static class ScreenshotTarget
         {
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return "it is a folder";
+            // A pipe would hold the picture writer until something reads it.
+            var kind = Brasskeep.Platform.Files.FileKinds.Of(full);
+            if (kind is Brasskeep.Platform.Files.FileKind.Other or Brasskeep.Platform.Files.FileKind.NullDevice)
+                return $"it is {Brasskeep.Platform.Files.FileKinds.Describe(kind)}";
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             var probe = Path.Combine(dir ?? ".", $".brasskeep-write-test-{Environment.ProcessId}");

@@ -406,7 +406,10 @@ public sealed class NavigationWorld
         var t = a.Transform;
         var p = t.Position;
         if (a._escapeTime > 0) a._escapeTime -= dt;
-        else if (touched >= 0 && a._detourSide != 0 && a._wantSpeed > 0)
+        // Blocked is judged by the ground gained, whichever obstacle it touches: wedged between two, the
+        // agent touches each in turn, its way round is chosen afresh at every change, and a timer that
+        // waited for one way round would restart for ever.
+        else if (touched >= 0 && a._wantSpeed > 0)
         {
             float mx = x - p.X, mz = z - p.Z;
             float least = BlockedProgress * a._wantSpeed * dt;

@@ -71,6 +71,16 @@ public sealed class LauncherProcessTests : IDisposable
         Assert.Contains("cannot write the screenshot", Assert.Single(o.ErrorLines));
     }
 
+    [Fact]
+    public void A_screenshot_name_that_is_a_pipe_is_refused_before_a_window_opens()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(0, mkfifo(_dir.File("shot.png"), Convert.ToUInt32("600", 8)));
+        var o = Launch(null, "--screenshot", _dir.File("shot.png"), "--after", "1");
+        Assert.Equal(GameLauncher.ScreenshotFailed, o.Code);
+        Assert.Contains("not a regular file", Assert.Single(o.ErrorLines));
+    }
+
     [Theory]
     [InlineData("--seed", "abc", "--seed needs a whole number")]
     [InlineData("--after", "abc", "--after needs a number of seconds")]

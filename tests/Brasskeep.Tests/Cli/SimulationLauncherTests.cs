@@ -90,10 +90,12 @@ public sealed class SimulationLauncherTests : IDisposable
     public void The_battle_seed_a_line_prints_replays_that_battle_to_the_same_digest()
     {
         var output = new StringWriter();
-        Assert.Equal(0, GameLauncher.Run(new LaunchOptions { Simulate = true, Level = 1, Battles = 2, Seed = 11 }, output, new StringWriter()));
-        string second = output.ToString().Split('\n')[1];
-        var printed = System.Text.RegularExpressions.Regex.Match(second, "^battle 2: (--battle-seed (\\d+)), .*digest ([0-9a-f]{16})$");
-        Assert.True(printed.Success, second);
+        // Even the first battle of a run has a seed of its own, derived from the run's.
+        Assert.Equal(0, GameLauncher.Run(new LaunchOptions { Simulate = true, Level = 1, Battles = 1, Seed = 11 }, output, new StringWriter()));
+        string line = output.ToString().Split('\n')[0].TrimEnd();
+        var printed = System.Text.RegularExpressions.Regex.Match(line, "^battle 1: (--battle-seed (\\d+)), .*digest ([0-9a-f]{16})$");
+        Assert.True(printed.Success, line);
+        Assert.NotEqual("11", printed.Groups[2].Value);
 
         // The words the line prints, given back as they stand.
         var parse = CommandLine.Parse(["--simulate", "--level", "1", .. printed.Groups[1].Value.Split(' ')], TextWriter.Null, TextWriter.Null);

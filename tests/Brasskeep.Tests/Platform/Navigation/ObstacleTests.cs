@@ -133,6 +133,33 @@ public class ObstacleTests
         Assert.True(arrived, $"stuck at {a.Transform.Position}");
     }
 
+    // A level 13 battle (battle seed 252136733, army seed 1341178536 of the soak) stood undecided at 600 s:
+    // an opponent gunner ran into the notch between a tree and a bush, narrower than it is wide, touched
+    // each in turn, and its blocked timer restarted at every change, so it never tried the other way.
+    [Theory]
+    [InlineData(-78f, 88f)] // where it was going: the player's last unit, far behind the notch
+    [InlineData(-20f, 0f)]
+    [InlineData(-10f, -30f)]
+    public void Agent_in_the_notch_between_a_tree_and_a_bush_gets_out_and_arrives(float toX, float toZ)
+    {
+        var host = new HeadlessHost();
+        var tree = host.Create("tree", new Vector3(-1.04f, 0, -0.76f));
+        tree.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 258f * MathF.PI / 180f);
+        tree.Transform.LocalScale = new Vector3(1.1527f);
+        tree.AddComponent<NavObstacle>().Size = new Vector3(1, 6, 1);
+        var bush = host.Create("bush", new Vector3(-0.76f, 0, 1.32f));
+        bush.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 158f * MathF.PI / 180f);
+        bush.Transform.LocalScale = new Vector3(1.0765f);
+        bush.AddComponent<NavObstacle>().Size = new Vector3(2, 1.2f, 1.6f);
+        var a = host.Create("gunner", new Vector3(0, 0, 0)).AddComponent<NavAgent>();
+        a.Radius = 0.6f;
+        a.Speed = 3.4f;
+        var target = new Vector3(toX, 0, toZ);
+        a.SetDestination(target);
+        bool arrived = host.StepUntil(() => Flat(a.Transform.Position, target) < 0.1f, 60f);
+        Assert.True(arrived, $"stuck at {a.Transform.Position}");
+    }
+
     [Theory]
     [InlineData(200f)]
     [InlineData(5000f)] // too big for the obstacle grid: kept aside and checked by every agent
