@@ -37,7 +37,7 @@ public sealed class LocationObjectivesUIOnMapNew : Behaviour
             _objectivesText.FontSize = FontSizeFor(text);
         }
         if (_titleText != null) _titleText.Text = TitleOf(locationInfo);
-        GameServices.Log.Info(text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GameServices.Log.Info("mission text: " + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters");
         if (_objectiveIcon != null) _objectiveIcon.Sprite = image;
         _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIAppear);
     }

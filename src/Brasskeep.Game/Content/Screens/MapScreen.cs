@@ -41,6 +41,8 @@ public static class MapScreen
         controller._zoneUnlockedAudio = Source(controllerObject, GameClips.ZoneUnlocked, 0.9f);
 
         controller._mapCamera = BuildCamera(engine);
+        // Once the first land is on screen, the others are painted in the background.
+        controllerObject.AddComponent<LandPictureWarmUp>();
         controller.SelectCircle = BuildSelectCircle(engine);
 
         var canvas = UiKit.Canvas(engine, "MapCanvas");
