@@ -146,8 +146,8 @@ abstract class ZoneStyle
     public TextureImage TerrainPicture(int width = 512, int height = 320)
     {
         // Heights and distances once per pixel (with a border for the slopes), then the paint.
-        const int B = 3;
-        int gw = width + 2 * B, gh = height + 2 * B;
+        const int border = 3;
+        int gw = width + 2 * border, gh = height + 2 * border;
         var heights = new float[gw * gh];
         var roads = new float[gw * gh];
         var rivers = new float[gw * gh];
@@ -156,8 +156,8 @@ abstract class ZoneStyle
         {
             for (int gx = 0; gx < gw; gx++)
             {
-                float x = -HalfW + (gx - B + 0.5f) * step;
-                float z = HalfD - (gy - B + 0.5f) * (Depth / height);
+                float x = -HalfW + (gx - border + 0.5f) * step;
+                float z = HalfD - (gy - border + 0.5f) * (Depth / height);
                 int k = gy * gw + gx;
                 roads[k] = RoadDistance(x, z);
                 rivers[k] = RiverDistance(x, z);
@@ -166,7 +166,7 @@ abstract class ZoneStyle
         });
         return TextureImage.Generate(width, height, (px, py) =>
         {
-            int gx = px + B, gy = py + B, k = gy * gw + gx;
+            int gx = px + border, gy = py + border, k = gy * gw + gx;
             float x = -HalfW + (px + 0.5f) * step;
             float z = HalfD - (py + 0.5f) * (Depth / height);
             float h = heights[k];
