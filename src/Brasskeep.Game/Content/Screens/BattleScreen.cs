@@ -246,7 +246,7 @@ public static class BattleScreen
         followButton.DisabledColor = Color.White;
         follow._followImage = followButton.GetComponent<UiImage>();
         follow._followLabel = followButton.SceneObject.GetComponentInChildren<UiText>(true);
-        BattleSpeedControl.Build(canvas, panel, new Vector2(-UiKit.Margin, -UiKit.Margin - CornerButton.Y - 20f),
+        BattleSpeedControl.Build(canvas, panel, new Vector2(-UiKit.Margin, -UiKit.Margin - CornerButton.Y - 8f),
             () => controller.IsInBattle && panel.ActiveInHierarchy, () => controller.IsWon || controller.IsLost);
 
         // Up is closer: the bar's top end is zoom 1.

@@ -8,7 +8,7 @@ namespace Brasskeep.Game.Content.Screens;
 /// <summary>The small game-speed control: a caption over pause, 1×, 2× and 4×, on a dark plate.</summary>
 public static class BattleSpeedControl
 {
-    public static readonly Vector2 Size = new(420f, 124f);
+    public static readonly Vector2 Size = new(420f, 108f);
     static readonly string[] Labels = { "II", "1x", "2x", "4x" };
 
     /// <summary>
@@ -25,12 +25,12 @@ public static class BattleSpeedControl
             TextAlign.MiddleLeft, UiKit.Parchment);
         UiKit.Text(plate, "Keys", "Space 1 2 3", UiKit.SmallSize - 8f, UiKit.TopRight, new Vector2(-16f, -4f), new Vector2(200f, 36f),
             TextAlign.MiddleRight, UiKit.Muted);
-        var buttonSize = new Vector2(92f, 68f);
+        var buttonSize = new Vector2(92f, 60f);
         for (int i = 0; i < Labels.Length; i++)
         {
             int index = i;
             Action click = i == 0 ? speed.TogglePause : () => speed.SetFactor(index - 1);
-            var button = UiKit.Button(plate, "Speed" + Labels[i], Labels[i], UiKit.BottomLeft, new Vector2(14f + i * (buttonSize.X + 10f), 12f), buttonSize,
+            var button = UiKit.Button(plate, "Speed" + Labels[i], Labels[i], UiKit.BottomLeft, new Vector2(14f + i * (buttonSize.X + 10f), 8f), buttonSize,
                 click, UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 2f);
             speed._buttons[i] = button;
             speed._images[i] = button.GetComponent<UiImage>();
