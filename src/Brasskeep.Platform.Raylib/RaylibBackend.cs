@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
         if (!IsWindowReady()) throw new InvalidOperationException("could not open a window (is there a display?)");
         // Below this the interface text is too small to read.
         SetWindowMinSize(MinWidth, MinHeight);
+        FitToScreen(width, height);
         // Escape is the game's back key, not a way out of the program.
         SetExitKey(KeyboardKey.Null);
         var drawing = StartupTimeline.Begin("display, input and renderer");
@@ -45,6 +46,19 @@ public sealed class RaylibBackend : IBackend
     }
 
     public const int MinWidth = 800, MinHeight = 450;
+
+    // A window larger than the screen shows only part of the interface: a small screen gets a window
+    // of its own size (not below the minimum), in the same proportions.
+    static void FitToScreen(int width, int height)
+    {
+        int m = GetCurrentMonitor();
+        int sw = GetMonitorWidth(m), sh = GetMonitorHeight(m);
+        if (sw <= 0 || sh <= 0 || (width <= sw && height <= sh)) return;
+        float scale = MathF.Min((float)sw / width, (float)sh / height);
+        int w = Math.Max(MinWidth, (int)(width * scale)), h = Math.Max(MinHeight, (int)(height * scale));
+        SetWindowSize(w, h);
+        SetWindowPosition(0, 0);
+    }
 
     /// <summary>False where no window can open; <see cref="DisplayProbe.Problem"/> says why.</summary>
     public static bool CanOpenWindow() => DisplayProbe.Problem() == null;

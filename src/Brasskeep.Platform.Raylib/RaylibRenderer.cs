@@ -150,7 +150,13 @@ public sealed partial class RaylibRenderer : IRenderer
         if (_shaders[0] != null) return;
         for (int i = 0; i < 4; i++) _shaders[i] = new InstancedShader(transparent: (i & 2) != 0, textured: (i & 1) != 0);
         _shaders[4] = new InstancedShader(transparent: true, textured: true, spot: true);
+        _shadersValid = true;
+        foreach (var sh in _shaders) _shadersValid &= sh!.IsValid;
+        // Drawing with a shader the driver refused only piles up GL errors: the interface still draws.
+        if (!_shadersValid) _log.Error("renderer: the graphics driver did not accept the 3D shaders; the battlefield cannot be drawn");
     }
+
+    bool _shadersValid;
 
     InstancedShader ShaderFor(in BatchKey k) =>
         k.Transparent && k.Texture == TextureLibrary.SoftDotPicture ? _shaders[4]!
@@ -166,6 +172,13 @@ public sealed partial class RaylibRenderer : IRenderer
             if (_vbo[turn] != 0) Rlgl.UnloadVertexBuffer(_vbo[turn]);
             int size = Math.Max(bytes, _vboBytes[turn] * 2);
             _vbo[turn] = Rlgl.LoadVertexBuffer(null, size, true);
+            // Zero is the driver's refusal (out of memory): nothing to write into, so this frame's 3D is skipped.
+            if (_vbo[turn] == 0)
+            {
+                _vboBytes[turn] = 0;
+                _log.Once("WARNING: renderer: the graphics driver refused a vertex buffer; the 3D scene is skipped while it does");
+                return 0;
+            }
             _vboBytes[turn] = size;
         }
         fixed (Matrix4x4* p = _stream.Items) Rlgl.UpdateVertexBuffer(_vbo[turn], p, bytes, 0);
@@ -174,8 +187,9 @@ public sealed partial class RaylibRenderer : IRenderer
 
     unsafe void DrawStream(RenderWorld rw, in SceneValues scene)
     {
-        if (_stream.RunCount == 0) return;
+        if (_stream.RunCount == 0 || !_shadersValid) return;
         uint vbo = Upload();
+        if (vbo == 0) return;
         InstancedShader? current = null;
         Span<bool> sceneSet = stackalloc bool[5];
         uint boundTexture = uint.MaxValue;

@@ -38,6 +38,9 @@ public sealed class FollowCamera : Behaviour
     public Brasskeep.Platform.Rendering.Color _offInk = Brasskeep.Platform.Rendering.Color.FromHex("#F3EAD3");
     /// <summary>Where the set-up overview looks: the middle of the grid and of the opponent's army.</summary>
     public float GridX, OpponentX;
+    /// <summary>Whether the fight is on (set by the scene); a Play refused for want of troops leaves
+    /// the game model's flag set, so that alone does not say so.</summary>
+    public Func<bool>? IsBattleOn;
 
     bool _battleSeen;
     bool _framing;
@@ -79,7 +82,7 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Set-up: frames the grid, then the opponent, then the grid again, at the widest zoom.</summary>
     public void Overview()
     {
-        if (GameModel.GameStarted) return;
+        if (BattleOn) return;
         // The grid first, then the opponent, then the grid again.
         _lookingAtOpponent = _overviewed && !_lookingAtOpponent;
         _overviewed = true;
@@ -90,16 +93,19 @@ public sealed class FollowCamera : Behaviour
 
     float CameraX => Transform.Position.X;
 
+    bool BattleOn => IsBattleOn?.Invoke() ?? GameModel.GameStarted;
+
     protected override void Update()
     {
         var keys = Engine.Input.KeysPressed;
-        if (!_battleSeen && GameModel.GameStarted && GameModel.PlayerTroops.Count > 0)
+        bool battleOn = BattleOn;
+        if (!_battleSeen && battleOn && GameModel.PlayerTroops.Count > 0)
         {
             _battleSeen = true;
             SetFollowing(true);
         }
         if (_battleSeen && keys.Contains(FollowKey)) SetFollowing(true);
-        if (!GameModel.GameStarted && keys.Contains(OverviewKey)) Overview();
+        if (!battleOn && keys.Contains(OverviewKey)) Overview();
 
         bool playerMoved = (_inertia != null && _inertia.IsDragging) || (_zoom != null && _zoom.TakePlayerZoom());
         if (playerMoved)

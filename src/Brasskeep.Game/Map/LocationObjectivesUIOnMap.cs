@@ -5,7 +5,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Map;
 
 /// <summary>The older location panel, still the one that tells the player a location needs more stars.</summary>
-public sealed class LocationObjectivesUIOnMap : Behaviour
+public sealed class LocationObjectivesUIOnMap : Behaviour, Behaviours.IBackHandler
 {
     public string? _starOn;
     public string? _starOff;
@@ -31,4 +31,15 @@ public sealed class LocationObjectivesUIOnMap : Behaviour
     }
 
     public void CloseObjectives() => _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIClose);
+
+    public int BackOrder => Behaviours.BackOrder.Window;
+
+    /// <summary>The back key closes the panel while it is open.</summary>
+    public bool OnBack()
+    {
+        var shown = _UIAnimator?._target;
+        if (shown == null || !shown.ActiveSelf || _UIAnimator!.CurrentClip == UiAnimationPlayer.ObjectivesUIClose) return false;
+        CloseObjectives();
+        return true;
+    }
 }

@@ -6,7 +6,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Map;
 
 /// <summary>The location panel: the mission's title, its picture and the start button.</summary>
-public sealed class LocationObjectivesUIOnMapNew : Behaviour
+public sealed class LocationObjectivesUIOnMapNew : Behaviour, Behaviours.IBackHandler
 {
     /// <summary>Mission titles up to this many characters are set large; longer ones smaller.</summary>
     public const int LongTextFrom = 31;
@@ -37,7 +37,7 @@ public sealed class LocationObjectivesUIOnMapNew : Behaviour
             _objectivesText.FontSize = FontSizeFor(text);
         }
         if (_titleText != null) _titleText.Text = TitleOf(locationInfo);
-        GameServices.Log.Info(text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        GameServices.Log.Info("mission text: " + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters");
         if (_objectiveIcon != null) _objectiveIcon.Sprite = image;
         _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIAppear);
     }
@@ -57,4 +57,15 @@ public sealed class LocationObjectivesUIOnMapNew : Behaviour
     public void SetNeedMoreStars(LocationInfo locationInfo, int activeZone) { }
 
     public void CloseObjectives() => _UIAnimator?.Play(UiAnimationPlayer.ObjectivesUIClose);
+
+    public int BackOrder => Behaviours.BackOrder.Panel;
+
+    /// <summary>The back key closes the panel while it is open.</summary>
+    public bool OnBack()
+    {
+        var shown = _UIAnimator?._target;
+        if (shown == null || !shown.ActiveSelf || _UIAnimator!.CurrentClip == UiAnimationPlayer.ObjectivesUIClose) return false;
+        CloseObjectives();
+        return true;
+    }
 }

@@ -5,7 +5,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Map;
 
 /// <summary>The map's message window (a zone has opened). Unlike the battle's, it does not stop time.</summary>
-public sealed class NotificationWindow : Behaviour
+public sealed class NotificationWindow : Behaviour, Behaviours.IBackHandler
 {
     public static NotificationWindow? Instance;
     public UiText? _notificationText;
@@ -35,6 +35,15 @@ public sealed class NotificationWindow : Behaviour
     public bool IsNotificationShowing() => _window.IsPresent() && _window!.ActiveSelf;
 
     public void OnButtonOk() => _window?.SetActive(false);
+
+    public int BackOrder => Behaviours.BackOrder.Message;
+
+    public bool OnBack()
+    {
+        if (!IsNotificationShowing()) return false;
+        OnButtonOk();
+        return true;
+    }
 
     [ProcessStateReset]
     public static void ResetForTests() => Instance = null;

@@ -35,9 +35,35 @@ public static class ZoneDioramas
         for (int z = 0; z < Styles.Length; z++)
         {
             var style = Styles[z];
-            engine.Render.Textures.Register(MapPictures.TerrainName(z), () => style.TerrainPicture());
+            var log = engine.Log;
+            engine.Render.Textures.Register(MapPictures.TerrainName(z), () => LandPicture(style, log).Result);
             engine.Templates.Register(MapScreenController.ZonePathPrefix + z, e => Build(e, style));
         }
+    }
+
+    static readonly Task<TextureImage>?[] LandPictures = new Task<TextureImage>?[4];
+
+    /// <summary>Paints the lands not painted yet on a worker, one after another, so that stepping to a zone does not wait for it.</summary>
+    public static void WarmUp(Engine engine)
+    {
+        if (engine.Backend.Renderer is Brasskeep.Platform.Backends.NullRenderer) return;
+        var log = engine.Log;
+        Task.Run(() =>
+        {
+            foreach (var style in Styles) LandPicture(style, log).Wait();
+        });
+    }
+
+    static Task<TextureImage> LandPicture(ZoneStyle style, Brasskeep.Platform.Diagnostics.Log log)
+    {
+        lock (TerrainGate)
+            return LandPictures[style.Zone] ??= Task.Run(() =>
+            {
+                long started = System.Diagnostics.Stopwatch.GetTimestamp();
+                var picture = style.TerrainPicture();
+                log.Info($"map: land picture of zone {style.Zone} made in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+                return picture;
+            });
     }
 
     /// <summary>Where a location's castle stands on its zone's board.</summary>

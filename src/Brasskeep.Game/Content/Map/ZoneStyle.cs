@@ -143,24 +143,47 @@ abstract class ZoneStyle
     }
 
     /// <summary>The painted land, one pixel per eighth of a unit; row 0 is the far edge.</summary>
-    public TextureImage TerrainPicture(int width = 512, int height = 320) =>
-        TextureImage.Generate(width, height, (px, py) =>
+    public TextureImage TerrainPicture(int width = 512, int height = 320)
+    {
+        // Heights and distances once per pixel (with a border for the slopes), then the paint.
+        const int border = 3;
+        int gw = width + 2 * border, gh = height + 2 * border;
+        var heights = new float[gw * gh];
+        var roads = new float[gw * gh];
+        var rivers = new float[gw * gh];
+        float step = Width / width;
+        Parallel.For(0, gh, gy =>
         {
-            float x = -HalfW + (px + 0.5f) / width * Width;
-            float z = HalfD - (py + 0.5f) / height * Depth;
-            float road = RoadDistance(x, z), river = RiverDistance(x, z);
-            float h = Height(x, z, road, river);
-            float slope = MathF.Abs(Height(x + 0.3f, z) - Height(x - 0.3f, z)) + MathF.Abs(Height(x, z + 0.3f) - Height(x, z - 0.3f));
-            var c = Paint(new Ground(x, z, h, road, river, slope));
+            for (int gx = 0; gx < gw; gx++)
+            {
+                float x = -HalfW + (gx - border + 0.5f) * step;
+                float z = HalfD - (gy - border + 0.5f) * (Depth / height);
+                int k = gy * gw + gx;
+                roads[k] = RoadDistance(x, z);
+                rivers[k] = RiverDistance(x, z);
+                heights[k] = Height(x, z, roads[k], rivers[k]);
+            }
+        });
+        return TextureImage.Generate(width, height, (px, py) =>
+        {
+            int gx = px + border, gy = py + border, k = gy * gw + gx;
+            float x = -HalfW + (px + 0.5f) * step;
+            float z = HalfD - (py + 0.5f) * (Depth / height);
+            float h = heights[k];
+            // Over 0.6 units each way, as the slope is read in props and paints.
+            float slope = (MathF.Abs(heights[k + 2] - heights[k - 2]) + MathF.Abs(heights[k - 2 * gw] - heights[k + 2 * gw])) * 1.2f;
+            float road = roads[k];
+            var c = Paint(new Ground(x, z, h, road, rivers[k], slope));
             // Road: packed earth with darker verges, drawn over whatever the zone paints.
             float onRoad = 1f - SmoothStep(RoadWidth * 0.7f, RoadWidth, road);
             float verge = 1f - SmoothStep(RoadWidth, RoadWidth + 0.35f, road);
             c = Color.Lerp(c, RoadVerge, verge * 0.6f);
             c = Color.Lerp(c, RoadColor * (0.92f + 0.16f * Value(Seed + 5, x * 3f, z * 3f)), onRoad);
             // Soft shading from the slope facing the sun gives the relief some depth in the picture too.
-            float light = 1f + 0.6f * (Height(x - 0.4f, z - 0.4f) - Height(x + 0.4f, z + 0.4f));
+            float light = 1f + 0.6f * (heights[k + 3 * gw - 3] - heights[k - 3 * gw + 3]);
             return (c * Math.Clamp(light, 0.7f, 1.25f)) with { A = 1f };
         }, rowsInParallel: true);
+    }
 
     protected virtual Color RoadColor => Color.FromHex("#9A7B55");
     protected virtual Color RoadVerge => Color.FromHex("#5E4A32");

@@ -53,6 +53,7 @@ public static class BattleScreen
         follow._zoom = pinchZoom;
         follow.GridX = GameContent.LevelBattlefield.FormationGrid.X;
         follow.OpponentX = OpponentCentreX(GameModel.Level);
+        follow.IsBattleOn = () => !controller.IsSettingUp;
         var ui = BuildInterface(engine, controller, inertia, pinchZoom, meter, follow);
         controller._inertia = inertia;
         controller._pinchZoom = pinchZoom;

@@ -43,6 +43,9 @@ public static class CharacterCustomizationScreen
         UiKit.Button(canvas, "BackButton", "Map", UiKit.TopLeft, new Vector2(UiKit.Margin, -UiKit.Margin), new Vector2(220f, 100f),
             () => engine.Scenes.Load(SceneNames.Map), UiKit.ButtonStyle.Secondary);
 
+        // Back leads to the map, where the player came from.
+        canvas.AddComponent<SceneBackKey>().Back = () => engine.Scenes.Load(SceneNames.Map);
+
         var overlay = UiKit.Canvas(engine, "LoadingCanvas", sortOrder: 20);
         var loading = UiKit.Group(overlay, "LoadingUI");
         UiKit.Backdrop(loading, "Dim", 0.92f);

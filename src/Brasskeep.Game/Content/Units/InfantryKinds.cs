@@ -1,5 +1,7 @@
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Units.Infantry;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 
@@ -7,12 +9,27 @@ namespace Brasskeep.Game.Content.Units;
 public static class InfantryKinds
 {
     public const string File = "infantry.json";
-    public static readonly string[] Behaviours = ["Character", "CharacterEngie", "CharacterMedic"];
+    /// <summary>The behaviours a kind may name, each with how the template adds it.</summary>
+    public static readonly (string Name, Func<SceneObject, Character> Add)[] Behaviours =
+    [
+        ("Character", o => o.AddComponent<Character>()),
+        ("CharacterEngie", o => o.AddComponent<CharacterEngie>()),
+        ("CharacterMedic", o => o.AddComponent<CharacterMedic>()),
+    ];
+
+    /// <summary>Adds the kind's behaviour to its root; the name was checked when the kind was read.</summary>
+    public static Character AddBehaviour(SceneObject root, string behaviour)
+    {
+        foreach (var (name, add) in Behaviours)
+            if (name == behaviour) return add(root);
+        throw new InvalidOperationException($"no foot unit behaviour \"{behaviour}\"");
+    }
 
     public static InfantryKindInfo Read(KindEntry e)
     {
         var behaviour = e.String("behaviour");
-        if (Array.IndexOf(Behaviours, behaviour) < 0) throw e.Fail("behaviour", $"\"{behaviour}\" is not one of {string.Join(", ", Behaviours)}");
+        if (!Array.Exists(Behaviours, b => b.Name == behaviour))
+            throw e.Fail("behaviour", $"\"{behaviour}\" is not one of {string.Join(", ", Array.ConvertAll(Behaviours, b => b.Name))}");
         var model = UnitKindFields.Model(e);
         var kind = KindFields.Fill(new InfantryKindInfo
         {

@@ -110,7 +110,7 @@ public static class InfantryTemplate
             ranged = RangedFactory(root, kind);
             ranged._muzzleParticles = muzzle != null ? [muzzle] : System.Array.Empty<ParticleEmitter?>();
         }
-        var unit = AddBehaviour(root, kind.Behaviour);
+        var unit = InfantryKinds.AddBehaviour(root, kind.Behaviour);
         Fill(engine, unit, kind, figure, animator, muzzle, bloody);
         AddClipEvents(figure, unit, kind);
         if (ranged != null) unit._archer = ranged;
@@ -150,13 +150,6 @@ public static class InfantryTemplate
 
     static readonly string[] ShotClips = ["Shooting", "ShootingFast", "CrouchShoot"];
     static readonly string[] BlowClips = ["Attacking", "AttackingB", "AttackingC"];
-
-    static Character AddBehaviour(SceneObject root, string behaviour) => behaviour switch
-    {
-        "CharacterEngie" => root.AddComponent<CharacterEngie>(),
-        "CharacterMedic" => root.AddComponent<CharacterMedic>(),
-        _ => root.AddComponent<Character>(),
-    };
 
     static void Fill(Engine engine, Character c, InfantryKindInfo k, ModelBuilder.Figure figure, Animator? animator, ParticleEmitter? muzzle, List<BloodyMesh?> bloody)
     {

@@ -21,16 +21,16 @@ public static class KindFields
 
     public static T Fill<T>(T record, KindEntry e, Context c) where T : class
     {
-        foreach (var (p, f) in FieldsOf(typeof(T)))
-        {
-            var value = Read(e, f, p.PropertyType, p.GetValue(record), c);
-            p.SetValue(record, value);
-        }
+        foreach (var read in FieldsOf<T>()) read(record, e, c);
         return record;
     }
 
-    // Each record type's declared fields, looked up once: reflection is the slow part of start-up here.
-    static readonly Dictionary<Type, (PropertyInfo, KindFieldAttribute)[]> Declared = new();
+    /// <summary>Reads one field of the entry into the record, through the property's own accessors.</summary>
+    delegate void FieldReader<T>(T record, KindEntry e, Context c);
+
+    // Each record type's fields, found and bound once: reflection is the slow part of start-up here, and
+    // a bound accessor costs nothing per kind.
+    static readonly Dictionary<Type, object> Declared = new();
 
     [ProcessStateReset]
     static void ResetProcessState()
@@ -38,44 +38,55 @@ public static class KindFields
         lock (Declared) Declared.Clear();
     }
 
-    static (PropertyInfo, KindFieldAttribute)[] FieldsOf(Type t)
+    static FieldReader<T>[] FieldsOf<T>() where T : class
     {
         lock (Declared)
         {
-            if (Declared.TryGetValue(t, out var known)) return known;
-            var list = new List<(PropertyInfo, KindFieldAttribute)>();
-            foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-                if (p.GetCustomAttribute<KindFieldAttribute>() is { } f) list.Add((p, f));
-            return Declared[t] = list.ToArray();
+            if (Declared.TryGetValue(typeof(T), out var known)) return (FieldReader<T>[])known;
+            var list = new List<FieldReader<T>>();
+            foreach (var p in typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance))
+                if (p.GetCustomAttribute<KindFieldAttribute>() is { } f) list.Add(Bind<T>(p, f));
+            var fields = list.ToArray();
+            Declared[typeof(T)] = fields;
+            return fields;
         }
     }
 
-    static object? Read(KindEntry e, KindFieldAttribute f, Type type, object? initial, Context c)
+    static FieldReader<T> Bind<T>(PropertyInfo p, KindFieldAttribute f) where T : class
     {
         var key = f.Key;
+        var type = p.PropertyType;
         if (type == typeof(float))
-        {
-            float fallback = float.IsNaN(f.Fallback) ? (float)initial! : f.Fallback;
-            return f.Required ? e.Float(key, f.Min, f.Max) : e.Float(key, fallback, f.Min, f.Max);
-        }
-        if (type == typeof(int)) return e.Int(key, (int)initial!, (int)f.Min, (int)f.Max);
-        if (type == typeof(bool)) return e.Bool(key, (bool)initial!);
-        if (type == typeof(float[])) return e.Floats(key, f.Min, f.Max);
-        if (type == typeof(Color?)) return e.Color(key);
-        if (type == typeof(UnitDamageFactorDictionary)) return DamageFactors(e, key, f.Min, f.Max);
+            return Typed<T, float>(p, (e, initial, c) =>
+                f.Required ? e.Float(key, f.Min, f.Max) : e.Float(key, float.IsNaN(f.Fallback) ? initial : f.Fallback, f.Min, f.Max));
+        if (type == typeof(int)) return Typed<T, int>(p, (e, initial, c) => e.Int(key, initial, (int)f.Min, (int)f.Max));
+        if (type == typeof(bool)) return Typed<T, bool>(p, (e, initial, c) => e.Bool(key, initial));
+        if (type == typeof(float[])) return Typed<T, float[]>(p, (e, initial, c) => e.Floats(key, f.Min, f.Max));
+        if (type == typeof(Color?)) return Typed<T, Color?>(p, (e, initial, c) => e.Color(key));
+        if (type == typeof(UnitDamageFactorDictionary)) return Typed<T, UnitDamageFactorDictionary>(p, (e, initial, c) => DamageFactors(e, key, f.Min, f.Max));
         if (type == typeof(string[]))
-        {
-            var names = e.Strings(key);
-            foreach (var n in names) Check(e, key, n, f.Ref, c, given: true);
-            return names;
-        }
+            return Typed<T, string[]>(p, (e, initial, c) =>
+            {
+                var names = e.Strings(key);
+                foreach (var n in names) Check(e, key, n, f.Ref, c, given: true);
+                return names;
+            });
         if (type == typeof(string))
-        {
-            bool given = e.Has(key);
-            var s = f.Required ? e.String(key) : e.String(key, (string?)initial);
-            return s == null || s == "" ? s : Check(e, key, s, f.Ref, c, given);
-        }
+            return Typed<T, string?>(p, (e, initial, c) =>
+            {
+                bool given = e.Has(key);
+                var s = f.Required ? e.String(key) : e.String(key, initial);
+                return s == null || s == "" ? s : Check(e, key, s, f.Ref, c, given);
+            });
         throw new InvalidOperationException($"{key}: a kind field cannot be of type {type.Name}");
+    }
+
+    /// <summary>The field's reader over the property's getter (its value when the key is absent) and setter.</summary>
+    static FieldReader<T> Typed<T, TValue>(PropertyInfo p, Func<KindEntry, TValue, Context, TValue> read) where T : class
+    {
+        var get = p.GetMethod!.CreateDelegate<Func<T, TValue>>();
+        var set = p.SetMethod!.CreateDelegate<Action<T, TValue>>();
+        return (record, e, c) => set(record, read(e, get(record), c));
     }
 
     /// <summary>The value as the record keeps it (a projectile as its path), once it names something that exists.</summary>

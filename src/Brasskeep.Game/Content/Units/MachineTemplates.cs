@@ -67,7 +67,7 @@ public static class MachineTemplates
         contact.Radius = rig.Radius * kind.Scale;
         contact.Center = new Vector3(0, 1.2f, 0);
 
-        var unit = VehicleParts.Build(root, kind, rig, AddBehaviour);
+        var unit = VehicleParts.Build(root, kind, rig, VehicleKinds.AddBehaviour);
         unit.Kind = kind;
         unit.UnitType = kind.UnitType;
         unit.SetLives(kind.Lives);
@@ -86,18 +86,6 @@ public static class MachineTemplates
         unit._damagedStates = Hulks(kind);
         return root;
     }
-
-    static VehicleCharacter AddBehaviour(SceneObject root, string behaviour) => behaviour switch
-    {
-        "TankCharacter" => root.AddComponent<TankCharacter>(),
-        "TankCharacterAnimated" => root.AddComponent<TankCharacterAnimated>(),
-        "TankCharacterHumvee" => root.AddComponent<TankCharacterHumvee>(),
-        "TankCharacterMissiles" => root.AddComponent<TankCharacterMissiles>(),
-        "TankCharacterMissilesAnimated" => root.AddComponent<TankCharacterMissilesAnimated>(),
-        "TankCharacterMultipleFirePos" => root.AddComponent<TankCharacterMultipleFirePos>(),
-        "TankCharacterNoTurret" => root.AddComponent<TankCharacterNoTurret>(),
-        _ => root.AddComponent<TurretCharacter>(),
-    };
 
     static string[] Hulks(VehicleKindInfo kind)
     {

@@ -1,5 +1,7 @@
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
+using Brasskeep.Game.Units.Vehicles;
+using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 
@@ -7,11 +9,26 @@ namespace Brasskeep.Game.Content.Units;
 public static class VehicleKinds
 {
     public const string File = "vehicles.json";
-    public static readonly string[] Behaviours =
+    /// <summary>The behaviours a kind may name, each with how the template adds it.</summary>
+    public static readonly (string Name, Func<SceneObject, VehicleCharacter> Add)[] Behaviours =
     [
-        "TankCharacter", "TankCharacterAnimated", "TankCharacterHumvee", "TankCharacterMissiles",
-        "TankCharacterMissilesAnimated", "TankCharacterMultipleFirePos", "TankCharacterNoTurret", "TurretCharacter",
+        ("TankCharacter", o => o.AddComponent<TankCharacter>()),
+        ("TankCharacterAnimated", o => o.AddComponent<TankCharacterAnimated>()),
+        ("TankCharacterHumvee", o => o.AddComponent<TankCharacterHumvee>()),
+        ("TankCharacterMissiles", o => o.AddComponent<TankCharacterMissiles>()),
+        ("TankCharacterMissilesAnimated", o => o.AddComponent<TankCharacterMissilesAnimated>()),
+        ("TankCharacterMultipleFirePos", o => o.AddComponent<TankCharacterMultipleFirePos>()),
+        ("TankCharacterNoTurret", o => o.AddComponent<TankCharacterNoTurret>()),
+        ("TurretCharacter", o => o.AddComponent<TurretCharacter>()),
     ];
+
+    /// <summary>Adds the kind's behaviour to its root; the name was checked when the kind was read.</summary>
+    public static VehicleCharacter AddBehaviour(SceneObject root, string behaviour)
+    {
+        foreach (var (name, add) in Behaviours)
+            if (name == behaviour) return add(root);
+        throw new InvalidOperationException($"no machine behaviour \"{behaviour}\"");
+    }
 
     // Pieces a behaviour cannot run without.
     static readonly (string Behaviour, string Part)[] Needs =
@@ -24,7 +41,8 @@ public static class VehicleKinds
     public static VehicleKindInfo Read(KindEntry e)
     {
         var behaviour = e.String("behaviour");
-        if (Array.IndexOf(Behaviours, behaviour) < 0) throw e.Fail("behaviour", $"\"{behaviour}\" is not one of {string.Join(", ", Behaviours)}");
+        if (!Array.Exists(Behaviours, b => b.Name == behaviour))
+            throw e.Fail("behaviour", $"\"{behaviour}\" is not one of {string.Join(", ", Array.ConvertAll(Behaviours, b => b.Name))}");
         var model = UnitKindFields.Model(e);
         var machine = MachineModels.Get(model.Name) ?? throw e.Fail("model", $"\"{model.Name}\" is not a machine model");
         bool turret = behaviour == "TurretCharacter";

@@ -76,6 +76,20 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void A_Play_refused_for_want_of_troops_leaves_the_set_up_view_alone()
+    {
+        using var w = new SetUpWorld(3);
+        w.ClickUi("PlayButton");
+        Brasskeep.Game.Map.NotificationUI.Instance!.OnButtonOk();
+        w.Manager.OnSelectUnit(2);
+        w.ClickSpot(w.ClickableSpots()[0]);
+        float x = w.Engine.Render.MainCamera!.Transform.Position.X;
+        w.Host.StepSeconds(1f);
+        Assert.False(FollowCamera.Instance!.IsFollowing);
+        Assert.Equal(x, w.Engine.Render.MainCamera!.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void In_set_up_the_overview_frames_the_grid_then_the_opponent_at_the_widest_zoom()
     {
         using var w = new SetUpWorld(3);

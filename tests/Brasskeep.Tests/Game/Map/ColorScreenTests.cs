@@ -58,6 +58,17 @@ public class ColorScreenTests
     }
 
     [Fact]
+    public void Escape_on_the_colour_screen_goes_back_to_the_map()
+    {
+        using var w = new MapWorld();
+        w.Open(SceneNames.CharacterCustomization);
+        w.Host.Input.BackOnce = true;
+        w.Host.Step(2);
+        Assert.Equal(SceneNames.Map, w.Engine.Scenes.ActiveSceneName);
+        Assert.False(GameModel.PlayerColorSet);
+    }
+
+    [Fact]
     public void A_pressed_colour_repaints_the_players_units_and_leaves_the_opponents_alone()
     {
         using var w = new MapWorld();

@@ -178,6 +178,38 @@ public class MapScreenTests
     }
 
     [Fact]
+    public void Escape_closes_the_open_orders_first_and_then_leaves_the_map()
+    {
+        using var w = new MapWorld(w => w.StoredZone(0));
+        w.Open();
+        w.Click("Location0_0");
+        w.Host.StepSeconds(0.3f);
+        w.Host.Input.BackOnce = true;
+        w.Host.StepSeconds(0.3f);
+        Assert.Equal(SceneNames.Map, w.Engine.Scenes.ActiveSceneName);
+        Assert.False(w.IsShown(MapScreen.LocationPanel));
+        w.Host.Input.BackOnce = true;
+        w.Host.Step(2);
+        Assert.Equal(SceneNames.MainMenu, w.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Escape_dismisses_the_zone_announcement_before_anything_else()
+    {
+        using var w = new MapWorld(w =>
+        {
+            w.CompleteZone(0, 5);
+            w.StoredZone(0);
+        });
+        w.Open();
+        Assert.True(w.Map._notificationWindow!.IsNotificationShowing());
+        w.Host.Input.BackOnce = true;
+        w.Host.Step(2);
+        Assert.False(w.Map._notificationWindow!.IsNotificationShowing());
+        Assert.Equal(SceneNames.Map, w.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_map_switches_to_English_and_reloads_once_when_another_language_was_on()
     {
         using var w = new MapWorld(w =>
