@@ -6,9 +6,9 @@ namespace Brasskeep.Game.Battle;
 
 /// <summary>
 /// One castle building or part. It holds health and breaks apart when the health is used up. Its side's
-/// opponents find it among their targets: a unit with no nearer opponent attacks the nearest part of the
-/// other side's castle, dealing damage as it would to a vehicle. The part's position is its front at the
-/// ground, where attackers stand.
+/// opponents find its faces (<see cref="CastleFace"/>) among their targets: a unit with no nearer opponent
+/// attacks the nearest face of the other side's castle, dealing damage as it would to a vehicle. The part's
+/// position is its front at the ground.
 /// </summary>
 public sealed class Castle : BaseCharacter
 {
@@ -31,20 +31,8 @@ public sealed class Castle : BaseCharacter
         TankSize = 4f;
     }
 
-    protected override void OnStart()
-    {
-        // Registered as a target of its side; never a troop, so no troop count or outcome test sees it.
-        if (IsOpponents)
-        {
-            _isEnemy = true;
-            GameModel.EnemyAllUnits.Add(SceneObject);
-        }
-        else if (IsPlayers)
-        {
-            GameModel.AllyAllUnits.Add(SceneObject);
-            GameModel.PlayerAllUnits.Add(SceneObject);
-        }
-    }
+    /// <summary>A castle part or one of its faces: scenery to the searches that look for troops.</summary>
+    public static bool IsCastle(SceneObject o) => o.GetComponent<Castle>() != null || o.GetComponent<CastleFace>() != null;
 
     protected override void OnUpdate()
     {

@@ -46,8 +46,24 @@ public sealed class AutoCastlePlayer
         _timer = ThinkSeconds;
         var production = CharacterManager.Instance;
         if (production == null || Manager.gameOver || Manager.victory) return;
+        FollowTutorial(engine);
         Train(production);
         Order(engine);
+    }
+
+    bool _swipedOut;
+
+    /// <summary>The first location's guide asks for a look at the opponent's castle and back; the player does as told.</summary>
+    void FollowTutorial(Engine engine)
+    {
+        var tutorial = engine.FindComponent<Battle.Tutorial.TutorialController>();
+        if (tutorial == null || tutorial.CurrentStep != "ActionTutorialSwipeLR") return;
+        var map = engine.FindComponent<Battle.CastleBattle.Minimap>();
+        if (map == null || map._inertia == null) return;
+        var inertia = map._inertia;
+        if (!_swipedOut) map.MoveCameraTo(inertia._maxXPos!.Position.X);
+        else map.MoveCameraTo(inertia._minXPos!.Position.X);
+        _swipedOut = !_swipedOut;
     }
 
     void Train(CharacterManager production)

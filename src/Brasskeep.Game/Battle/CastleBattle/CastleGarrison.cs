@@ -54,7 +54,7 @@ public sealed class CastleGarrison : Behaviour
             for (int i = 0; i < defenders.Count; i++)
             {
                 var d = defenders[i];
-                if (!d.IsPresent() || d.GetComponent<Castle>() != null) continue;
+                if (!d.IsPresent() || Castle.IsCastle(d)) continue;
                 if (Distance2(d.Transform.Position, gate) > radius * radius * 2.25f) continue;
                 JoinSideAttack.Attack(d);
             }
@@ -73,7 +73,7 @@ public sealed class CastleGarrison : Behaviour
         for (int i = 0; i < units.Count; i++)
         {
             var u = units[i];
-            if (!u.IsPresent() || u.GetComponent<Castle>() != null) continue;
+            if (!u.IsPresent() || Castle.IsCastle(u)) continue;
             if (u.GetComponent<BaseCharacter>() is not { } b || b.lives < 1f) continue;
             if (Distance2(u.Transform.Position, at) < r * r) return true;
         }

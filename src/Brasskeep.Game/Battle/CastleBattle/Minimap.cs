@@ -55,7 +55,7 @@ public sealed class Minimap : Behaviour
         for (int i = 0; i < units.Count && used < _dots.Length; i++)
         {
             var u = units[i];
-            if (!u.IsPresent() || u.GetComponent<Castle>() != null) continue;
+            if (!u.IsPresent() || Castle.IsCastle(u)) continue;
             if (u.GetComponent<BaseCharacter>() is not { } b || b.lives < 1f) continue;
             var p = u.Transform.Position;
             var dot = _dots[used++];

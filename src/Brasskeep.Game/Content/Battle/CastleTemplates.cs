@@ -55,7 +55,7 @@ public static class CastleTemplates
         for (int i = 0; i < PlayerCastleCount; i++)
         {
             int n = i;
-            engine.Templates.Register(Manager.PlayerCastlePath + n, e => Build(e, n, player: true, Style.Player));
+            engine.Templates.Register(Manager.PlayerCastlePath + n, e => Build(e, n, player: true, PlayerStyle()));
         }
         foreach (var (index, style) in EnemyIndices)
         {
@@ -75,7 +75,7 @@ public static class CastleTemplates
     {
         var data = GameContent.CastleBattles;
         var info = GameModel_Lives(data);
-        var pal = Palettes[style];
+        var pal = PaletteFor(style, player);
         var root = e.CreateObject((player ? "PlayerCastle" : "EnemyCastle") + index);
         float x0 = player ? data.Field.PlayerCastleX : data.Field.OpponentCastleX;
         float dir = player ? 1f : -1f;
@@ -88,16 +88,20 @@ public static class CastleTemplates
 
         var gate = NewPart(e, root, Castle.GateName, tag, new Vector3(x0, 0f, 0f), facing, info.Gate, fracture);
         Gate(gate, pal, style);
+        Faces(gate, 10f, 3);
         for (int side = -1; side <= 1; side += 2)
         {
             var wall = NewPart(e, root, "Wall", tag, new Vector3(x0 - dir * 1f, 0f, side * 11f), facing, info.Wall, fracture);
             Wall(wall, pal, style);
+            Faces(wall, 12f, 4);
             var tower = NewPart(e, root, "Tower", tag, new Vector3(x0 + dir * 1f, 0f, side * 21f), facing, info.Tower, fracture);
             Tower(tower, pal, style, towerH + side * 1.5f);
+            Faces(tower, 7f, 2);
         }
         var keep = NewPart(e, root, "Keep", tag, new Vector3(x0 - dir * 16f, 0f, 0f), facing, info.Keep, fracture);
         keep.GetComponent<Castle>()!._victoryOnDestroy = true;
         Keep(keep, pal, style, keepW, index);
+        Faces(keep, keepW, 5);
 
         var markers = e.CreateObject("Markers", root);
         var gatePos = Marker(markers, "GatePos", new Vector3(x0 + dir * 8f, 0f, 0f));
@@ -119,6 +123,30 @@ public static class CastleTemplates
         return root;
     }
 
+    /// <summary>
+    /// The player's castle is built in the zone's manner too (its own brass-and-stone away from the campaign),
+    /// told apart from the opponent's by its blue banners and brass trim.
+    /// </summary>
+    static Style PlayerStyle()
+    {
+        var key = Brasskeep.Game.Model.GameModel.LocationInfo?.UniquePrefsName;
+        return key switch
+        {
+            ['1', ..] => Style.MudBrick,
+            ['2', ..] => Style.AlienDome,
+            ['3', ..] => Style.BlackSpire,
+            _ => Style.Player,
+        };
+    }
+
+    static Palette PaletteFor(Style style, bool player)
+    {
+        var p = Palettes[style];
+        if (!player || style == Style.Player) return p;
+        var own = Palettes[Style.Player];
+        return p with { Banner = own.Banner, Trim = style == Style.BlackSpire ? own.Trim * 0.8f : own.Trim };
+    }
+
     /// <summary>Part health with the location's factor (1 when the battle has no location).</summary>
     static CastlePartLives GameModel_Lives(CastleBattles data)
     {
@@ -138,6 +166,18 @@ public static class CastleTemplates
         c.SetLives(lives);
         c.fracture = fracture;
         return o;
+    }
+
+    /// <summary>Places along the part's front where its attackers stand, spread over its width.</summary>
+    static void Faces(SceneObject part, float width, int count)
+    {
+        var castle = part.GetComponent<Castle>()!;
+        for (int i = 0; i < count; i++)
+        {
+            var o = part.Engine.CreateObject("Face", part);
+            o.Transform.LocalPosition = new Vector3(0.6f, 0f, -width * 0.5f + (i + 0.5f) * width / count);
+            o.AddComponent<CastleFace>().part = castle;
+        }
     }
 
     static Transform Marker(SceneObject parent, string name, Vector3 at)

@@ -26,6 +26,11 @@ namespace Brasskeep.Game.Content.Screens;
 public static class CastleBattleScreen
 {
     const float TrainingButtonSize = 150f, TrainingGap = 12f;
+    // Room for the training buttons between the orders and the show/hide button.
+    const float TrainingRoom = 1920f - 700f - 140f;
+
+    /// <summary>A button's size: smaller when the location sells many troops, so the row stays on screen.</summary>
+    static float ButtonSize(int count) => MathF.Min(TrainingButtonSize, TrainingRoom / Math.Max(count, 1) - TrainingGap);
     static readonly Vector2 CornerButton = new(120f, 120f);
     // The training panel's left edge, right of the attack and defend orders.
     const float PanelX = 700f;
@@ -131,9 +136,10 @@ public static class CastleBattleScreen
         var sold = new TroopEntry[n];
         Array.Copy(troops, sold, n);
         TroopPictures.Make(engine, sold);
-        float width = n * (TrainingButtonSize + TrainingGap) + TrainingGap;
-        var characterPanel = UiKit.Node(game, "Character panel", UiKit.BottomLeft, new Vector2(PanelX, UiKit.Margin), new Vector2(width, TrainingButtonSize + 56f), Vector2.Zero);
-        var card = UiKit.Panel(characterPanel, CharacterManager.CharacterButtonsName, UiKit.BottomLeft, Vector2.Zero, new Vector2(width, TrainingButtonSize + 56f), UiKit.SlateDeep with { A = 0.85f });
+        float size = ButtonSize(n);
+        float width = n * (size + TrainingGap) + TrainingGap;
+        var characterPanel = UiKit.Node(game, "Character panel", UiKit.BottomLeft, new Vector2(PanelX, UiKit.Margin), new Vector2(width, size + 56f), Vector2.Zero);
+        var card = UiKit.Panel(characterPanel, CharacterManager.CharacterButtonsName, UiKit.BottomLeft, Vector2.Zero, new Vector2(width, size + 56f), UiKit.SlateDeep with { A = 0.85f });
         card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
         UiKit.Button(game, "Show/hide units", "-", UiKit.BottomLeft, new Vector2(PanelX + width + 40f, UiKit.Margin + 40f), new Vector2(64f, 64f),
             () => Manager.Instance?.showHideUnits(), UiKit.ButtonStyle.Secondary, UiKit.HeadingSize);
@@ -160,14 +166,17 @@ public static class CastleBattleScreen
     static void LayOutTrainingButtons(CharacterManager manager)
     {
         var troops = GameContent.Troops;
+        int n = 0;
+        for (int i = 0; i < manager.troops.Count; i++) if (manager.troops[i].button != null) n++;
+        float size = ButtonSize(n);
         for (int i = 0; i < manager.troops.Count; i++)
         {
             var b = manager.troops[i].button;
             if (b == null) continue;
             var rect = b.SceneObject.GetComponent<UiRect>()!;
-            rect.AnchoredPosition = new Vector2(TrainingGap + i * (TrainingButtonSize + TrainingGap), 44f);
-            rect.SizeDelta = new Vector2(TrainingButtonSize, TrainingButtonSize);
-            UiKit.Text(b.SceneObject, "Name", troops[i].Name, UiKit.SmallSize - 6f, UiKit.BottomCenter, new Vector2(0f, -38f), new Vector2(TrainingButtonSize + 8f, 34f),
+            rect.AnchoredPosition = new Vector2(TrainingGap + i * (size + TrainingGap), 44f);
+            rect.SizeDelta = new Vector2(size, size);
+            UiKit.Text(b.SceneObject, "Name", troops[i].Name, UiKit.SmallSize - (size < 120f ? 10f : 6f), UiKit.BottomCenter, new Vector2(0f, -38f), new Vector2(size + 8f, 34f),
                 TextAlign.MiddleCenter, UiKit.Parchment);
             var price = b.SceneObject.Transform.Find(CharacterManager.TrainingButtonPriceName)?.SceneObject.GetComponent<UiText>();
             if (price != null)
@@ -292,7 +301,7 @@ public static class CastleBattleScreen
             UiKit.Outline(s, UiKit.BrassLight, 5f);
             stars[i] = s;
         }
-        won.AddComponent<VictoryStars>()._stars = stars;
+        won.AddComponent<Brasskeep.Game.Map.VictoryStars>()._stars = stars;
         UiKit.Text(won, "Line", "The location is yours. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
     }
 

@@ -35,8 +35,11 @@ public static class MapScreen
 
     public static void Build(Engine engine)
     {
+        // First: the consent component switches reporting off before anything else starts.
+        var privacy = ServicesScreen.AddToMap(engine);
         var controllerObject = engine.CreateObject("MapScreenController");
         var controller = controllerObject.AddComponent<MapScreenController>();
+        controller._privacyPolicy = privacy;
         controller._selectZoneAudio = Source(controllerObject, GameClips.MapSelect, 0.7f);
         controller._zoneUnlockedAudio = Source(controllerObject, GameClips.ZoneUnlocked, 0.9f);
 

@@ -20,7 +20,7 @@ sealed class Field : IDisposable
 {
     /// <summary>Where the field's action happens; the ground lies at height 0.</summary>
     public static readonly Vector3 Centre = new(-63f, 0f, 41f);
-    /// <summary>How far into the battle the field is when the test begins.</summary>
+    /// <summary>How far into the battle the field is when the test begins: longer than a projectile may live.</summary>
     public const float StartSeconds = 12.5f;
 
     public readonly UnitWorld W;
@@ -30,7 +30,7 @@ sealed class Field : IDisposable
     {
         W = new UnitWorld(started);
         W.Engine.Navigation.WalkableBounds = new NavRect(Centre.X - 300f, Centre.Z - 200f, Centre.X + 300f, Centre.Z + 200f);
-        W.StepSeconds(StartSeconds);
+        W.StepSeconds(StartSeconds - UnitWorld.StartSeconds);
     }
 
     public static Vector3 At(float dx, float dz, float dy = 0f) => Centre + new Vector3(dx, dy, dz);

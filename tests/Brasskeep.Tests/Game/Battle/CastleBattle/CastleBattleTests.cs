@@ -227,17 +227,34 @@ public class CastleBattleTests
     }
 
     [Fact]
-    public void Castle_parts_are_targets_of_the_other_side_and_never_troops()
+    public void Castle_faces_are_targets_of_the_other_side_never_troops_and_hand_their_damage_to_their_part()
     {
         using var w = new CastleWorld(0, 1);
-        // The parts start on the frame after the castle battle made them.
+        // The faces start on the frame after the castle battle made them.
         w.Step();
-        var mine = w.Castles(Manager.PlayerCastleTag);
-        var theirs = w.Castles(Manager.EnemyCastleTag);
-        Assert.All(mine, c => Assert.Contains(c.SceneObject, GameModel.AllyAllUnits));
-        Assert.All(mine, c => Assert.Contains(c.SceneObject, GameModel.PlayerAllUnits));
-        Assert.All(theirs, c => Assert.Contains(c.SceneObject, GameModel.EnemyAllUnits));
-        Assert.DoesNotContain(GameModel.PlayerTroops, t => t.SceneObject.GetComponent<Castle>() != null);
-        Assert.DoesNotContain(GameModel.EnemyTroops, t => t.SceneObject.GetComponent<Castle>() != null);
+        var faces = new List<CastleFace>();
+        w.Engine.FindComponents(faces);
+        var mine = faces.Where(f => f.part!.IsPlayers).ToList();
+        var theirs = faces.Where(f => f.part!.IsOpponents).ToList();
+        Assert.NotEmpty(mine);
+        Assert.NotEmpty(theirs);
+        Assert.All(mine, f => Assert.Contains(f.SceneObject, GameModel.AllyAllUnits));
+        Assert.All(mine, f => Assert.Contains(f.SceneObject, GameModel.PlayerAllUnits));
+        Assert.All(theirs, f => Assert.Contains(f.SceneObject, GameModel.EnemyAllUnits));
+        Assert.DoesNotContain(GameModel.PlayerTroops, t => Castle.IsCastle(t.SceneObject));
+        Assert.DoesNotContain(GameModel.EnemyTroops, t => Castle.IsCastle(t.SceneObject));
+
+        // Two attackers on two faces of one wall: the wall loses both hits, the faces nothing.
+        var wall = theirs.First(f => f.part!.SceneObject.Name == "Wall").part!;
+        var onWall = theirs.Where(f => f.part == wall).ToList();
+        float before = wall.lives;
+        onWall[0].TakeDamage(30f, Brasskeep.Game.Units.DamageSource.Hit);
+        onWall[1].TakeDamage(12f, Brasskeep.Game.Units.DamageSource.Hit);
+        w.Step();
+        Assert.Equal(before - 42f, wall.lives, 3);
+        Assert.Equal(CastleFace.FaceLives, onWall[0].lives);
+        wall.SetLives(0f);
+        w.Step(2);
+        Assert.All(onWall, f => Assert.False(f.IsPresent()));
     }
 }

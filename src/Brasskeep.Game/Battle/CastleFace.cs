@@ -1,0 +1,52 @@
+using Brasskeep.Game.Model;
+using Brasskeep.Game.Units;
+using Brasskeep.Platform.Scenes;
+
+namespace Brasskeep.Game.Battle;
+
+/// <summary>
+/// A place along a castle part's front where attackers stand. The other side's units find the faces among
+/// their targets and hit them as they would a vehicle; each face hands what it took on to its part, so many
+/// attackers spread along a wall instead of crowding one point of it. A face goes with its part.
+/// </summary>
+public sealed class CastleFace : BaseCharacter
+{
+    public const float FaceLives = 1_000_000f;
+    public Castle? part;
+
+    public CastleFace()
+    {
+        IsTank = true;
+        TankSize = 3f;
+    }
+
+    protected override void Start()
+    {
+        SetLives(FaceLives);
+        base.Start();
+    }
+
+    protected override void OnStart()
+    {
+        if (part == null) return;
+        if (part.IsOpponents)
+        {
+            _isEnemy = true;
+            GameModel.EnemyAllUnits.Add(SceneObject);
+        }
+        else if (part.IsPlayers)
+        {
+            GameModel.AllyAllUnits.Add(SceneObject);
+            GameModel.PlayerAllUnits.Add(SceneObject);
+        }
+    }
+
+    // Late: every hit of the frame has landed.
+    protected override void LateUpdate()
+    {
+        float taken = startLives - lives;
+        if (taken == 0f) return;
+        SetLives(startLives);
+        if (taken > 0f && part.IsPresent()) part!.TakeDamage(taken, DamageSource.Hit);
+    }
+}
