@@ -58,6 +58,7 @@ public static class BattleScreen
         controller._inertia = inertia;
         controller._pinchZoom = pinchZoom;
         controller.Ui = ui;
+        BattleReportScreen.AddRecorder(engine, () => !controller.IsSettingUp, () => controller.IsWon || controller.IsLost);
     }
 
     // The board first: units that start in the scene's first frame find it.
