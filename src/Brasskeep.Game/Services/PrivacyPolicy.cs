@@ -14,7 +14,7 @@ namespace Brasskeep.Game.Services;
 /// One sits in the consent scene "Privacy" and one in each scene that shows the consent panel or
 /// needs to know whether it is up (the menu, the map, the battle). Scene references may be absent.
 /// </summary>
-public sealed class PrivacyPolicy : Behaviour, IConsentScreen, Behaviours.IBackHandler
+public sealed class PrivacyPolicy : Behaviour, IConsentScreen, Map.IPolicyBanner, Behaviours.IBackHandler
 {
     public const string AGREED_POLICY = "AGREED_POLICY";
     public const string AGREED_START_POLICY = "AGREED_START_POLICY";

@@ -408,8 +408,9 @@ public sealed class NavigationWorld
         if (a._escapeTime > 0) a._escapeTime -= dt;
         // Blocked is judged by the ground gained, whichever obstacle it touches: wedged between two, the
         // agent touches each in turn, its way round is chosen afresh at every change, and a timer that
-        // waited for one way round would restart for ever.
-        else if (touched >= 0 && a._wantSpeed > 0)
+        // waited for one way round would restart for ever. Once blocked at an obstacle it stays blocked
+        // until it gains ground, also in the frames another agent holds it off the obstacle.
+        else if (a._wantSpeed > 0 && (touched >= 0 || a._blockedTime > 0))
         {
             float mx = x - p.X, mz = z - p.Z;
             float least = BlockedProgress * a._wantSpeed * dt;

@@ -47,7 +47,7 @@ public static class ServicesScreen
         var policy = PrivacyPanelScreen.Build(engine);
         AddAdvertising(engine, policy);
         var canvas = UiKit.Canvas(engine, "ServicesCanvas", 5);
-        AddPrivacyButton(canvas, policy, UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin - 120f));
+        AddPrivacyButton(canvas, policy, UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin));
         AddMoreGamesButton(canvas, UiKit.BottomRight, new Vector2(-UiKit.Margin, 90f));
         return policy;
     }

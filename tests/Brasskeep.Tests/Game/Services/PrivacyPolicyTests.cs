@@ -254,6 +254,27 @@ public class PrivacyPolicyTests
         Assert.True(r.Engine.Ui.HitTest(new System.Numerics.Vector2(640, 360)) != null);
     }
 
+    [Fact]
+    public void Started_App_is_logged_once_however_many_battle_scenes_start()
+    {
+        var r = Start(SceneNames.Game, agreed: 1);
+        r.Engine.Scenes.LoadNow(SceneNames.Game);
+        r.Host.Step(2);
+        Assert.Equal(1, r.Host.Captured.Count("LOG EVENT: Started App"));
+        Assert.Equal(2, r.Host.Captured.Count("LOG EVENT: Start Level"));
+    }
+
+    [Fact]
+    public void The_map_carries_the_consent_panel_its_Privacy_button_and_the_advertisement_integration()
+    {
+        var r = Start(SceneNames.Map, agreed: 1);
+        Assert.Same(r.Policy, r.Engine.FindComponent<Brasskeep.Game.Map.MapScreenController>()!._privacyPolicy);
+        Assert.NotNull(r.Engine.Find(ServicesScreen.InterstitialObject));
+        r.Button(ServicesScreen.PrivacyButton).Click();
+        Assert.True(r.Policy.IsUIActive());
+        Assert.True(r.Shown(PrivacyPanelScreen.OpenOptOutButton));
+    }
+
     // The shipped stand-ins, not the recording ones: the platform's service draws the card.
     static void AdServicesLocal() => Brasskeep.Game.LocalServices.AdServices.ResetForTests();
 }

@@ -20,7 +20,7 @@ sealed class Field : IDisposable
 {
     /// <summary>Where the field's action happens; the ground lies at height 0.</summary>
     public static readonly Vector3 Centre = new(-63f, 0f, 41f);
-    /// <summary>How far into the battle the field is when the test begins.</summary>
+    /// <summary>How far into the battle the field is when the test begins: longer than a projectile may live.</summary>
     public const float StartSeconds = 12.5f;
 
     public readonly UnitWorld W;
@@ -30,7 +30,7 @@ sealed class Field : IDisposable
     {
         W = new UnitWorld(started);
         W.Engine.Navigation.WalkableBounds = new NavRect(Centre.X - 300f, Centre.Z - 200f, Centre.X + 300f, Centre.Z + 200f);
-        W.StepSeconds(StartSeconds);
+        W.StepSeconds(StartSeconds - UnitWorld.StartSeconds);
     }
 
     public static Vector3 At(float dx, float dz, float dy = 0f) => Centre + new Vector3(dx, dy, dz);
@@ -71,14 +71,20 @@ sealed class Field : IDisposable
     /// <summary>A foot unit of a catalogue kind, registered with its side.</summary>
     public Character Foot(string kind, Vector3 at, bool enemy) => W.Place(kind, at, enemy);
 
-    /// <summary>A unit that stands and does nothing, registered with its side: a target or a bystander.</summary>
-    public Dummy Dummy(Vector3 at, bool enemy, float lives = 1000f, bool tank = false)
+    /// <summary>A unit that stands and does nothing, registered with its side: a target or a bystander; with touch it carries a trigger of radius 1.</summary>
+    public Dummy Dummy(Vector3 at, bool enemy, float lives = 1000f, bool tank = false, bool touch = false)
     {
         var o = W.Engine.CreateObject(enemy ? "EnemyDummy" : "PlayerDummy");
         o.Transform.Position = at;
         var d = o.AddComponent<Dummy>();
         d.SetLives(lives);
         d.IsTank = tank;
+        if (touch)
+        {
+            var c = o.AddComponent<Brasskeep.Platform.Physics.SphereCollider>();
+            c.IsTrigger = true;
+            c.Radius = 1f;
+        }
         if (enemy)
         {
             d.SetIsEnemy();

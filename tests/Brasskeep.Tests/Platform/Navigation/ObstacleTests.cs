@@ -160,6 +160,36 @@ public class ObstacleTests
         Assert.True(arrived, $"stuck at {a.Transform.Position}");
     }
 
+    // A level 22 battle (battle seed 316122152, army seed 129820421 of the soak) stood undecided at 600 s: two
+    // opponents in the notch between two boulders. The one behind touched a boulder only now and then, as the
+    // one in front held it off, so it was never found blocked and kept pressing the other into the notch.
+    [Fact]
+    public void Two_agents_in_the_notch_between_two_boulders_get_out_and_arrive()
+    {
+        const float toX = -274f, toZ = -12f; // where they were going: the player's last unit
+        var host = new HeadlessHost();
+        foreach (var (x, z, scale, yaw) in new[] { (-161.69f, 43.80f, 0.9842f, 149f), (-164.27f, 49.31f, 1.3822f, 243f) })
+        {
+            var boulder = host.Create("boulder", new Vector3(x, 0, z));
+            boulder.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+            boulder.Transform.LocalScale = new Vector3(scale);
+            boulder.AddComponent<NavObstacle>().Size = new Vector3(4.5f, 2.7f, 3.825f);
+        }
+        var target = new Vector3(toX, 0, toZ);
+        var agents = new List<NavAgent>();
+        foreach (var (x, z, speed) in new[] { (-160.43f, 47.11f, 2.8f), (-159.77f, 46.17f, 3.5f) })
+        {
+            var a = host.Create("soldier", new Vector3(x, 0, z)).AddComponent<NavAgent>();
+            a.Radius = 0.6f;
+            a.Speed = speed;
+            a.SetDestination(target);
+            agents.Add(a);
+        }
+        // They arrive together, so each stops within a body of the place.
+        bool arrived = host.StepUntil(() => agents.TrueForAll(a => Flat(a.Transform.Position, target) < 1.5f), 90f);
+        Assert.True(arrived, $"stuck at {agents[0].Transform.Position} and {agents[1].Transform.Position}");
+    }
+
     [Theory]
     [InlineData(200f)]
     [InlineData(5000f)] // too big for the obstacle grid: kept aside and checked by every agent
