@@ -10,7 +10,7 @@ namespace Brasskeep.Game.Battle.Report;
 /// </summary>
 public sealed class BattleRecorder : Behaviour
 {
-    public Func<bool>? IsStarted;
+    public new Func<bool>? IsStarted;
     public Func<bool>? IsOver;
 
     readonly Action _attack;
