@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 
@@ -168,6 +169,14 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
     bool TryPlace(int cell)
     {
         if (_outOfGold || cell < 0 || !Buttons[cell].IsPresent() || !Buttons[cell].ActiveSelf) return false;
+        // The player goes by the purse they see: a card it does not cover is refused as short of gold.
+        var manager = _characterManager ?? CharacterManager.Instance;
+        if (manager != null && (uint)manager.SelectedUnit < (uint)manager.troops.Count && !GameModel.ShowsEnoughFor(manager.GetUnitPrice(manager.SelectedUnit)))
+        {
+            manager.ShowGoldWarning();
+            _outOfGold = true;
+            return false;
+        }
         OnPressButton(Buttons[cell]);
         if (!Buttons[cell].ActiveSelf) return true;
         // Short of gold: the warning shows once, and the rest of the sweep places nothing.

@@ -36,9 +36,9 @@ public static partial class GameModel
     public static int ZoomScrollBarAppearLevel = 15;
     public static int MaxLevelCappedGold = 55;
 
-    /// <summary>What the player sees: the integer part of Gold × 7.4 in single precision, plus the
+    /// <summary>What the player sees: the integer part of Gold × 7.4 in single precision, less the
     /// rounding carried by <see cref="SpendGold"/> so every purchase takes exactly its shown price.</summary>
-    public static int DisplayedGold => ToDisplayedGold(Gold) + _displayCarry;
+    public static int DisplayedGold => Math.Max(0, ToDisplayedGold(Gold) + _displayCarry);
 
     /// <summary>Any internal amount (a price, a purse) as shown on screen.</summary>
     public static int ToDisplayedGold(int amount) => (int)(float)((float)amount * GoldFakeMultiplier);

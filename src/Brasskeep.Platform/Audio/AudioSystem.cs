@@ -23,6 +23,7 @@ public sealed class AudioSystem
     readonly List<OneShot> _oneShots = new(MaxOneShots);
     float _masterVolume = 1f;
     float _sceneVolume = 1f;
+    bool _effectsHeld;
 
     struct OneShot
     {
@@ -68,15 +69,39 @@ public sealed class AudioSystem
 
     void SendMaster() => Device.MasterVolume = _muted ? 0f : _masterVolume * _sceneVolume;
 
+    /// <summary>
+    /// Silences the effects bus while the game holds its time (the player's pause) without touching the
+    /// player's volumes; music plays on. Released whenever a scene loads.
+    /// </summary>
+    public bool EffectsHeld
+    {
+        get => _effectsHeld;
+        set
+        {
+            if (_effectsHeld == value) return;
+            _effectsHeld = value;
+            SendBusVolumes();
+        }
+    }
+
+    /// <summary>What the bus sends to its voices now: its volume, or nothing while the effects are held.</summary>
+    internal float SentBusVolume(AudioBus bus) => bus == AudioBus.Effects && _effectsHeld ? 0f : _busVolume[(int)bus];
+
     /// <summary>0 to 1, over every source on the bus; applied at once to what plays.</summary>
     public float GetBusVolume(AudioBus bus) => _busVolume[(int)bus];
 
     public void SetBusVolume(AudioBus bus, float volume)
     {
         _busVolume[(int)bus] = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        SendBusVolumes();
+    }
+
+    void SendBusVolumes()
+    {
         for (int i = 0; i < _playing.Count; i++) PushVolume(_playing[i]);
+        float effects = SentBusVolume(AudioBus.Effects);
         for (int i = 0; i < _oneShots.Count; i++)
-            if (_oneShots[i].Voice != 0) Device.SetVolume(_oneShots[i].Voice, _oneShots[i].Volume * _busVolume[(int)AudioBus.Effects]);
+            if (_oneShots[i].Voice != 0) Device.SetVolume(_oneShots[i].Voice, _oneShots[i].Volume * effects);
     }
 
     /// <summary>Where spatial sources are heard from; none means every source is heard at full volume, centred.</summary>
@@ -132,7 +157,7 @@ public sealed class AudioSystem
             shot.Voice = Device.CreateVoice(clip);
             if (shot.Voice != 0)
             {
-                Device.SetVolume(shot.Voice, shot.Volume * _busVolume[(int)AudioBus.Effects]);
+                Device.SetVolume(shot.Voice, shot.Volume * SentBusVolume(AudioBus.Effects));
                 Device.SetPitch(shot.Voice, pitch);
                 Device.Play(shot.Voice, 0f);
             }
@@ -181,7 +206,7 @@ public sealed class AudioSystem
     {
         if (s.Voice == 0) return;
         Spatial(s, out float gain, out float pan);
-        float volume = s.Volume * gain * _busVolume[(int)s.Bus];
+        float volume = s.Volume * gain * SentBusVolume(s.Bus);
         if (MathF.Abs(volume - s._sentVolume) > 0.002f) { Device.SetVolume(s.Voice, volume); s._sentVolume = volume; }
         if (MathF.Abs(pan - s._sentPan) > 0.01f) { Device.SetPan(s.Voice, pan); s._sentPan = pan; }
     }

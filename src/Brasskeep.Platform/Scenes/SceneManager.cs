@@ -45,6 +45,7 @@ public sealed class SceneManager
         _engine.UnloadSceneObjects();
         _engine.Clock.OnSceneLoaded();
         _engine.Audio.SceneVolume = 1f;
+        _engine.Audio.EffectsHeld = false;
         ActiveSceneName = name;
         LoadCount++;
         _engine.BeginBuild();

@@ -7,6 +7,7 @@ namespace Brasskeep.Platform.Timing;
 public sealed class GameClock
 {
     float _timeScale = 1f;
+    float _speedFactor = 1f;
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
@@ -23,16 +24,30 @@ public sealed class GameClock
         set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
+    /// <summary>
+    /// The player's own speed over <see cref="TimeScale"/>: game time runs at their product, so a scale of
+    /// 0 stays 0 whatever the player chose. Back to 1 whenever a scene loads.
+    /// </summary>
+    public float SpeedFactor
+    {
+        get => _speedFactor;
+        set => _speedFactor = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * _timeScale;
+        DeltaTime = realDelta * _timeScale * _speedFactor;
         UnscaledTime += realDelta;
         Time += DeltaTime;
         TimeSinceSceneLoad += DeltaTime;
         FrameCount++;
     }
 
-    internal void OnSceneLoaded() => TimeSinceSceneLoad = 0;
+    internal void OnSceneLoaded()
+    {
+        TimeSinceSceneLoad = 0;
+        _speedFactor = 1f;
+    }
 }

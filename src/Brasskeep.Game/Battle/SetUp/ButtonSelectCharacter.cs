@@ -93,7 +93,7 @@ public sealed class ButtonSelectCharacter : Behaviour
     {
         var manager = CharacterManager.Instance;
         if (_priceText != null && manager != null && (uint)index < (uint)manager.troops.Count)
-            _priceText.Text = GameModel.ToDisplayedGold(manager.GetUnitPrice(index)).ToString(CultureInfo.InvariantCulture);
+            _priceText.Text = GameModel.ToShownPrice(manager.GetUnitPrice(index)).ToString(CultureInfo.InvariantCulture);
         Refresh();
     }
 

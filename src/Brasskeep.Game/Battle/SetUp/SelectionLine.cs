@@ -28,6 +28,6 @@ public sealed class SelectionLine : Behaviour
         bool any = manager != null && (uint)selected < (uint)manager.troops.Count && selected < _names.Length;
         _text.SceneObject.SetActive(any);
         if (any)
-            _text.Text = Prefix + _names[selected] + " " + GameModel.ToDisplayedGold(manager!.GetUnitPrice(selected)).ToString(CultureInfo.InvariantCulture);
+            _text.Text = Prefix + _names[selected] + " " + GameModel.ToShownPrice(manager!.GetUnitPrice(selected)).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -246,6 +246,8 @@ public static class BattleScreen
         followButton.DisabledColor = Color.White;
         follow._followImage = followButton.GetComponent<UiImage>();
         follow._followLabel = followButton.SceneObject.GetComponentInChildren<UiText>(true);
+        BattleSpeedControl.Build(canvas, panel, new Vector2(-UiKit.Margin, -UiKit.Margin - CornerButton.Y - 8f),
+            () => controller.IsInBattle && panel.ActiveInHierarchy, () => controller.IsWon || controller.IsLost);
 
         // Up is closer: the bar's top end is zoom 1.
         var zoomGroup = UiKit.Node(panel, "ZoomScrollBar", UiKit.MiddleRight, new Vector2(-60f, -40f), new Vector2(72f, 600f));

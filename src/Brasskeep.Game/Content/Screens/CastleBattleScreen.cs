@@ -77,6 +77,9 @@ public static class CastleBattleScreen
         ui._pauseUI = BattleScreen.BuildPausePanel(canvas, controller, engine.Random.Seed);
         BattleScreen.AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
         castle.settingsMenu = ui._pauseUI;
+        // Under the minimap and its button.
+        BattleSpeedControl.Build(canvas, game, new Vector2(-UiKit.Margin, -360f),
+            () => !Manager.gameOver && !Manager.victory && game.ActiveInHierarchy && !ui._pauseUI.ActiveInHierarchy, () => Manager.gameOver || Manager.victory);
         BuildStartPanel(canvas, location);
         BattleScreen.BuildMessageWindow(engine);
         var overlays = UiKit.Canvas(engine, "OverlayCanvas", sortOrder: 20);

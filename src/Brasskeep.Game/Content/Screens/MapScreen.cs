@@ -70,6 +70,18 @@ public static class MapScreen
         black.Color = Color.Black;
         black.RaycastTarget = false;
         controller._fadeToBlack = fade.AddComponent<UiAnimationPlayer>();
+        BuildFrameRate(engine, controllerObject);
+    }
+
+    // F3 shows the frame rate here too, under the menu button.
+    static void BuildFrameRate(Engine engine, SceneObject holder)
+    {
+        var meter = holder.AddComponent<Brasskeep.Game.Battle.HUDFPS>();
+        var canvas = UiKit.Canvas(engine, "FPSCanvas", sortOrder: 30);
+        var box = UiKit.Panel(canvas, "FPS", UiKit.TopLeft, new Vector2(UiKit.Margin, -156f), new Vector2(260f, 56f), UiKit.SlateDeep with { A = 0.85f });
+        box.GetComponent<UiImage>()!.RaycastTarget = false;
+        meter._text = UiKit.Text(box, "FPSText", "", UiKit.SmallSize + 4f, UiKit.Center, Vector2.Zero, new Vector2(240f, 52f), TextAlign.MiddleCenter, UiKit.Parchment, bold: true);
+        meter._box = box;
     }
 
     static AudioSource Source(SceneObject o, string clip, float volume)

@@ -97,7 +97,7 @@ public class PlacementTests
     public void The_purse_drops_by_exactly_the_price_on_the_card_each_time(int troop, int count)
     {
         using var w = new SetUpWorld(25);
-        int shownPrice = GameModel.ToDisplayedGold(w.Manager.GetUnitPrice(troop));
+        int shownPrice = GameModel.ToShownPrice(w.Manager.GetUnitPrice(troop));
         w.Manager.OnSelectUnit(troop);
         for (int i = 0; i < count; i++)
         {
@@ -110,6 +110,38 @@ public class PlacementTests
         // Clear gives the full purse back, with nothing carried over.
         w.Controller.ClearPlayerCharacters();
         Assert.Equal(GameModel.ToDisplayedGold(GameModel.StartingGold(25)), GameModel.DisplayedGold);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(12, 2)]
+    [InlineData(25, 3)]
+    public void Clicking_until_the_purse_is_spent_refuses_only_what_the_purse_shows_it_cannot_pay(int level, int seed)
+    {
+        using var w = new SetUpWorld(level, seed);
+        var random = new Random(seed);
+        var sold = Enumerable.Range(0, w.Manager.troops.Count).Where(i => Brasskeep.Game.Content.GameContent.Troops[i].UnlockLevel <= level).ToArray();
+        int refusals = 0;
+        for (int n = 0; n < 200 && refusals < 6; n++)
+        {
+            int troop = sold[random.Next(sold.Length)];
+            w.Manager.OnSelectUnit(troop);
+            var free = w.ClickableSpots();
+            if (free.Count == 0) break;
+            int shownPrice = GameModel.ToShownPrice(w.Manager.GetUnitPrice(troop));
+            int before = GameModel.DisplayedGold;
+            w.ClickSpot(free[0]);
+            if (!free[0].ActiveSelf) Assert.Equal(before - shownPrice, GameModel.DisplayedGold);
+            else
+            {
+                // Refused: the purse on screen says why.
+                Assert.True(before < shownPrice, $"a purse showing {before} refused a card of {shownPrice}");
+                Assert.True(w.Find("gold warning").ActiveSelf);
+                refusals++;
+            }
+        }
+        Assert.True(refusals > 0, "the purse ran out");
+        Assert.True(GameModel.Gold >= 0);
     }
 
     [Fact]

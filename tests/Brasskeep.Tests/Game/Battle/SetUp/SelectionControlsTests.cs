@@ -74,7 +74,8 @@ public class SelectionControlsTests
         Assert.False(spearman.Transform.Find("Price")!.SceneObject.ActiveSelf);
         // An open troop shows its price as the player reads gold: price × 7.4.
         var axeman = Button(w, 2);
-        Assert.Equal(((int)(GameContent.Troops[2].Price * 7.4f)).ToString(CultureInfo.InvariantCulture), axeman.Transform.Find("Price")!.SceneObject.GetComponent<UiText>()!.Text);
+        // Rounded up, so a purse that shows enough for a card always pays for it.
+        Assert.Equal(GameModel.ToShownPrice(GameContent.Troops[2].Price).ToString(CultureInfo.InvariantCulture), axeman.Transform.Find("Price")!.SceneObject.GetComponent<UiText>()!.Text);
         Assert.False(axeman.Transform.Find(UnitsSelectUI.LockName)!.SceneObject.ActiveSelf);
     }
 
