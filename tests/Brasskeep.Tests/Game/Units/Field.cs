@@ -71,14 +71,20 @@ sealed class Field : IDisposable
     /// <summary>A foot unit of a catalogue kind, registered with its side.</summary>
     public Character Foot(string kind, Vector3 at, bool enemy) => W.Place(kind, at, enemy);
 
-    /// <summary>A unit that stands and does nothing, registered with its side: a target or a bystander.</summary>
-    public Dummy Dummy(Vector3 at, bool enemy, float lives = 1000f, bool tank = false)
+    /// <summary>A unit that stands and does nothing, registered with its side: a target or a bystander; with touch it carries a trigger of radius 1.</summary>
+    public Dummy Dummy(Vector3 at, bool enemy, float lives = 1000f, bool tank = false, bool touch = false)
     {
         var o = W.Engine.CreateObject(enemy ? "EnemyDummy" : "PlayerDummy");
         o.Transform.Position = at;
         var d = o.AddComponent<Dummy>();
         d.SetLives(lives);
         d.IsTank = tank;
+        if (touch)
+        {
+            var c = o.AddComponent<Brasskeep.Platform.Physics.SphereCollider>();
+            c.IsTrigger = true;
+            c.Radius = 1f;
+        }
         if (enemy)
         {
             d.SetIsEnemy();

@@ -11,19 +11,23 @@ public class SupportSideTests
     static readonly InfantryKindInfo Medic = InfantryRig.Melee with { Name = "FieldMedic", Behaviour = "CharacterMedic", Weapon = "MedKit", AttackDistance = 3f };
 
     [Theory]
-    // who mends, its side
-    [InlineData("engineer", false)]
-    [InlineData("engineer", true)]
-    [InlineData("medic", false)]
-    [InlineData("medic", true)]
-    public void A_support_unit_mends_the_hurt_unit_of_its_own_side_and_not_the_opponents(string who, bool enemy)
+    // who mends, its side, the machine an engineer repairs (each kind lists itself where engineers look)
+    [InlineData("engineer", false, "PlayerTankLight")]
+    [InlineData("engineer", true, "PlayerTankLight")]
+    [InlineData("engineer", false, "DarkTankHumvee")]
+    [InlineData("engineer", false, "PlayerWalker")]
+    [InlineData("engineer", false, "DarkTankMissiles")]
+    [InlineData("engineer", false, "DarkTankDroneS")]
+    [InlineData("medic", false, null)]
+    [InlineData("medic", true, null)]
+    public void A_support_unit_mends_the_hurt_unit_of_its_own_side(string who, bool enemy, string? machine)
     {
         using var f = new Field(started: false);
         bool engineer = who == "engineer";
         var mender = f.Foot(engineer ? Engie : Medic, Field.At(0, 0), enemy);
         // A patient of its own side and a hurt opponent of the same kind, both in different directions.
-        BaseCharacter patient = engineer ? f.Machine("PlayerTankLight", Field.At(23, -14), enemy) : f.Dummy(Field.At(23, -14), enemy, lives: 100f);
-        BaseCharacter foe = engineer ? f.Machine("PlayerTankLight", Field.At(-27, 18), !enemy) : f.Dummy(Field.At(-27, 18), !enemy, lives: 100f);
+        BaseCharacter patient = engineer ? f.Machine(machine!, Field.At(23, -14), enemy) : f.Dummy(Field.At(23, -14), enemy, lives: 100f);
+        BaseCharacter foe = engineer ? f.Machine(machine!, Field.At(-27, 18), !enemy) : f.Dummy(Field.At(-27, 18), !enemy, lives: 100f);
         f.Step(2);
         Field.Shell(patient.Transform.Position, byEnemy: !enemy, multiplier: 2f);
         Field.Shell(foe.Transform.Position, byEnemy: enemy, multiplier: 2f);

@@ -34,7 +34,10 @@ public class VehicleFireTests
         // A streak's bursts and a gunship's guns go off one after another: let the first shot end.
         f.StepSeconds(1f);
         float afterFirst = target.lives;
-        Assert.True(f.StepUntil(() => target.lives < afterFirst, 8f), $"{kind} fired once and never again");
+        // The pause after a shot lasts 5 to 6 s: nothing more comes before it is over, then the next shot.
+        f.StepSeconds(3f);
+        Assert.Equal(afterFirst, target.lives);
+        Assert.True(f.StepUntil(() => target.lives < afterFirst, 5f), $"{kind} fired once and never again");
         Assert.Equal(10000f, friend.lives);
         Assert.False(v.IsDead);
     }
