@@ -20,7 +20,37 @@ public static class InfantryModels
     static readonly Color Lamp = Color.FromHex("#FFE68A");
     static readonly Color[] HumanSkins = [Color.FromHex("#F1C9A5"), Color.FromHex("#D9A77E"), Color.FromHex("#A9744F"), Color.FromHex("#6E4A32")];
 
+    /// <summary>Figures whose veterans wear gold shoulder boards: "<name>Veteran".</summary>
+    static readonly string[] Veterans = ["Soldier", "Sharpshooter", "Knight", "Archer", "Officer", "Gunslinger", "Shotgunner", "Grenadier", "Spearman", "Gunner", "Berserker", "Medic"];
+
     public static IEnumerable<ModelDefinition> All()
+    {
+        var all = new List<ModelDefinition>(Base());
+        foreach (var name in Veterans) all.Add(Veteran(all.Find(m => m.Name == name)!));
+        return all;
+    }
+
+    static readonly Color VeteranGold = Color.FromHex("#F4CC4A");
+
+    /// <summary>The same figure with gold shoulder boards on top of whatever it wears: seen from above, rank shows.</summary>
+    static ModelDefinition Veteran(ModelDefinition d)
+    {
+        var arm = d.Bones[ArmL].Pivot;
+        float width = -arm.X * 2f + 0.2f;
+        var parts = new List<ModelPart>(d.Parts)
+        {
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(-width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+        };
+        return new ModelDefinition(d.Name + "Veteran", d.Bones, parts.ToArray(), d.Clips, d.Attachments, d.Poser, d.Height)
+        {
+            VariantPart = d.VariantPart,
+            Variants = d.Variants,
+            SkinTones = d.SkinTones,
+        };
+    }
+
+    static IEnumerable<ModelDefinition> Base()
     {
         yield return Soldier();
         yield return Rifleman("Sharpshooter", sniper: true);
