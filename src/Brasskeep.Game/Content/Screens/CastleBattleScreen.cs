@@ -96,6 +96,8 @@ public static class CastleBattleScreen
 
         int playerGold = battle?.PlayerGold ?? GameModel.Gold;
         castle.OnStarted = () => OnCastlesStand(engine, castle, manager, inertia, zoom, playerGold);
+        var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
+        BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
     }
 
     /// <summary>Once the castles stand: the camera's side bounds at the castles, the opening purse, the training buttons.</summary>
