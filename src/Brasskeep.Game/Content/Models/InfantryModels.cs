@@ -20,7 +20,37 @@ public static class InfantryModels
     static readonly Color Lamp = Color.FromHex("#FFE68A");
     static readonly Color[] HumanSkins = [Color.FromHex("#F1C9A5"), Color.FromHex("#D9A77E"), Color.FromHex("#A9744F"), Color.FromHex("#6E4A32")];
 
+    /// <summary>Figures whose veterans wear gold shoulder boards: "<name>Veteran".</summary>
+    static readonly string[] Veterans = ["Soldier", "Sharpshooter", "Knight", "Archer", "Officer", "Gunslinger", "Shotgunner", "Grenadier", "Spearman", "Gunner", "Berserker", "Medic"];
+
     public static IEnumerable<ModelDefinition> All()
+    {
+        var all = new List<ModelDefinition>(Base());
+        foreach (var name in Veterans) all.Add(Veteran(all.Find(m => m.Name == name)!));
+        return all;
+    }
+
+    static readonly Color VeteranGold = Color.FromHex("#F4CC4A");
+
+    /// <summary>The same figure with gold shoulder boards on top of whatever it wears: seen from above, rank shows.</summary>
+    static ModelDefinition Veteran(ModelDefinition d)
+    {
+        var arm = d.Bones[ArmL].Pivot;
+        float width = -arm.X * 2f + 0.2f;
+        var parts = new List<ModelPart>(d.Parts)
+        {
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(-width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+        };
+        return new ModelDefinition(d.Name + "Veteran", d.Bones, parts.ToArray(), d.Clips, d.Attachments, d.Poser, d.Height)
+        {
+            VariantPart = d.VariantPart,
+            Variants = d.Variants,
+            SkinTones = d.SkinTones,
+        };
+    }
+
+    static IEnumerable<ModelDefinition> Base()
     {
         yield return Soldier();
         yield return Rifleman("Sharpshooter", sniper: true);
@@ -63,6 +93,9 @@ public static class InfantryModels
     static readonly Color Fur = Color.FromHex("#8A7A66");
     static readonly Color Purple = Color.FromHex("#4B2F9A");
     static readonly Color Orange = Color.FromHex("#F08A1A");
+    static readonly Color Russet = Color.FromHex("#8A3B1F");
+    static readonly Color Teal = Color.FromHex("#1E8C8C");
+    static readonly Color Gunmetal = Color.FromHex("#2A2D30");
 
     static ModelDefinition Soldier() => Rifleman("Soldier", sniper: false);
 
@@ -138,7 +171,7 @@ public static class InfantryModels
 
     /// <summary>
     /// The pistol family on one figure: the officer's black peaked cap, gold epaulettes and long coat;
-    /// the gunslinger's wide leather hat and neckerchief; the shotgunner's red bandana and shell belts.
+    /// the gunslinger's wide leather hat and neckerchief; the shotgunner's teal bandana and shell belts.
     /// </summary>
     static ModelDefinition Pistoleer(string name, PistolHat hat)
     {
@@ -161,8 +194,8 @@ public static class InfantryModels
                 b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#9A7A4A"), new Vector3(0f, 0.5f, 0f), new Vector3(0.74f, 0.2f, 0.42f)); // poncho
                 break;
             case PistolHat.Bandana:
-                b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Red, new Vector3(0f, 0.24f, -0.01f), new Vector3(0.42f, 0.24f, 0.42f));
-                b.Add(Head, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.2f, -0.24f), new Vector3(0.08f, 0.2f, 0.04f), new Vector3(-30f, 0f, 0f)); // knot tails
+                b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Teal, new Vector3(0f, 0.24f, -0.01f), new Vector3(0.42f, 0.24f, 0.42f));
+                b.Add(Head, Mesh.Box, ColorSlot.Fixed, Teal, new Vector3(0f, 0.2f, -0.24f), new Vector3(0.08f, 0.2f, 0.04f), new Vector3(-30f, 0f, 0f)); // knot tails
                 for (int i = 0; i < 2; i++)
                     b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#C8362A"), new Vector3(0f, 0.36f, 0f), new Vector3(0.72f, 0.09f, 0.4f), new Vector3(0f, 0f, i == 0 ? 38f : -38f)); // shell belts
                 break;
@@ -170,12 +203,12 @@ public static class InfantryModels
         return Figures.Define(name, b, false, skins: HumanSkins);
     }
 
-    /// <summary>A broad gunner with a heavy dark helmet, a big ammunition box on the back and a belt of rounds.</summary>
+    /// <summary>A broad gunner with a heavy black helmet, a big ammunition box on the back and a belt of rounds.</summary>
     static ModelDefinition Gunner()
     {
         var shape = Human with { TorsoWidth = 0.76f, TorsoDepth = 0.42f, ArmWidth = 0.19f, LegWidth = 0.25f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, OliveDark, new Vector3(0f, 0.24f, -0.02f), new Vector3(0.56f, 0.36f, 0.6f));
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Gunmetal, new Vector3(0f, 0.24f, -0.02f), new Vector3(0.56f, 0.36f, 0.6f));
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#4A5030"), new Vector3(0f, 0.4f, -0.34f), new Vector3(0.66f, 0.6f, 0.3f)); // ammunition box
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0f, 0.34f, 0.225f), new Vector3(0.8f, 0.08f, 0.03f), new Vector3(0f, 0f, 35f)); // belt of rounds
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0.12f, 0.66f, 0f), new Vector3(0.1f, 0.04f, 0.5f)); // over the shoulder
@@ -186,7 +219,7 @@ public static class InfantryModels
     static ModelDefinition Archer() => Bowman("Archer", crossbow: false);
 
     /// <summary>
-    /// The slim archer: a green hood and cape and a quiver of white-fletched arrows. The crossbowman
+    /// The slim archer: a russet hood and cape and a quiver of white-fletched arrows. The crossbowman
     /// shares the figure under a wide steel kettle hat with a red tabard and a bolt case at the hip.
     /// </summary>
     static ModelDefinition Bowman(string name, bool crossbow)
@@ -203,8 +236,8 @@ public static class InfantryModels
         }
         else
         {
-            b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Forest, new Vector3(0f, 0.36f, -0.06f), new Vector3(0.5f, 0.6f, 0.54f), new Vector3(-20f, 0f, 0f)); // hood
-            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Forest, new Vector3(0f, 0.3f, -0.2f), new Vector3(0.62f, 0.72f, 0.06f), new Vector3(-8f, 0f, 0f)); // cape
+            b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Russet, new Vector3(0f, 0.36f, -0.06f), new Vector3(0.5f, 0.6f, 0.54f), new Vector3(-20f, 0f, 0f)); // hood
+            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Russet, new Vector3(0f, 0.3f, -0.2f), new Vector3(0.62f, 0.72f, 0.06f), new Vector3(-8f, 0f, 0f)); // cape
             b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A5230"), new Vector3(0.14f, 0.46f, -0.26f), new Vector3(0.18f, 0.32f, 0.18f), new Vector3(-15f, 0f, 15f)); // quiver
             b.Add(Torso, Mesh.Box, ColorSlot.Fixed, White, new Vector3(0.2f, 0.84f, -0.3f), new Vector3(0.2f, 0.2f, 0.16f), new Vector3(-15f, 0f, 15f)); // fletching
         }
