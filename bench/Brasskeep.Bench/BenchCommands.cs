@@ -40,6 +40,9 @@ public static class BenchCommands
         root.Add(Soak());
         root.Add(Render());
         root.Add(Mode("--quick", "Every headline figure, one \"name: value unit\" line each (window figures need a display).", QuickFigures.Run));
+        root.Add(Count("--floor", "The lean floor of a battle frame alone, on one thread and with the worker pool.", "units", 2000, n =>
+            Console.WriteLine(FormattableString.Invariant(
+                $"floor_ms_{n}: {FrameFloor.Median(n, pool: false):0.###} ms, floor_pool_ms_{n}: {FrameFloor.Median(n, pool: true):0.###} ms"))));
         root.Add(Scale());
         root.Add(Alloc(noReserve));
         root.Add(Startup());
@@ -108,11 +111,16 @@ public static class BenchCommands
     static Command Render()
     {
         var units = Whole("units", 500, "Fighting troops in view.");
-        var command = new Command("--render", "The median window frame of a fight in view in the battle scene; needs a display.") { units };
+        var command = new Command("--render", "The median window frame of a fight in view in the battle scene, and the bare floor of as many instances and triangles; needs a display.") { units };
         command.SetAction(r =>
         {
             int n = r.GetValue(units);
-            Console.WriteLine(FormattableString.Invariant($"render_ms_{n}: {RenderFrames.Median(n, detail: true):0.###} ms"));
+            double ms = RenderFrames.Median(n, detail: true);
+            Console.WriteLine(FormattableString.Invariant($"render_ms_{n}: {ms:0.###} ms"));
+            if (RenderFrames.LastLoad is not { } load) return;
+            var (floor, calls) = RenderFloor.Median(load);
+            Console.WriteLine(FormattableString.Invariant(
+                $"render_floor_ms_{n}: {floor:0.###} ms ({load.Instances} instances, {load.Triangles} triangles in {calls} calls), render_ratio_{n}: {ms / floor:0.###} x"));
         });
         return command;
     }

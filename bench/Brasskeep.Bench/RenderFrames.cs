@@ -19,6 +19,9 @@ namespace Brasskeep.Bench;
 /// </summary>
 public static class RenderFrames
 {
+    /// <summary>What the last frame of <see cref="Median"/> drew, so the render floor can draw as much.</summary>
+    public static RenderLoad? LastLoad { get; private set; }
+
     public static double Median(int units, int frames = 240, bool detail = false)
     {
         var off = (Environment.GetEnvironmentVariable("BENCH_RENDER_OFF") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
@@ -68,9 +71,11 @@ public static class RenderFrames
                 times[n] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
                 gather[n] = r.PrepareMs; scene[n] = r.SceneMs; ui[n] = r.InterfaceMs; present[n] = r.PresentMs;
             }
+            LastLoad = new RenderLoad(r.DrawCalls, r.Instances, r.Triangles, cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up,
+                cam.FieldOfView, TroopPlaces());
             if (detail && n > 0)
                 Console.WriteLine(FormattableString.Invariant(
-                    $"  median ms: gather {Mid(gather, n):0.00}, 3D calls {Mid(scene, n):0.00}, interface {Mid(ui, n):0.00}, end of frame {Mid(present, n):0.00}; {r.DrawCalls} calls, {r.Instances} instances"));
+                    $"  median ms: gather {Mid(gather, n):0.00}, 3D calls {Mid(scene, n):0.00}, interface {Mid(ui, n):0.00}, end of frame {Mid(present, n):0.00}; {r.DrawCalls} calls, {r.Instances} instances, {r.Triangles} triangles"));
             if (Environment.GetEnvironmentVariable("BENCH_RENDER_DUMP") == "1") Dump(r, engine);
             return n > 0 ? Mid(times, n) : double.NaN;
         }
@@ -79,6 +84,14 @@ public static class RenderFrames
             backend.Close();
             GameState.ResetProcessState();
         }
+    }
+
+    static Vector3[] TroopPlaces()
+    {
+        var list = new List<Vector3>();
+        foreach (var t in GameModel.PlayerTroops) if (t != null) list.Add(t.Position);
+        foreach (var t in GameModel.EnemyTroops) if (t != null) list.Add(t.Position);
+        return list.ToArray();
     }
 
     static void Dump(RaylibRenderer r, Engine engine)
@@ -114,3 +127,6 @@ public static class RenderFrames
     }
 }
 
+/// <summary>The draw calls, instances and triangles of a render bench frame, and the camera and fight it showed.</summary>
+public sealed record RenderLoad(int Calls, int Instances, int Triangles, Vector3 CameraPosition, Vector3 CameraForward, Vector3 CameraUp,
+    float FieldOfView, Vector3[] Troops);

@@ -41,6 +41,8 @@ public sealed partial class RaylibRenderer : IRenderer
     /// <summary>Instanced calls and instances of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public int Instances { get; private set; }
+    /// <summary>Triangles handed to the 3D calls last frame.</summary>
+    public int Triangles { get; private set; }
     public long FramesRendered { get; private set; }
     /// <summary>Milliseconds the last frame spent gathering instances on the CPU.</summary>
     public double PrepareMs { get; private set; }
@@ -113,7 +115,7 @@ public sealed partial class RaylibRenderer : IRenderer
         PrepareMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         BuildStream();
-        DrawCalls = 0; Instances = 0;
+        DrawCalls = 0; Instances = 0; Triangles = 0;
         Rlgl.SetClipPlanes(cam.NearPlane, cam.FarPlane);
         BeginMode3D(rlCam);
         var light = rw.MainLight;
@@ -236,6 +238,7 @@ public sealed partial class RaylibRenderer : IRenderer
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, run.Count);
             DrawCalls++;
             Instances += run.Count;
+            Triangles += run.Count * mesh.TriangleCount;
             sinceFlush += run.Count * mesh.TriangleCount;
         }
         Rlgl.DisableVertexArray();

@@ -328,6 +328,8 @@ public sealed partial class Manager : Behaviour
     IEnumerator LoadMapInRealTime()
     {
         yield return Wait.ForRealSeconds(DefeatToMapSeconds);
+        // An open battle report holds the game's time; the way back waits for it too.
+        while (Engine.Clock.SpeedFactor == 0f) yield return null;
         LoadMap();
     }
 

@@ -19,4 +19,6 @@ public readonly record struct BattleResult(
     /// <summary>Player units the opponent's side killed.</summary>
     int OpponentKills,
     /// <summary>Fingerprint of every unit's place, health and target when the battle ended.</summary>
-    ulong Digest = 0);
+    ulong Digest = 0,
+    /// <summary>The battle's figures by kind and its strength samples, when the battle scene kept them.</summary>
+    Brasskeep.Game.Battle.Report.BattleLedger? Ledger = null);

@@ -120,7 +120,7 @@ public sealed class BattleSimulation
             playerStart, opponentStart, playerEnd, opponentEnd,
             PlayerKills: _seenOpponent.Count - opponentEnd,
             OpponentKills: Math.Max(_seenPlayer.Count, playerStart) - playerEnd,
-            Digest: BattleDigest.Of());
+            Digest: BattleDigest.Of(), Ledger: LedgerReport.Closed(engine));
     }
 
     /// <summary>

@@ -27,7 +27,8 @@ public readonly record struct CastleBattleResult(
     float PlayerCastle,
     float OpponentCastle,
     float PlayerCastleStart,
-    float OpponentCastleStart);
+    float OpponentCastleStart,
+    Brasskeep.Game.Battle.Report.BattleLedger? Ledger = null);
 
 /// <summary>
 /// Plays castle battles at full speed: a fresh engine per battle seeded with the battle's seed, settings only
@@ -103,7 +104,8 @@ public sealed class CastleBattleSimulation
         return new CastleBattleResult(seed, info.UniquePrefsName, winner, m?.time ?? 0f, frames,
             _seenPlayer.Count, _seenOpponent.Count, playerEnd, opponentEnd,
             PlayerKills: Manager.enemiesKilled, OpponentKills: _seenPlayer.Count - playerEnd,
-            m?.playerCastleStrength ?? 0f, m?.enemyCastleStrength ?? 0f, m?.playerCastleStrengthStart ?? 0f, m?.enemyCastleStrengthStart ?? 0f);
+            m?.playerCastleStrength ?? 0f, m?.enemyCastleStrength ?? 0f, m?.playerCastleStrengthStart ?? 0f, m?.enemyCastleStrengthStart ?? 0f,
+            LedgerReport.Closed(engine));
     }
 
     public void RunMany(int zone, int location, int battles, int runSeed, CastleSimulationReport report)

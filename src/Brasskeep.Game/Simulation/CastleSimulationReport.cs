@@ -51,6 +51,7 @@ public sealed class CastleSimulationReport
             sb.Append(",\"opponent_castle\":").Append(r.OpponentCastle.ToString("0.#", ci));
             sb.Append(",\"player_castle_start\":").Append(r.PlayerCastleStart.ToString("0.#", ci));
             sb.Append(",\"opponent_castle_start\":").Append(r.OpponentCastleStart.ToString("0.#", ci));
+            if (r.Ledger != null) sb.Append(LedgerReport.Fields(r.Ledger));
             sb.Append('}');
             _out.WriteLine(sb.ToString());
         }

@@ -59,6 +59,7 @@ public sealed class SimulationReport
             w.WriteNumber("player_kills", r.PlayerKills);
             w.WriteNumber("opponent_kills", r.OpponentKills);
             w.WriteString("digest", r.Digest.ToString("x16", ci));
+            if (r.Ledger != null) LedgerReport.Write(w, r.Ledger);
             EndLine(w);
         }
         else

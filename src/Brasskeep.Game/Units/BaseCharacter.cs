@@ -46,6 +46,9 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>Distance at which <see cref="currentTarget"/> was last chosen.</summary>
     public float _distOpponent;
 
+    /// <summary>The kind's name from the content ("" for castle parts), for the battle report and the unit card.</summary>
+    public virtual string KindName => "";
+
     /// <summary>The list this unit's opponents are in.</summary>
     public List<SceneObject> OpposingList => _isEnemy ? GameModel.AllyAllUnits : GameModel.EnemyAllUnits;
 
@@ -79,6 +82,8 @@ public abstract class BaseCharacter : Behaviour
     /// </summary>
     public void TakeDamage(float amount, DamageSource source)
     {
+        // The battle report only watches; it draws nothing and changes nothing.
+        Battle.Report.BattleLedger.Current?.Damaged(this, amount);
         lives -= amount;
         if (source == DamageSource.Grenade && lives < 1f) _grenadeDeath = true;
         if (source is DamageSource.Grenade or DamageSource.Hit) OnRecieveDamage();

@@ -39,6 +39,7 @@ public static class RaylibUiRenderer
                 {
                     case UiImage img: DrawImage(engine, img, rect, n, outline); break;
                     case UiText text: DrawText(engine, text, rect, n, outline); break;
+                    case UiPolyline line: DrawPolyline(line, rect, n); break;
                 }
             }
             for (int c = 0; c < count; c++)
@@ -115,6 +116,24 @@ public static class RaylibUiRenderer
 
         if (img.Fill == FillMethod.Radial) UiShapes.Radial(rect, img.FillOrigin, img.FillClockwise, amount, color);
         else UiShapes.Rect(shape, radius, color);
+    }
+
+    static void DrawPolyline(UiPolyline line, Rectangle rect, in UiNode n)
+    {
+        int count = Math.Min(line.Count, line.Points.Length);
+        if (count < 2) return;
+        var color = Shade(Tinted(line), n);
+        float thick = MathF.Max(1f, line.Thickness * n.PixelScale);
+        var p = line.Points;
+        // Rectangle y runs down here; the points' y runs up.
+        Vector2 At(int i) => new(rect.X + p[i].X * rect.Width, rect.Y + (1f - p[i].Y) * rect.Height);
+        var a = At(0);
+        for (int i = 1; i < count; i++)
+        {
+            var b = At(i);
+            Raylib_cs.Raylib.DrawLineEx(a, b, thick, color);
+            a = b;
+        }
     }
 
     static void DrawText(Engine engine, UiText text, Rectangle rect, in UiNode n, UiOutline? outline)

@@ -20,9 +20,44 @@ public static class InfantryModels
     static readonly Color Lamp = Color.FromHex("#FFE68A");
     static readonly Color[] HumanSkins = [Color.FromHex("#F1C9A5"), Color.FromHex("#D9A77E"), Color.FromHex("#A9744F"), Color.FromHex("#6E4A32")];
 
+    /// <summary>Figures whose veterans wear gold shoulder boards: "<name>Veteran".</summary>
+    static readonly string[] Veterans = ["Soldier", "Sharpshooter", "Knight", "Archer", "Officer", "Gunslinger", "Shotgunner", "Grenadier", "Spearman", "Gunner", "Berserker", "Medic"];
+
     public static IEnumerable<ModelDefinition> All()
     {
+        var all = new List<ModelDefinition>(Base());
+        foreach (var name in Veterans) all.Add(Veteran(all.Find(m => m.Name == name)!));
+        return all;
+    }
+
+    static readonly Color VeteranGold = Color.FromHex("#F4CC4A");
+
+    /// <summary>The same figure with gold shoulder boards on top of whatever it wears: seen from above, rank shows.</summary>
+    static ModelDefinition Veteran(ModelDefinition d)
+    {
+        var arm = d.Bones[ArmL].Pivot;
+        float width = -arm.X * 2f + 0.2f;
+        var parts = new List<ModelPart>(d.Parts)
+        {
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(-width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+        };
+        return new ModelDefinition(d.Name + "Veteran", d.Bones, parts.ToArray(), d.Clips, d.Attachments, d.Poser, d.Height)
+        {
+            VariantPart = d.VariantPart,
+            Variants = d.Variants,
+            SkinTones = d.SkinTones,
+        };
+    }
+
+    static IEnumerable<ModelDefinition> Base()
+    {
         yield return Soldier();
+        yield return Rifleman("Sharpshooter", sniper: true);
+        yield return Pistoleer("Gunslinger", PistolHat.CowboyHat);
+        yield return Pistoleer("Shotgunner", PistolHat.Bandana);
+        yield return Bowman("Crossbowman", crossbow: true);
+        yield return Mage("WizardElder", White, Gold);
         yield return Knight();
         yield return Spearman();
         yield return Berserker();
@@ -47,132 +82,222 @@ public static class InfantryModels
     static ModelPart HeadGear(Mesh mesh, ColorSlot slot, Color color, Vector3 position, Vector3 scale) =>
         ModelPart.Of(mesh, slot, color, HumanoidPose.Head, position, scale);
 
-    static ModelDefinition Soldier()
+    // Kind colours for head gear and kit: they stay whatever the side's colour, so two kinds of one army
+    // differ at a glance even where the side's paint is the colour of the ground.
+    static readonly Color Olive = Color.FromHex("#55652F");
+    static readonly Color OliveDark = Color.FromHex("#3A4424");
+    static readonly Color Leather = Color.FromHex("#6B4426");
+    static readonly Color Black = Color.FromHex("#1E1E22");
+    static readonly Color Forest = Color.FromHex("#2F5E2A");
+    static readonly Color Plume = Color.FromHex("#E0302A");
+    static readonly Color Fur = Color.FromHex("#8A7A66");
+    static readonly Color Purple = Color.FromHex("#4B2F9A");
+    static readonly Color Orange = Color.FromHex("#F08A1A");
+    static readonly Color Russet = Color.FromHex("#8A3B1F");
+    static readonly Color Teal = Color.FromHex("#1E8C8C");
+    static readonly Color Gunmetal = Color.FromHex("#2A2D30");
+
+    static ModelDefinition Soldier() => Rifleman("Soldier", sniper: false);
+
+    /// <summary>
+    /// The rifleman: a round olive helmet (or cap, beret, flat helmet) and a pack with a bedroll. The
+    /// sharpshooter shares the figure and its variations, under a wide boonie hat and a camouflage cape.
+    /// </summary>
+    static ModelDefinition Rifleman(string name, bool sniper)
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
         int gear = b.Count;
-        var helmet = HeadGear(LowPoly.Sphere, ColorSlot.Trim, Color.White, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
-        b.Add(Head, helmet.Mesh, helmet.Slot, helmet.Color, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.36f, -0.22f), new Vector3(0.42f, 0.4f, 0.14f)); // pack
+        var hat = sniper ? Forest : Olive;
+        var helmet = HeadGear(LowPoly.Sphere, ColorSlot.Fixed, hat, new Vector3(0f, 0.27f, 0f), new Vector3(0.5f, 0.3f, 0.52f));
+        b.Add(Head, helmet.Mesh, helmet.Slot, helmet.Color, new Vector3(0f, 0.27f, 0f), new Vector3(0.5f, 0.3f, 0.52f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, OliveDark, new Vector3(0f, 0.36f, -0.24f), new Vector3(0.46f, 0.44f, 0.18f)); // pack
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Leather, new Vector3(0f, 0.64f, -0.26f), new Vector3(0.16f, 0.25f, 0.16f), new Vector3(0f, 0f, 90f)); // bedroll
+        if (sniper)
+        {
+            b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Forest, new Vector3(0f, 0.24f, 0f), new Vector3(0.78f, 0.03f, 0.78f)); // boonie brim
+            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#4E6A34"), new Vector3(0f, 0.5f, -0.12f), new Vector3(0.74f, 0.2f, 0.5f), new Vector3(12f, 0f, 0f)); // cape
+        }
         var variants = new[]
         {
             helmet,
-            HeadGear(LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.02f), new Vector3(0.4f, 0.07f, 0.44f)), // cap
-            HeadGear(LowPoly.Sphere, ColorSlot.Body, Color.White, new Vector3(0.04f, 0.3f, 0f), new Vector3(0.42f, 0.14f, 0.42f)),  // beret
-            HeadGear(Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.28f, 0f), new Vector3(0.42f, 0.16f, 0.42f)),       // flat helmet
+            HeadGear(LowPoly.Cylinder, ColorSlot.Fixed, hat, new Vector3(0f, 0.3f, 0.02f), new Vector3(0.44f, 0.1f, 0.48f)),  // cap
+            HeadGear(LowPoly.Sphere, ColorSlot.Fixed, hat, new Vector3(0.04f, 0.3f, 0f), new Vector3(0.48f, 0.18f, 0.48f)),   // beret
+            HeadGear(Mesh.Box, ColorSlot.Fixed, hat, new Vector3(0f, 0.28f, 0f), new Vector3(0.46f, 0.2f, 0.46f)),            // flat helmet
         };
-        return Figures.Define("Soldier", b, false, gear, variants, HumanSkins);
+        return Figures.Define(name, b, false, gear, variants, HumanSkins);
     }
 
+    /// <summary>A steel helm with a tall red plume and steel pauldrons; the shield rides in the other hand.</summary>
     static ModelDefinition Knight()
     {
         var shape = Human with { TorsoWidth = 0.68f, TorsoHeight = 0.64f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Fixed, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0f, 0.2f, 0f), new Vector3(0.42f, 0.2f, 0.42f));        // helm
-        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#30343A"), new Vector3(0f, 0.2f, 0.2f), new Vector3(0.3f, 0.05f, 0.04f)); // visor slit
-        b.Add(Head, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.12f, 0.34f, 0.28f));   // plume
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 0.12f, 0.36f));              // pauldrons
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0f, 0.2f, 0f), new Vector3(0.46f, 0.22f, 0.46f));        // helm
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#30343A"), new Vector3(0f, 0.2f, 0.22f), new Vector3(0.3f, 0.05f, 0.04f)); // visor slit
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Plume, new Vector3(0f, 0.62f, -0.08f), new Vector3(0.16f, 0.46f, 0.42f), new Vector3(-15f, 0f, 0f)); // plume
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.6f, 0f), new Vector3(0.9f, 0.14f, 0.4f));               // pauldrons
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.34f, 0.18f), new Vector3(0.5f, 0.4f, 0.04f));            // breastplate
         return Figures.Define("Knight", b, false, skins: HumanSkins);
     }
 
-    /// <summary>A tall pointed helmet with a nose guard.</summary>
+    /// <summary>A tall pointed helmet with a nose guard, and a round shield slung on the back.</summary>
     static ModelDefinition Spearman()
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Steel, new Vector3(0f, 0.36f, 0f), new Vector3(0.46f, 0.42f, 0.46f));
-        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.16f, 0.19f), new Vector3(0.05f, 0.16f, 0.03f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Steel, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.56f, 0.5f));
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.16f, 0.2f), new Vector3(0.05f, 0.16f, 0.03f));
         b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.18f), new Vector3(0.5f, 0.5f, 0.04f)); // tabard
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A2A22"), new Vector3(0f, 0.36f, -0.22f), new Vector3(0.66f, 0.04f, 0.66f), new Vector3(70f, 0f, 0f)); // shield
+        b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Gold, new Vector3(0f, 0.37f, -0.25f), new Vector3(0.16f, 0.16f, 0.1f)); // boss
         return Figures.Define("Spearman", b, false, skins: HumanSkins);
     }
 
-    /// <summary>Bare arms, a horned helmet and a fur mantle.</summary>
+    /// <summary>Bare arms, a horned helmet and a grey fur mantle over broad shoulders.</summary>
     static ModelDefinition Berserker()
     {
         var shape = Human with { TorsoWidth = 0.7f, ArmWidth = 0.19f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Skin, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Steel, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.26f, 0.46f));
-        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(-0.24f, 0.38f, 0f), new Vector3(0.09f, 0.26f, 0.09f), new Vector3(0f, 0f, 40f));
-        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(0.24f, 0.38f, 0f), new Vector3(0.09f, 0.26f, 0.09f), new Vector3(0f, 0f, -40f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#6B4A2E"), new Vector3(0f, 0.58f, -0.02f), new Vector3(0.78f, 0.14f, 0.4f)); // mantle
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Steel, new Vector3(0f, 0.26f, 0f), new Vector3(0.46f, 0.28f, 0.48f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(-0.3f, 0.42f, 0f), new Vector3(0.13f, 0.42f, 0.13f), new Vector3(0f, 0f, 50f));
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Bone, new Vector3(0.3f, 0.42f, 0f), new Vector3(0.13f, 0.42f, 0.13f), new Vector3(0f, 0f, -50f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Fur, new Vector3(0f, 0.56f, -0.04f), new Vector3(0.92f, 0.2f, 0.5f)); // mantle
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Fur, new Vector3(0f, 0.3f, -0.2f), new Vector3(0.7f, 0.5f, 0.08f));   // its fall down the back
         return Figures.Define("Berserker", b, false, skins: HumanSkins);
     }
 
-    /// <summary>A peaked cap and a long coat.</summary>
-    static ModelDefinition Officer()
+    static ModelDefinition Officer() => Pistoleer("Officer", PistolHat.PeakedCap);
+
+    enum PistolHat { PeakedCap, CowboyHat, Bandana }
+
+    /// <summary>
+    /// The pistol family on one figure: the officer's black peaked cap, gold epaulettes and long coat;
+    /// the gunslinger's wide leather hat and neckerchief; the shotgunner's teal bandana and shell belts.
+    /// </summary>
+    static ModelDefinition Pistoleer(string name, PistolHat hat)
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.32f, 0f), new Vector3(0.42f, 0.08f, 0.42f));
-        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#1E1E22"), new Vector3(0f, 0.26f, 0.2f), new Vector3(0.34f, 0.03f, 0.14f)); // peak
         b.Add(Hips, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, -0.18f, 0f), new Vector3(0.6f, 0.4f, 0.34f)); // coat skirt
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(-0.22f, 0.55f, 0.175f), new Vector3(0.1f, 0.04f, 0.02f)); // badge
-        return Figures.Define("Officer", b, false, skins: HumanSkins);
+        switch (hat)
+        {
+            case PistolHat.PeakedCap:
+                b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Black, new Vector3(0f, 0.33f, 0f), new Vector3(0.5f, 0.12f, 0.5f));
+                b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Gold, new Vector3(0f, 0.28f, 0f), new Vector3(0.44f, 0.04f, 0.44f)); // cap band
+                b.Add(Head, Mesh.Box, ColorSlot.Fixed, Black, new Vector3(0f, 0.26f, 0.22f), new Vector3(0.36f, 0.03f, 0.16f)); // peak
+                b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(-0.34f, 0.62f, 0f), new Vector3(0.2f, 0.06f, 0.26f)); // epaulettes
+                b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(0.34f, 0.62f, 0f), new Vector3(0.2f, 0.06f, 0.26f));
+                b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.34f, 0f), new Vector3(0.66f, 0.08f, 0.38f), new Vector3(0f, 0f, 35f)); // sash
+                break;
+            case PistolHat.CowboyHat:
+                b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Leather, new Vector3(0f, 0.27f, 0f), new Vector3(0.86f, 0.03f, 0.86f)); // brim
+                b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Leather, new Vector3(0f, 0.38f, 0f), new Vector3(0.4f, 0.14f, 0.4f));   // crown
+                b.Add(Head, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, -0.02f, 0.12f), new Vector3(0.34f, 0.12f, 0.14f));          // neckerchief
+                b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#9A7A4A"), new Vector3(0f, 0.5f, 0f), new Vector3(0.74f, 0.2f, 0.42f)); // poncho
+                break;
+            case PistolHat.Bandana:
+                b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Teal, new Vector3(0f, 0.24f, -0.01f), new Vector3(0.42f, 0.24f, 0.42f));
+                b.Add(Head, Mesh.Box, ColorSlot.Fixed, Teal, new Vector3(0f, 0.2f, -0.24f), new Vector3(0.08f, 0.2f, 0.04f), new Vector3(-30f, 0f, 0f)); // knot tails
+                for (int i = 0; i < 2; i++)
+                    b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#C8362A"), new Vector3(0f, 0.36f, 0f), new Vector3(0.72f, 0.09f, 0.4f), new Vector3(0f, 0f, i == 0 ? 38f : -38f)); // shell belts
+                break;
+        }
+        return Figures.Define(name, b, false, skins: HumanSkins);
     }
 
-    /// <summary>A broad gunner with a heavy helmet and an ammunition box on the back.</summary>
+    /// <summary>A broad gunner with a heavy black helmet, a big ammunition box on the back and a belt of rounds.</summary>
     static ModelDefinition Gunner()
     {
         var shape = Human with { TorsoWidth = 0.76f, TorsoDepth = 0.42f, ArmWidth = 0.19f, LegWidth = 0.25f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Trim, Color.White, new Vector3(0f, 0.24f, -0.02f), new Vector3(0.5f, 0.32f, 0.54f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#4A5030"), new Vector3(0f, 0.34f, -0.3f), new Vector3(0.5f, 0.44f, 0.22f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0f, 0.34f, 0.215f), new Vector3(0.7f, 0.06f, 0.02f), new Vector3(0f, 0f, 35f)); // belt of rounds
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Gunmetal, new Vector3(0f, 0.24f, -0.02f), new Vector3(0.56f, 0.36f, 0.6f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#4A5030"), new Vector3(0f, 0.4f, -0.34f), new Vector3(0.66f, 0.6f, 0.3f)); // ammunition box
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0f, 0.34f, 0.225f), new Vector3(0.8f, 0.08f, 0.03f), new Vector3(0f, 0f, 35f)); // belt of rounds
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#B8913A"), new Vector3(0.12f, 0.66f, 0f), new Vector3(0.1f, 0.04f, 0.5f)); // over the shoulder
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, OliveDark, new Vector3(0f, 0.6f, 0f), new Vector3(0.96f, 0.12f, 0.46f)); // shoulder pads
         return Figures.Define("Gunner", b, false, skins: HumanSkins);
     }
 
-    /// <summary>A hood and a quiver.</summary>
-    static ModelDefinition Archer()
+    static ModelDefinition Archer() => Bowman("Archer", crossbow: false);
+
+    /// <summary>
+    /// The slim archer: a russet hood and cape and a quiver of white-fletched arrows. The crossbowman
+    /// shares the figure under a wide steel kettle hat with a red tabard and a bolt case at the hip.
+    /// </summary>
+    static ModelDefinition Bowman(string name, bool crossbow)
     {
         var shape = Human with { TorsoWidth = 0.56f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, 0.34f, -0.06f), new Vector3(0.46f, 0.5f, 0.5f), new Vector3(-20f, 0f, 0f)); // hood
-        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A5230"), new Vector3(0.12f, 0.42f, -0.22f), new Vector3(0.16f, 0.28f, 0.16f), new Vector3(-15f, 0f, 15f)); // quiver
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#E8E0C8"), new Vector3(0.16f, 0.76f, -0.26f), new Vector3(0.12f, 0.14f, 0.04f), new Vector3(-15f, 0f, 15f)); // fletching
-        return Figures.Define("Archer", b, false, skins: HumanSkins);
+        if (crossbow)
+        {
+            b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Steel, new Vector3(0f, 0.26f, 0f), new Vector3(0.42f, 0.26f, 0.44f));
+            b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Steel, new Vector3(0f, 0.24f, 0f), new Vector3(0.8f, 0.03f, 0.8f)); // kettle brim
+            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.3f, 0f), new Vector3(0.58f, 0.56f, 0.4f)); // tabard
+            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, White, new Vector3(0f, 0.32f, 0f), new Vector3(0.14f, 0.58f, 0.42f));
+            b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#7A5230"), new Vector3(0.3f, -0.06f, 0f), new Vector3(0.12f, 0.34f, 0.2f)); // bolt case
+        }
+        else
+        {
+            b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, Russet, new Vector3(0f, 0.36f, -0.06f), new Vector3(0.5f, 0.6f, 0.54f), new Vector3(-20f, 0f, 0f)); // hood
+            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Russet, new Vector3(0f, 0.3f, -0.2f), new Vector3(0.62f, 0.72f, 0.06f), new Vector3(-8f, 0f, 0f)); // cape
+            b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A5230"), new Vector3(0.14f, 0.46f, -0.26f), new Vector3(0.18f, 0.32f, 0.18f), new Vector3(-15f, 0f, 15f)); // quiver
+            b.Add(Torso, Mesh.Box, ColorSlot.Fixed, White, new Vector3(0.2f, 0.84f, -0.3f), new Vector3(0.2f, 0.2f, 0.16f), new Vector3(-15f, 0f, 15f)); // fletching
+        }
+        return Figures.Define(name, b, false, skins: HumanSkins);
     }
 
-    /// <summary>A beret, a bandolier of grenades and a satchel.</summary>
+    /// <summary>A big red beret, a bandolier of grenades and a black bomb on the back.</summary>
     static ModelDefinition Grenadier()
     {
         var shape = Human with { TorsoWidth = 0.68f, TorsoDepth = 0.38f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Red, new Vector3(0.05f, 0.3f, 0f), new Vector3(0.44f, 0.14f, 0.44f));
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Red, new Vector3(0.06f, 0.3f, 0f), new Vector3(0.54f, 0.18f, 0.54f));
         for (int i = 0; i < 3; i++)
-            b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#3E4A2A"), new Vector3(-0.18f + 0.18f * i, 0.4f - 0.06f * i, 0.2f), new Vector3(0.12f, 0.14f, 0.12f));
+            b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#3E4A2A"), new Vector3(-0.18f + 0.18f * i, 0.4f - 0.06f * i, 0.2f), new Vector3(0.14f, 0.16f, 0.14f));
+        b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Black, new Vector3(0f, 0.44f, -0.34f), new Vector3(0.5f, 0.5f, 0.5f)); // bomb
+        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Gold, new Vector3(0.1f, 0.74f, -0.34f), new Vector3(0.05f, 0.12f, 0.05f), new Vector3(0f, 0f, -30f)); // fuse
         b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#5A4A30"), new Vector3(0.3f, -0.08f, 0f), new Vector3(0.14f, 0.24f, 0.3f)); // satchel
         return Figures.Define("Grenadier", b, false, skins: HumanSkins);
     }
 
+    /// <summary>A yellow hard hat with its lamp, a beard and an ore sack on the back.</summary>
     static ModelDefinition Miner()
     {
         var shape = Human with { TorsoWidth = 0.66f, LegLength = 0.76f };
         var b = Figures.Body(shape, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Gold, new Vector3(0f, 0.26f, 0f), new Vector3(0.44f, 0.24f, 0.46f));          // hard hat
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, Lamp, new Vector3(0f, 0.3f, 0.22f), new Vector3(0.1f, 0.1f, 0.06f));         // lamp
-        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#5A3A22"), new Vector3(0f, 0.05f, 0.17f), new Vector3(0.24f, 0.1f, 0.06f)); // beard
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Gold, new Vector3(0f, 0.26f, 0f), new Vector3(0.5f, 0.28f, 0.52f));          // hard hat
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Accent, Lamp, new Vector3(0f, 0.32f, 0.24f), new Vector3(0.14f, 0.14f, 0.08f));       // lamp
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#5A3A22"), new Vector3(0f, 0.05f, 0.17f), new Vector3(0.26f, 0.12f, 0.08f)); // beard
+        b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#A88A5A"), new Vector3(0f, 0.5f, -0.3f), new Vector3(0.56f, 0.56f, 0.42f)); // ore sack
         return Figures.Define("Miner", b, false, skins: HumanSkins);
     }
 
-    static ModelDefinition Wizard()
+    static ModelDefinition Wizard() => Mage("Wizard", Purple, Gold);
+
+    /// <summary>A robe and a tall pointed hat with a band; the elder's is white with gold.</summary>
+    static ModelDefinition Mage(string name, Color hat, Color band)
     {
         var shape = Human with { TorsoMesh = LowPoly.Cone, TorsoHeight = 0.7f, TorsoDepth = 0.6f };
         var b = Figures.Body(shape, ColorSlot.Body, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
         b.Add(Hips, LowPoly.Cone, ColorSlot.Body, Color.White, new Vector3(0f, -0.35f, 0f), new Vector3(0.8f, 0.85f, 0.8f));         // robe
-        b.Add(Head, LowPoly.Cylinder, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.62f, 0.03f, 0.62f));     // brim
-        b.Add(Head, LowPoly.Cone, ColorSlot.Trim, Color.White, new Vector3(0f, 0.62f, -0.05f), new Vector3(0.38f, 0.66f, 0.38f), new Vector3(-10f, 0f, 0f)); // hat
-        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, White, new Vector3(0f, -0.1f, 0.16f), new Vector3(0.22f, 0.34f, 0.1f), new Vector3(180f, 0f, 0f)); // beard
-        return Figures.Define("Wizard", b, false, skins: HumanSkins);
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, hat, new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.04f, 0.8f));             // brim
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, hat, new Vector3(0f, 0.72f, -0.06f), new Vector3(0.46f, 0.86f, 0.46f), new Vector3(-12f, 0f, 0f)); // hat
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, band, new Vector3(0f, 0.36f, 0f), new Vector3(0.44f, 0.05f, 0.44f));          // band
+        b.Add(Head, LowPoly.Cone, ColorSlot.Fixed, White, new Vector3(0f, -0.12f, 0.16f), new Vector3(0.26f, 0.4f, 0.12f), new Vector3(180f, 0f, 0f)); // beard
+        return Figures.Define(name, b, false, skins: HumanSkins);
     }
 
+    /// <summary>White coat and helmet with red crosses on helmet, back and chest.</summary>
     static ModelDefinition Medic()
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Fixed, ColorSlot.Fixed, ColorSlot.Skin, Figures.Skin);
-        // The white coat; the side shows on trousers, armband and cap.
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, -0.18f), new Vector3(0.12f, 0.34f, 0.02f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, -0.185f), new Vector3(0.34f, 0.12f, 0.02f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.18f), new Vector3(0.1f, 0.28f, 0.02f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.185f), new Vector3(0.28f, 0.1f, 0.02f));
+        // The white coat; the side shows on trousers and armband.
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, -0.18f), new Vector3(0.16f, 0.46f, 0.02f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.38f, -0.185f), new Vector3(0.46f, 0.16f, 0.02f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.18f), new Vector3(0.12f, 0.32f, 0.02f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.185f), new Vector3(0.32f, 0.12f, 0.02f));
         b.Add(ArmL, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, -0.12f, 0f), new Vector3(0.18f, 0.1f, 0.2f));
-        b.Add(Head, LowPoly.Cylinder, ColorSlot.Body, Color.White, new Vector3(0f, 0.3f, 0f), new Vector3(0.38f, 0.08f, 0.38f));
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, White, new Vector3(0f, 0.26f, 0f), new Vector3(0.48f, 0.28f, 0.5f)); // helmet
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.4f, 0f), new Vector3(0.1f, 0.03f, 0.34f));
+        b.Add(Head, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.4f, 0f), new Vector3(0.34f, 0.03f, 0.1f));
         return FixWhite(Figures.Define("Medic", b, false, skins: HumanSkins));
     }
 
@@ -185,14 +310,16 @@ public static class InfantryModels
         return d;
     }
 
+    /// <summary>An orange hard hat, a tool pack with a big wrench across it, and a tool belt.</summary>
     static ModelDefinition Engineer()
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
-        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.26f, 0f), new Vector3(0.46f, 0.24f, 0.48f)); // hard hat
-        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.2f, 0.04f), new Vector3(0.52f, 0.02f, 0.56f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#6A6F75"), new Vector3(0f, 0.34f, -0.26f), new Vector3(0.5f, 0.5f, 0.2f)); // tool pack
-        b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#6A6F75"), new Vector3(0.18f, 0.7f, -0.26f), new Vector3(0.06f, 0.18f, 0.06f));
-        b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#F0A020"), new Vector3(0f, 0.02f, 0.18f), new Vector3(0.5f, 0.1f, 0.04f)); // tool belt
+        b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, Orange, new Vector3(0f, 0.26f, 0f), new Vector3(0.5f, 0.28f, 0.52f)); // hard hat
+        b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Orange, new Vector3(0f, 0.2f, 0.04f), new Vector3(0.6f, 0.03f, 0.64f));
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Color.FromHex("#6A6F75"), new Vector3(0f, 0.34f, -0.28f), new Vector3(0.56f, 0.56f, 0.24f)); // tool pack
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.62f, -0.42f), new Vector3(0.1f, 0.9f, 0.05f), new Vector3(0f, 0f, 40f)); // wrench
+        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0.3f, 0.96f, -0.42f), new Vector3(0.3f, 0.12f, 0.05f), new Vector3(0f, 0f, 40f)); // its jaw
+        b.Add(Hips, Mesh.Box, ColorSlot.Fixed, Orange, new Vector3(0f, 0.02f, 0.18f), new Vector3(0.56f, 0.12f, 0.05f)); // tool belt
         return Figures.Define("Engineer", b, false, skins: HumanSkins);
     }
 

@@ -58,6 +58,8 @@ public static class BattleScreen
         controller._inertia = inertia;
         controller._pinchZoom = pinchZoom;
         controller.Ui = ui;
+        var recorder = BattleReportScreen.AddRecorder(engine, () => !controller.IsSettingUp, () => controller.IsWon || controller.IsLost);
+        BattleReportScreen.AddToLevelBattle(engine, recorder, ui);
     }
 
     // The board first: units that start in the scene's first frame find it.

@@ -96,6 +96,9 @@ public static class CastleBattleScreen
 
         int playerGold = battle?.PlayerGold ?? GameModel.Gold;
         castle.OnStarted = () => OnCastlesStand(engine, castle, manager, inertia, zoom, playerGold);
+        TroopCardScreen.BuildCard(canvas, new Vector2(PanelX, 270f));
+        var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
+        BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
     }
 
     /// <summary>Once the castles stand: the camera's side bounds at the castles, the opening purse, the training buttons.</summary>
@@ -181,6 +184,8 @@ public static class CastleBattleScreen
             rect.SizeDelta = new Vector2(size, size);
             UiKit.Text(b.SceneObject, "Name", troops[i].Name, UiKit.SmallSize - (size < 120f ? 10f : 6f), UiKit.BottomCenter, new Vector2(0f, -38f), new Vector2(size + 8f, 34f),
                 TextAlign.MiddleCenter, UiKit.Parchment);
+            var info = b.Engine.FindComponent<Brasskeep.Game.Battle.Info.InfoCard>();
+            if (info != null) TroopCardScreen.Attach(b.SceneObject, troops[i], info);
             var price = b.SceneObject.Transform.Find(CharacterManager.TrainingButtonPriceName)?.SceneObject.GetComponent<UiText>();
             if (price != null)
             {

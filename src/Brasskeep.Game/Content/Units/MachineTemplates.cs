@@ -50,6 +50,7 @@ public static class MachineTemplates
         var kit = Kit(engine, kind, kind.Damaged ? MachineState.Damaged : MachineState.Whole);
         var rig = machine.Build(kit, root, kind.Missile);
         if (kind.Scale != 1f) rig.Body.Transform.LocalScale = new Vector3(kind.Scale);
+        MachineFlag.Add(kit, rig, Side(kind));
         kit.Finish();
 
         bool turret = kind.Behaviour == "TurretCharacter";

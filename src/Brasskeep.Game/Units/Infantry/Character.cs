@@ -33,6 +33,7 @@ public partial class Character : BaseCharacter, IPoolUser
 
     /// <summary>The kind's record: every template value the unit only reads comes from here.</summary>
     public InfantryKindInfo Kind = null!;
+    public override string KindName => Kind?.Name ?? "";
 
     // Combat
     public float damage => Kind.Damage;

@@ -30,6 +30,7 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
 
     /// <summary>The kind's record: every template value the machine only reads comes from here.</summary>
     public VehicleKindInfo Kind = null!;
+    public override string KindName => Kind?.Name ?? "";
 
     public float AttackRadius => Kind.AttackRadius;
     internal Action _action;

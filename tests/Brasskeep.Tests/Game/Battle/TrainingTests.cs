@@ -47,33 +47,45 @@ public class TrainingTests
         Assert.Equal(left, GameModel.Gold);
     }
 
-    [Fact]
-    public void The_castle_opponent_pays_for_each_unit_it_trains_and_trains_none_without_gold()
+    [Theory]
+    // the location's income a second (none: no production, the bare spawner with one unit to train)
+    [InlineData(null)]
+    [InlineData(0f)]
+    [InlineData(12f)]
+    public void The_castle_opponent_pays_for_each_unit_it_trains_and_trains_none_without_gold(float? income)
     {
         using var w = new GameWorld(5);
         GameModel.InitGame();
-        w.Engine.Templates.Register("Test/Recruit", e => e.CreateObject("Recruit").AddComponent<Recruit>().SceneObject);
+        w.Engine.Templates.Register("Units/Recruit", e => e.CreateObject("Recruit").AddComponent<Recruit>().SceneObject);
         var gate = w.Engine.CreateObject("Enemy gate");
         gate.Tag = EnemySpawner.SpawnPositionTag;
         gate.Transform.Position = new Vector3(147f, 0f, -38f);
         w.Host.StepSeconds(2f);
         var spawner = w.Engine.CreateObject("Spawner").AddComponent<EnemySpawner>();
-        spawner._currentUnitInfo = new UnitInfo("Test/Recruit", 30, 5, false, true);
+        if (income is float perSecond)
+            spawner.production = new Brasskeep.Game.Content.OpponentProduction(perSecond, [new("Recruit", 30, 1)], Pace: 0.5f, AttackSize: 50, AttackInterval: 25);
+        else spawner._currentUnitInfo = new UnitInfo("Units/Recruit", 30, 1, false, true);
 
-        // The price leaves the purse as each unit appears; once the gold is spent no more come.
+        // Each frame the purse gains the income and loses the price of every unit that appeared.
         int trained = 0;
-        for (int frame = 0; frame < 120; frame++)
+        float dt = w.Host.FrameTime;
+        for (int frame = 0; frame < 240; frame++)
         {
             float before = EnemySpawner.Gold;
             w.Host.Step();
             int now = GameModel.PlayerTargets.Count;
-            Assert.Equal(before - 30f * (now - trained), EnemySpawner.Gold);
+            float earned = (income ?? 0f) * dt;
+            Assert.Equal(before + earned - 30f * (now - trained), EnemySpawner.Gold, 3);
+            Assert.True(now == trained || before + earned > 0f, "a unit was trained without gold");
             trained = now;
         }
-        Assert.Equal(4, trained); // 100, 70, 40 and 10 each pay for one
-        Assert.True(EnemySpawner.Gold <= 0f);
+        // 100, 70, 40 and 10 each pay for one; income lets the opponent go on.
+        if (income is null or 0f) Assert.Equal(4, trained);
+        else Assert.True(trained > 4, $"{trained} trained with an income");
+        Assert.True(EnemySpawner.Gold <= 30f);
         var unit = GameModel.PlayerTargets[0];
         Assert.True(unit.GetComponent<Recruit>()!.IsEnemy());
+        Assert.Contains(unit.Transform, GameModel.EnemyTroops);
         Assert.Equal(gate.Transform.Position, unit.Transform.Position);
     }
 }

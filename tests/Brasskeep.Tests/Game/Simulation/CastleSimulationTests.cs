@@ -27,7 +27,10 @@ public class CastleSimulationTests
     {
         var a = new CastleBattleSimulation { TimeLimit = 25f }.Run(0, 2, 11);
         var b = new CastleBattleSimulation { TimeLimit = 25f }.Run(0, 2, 11);
-        Assert.Equal(a, b);
+        // The report's figures are their own objects; what they hold must agree too.
+        Assert.Equal(a with { Ledger = null }, b with { Ledger = null });
+        Assert.Equal(a.Ledger!.PlayerStrength, b.Ledger!.PlayerStrength);
+        Assert.Equal(a.Ledger.OpponentStrength, b.Ledger.OpponentStrength);
     }
 
     [Theory]

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Brasskeep.Game.Battle.Report;
+using Brasskeep.Game.Behaviours;
+using Brasskeep.Game.Content.Units;
+using Brasskeep.Platform.Hosting;
+using Brasskeep.Platform.Rendering;
+using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
+
+namespace Brasskeep.Game.Content.Screens;
+
+public static partial class BattleReportScreen
+{
+    static readonly Vector2 WindowSize = new(1760f, 1000f);
+    static readonly Vector2 ChartSize = new(760f, 420f);
+    public static readonly Color PlayerColor = Color.FromHex("#4F8FE0");
+    public static readonly Color OpponentColor = Color.FromHex("#D9503F");
+
+    /// <summary>The report window, on its own canvas over the outcome panels.</summary>
+    public static BattleReportPanel BuildPanel(Engine engine, BattleRecorder recorder, Func<string> battleName, Func<string> replayHint)
+    {
+        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 15);
+        var panel = canvas.AddComponent<BattleReportPanel>();
+        panel.Ledger = () => recorder.Ledger;
+        panel.BattleName = battleName;
+        panel.ReplayHint = replayHint;
+        panel.Seed = engine.Random.Seed;
+        var window = UiKit.Window(canvas, "BattleReport", "Battle report", WindowSize, out var card);
+        panel._window = window;
+        panel._summary = UiKit.Text(card, "Summary", "", UiKit.SmallSize + 2f, UiKit.TopCenter, new Vector2(0f, -122f), new Vector2(1600f, 44f),
+            TextAlign.MiddleCenter, UiKit.Parchment);
+
+        float left = 60f;
+        SideBlock(card, "Player", "Your army", left, -180f, PlayerColor, out panel._playerKinds, out panel._playerNumbers, out panel._playerTotals);
+        SideBlock(card, "Opponent", "Opponent", left, -500f, OpponentColor, out panel._opponentKinds, out panel._opponentNumbers, out panel._opponentTotals);
+        BuildChart(card, panel);
+
+        panel._replay = UiKit.Text(card, "Replay", "", UiKit.SmallSize - 4f, UiKit.BottomLeft, new Vector2(left, 40f), new Vector2(1240f, 96f),
+            TextAlign.MiddleLeft, UiKit.Muted);
+        UiKit.Button(card, "CloseReport", "Close", UiKit.BottomRight, new Vector2(-50f, 36f), new Vector2(300f, 100f), panel.Close);
+        return panel;
+    }
+
+    static void SideBlock(SceneObject card, string name, string heading, float x, float y, Color color, out UiText kinds, out UiText numbers, out UiText totals)
+    {
+        var head = UiKit.Text(card, name + "Heading", heading, UiKit.BodySize, UiKit.TopLeft, new Vector2(x, y), new Vector2(360f, 50f), TextAlign.MiddleLeft, color, bold: true);
+        UiKit.Text(card, name + "Columns", "placed  lost   taken    gold", UiKit.SmallSize - 6f, UiKit.TopLeft, new Vector2(x + 300f, y - 8f), new Vector2(420f, 40f),
+            TextAlign.MiddleRight, UiKit.Muted);
+        float size = UiKit.SmallSize - 4f;
+        kinds = UiKit.Text(card, name + "Kinds", "", size, UiKit.TopLeft, new Vector2(x, y - 56f), new Vector2(300f, 200f), TextAlign.UpperLeft, UiKit.Parchment);
+        kinds.WordWrap = false;
+        numbers = UiKit.Text(card, name + "Numbers", "", size, UiKit.TopLeft, new Vector2(x + 300f, y - 56f), new Vector2(420f, 200f), TextAlign.UpperRight, UiKit.Parchment);
+        numbers.WordWrap = false;
+        totals = UiKit.Text(card, name + "Totals", "", size, UiKit.TopLeft, new Vector2(x, y - 262f), new Vector2(780f, 40f), TextAlign.MiddleLeft, color);
+        _ = head;
+    }
+
+    static void BuildChart(SceneObject card, BattleReportPanel panel)
+    {
+        var frame = UiKit.Panel(card, "Chart", UiKit.TopRight, new Vector2(-60f, -240f), ChartSize + new Vector2(40f, 40f), UiKit.SlateDeep with { A = 0.9f });
+        UiKit.Text(card, "ChartTitle", "Strength (health of all units)", UiKit.SmallSize - 2f, UiKit.TopRight, new Vector2(-60f, -190f), new Vector2(800f, 44f),
+            TextAlign.MiddleLeft, UiKit.Parchment, bold: true);
+        var plot = UiKit.Node(frame, "Plot", UiKit.Center, Vector2.Zero, ChartSize);
+        // Faint guides at the quarters.
+        for (int i = 1; i < 4; i++)
+        {
+            var g = UiKit.Node(plot, "Guide" + i, UiKit.BottomLeft, new Vector2(0f, ChartSize.Y * i / 4f), new Vector2(ChartSize.X, 2f), new Vector2(0f, 0.5f));
+            var gi = g.AddComponent<UiImage>();
+            gi.Color = UiKit.SlateLight;
+            gi.RaycastTarget = false;
+        }
+        var marker = UiKit.Node(plot, "AttackMarker", UiKit.BottomLeft, Vector2.Zero, new Vector2(4f, ChartSize.Y), new Vector2(0.5f, 0f));
+        var mi = marker.AddComponent<UiImage>();
+        mi.Color = UiKit.BrassLight with { A = 0.8f };
+        mi.RaycastTarget = false;
+        UiKit.Text(marker, "AttackLabel", "Attack", UiKit.SmallSize - 8f, UiKit.TopCenter, new Vector2(0f, 30f), new Vector2(160f, 30f), TextAlign.MiddleCenter, UiKit.BrassLight);
+        panel._attackMarker = marker;
+        panel._playerLine = Line(plot, "PlayerLine", PlayerColor);
+        panel._opponentLine = Line(plot, "OpponentLine", OpponentColor);
+        panel._chartTop = UiKit.Text(frame, "Top", "", UiKit.SmallSize - 8f, UiKit.TopLeft, new Vector2(-70f, -10f), new Vector2(66f, 30f), TextAlign.MiddleRight, UiKit.Muted);
+        UiKit.Text(frame, "Zero", "0", UiKit.SmallSize - 8f, UiKit.BottomLeft, new Vector2(-70f, 10f), new Vector2(66f, 30f), TextAlign.MiddleRight, UiKit.Muted);
+        UiKit.Text(frame, "Start", "0:00", UiKit.SmallSize - 8f, UiKit.BottomLeft, new Vector2(0f, -34f), new Vector2(120f, 30f), TextAlign.MiddleLeft, UiKit.Muted);
+        panel._chartEnd = UiKit.Text(frame, "End", "", UiKit.SmallSize - 8f, UiKit.BottomRight, new Vector2(0f, -34f), new Vector2(120f, 30f), TextAlign.MiddleRight, UiKit.Muted);
+        Legend(card, "You", PlayerColor, new Vector2(-600f, -730f));
+        Legend(card, "Opponent", OpponentColor, new Vector2(-300f, -730f));
+    }
+
+    static UiPolyline Line(SceneObject plot, string name, Color color)
+    {
+        var o = UiKit.Node(plot, name, UiKit.Center, Vector2.Zero, ChartSize);
+        var line = o.AddComponent<UiPolyline>();
+        line.Color = color;
+        line.Thickness = 4f;
+        line.Reserve(BattleReportPanel.ChartPoints);
+        return line;
+    }
+
+    static void Legend(SceneObject card, string label, Color color, Vector2 at)
+    {
+        var swatch = UiKit.Node(card, label + "Swatch", UiKit.TopRight, at, new Vector2(40f, 10f));
+        var img = swatch.AddComponent<UiImage>();
+        img.Color = color;
+        UiKit.Text(card, label + "Legend", label, UiKit.SmallSize - 6f, UiKit.TopRight, at + new Vector2(170f, 15f), new Vector2(160f, 40f), TextAlign.MiddleLeft, UiKit.Parchment);
+    }
+
+    /// <summary>A "Report" button under an outcome panel's line.</summary>
+    public static UiButton AddReportButton(SceneObject outcomePanel, BattleReportPanel report, float y) =>
+        UiKit.Button(outcomePanel, "ReportButton", "Report", UiKit.Center, new Vector2(0f, y), new Vector2(280f, 96f), report.Open, UiKit.ButtonStyle.Secondary);
+}
