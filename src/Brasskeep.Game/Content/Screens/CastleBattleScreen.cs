@@ -344,7 +344,7 @@ public static class CastleBattleScreen
         t._gameUI = game;
         t._unitActions = tactics;
         t._inertia = inertia;
-        var panel = UiKit.Panel(layer, "TutorialTextPanel", UiKit.TopCenter, new Vector2(0f, -210f), new Vector2(900f, 110f), UiKit.SlateDeep with { A = 0.9f });
+        var panel = UiKit.Panel(layer, "TutorialTextPanel", UiKit.TopCenter, new Vector2(0f, -270f), new Vector2(820f, 110f), UiKit.SlateDeep with { A = 0.9f });
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
         t._tutorialTextPanel = panel;
         t._tutorialText = UiKit.Text(panel, "TutorialText", "", UiKit.HeadingSize, UiKit.Center, Vector2.Zero, new Vector2(880f, 100f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);
