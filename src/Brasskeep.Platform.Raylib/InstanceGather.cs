@@ -161,7 +161,7 @@ internal sealed class InstanceGather
             if (b.Key.Transparent)
             {
                 // By height in whole millimetres: patches of one kind at one height make one run.
-                if (LiesOnGround(r.Mesh!.Kind, r.Transform.LocalToWorld, out float top)) Ground.Add(b, _packed[i], -MathF.Round(top * 1000f), 0);
+                if (LiesOnGround(r.Mesh!, r.Transform.LocalToWorld, out float top)) Ground.Add(b, _packed[i], -MathF.Round(top * 1000f), 0);
                 else Transparent.Add(b, _packed[i], _depth[i], 0);
             }
             else Batches.AddOpaque(b, _packed[i]);
@@ -195,18 +195,21 @@ internal sealed class InstanceGather
     const float GroundTop = 0.3f, GroundThickness = 0.1f;
 
     /// <summary>A flat, level shape whose top is within a hand's breadth of the ground (y = 0).</summary>
-    static bool LiesOnGround(MeshKind kind, in Matrix4x4 w, out float top)
+    static bool LiesOnGround(Mesh mesh, in Matrix4x4 w, out float top)
     {
-        float half;
-        switch (kind)
+        float half, side = 0.5f;
+        switch (mesh.Kind)
         {
             case MeshKind.Plane: half = 0f; break;
             case MeshKind.Box: half = 0.5f; break;
             case MeshKind.Cylinder: half = 1f; break;
+            // A shape of its own that is flat (a ring round a unit's feet) lies on the ground like a plane;
+            // among the smoke it would split the see-through calls at every ring.
+            case MeshKind.Custom when mesh.HalfHeight <= 1e-4f: half = 0f; side = mesh.BoundingRadius; break;
             default: top = 0f; return false;
         }
         // The world height of the shape: its up axis's reach plus the tilt of its other two axes.
-        float span = MathF.Abs(w.M22) * half + MathF.Abs(w.M12) * 0.5f + MathF.Abs(w.M32) * 0.5f;
+        float span = MathF.Abs(w.M22) * half + MathF.Abs(w.M12) * side + MathF.Abs(w.M32) * side;
         top = w.M42 + span;
         return span <= GroundThickness && top <= GroundTop && w.M42 - span >= -GroundThickness;
     }

@@ -53,6 +53,8 @@ public sealed class UnitMarkers : Behaviour
         int rings = 0, bars = 0;
         Mark(GameModel.PlayerTroops, _playerRing!, ref rings, ref bars);
         Mark(GameModel.EnemyTroops, _opponentRing!, ref rings, ref bars);
+        // A bar waits, hidden, for every ringed unit: a unit hurt mid-battle then makes nothing new.
+        while (_bars.Count < rings) MakeBar().SceneObject.SetActive(false);
         for (int i = rings; i < _ringsUsed; i++) _rings[i].SceneObject.SetActive(false);
         for (int i = bars; i < _barsUsed; i++) _bars[i].SceneObject.SetActive(false);
         _ringsUsed = rings;
@@ -109,22 +111,7 @@ public sealed class UnitMarkers : Behaviour
 
     void Bar(int index, Vector3 at, float width, float left)
     {
-        if (index == _bars.Count)
-        {
-            var o = Engine.CreateObject("HealthBar", SceneObject);
-            var back = Engine.CreateObject("Back", o);
-            var backLook = back.AddComponent<MeshRenderer>();
-            backLook.Mesh = Mesh.Box;
-            backLook.Material = _back!;
-            back.Transform.LocalScale = new Vector3(1f, 1f, 0.04f);
-            var fill = Engine.CreateObject("Fill", o);
-            var fillLook = fill.AddComponent<MeshRenderer>();
-            fillLook.Mesh = Mesh.Box;
-            fillLook.Material = _fill!;
-            _bars.Add(o.Transform);
-            _fills.Add(fill.Transform);
-            _fillLooks.Add(fillLook);
-        }
+        if (index == _bars.Count) MakeBar();
         var bar = _bars[index];
         if (!bar.SceneObject.ActiveSelf) bar.SceneObject.SetActive(true);
         bar.Position = at;
@@ -136,6 +123,24 @@ public sealed class UnitMarkers : Behaviour
         var look = _fillLooks[index];
         var m = left < LowHealth ? _low! : _fill!;
         if (look.Material != m) look.Material = m;
+    }
+
+    Transform MakeBar()
+    {
+        var o = Engine.CreateObject("HealthBar", SceneObject);
+        var back = Engine.CreateObject("Back", o);
+        var backLook = back.AddComponent<MeshRenderer>();
+        backLook.Mesh = Mesh.Box;
+        backLook.Material = _back!;
+        back.Transform.LocalScale = new Vector3(1f, 1f, 0.04f);
+        var fill = Engine.CreateObject("Fill", o);
+        var fillLook = fill.AddComponent<MeshRenderer>();
+        fillLook.Mesh = Mesh.Box;
+        fillLook.Material = _fill!;
+        _bars.Add(o.Transform);
+        _fills.Add(fill.Transform);
+        _fillLooks.Add(fillLook);
+        return o.Transform;
     }
 
     /// <summary>A flat ring of the given radii in the xz plane, facing up.</summary>

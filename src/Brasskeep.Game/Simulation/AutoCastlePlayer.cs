@@ -58,11 +58,10 @@ public sealed class AutoCastlePlayer
     {
         var tutorial = engine.FindComponent<Battle.Tutorial.TutorialController>();
         if (tutorial == null || tutorial.CurrentStep != "ActionTutorialSwipeLR") return;
-        var map = engine.FindComponent<Battle.CastleBattle.Minimap>();
-        if (map == null || map._inertia == null) return;
-        var inertia = map._inertia;
-        if (!_swipedOut) map.MoveCameraTo(inertia._maxXPos!.Position.X);
-        else map.MoveCameraTo(inertia._minXPos!.Position.X);
+        // The tutorial hides the battle interface, minimap and all: the player drags the view.
+        var inertia = engine.FindComponent<BattleCamera.Inertia>();
+        if (inertia?._maxXPos == null || inertia._minXPos == null) return;
+        Battle.CastleBattle.Minimap.MoveCameraTo(inertia, !_swipedOut ? inertia._maxXPos.Position.X : inertia._minXPos.Position.X);
         _swipedOut = !_swipedOut;
     }
 

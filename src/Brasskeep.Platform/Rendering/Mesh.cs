@@ -33,6 +33,21 @@ public sealed class Mesh
             return _boundingRadius = MathF.Sqrt(r2);
         }
     }
+    float _halfHeight = -1f;
+
+    /// <summary>The largest height of any vertex above or below the origin: zero for a flat shape.</summary>
+    public float HalfHeight
+    {
+        get
+        {
+            if (_halfHeight >= 0) return _halfHeight;
+            float h = 0;
+            var p = Geometry.Positions;
+            for (int i = 0; i < p.Length; i++) h = MathF.Max(h, MathF.Abs(p[i].Y));
+            return _halfHeight = h;
+        }
+    }
+
     public string Name { get; }
 
     /// <summary>Vertex data, generated once on first use for the built-in shapes.</summary>

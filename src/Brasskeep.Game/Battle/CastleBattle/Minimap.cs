@@ -94,15 +94,19 @@ public sealed class Minimap : Behaviour
     /// <summary>Slides the camera rig so the camera stands at field x, within the camera's side bounds.</summary>
     public void MoveCameraTo(float x)
     {
-        if (_inertia?.refObject == null) return;
-        float min = _inertia._minXPos.IsPresent() ? _inertia._minXPos!.Position.X : float.MinValue;
-        float max = _inertia._maxXPos.IsPresent() ? _inertia._maxXPos!.Position.X : float.MaxValue;
+        if (_inertia != null) MoveCameraTo(_inertia, x);
+    }
+
+    public static void MoveCameraTo(Inertia inertia, float x)
+    {
+        if (inertia.refObject == null) return;
+        float min = inertia._minXPos.IsPresent() ? inertia._minXPos!.Position.X : float.MinValue;
+        float max = inertia._maxXPos.IsPresent() ? inertia._maxXPos!.Position.X : float.MaxValue;
         // Just inside the bounds, which the drag treats as open.
         x = Math.Clamp(x, min + 0.5f, max - 0.5f);
-        var rig = _inertia.refObject;
-        float dx = x - _inertia.Transform.Position.X;
-        rig.Position += new Vector3(dx, 0f, 0f);
-        _inertia.speed = Vector3.Zero;
-        _inertia.avgSpeed = Vector3.Zero;
+        float dx = x - inertia.Transform.Position.X;
+        inertia.refObject.Position += new Vector3(dx, 0f, 0f);
+        inertia.speed = Vector3.Zero;
+        inertia.avgSpeed = Vector3.Zero;
     }
 }

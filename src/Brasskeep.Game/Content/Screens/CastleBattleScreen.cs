@@ -96,6 +96,7 @@ public static class CastleBattleScreen
 
         int playerGold = battle?.PlayerGold ?? GameModel.Gold;
         castle.OnStarted = () => OnCastlesStand(engine, castle, manager, inertia, zoom, playerGold);
+        TroopCardScreen.BuildCard(canvas, new Vector2(PanelX, 270f));
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
     }
@@ -183,6 +184,8 @@ public static class CastleBattleScreen
             rect.SizeDelta = new Vector2(size, size);
             UiKit.Text(b.SceneObject, "Name", troops[i].Name, UiKit.SmallSize - (size < 120f ? 10f : 6f), UiKit.BottomCenter, new Vector2(0f, -38f), new Vector2(size + 8f, 34f),
                 TextAlign.MiddleCenter, UiKit.Parchment);
+            var info = b.Engine.FindComponent<Brasskeep.Game.Battle.Info.InfoCard>();
+            if (info != null) TroopCardScreen.Attach(b.SceneObject, troops[i], info);
             var price = b.SceneObject.Transform.Find(CharacterManager.TrainingButtonPriceName)?.SceneObject.GetComponent<UiText>();
             if (price != null)
             {
@@ -340,7 +343,7 @@ public static class CastleBattleScreen
         t._gameUI = game;
         t._unitActions = tactics;
         t._inertia = inertia;
-        var panel = UiKit.Panel(layer, "TutorialTextPanel", UiKit.TopCenter, new Vector2(0f, -210f), new Vector2(900f, 110f), UiKit.SlateDeep with { A = 0.9f });
+        var panel = UiKit.Panel(layer, "TutorialTextPanel", UiKit.TopCenter, new Vector2(0f, -270f), new Vector2(820f, 110f), UiKit.SlateDeep with { A = 0.9f });
         panel.GetComponent<UiImage>()!.RaycastTarget = false;
         t._tutorialTextPanel = panel;
         t._tutorialText = UiKit.Text(panel, "TutorialText", "", UiKit.HeadingSize, UiKit.Center, Vector2.Zero, new Vector2(880f, 100f), TextAlign.MiddleCenter, UiKit.BrassLight, bold: true);

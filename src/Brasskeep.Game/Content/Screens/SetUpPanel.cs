@@ -86,7 +86,9 @@ public static class SetUpPanel
             manager.troops.Add(new Troop { deployableTroops = troops[i].TemplatePath, troopCosts = troops[i].Price, buildTime = troops[i].BuildTime });
 
         var hints = BuildHintLine(canvas);
-        BuildSelection(panel, troops, hints);
+        // Over the hint line: the figures of the troop under the pointer.
+        var card = TroopCardScreen.BuildCard(canvas, new Vector2(UiKit.Margin, PanelAt.Y + ButtonHeight + 34f + TabHeight + 16f + 56f + 10f));
+        BuildSelection(panel, troops, hints, card);
         BuildSelectionLine(panel, troops);
         BuildPlaceHint(panel);
         return manager;
@@ -121,7 +123,7 @@ public static class SetUpPanel
         line._text.SceneObject.SetActive(false);
     }
 
-    static void BuildSelection(SceneObject panel, TroopEntry[] troops, HintLine hints)
+    static void BuildSelection(SceneObject panel, TroopEntry[] troops, HintLine hints, Brasskeep.Game.Battle.Info.InfoCard troopCard)
     {
         var engine = panel.Engine;
         // Drawn here rather than at start-up, so the main menu does not wait for them; once a process.
@@ -184,6 +186,7 @@ public static class SetUpPanel
                 var hint = o.AddComponent<HoverHint>();
                 hint._line = hints;
                 hint.Hint = TroopHints.For(panel.Engine, troop);
+                TroopCardScreen.Attach(o, troop, troopCard);
                 select._unitsButtons[troop.Index] = o;
                 select._unitUnlockLevel[troop.Index] = troop.UnlockLevel;
             }
