@@ -49,6 +49,9 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>The kind's name from the content ("" for castle parts), for the battle report and the unit card.</summary>
     public virtual string KindName => "";
 
+    /// <summary>What the unit is doing now, in a player's words, for the unit card.</summary>
+    public virtual string ActionWords => "";
+
     /// <summary>The list this unit's opponents are in.</summary>
     public List<SceneObject> OpposingList => _isEnemy ? GameModel.AllyAllUnits : GameModel.EnemyAllUnits;
 

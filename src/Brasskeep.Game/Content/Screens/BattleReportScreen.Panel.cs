@@ -13,8 +13,8 @@ public static partial class BattleReportScreen
 {
     static readonly Vector2 WindowSize = new(1760f, 1000f);
     static readonly Vector2 ChartSize = new(760f, 420f);
-    public static readonly Color PlayerColor = Color.FromHex("#4F8FE0");
-    public static readonly Color OpponentColor = Color.FromHex("#D9503F");
+    public static readonly Color PlayerColor = BattleReportColors.Player;
+    public static readonly Color OpponentColor = BattleReportColors.Opponent;
 
     /// <summary>The report window, on its own canvas over the outcome panels.</summary>
     public static BattleReportPanel BuildPanel(Engine engine, BattleRecorder recorder, Func<string> battleName, Func<string> replayHint)

@@ -60,6 +60,7 @@ public static class BattleScreen
         controller.Ui = ui;
         var recorder = BattleReportScreen.AddRecorder(engine, () => !controller.IsSettingUp, () => controller.IsWon || controller.IsLost);
         BattleReportScreen.AddToLevelBattle(engine, recorder, ui);
+        UnitCardScreen.Build(engine);
     }
 
     // The board first: units that start in the scene's first frame find it.

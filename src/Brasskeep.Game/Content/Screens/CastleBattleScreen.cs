@@ -99,6 +99,7 @@ public static class CastleBattleScreen
         TroopCardScreen.BuildCard(canvas, new Vector2(PanelX, 270f));
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
+        UnitCardScreen.Build(engine);
     }
 
     /// <summary>Once the castles stand: the camera's side bounds at the castles, the opening purse, the training buttons.</summary>

@@ -143,6 +143,14 @@ public partial class Character : BaseCharacter, IPoolUser
     public bool IsRanged => _archer != null;
     /// <summary>Which action is installed, for tests and the showcase.</summary>
     public string CurrentActionName => _action.Method.Name;
+
+    public override string ActionWords =>
+        ReferenceEquals(_action, _actionRunningToOpponent) ? "running to an opponent"
+        : ReferenceEquals(_action, _actionAttacking) ? "fighting"
+        : ReferenceEquals(_action, _actionReloading) ? "reloading"
+        : ReferenceEquals(_action, _actionThrowGrenade) ? "throwing a grenade"
+        : ReferenceEquals(_action, _actionRunningToCover) ? "falling back to cover"
+        : lives <= 0f ? "fallen" : "waiting for orders";
     public string CurrentAnimationActionName => _animationAction.Method.Name;
     public string? BloodTemplate => _bloodTemplate;
 

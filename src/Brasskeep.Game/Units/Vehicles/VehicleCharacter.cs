@@ -32,6 +32,11 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
     public VehicleKindInfo Kind = null!;
     public override string KindName => Kind?.Name ?? "";
 
+    public override string ActionWords =>
+        ReferenceEquals(_action, _actionMovingToOpponent) ? "driving at an opponent"
+        : ReferenceEquals(_action, _actionShooting) ? "firing"
+        : lives <= 0f ? "destroyed" : "waiting for orders";
+
     public float AttackRadius => Kind.AttackRadius;
     internal Action _action;
     public Vector3 _startPosition;
