@@ -39,8 +39,8 @@ public static class InfantryModels
         float width = -arm.X * 2f + 0.2f;
         var parts = new List<ModelPart>(d.Parts)
         {
-            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(-width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
-            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(width * 0.3f, arm.Y + 0.08f, 0f), new Vector3(width * 0.38f, 0.07f, 0.36f)),
+            // One bar across both shoulders: the head hides its middle from the battle camera.
+            ModelPart.Of(Mesh.Box, ColorSlot.Fixed, VeteranGold, Torso, new Vector3(0f, arm.Y + 0.08f, 0f), new Vector3(width, 0.07f, 0.36f)),
         };
         return new ModelDefinition(d.Name + "Veteran", d.Bones, parts.ToArray(), d.Clips, d.Attachments, d.Poser, d.Height)
         {
@@ -140,7 +140,7 @@ public static class InfantryModels
         return Figures.Define("Knight", b, false, skins: HumanSkins);
     }
 
-    /// <summary>A tall pointed helmet with a nose guard, and a round shield slung on the back.</summary>
+    /// <summary>A tall pointed helmet with a nose guard, and a round red shield slung on the back.</summary>
     static ModelDefinition Spearman()
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Body, ColorSlot.Body, ColorSlot.Skin, Figures.Skin);
@@ -148,7 +148,6 @@ public static class InfantryModels
         b.Add(Head, Mesh.Box, ColorSlot.Fixed, Steel, new Vector3(0f, 0.16f, 0.2f), new Vector3(0.05f, 0.16f, 0.03f));
         b.Add(Torso, Mesh.Box, ColorSlot.Trim, Color.White, new Vector3(0f, 0.3f, 0.18f), new Vector3(0.5f, 0.5f, 0.04f)); // tabard
         b.Add(Torso, LowPoly.Cylinder, ColorSlot.Fixed, Color.FromHex("#7A2A22"), new Vector3(0f, 0.36f, -0.22f), new Vector3(0.66f, 0.04f, 0.66f), new Vector3(70f, 0f, 0f)); // shield
-        b.Add(Torso, LowPoly.Sphere, ColorSlot.Fixed, Gold, new Vector3(0f, 0.37f, -0.25f), new Vector3(0.16f, 0.16f, 0.1f)); // boss
         return Figures.Define("Spearman", b, false, skins: HumanSkins);
     }
 
@@ -185,7 +184,6 @@ public static class InfantryModels
                 b.Add(Head, Mesh.Box, ColorSlot.Fixed, Black, new Vector3(0f, 0.26f, 0.22f), new Vector3(0.36f, 0.03f, 0.16f)); // peak
                 b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(-0.34f, 0.62f, 0f), new Vector3(0.2f, 0.06f, 0.26f)); // epaulettes
                 b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Gold, new Vector3(0.34f, 0.62f, 0f), new Vector3(0.2f, 0.06f, 0.26f));
-                b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.34f, 0f), new Vector3(0.66f, 0.08f, 0.38f), new Vector3(0f, 0f, 35f)); // sash
                 break;
             case PistolHat.CowboyHat:
                 b.Add(Head, LowPoly.Cylinder, ColorSlot.Fixed, Leather, new Vector3(0f, 0.27f, 0f), new Vector3(0.86f, 0.03f, 0.86f)); // brim
@@ -285,15 +283,13 @@ public static class InfantryModels
         return Figures.Define(name, b, false, skins: HumanSkins);
     }
 
-    /// <summary>White coat and helmet with red crosses on helmet, back and chest.</summary>
+    /// <summary>White coat and helmet with red crosses on the helmet and the back, the sides the battle camera sees.</summary>
     static ModelDefinition Medic()
     {
         var b = Figures.Body(Human, ColorSlot.Trim, ColorSlot.Fixed, ColorSlot.Fixed, ColorSlot.Skin, Figures.Skin);
         // The white coat; the side shows on trousers and armband.
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, -0.18f), new Vector3(0.16f, 0.46f, 0.02f));
         b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.38f, -0.185f), new Vector3(0.46f, 0.16f, 0.02f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.18f), new Vector3(0.12f, 0.32f, 0.02f));
-        b.Add(Torso, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.36f, 0.185f), new Vector3(0.32f, 0.12f, 0.02f));
         b.Add(ArmL, Mesh.Box, ColorSlot.Body, Color.White, new Vector3(0f, -0.12f, 0f), new Vector3(0.18f, 0.1f, 0.2f));
         b.Add(Head, LowPoly.Sphere, ColorSlot.Fixed, White, new Vector3(0f, 0.26f, 0f), new Vector3(0.48f, 0.28f, 0.5f)); // helmet
         b.Add(Head, Mesh.Box, ColorSlot.Fixed, Red, new Vector3(0f, 0.4f, 0f), new Vector3(0.1f, 0.03f, 0.34f));

@@ -19,6 +19,5 @@ public static class MachineFlag
         var foot = new Vector3(-0.28f * r, rig.Turret != null ? 0.2f * r : 0.5f * r, -0.32f * r);
         kit.Tube(node, kit.P.Steel, foot + new Vector3(0f, pole * 0.5f, 0f), 0.05f * r, pole, 'y');
         kit.Box(node, cloth, foot + new Vector3(0f, pole * 0.82f, -0.2f * r), new Vector3(0.03f * r, 0.26f * r, 0.4f * r));
-        kit.Box(node, side.Trim, foot + new Vector3(0f, pole * 0.82f, -0.2f * r), new Vector3(0.035f * r, 0.06f * r, 0.41f * r));
     }
 }
