@@ -97,4 +97,27 @@ public class BattleReportTests
         Assert.Equal(r.Ledger!.PlayerStrength.Count, strength.GetProperty("player").GetArrayLength());
         Assert.Equal(1, strength.GetProperty("every_seconds").GetInt32());
     }
+
+    [Fact]
+    public void Watching_a_running_battle_allocates_nothing_per_frame()
+    {
+        var sim = new BattleSimulation();
+        var engine = sim.Prepare(12, 1234, ArmyChoice.Auto);
+        GameController.Instance!.OnBattlePlay();
+        for (int i = 0; i < 600; i++) engine.Step(BattleSimulation.FrameSeconds);
+        var ledger = engine.FindComponent<BattleRecorder>()!.Ledger;
+        Assert.True(ledger.Started && !ledger.Ended);
+        var someone = GameModel.PlayerTroops[0].SceneObject.GetComponent<Brasskeep.Game.Units.BaseCharacter>()!;
+
+        // Every kind is known by now; frames and samples only read the units.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            ledger.Observe(BattleSimulation.FrameSeconds);
+            ledger.Damaged(someone, 0f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        GameState.ResetProcessState();
+        Assert.Equal(0, allocated);
+    }
 }
