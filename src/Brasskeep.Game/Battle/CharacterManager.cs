@@ -149,6 +149,15 @@ public sealed class CharacterManager : Behaviour
         GameModel.SpendGold(troop.troopCosts);
         spawnPos.SetActive(false);
         SetLayerDeep(unit, IgnoreTouchLayer);
+        // Remembered for "Last army".
+        var grid = FormationButtonsVisuals.Instance;
+        if (grid != null) SetUp.LastArmy.Placed(SelectedUnit, IndexOf(grid.Buttons, spawnPos));
+    }
+
+    static int IndexOf(IReadOnlyList<SceneObject> spots, SceneObject spot)
+    {
+        for (int i = 0; i < spots.Count; i++) if (ReferenceEquals(spots[i], spot)) return i;
+        return -1;
     }
 
     /// <summary>The layer the pointer's ray casts pass through.</summary>

@@ -93,6 +93,7 @@ public sealed class GameController : Behaviour
         // The opponent's colour is chosen with the rest of the battle, after the pool's draws.
         SetEnemyColors();
         Ui ??= Engine.FindComponent<IBattleUi>();
+        SetUp.LastArmy.Cleared();
         _action = _actionSetupFormation;
         // The placement hint is offered as the set-up begins (once per installation).
         Engine.FindComponent<PlaceTutorial>()?.Init();
@@ -165,6 +166,7 @@ public sealed class GameController : Behaviour
             return;
         }
 
+        SetUp.LastArmy.Played();
         GameFactory.Create(ArmyPath + ArmyNumber(GameModel.Level), ArmyPosition);
         Ui?.SetBattleUI();
         Engine.FindComponent<IFormationButtons>()?.HideButtons();
@@ -203,6 +205,7 @@ public sealed class GameController : Behaviour
         }
         Engine.FindComponent<IFormationButtons>()?.RestartButtons();
         GameModel.ResetGold();
+        SetUp.LastArmy.Cleared();
     }
 
     public void OnButtonWin() => _win = true;

@@ -145,6 +145,7 @@ public static class BattleScreen
         var ui = canvas.AddComponent<GameUI>();
 
         var manager = SetUpPanel.Build(canvas, ui, controller, follow);
+        if (ui._gameUI != null) LastArmyScreen.Build(ui._gameUI);
         var grid = BuildFormationGrid(engine, manager);
         grid._note = BuildPointerNote(canvas);
         inertia.claimsPress = grid.ClaimsPress;
