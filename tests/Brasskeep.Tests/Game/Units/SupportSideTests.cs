@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Units;
 
@@ -40,5 +41,25 @@ public class SupportSideTests
 
         Assert.True(patient.lives > hurt + 0.5f, $"the {who} left its side's patient at {patient.lives} of {patient.startLives}");
         Assert.Same(patient.Transform, mender.currentTarget);
+    }
+
+    [Theory]
+    // the engineer's side, whether a machine stands anywhere on the field, whether it holds back from its opponent
+    [InlineData(false, true, true)]   // the player's ranged engineer keeps off opponents while machines are about
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]   // the rule looks at the target's side: an opponent engineer's target is the player's
+    public void A_ranged_engineer_falls_back_from_an_opponent_only_on_the_players_side_while_machines_are_on_the_field(bool enemy, bool machine, bool holdsBack)
+    {
+        using var f = new Field(started: false);
+        var engie = f.Foot(Engie with { Ranged = true, Weapon = "Rifle", AttackDistance = 30f }, Field.At(0, 0), enemy);
+        var foe = f.Dummy(Field.At(enemy ? -22f : 22f, 9f), !enemy);
+        // A machine far off, standing idle: it only has to be on the field.
+        if (machine) f.Machine("PlayerTankLight", Field.At(enemy ? -140f : 140f, -120f), !enemy);
+        f.Step(2);
+        Field.OrderAttack(enemy);
+        f.StepSeconds(1.5f);
+
+        Assert.Equal(holdsBack, foe.lives == 1000f);
+        if (holdsBack) Assert.True(Vector3.Distance(engie.Transform.Position, Field.At(0, 0)) < 20f, "it fell back past its start");
     }
 }
