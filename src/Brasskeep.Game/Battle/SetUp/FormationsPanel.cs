@@ -88,6 +88,46 @@ public sealed class FormationsPanel : Behaviour, Behaviours.IBackHandler
         Refresh();
     }
 
+    /// <summary>Writes the troops on the field as an army file of --simulate --army.</summary>
+    public void Export()
+    {
+        var army = LastArmy.Placing;
+        if (army.Count == 0) { Say("Place some troops first"); return; }
+        var path = Simulation.ArmyFileExport.PathBeside(Engine.Settings.FilePath);
+        if (path == null) { Say("These settings are kept nowhere: no army file"); return; }
+        try
+        {
+            Simulation.ArmyFileExport.Write(path, army);
+            Say("Written to " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warn("army file " + path + " could not be written: " + e.Message);
+            Say("The army file could not be written");
+        }
+    }
+
+    /// <summary>Clears the field and places the army of the army file.</summary>
+    public void Import()
+    {
+        var path = Simulation.ArmyFileExport.PathBeside(Engine.Settings.FilePath);
+        var controller = GameController.Instance;
+        var manager = CharacterManager.Instance;
+        var grid = FormationButtonsVisuals.Instance;
+        if (path == null || controller == null || !controller.IsSettingUp || manager == null || grid == null) { Say("No army file here"); return; }
+        if (!File.Exists(path)) { Say("No army file yet: " + path); return; }
+        List<LastArmy.Entry> army;
+        try { army = Simulation.ArmyFileExport.Read(path); }
+        catch (Simulation.ArmyFileException e)
+        {
+            Engine.Log.Warn(e.Message);
+            Say("The army file does not read; see the log");
+            return;
+        }
+        controller.ClearPlayerCharacters();
+        Say(LastArmy.Place(army, manager, grid));
+    }
+
     void Refresh()
     {
         var store = Store;

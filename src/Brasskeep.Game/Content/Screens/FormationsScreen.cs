@@ -30,7 +30,9 @@ public static class FormationsScreen
                 () => panel.Press(slot), UiKit.ButtonStyle.Secondary, UiKit.SmallSize - 4f);
             panel._labels[i] = b.SceneObject.GetComponentInChildren<UiText>(true);
         }
-        panel._status = UiKit.Text(card, "Status", "", UiKit.SmallSize, UiKit.BottomLeft, new Vector2(60f, 50f), new Vector2(1000f, 60f), TextAlign.MiddleLeft, UiKit.Parchment);
+        panel._status = UiKit.Text(card, "Status", "", UiKit.SmallSize, UiKit.BottomLeft, new Vector2(60f, 50f), new Vector2(560f, 90f), TextAlign.MiddleLeft, UiKit.Parchment);
+        UiKit.Button(card, "ExportArmy", "Export file", UiKit.BottomRight, new Vector2(-600f, 36f), new Vector2(260f, 90f), panel.Export, UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 2f);
+        UiKit.Button(card, "ImportArmy", "Import file", UiKit.BottomRight, new Vector2(-325f, 36f), new Vector2(260f, 90f), panel.Import, UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 2f);
         UiKit.Button(card, "CloseFormations", "Close", UiKit.BottomRight, new Vector2(-50f, 36f), new Vector2(260f, 90f), panel.Close);
         UiKit.Button(setUpPanel, "FormationsButton", "Formations", UiKit.TopRight, new Vector2(-UiKit.Margin, -UiKit.Margin - 440f), new Vector2(300f, 90f),
             panel.Open, UiKit.ButtonStyle.Secondary, UiKit.SmallSize + 4f);
