@@ -23,6 +23,9 @@ public static class LastArmy
 
     public static IReadOnlyList<Entry> Last => _last;
 
+    /// <summary>What this set-up has placed so far.</summary>
+    public static IReadOnlyList<Entry> Placing => _placing;
+
     /// <summary>A troop was placed on spot <paramref name="spot"/> of the grid in this set-up.</summary>
     public static void Placed(int troop, int spot)
     {
@@ -64,8 +67,14 @@ public static class LastArmy
     public static string PlaceAgain(CharacterManager manager, FormationButtonsVisuals grid)
     {
         if (_last.Length == 0) return "No army yet: play a battle first";
+        return Place(_last, manager, grid);
+    }
+
+    /// <summary>Places <paramref name="army"/> through the set-up's own controls; says once what it could not place.</summary>
+    public static string Place(IReadOnlyList<Entry> army, CharacterManager manager, FormationButtonsVisuals grid)
+    {
         var spots = grid.Buttons;
-        var plan = Plan(_last, Model.GameModel.Gold, t => (uint)t < (uint)manager.troops.Count ? manager.troops[t].troopCosts : int.MaxValue,
+        var plan = Plan(army, Model.GameModel.Gold, t => (uint)t < (uint)manager.troops.Count ? manager.troops[t].troopCosts : int.MaxValue,
             s => (uint)s < (uint)spots.Count && spots[s].IsPresent() && spots[s].ActiveSelf, out int hidden, out int unpaid);
         int selected = manager.SelectedUnit;
         foreach (var e in plan)
@@ -74,7 +83,7 @@ public static class LastArmy
             grid.OnPressButton(spots[e.Spot]);
         }
         manager.OnSelectUnit(selected);
-        string said = "Placed " + plan.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of " + _last.Length.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string said = "Placed " + plan.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " of " + army.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (hidden > 0) said += "; " + hidden.ToString(System.Globalization.CultureInfo.InvariantCulture) + " spots are hidden by scenery or taken";
         if (unpaid > 0) said += "; " + unpaid.ToString(System.Globalization.CultureInfo.InvariantCulture) + " not paid for";
         return said;

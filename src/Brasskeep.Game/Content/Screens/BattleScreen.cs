@@ -145,7 +145,11 @@ public static class BattleScreen
         var ui = canvas.AddComponent<GameUI>();
 
         var manager = SetUpPanel.Build(canvas, ui, controller, follow);
-        if (ui._gameUI != null) LastArmyScreen.Build(ui._gameUI);
+        if (ui._gameUI != null)
+        {
+            LastArmyScreen.Build(ui._gameUI);
+            FormationsScreen.Build(engine, ui._gameUI);
+        }
         var grid = BuildFormationGrid(engine, manager);
         grid._note = BuildPointerNote(canvas);
         inertia.claimsPress = grid.ClaimsPress;
