@@ -73,20 +73,7 @@ public static class BattleScreen
     /// <summary>The unit colour palette the colour choice and the opponent's colour read.</summary>
     internal static void BuildPalette(Engine engine)
     {
-        var o = engine.CreateObject("MaterialsSettings");
-        var palette = o.AddComponent<MaterialsSettings>();
-        var colors = GameContent.UnitColors;
-        palette.Materials = new Material[colors.Length];
-        palette.LightSaberSprites = new string[colors.Length];
-        palette.ButtonCharacterMainColors = new Color[colors.Length];
-        palette.ButtonCharacterSwordColors = new Color[colors.Length];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            palette.Materials[i] = new Material(colors[i].Body);
-            palette.LightSaberSprites[i] = "SoftDot";
-            palette.ButtonCharacterMainColors[i] = colors[i].Body;
-            palette.ButtonCharacterSwordColors[i] = colors[i].Trim;
-        }
+        UnitPalette.Create(engine);
         engine.CreateObject("SceneVisuals").AddComponent<SceneVisuals>();
     }
 

@@ -83,19 +83,7 @@ public static class CharacterCustomizationScreen
     /// <summary>The palette the painted units read, as in the battle.</summary>
     static void Palette(Engine engine)
     {
-        var palette = engine.CreateObject("MaterialsSettings").AddComponent<MaterialsSettings>();
-        var colors = GameContent.UnitColors;
-        palette.Materials = new Material[colors.Length];
-        palette.LightSaberSprites = new string[colors.Length];
-        palette.ButtonCharacterMainColors = new Color[colors.Length];
-        palette.ButtonCharacterSwordColors = new Color[colors.Length];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            palette.Materials[i] = new Material(colors[i].Body);
-            palette.LightSaberSprites[i] = "SoftDot";
-            palette.ButtonCharacterMainColors[i] = colors[i].Body;
-            palette.ButtonCharacterSwordColors[i] = colors[i].Trim;
-        }
+        UnitPalette.Create(engine);
     }
 
     static void Stage(Engine engine)
