@@ -1,12 +1,9 @@
-using System.Numerics;
 using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 
