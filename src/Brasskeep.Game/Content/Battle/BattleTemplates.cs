@@ -1,7 +1,6 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;

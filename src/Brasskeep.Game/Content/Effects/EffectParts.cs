@@ -1,4 +1,3 @@
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Effects;
 using Brasskeep.Platform.Particles;

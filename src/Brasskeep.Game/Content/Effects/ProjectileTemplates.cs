@@ -1,7 +1,6 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Units.Effects;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.CastleBattle;
 using Brasskeep.Game.Battle.Spawning;

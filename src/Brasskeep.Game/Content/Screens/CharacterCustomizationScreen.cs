@@ -2,7 +2,6 @@ using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,6 +1,5 @@
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Services;
-using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
 

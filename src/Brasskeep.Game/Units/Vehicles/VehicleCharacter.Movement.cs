@@ -1,7 +1,5 @@
 using System.Runtime.InteropServices;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Physics;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

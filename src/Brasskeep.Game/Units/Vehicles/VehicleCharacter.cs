@@ -1,4 +1,3 @@
-using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
