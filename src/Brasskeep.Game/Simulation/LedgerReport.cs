@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Simulation;
 

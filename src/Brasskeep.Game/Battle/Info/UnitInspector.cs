@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Info;

@@ -1,9 +1,7 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Report;

@@ -1,10 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,7 +1,6 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

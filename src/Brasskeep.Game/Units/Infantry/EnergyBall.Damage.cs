@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Infantry;
 
 public sealed partial class EnergyBall

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

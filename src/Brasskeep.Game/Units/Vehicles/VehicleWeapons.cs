@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 
