@@ -1,11 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 

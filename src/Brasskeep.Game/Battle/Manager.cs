@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 

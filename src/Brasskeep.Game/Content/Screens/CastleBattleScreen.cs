@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.CastleBattle;
 using Brasskeep.Game.Battle.Spawning;
@@ -8,10 +6,7 @@ using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
