@@ -257,4 +257,29 @@ public class CastleBattleTests
         w.Step(2);
         Assert.All(onWall, f => Assert.False(f.IsPresent()));
     }
+
+    [Theory]
+    [InlineData(true, "ActionRunningToOpponent")]
+    [InlineData(false, "ActionNoAction")]
+    public void A_skeleton_raised_in_a_castle_battle_follows_its_sides_order(bool attack, string action)
+    {
+        // Alpha Centauri's first castle sells the wizard (troop 7).
+        using var w = new CastleWorld(2, 0);
+        w.StepUntil(() => w.Engine.FindComponent<Brasskeep.Game.Battle.SetUp.UnitActionsButtons>() != null, 10f);
+        if (attack) w.Engine.FindComponent<Brasskeep.Game.Battle.SetUp.UnitActionsButtons>()!.OnSelectAttack();
+        w.Production.AddGold(200, false);
+        w.Production.selectUnit(7);
+        Brasskeep.Game.Units.Infantry.Character? skeleton = null;
+        Assert.True(w.StepUntil(() => (skeleton = PlayerSkeleton(w)) != null, 30f));
+        // It decides on the frame after it starts.
+        w.Step(2);
+        Assert.Equal(action, skeleton!.CurrentActionName);
+    }
+
+    static Brasskeep.Game.Units.Infantry.Character? PlayerSkeleton(CastleWorld w)
+    {
+        var units = new List<Brasskeep.Game.Units.Infantry.Character>();
+        w.Engine.FindComponents(units);
+        return units.FirstOrDefault(u => u.KindName == "Skeleton" && !u.IsEnemy());
+    }
 }
