@@ -258,6 +258,27 @@ public class CastleBattleTests
         Assert.All(onWall, f => Assert.False(f.IsPresent()));
     }
 
+    // A sixtieth of a second of a 10-damage troop at an eighth (its opponent has one troop left), a plain frame, a grenade.
+    [Theory]
+    [InlineData(0.0208f)]
+    [InlineData(0.3f)]
+    [InlineData(60f)]
+    public void Every_hit_on_a_face_reaches_its_part_however_small(float hit)
+    {
+        using var w = new CastleWorld(0, 1);
+        w.Step();
+        var faces = new List<CastleFace>();
+        w.Engine.FindComponents(faces);
+        var face = faces.First(f => f.part!.IsPlayers && f.part._victoryOnDestroy);
+        float before = face.part!.lives;
+        for (int i = 0; i < 3; i++)
+        {
+            face.TakeDamage(hit, Brasskeep.Game.Units.DamageSource.Melee);
+            w.Step();
+        }
+        Assert.Equal(before - 3f * hit, face.part.lives, 0.003f * hit);
+    }
+
     [Theory]
     [InlineData(true, "ActionRunningToOpponent")]
     [InlineData(false, "ActionNoAction")]
