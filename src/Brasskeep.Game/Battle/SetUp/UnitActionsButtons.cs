@@ -35,6 +35,8 @@ public sealed class UnitActionsButtons : Behaviour
 
     public void OnSelectAttack()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Attack);
         Engine.FindComponent<IProductionSounds>()?.PlayButtonSound();
         GameModel.OnPlayerSelectAttackInvoke();
         UpdateButtons();
@@ -42,6 +44,8 @@ public sealed class UnitActionsButtons : Behaviour
 
     public void OnSelectDefense()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Defend);
         Engine.FindComponent<IProductionSounds>()?.PlayButtonSound();
         GameModel.OnPlayerSelectDefenseInvoke();
         UpdateButtons();
