@@ -6,7 +6,6 @@ using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Screens;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game;
 

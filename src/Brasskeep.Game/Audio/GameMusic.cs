@@ -1,6 +1,5 @@
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
 

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Audio;
 
 /// <summary>A laser's zap whenever its object is switched on, at most once every 0.3 s.</summary>

@@ -1,5 +1,4 @@
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
 

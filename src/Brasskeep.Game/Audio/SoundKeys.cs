@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Audio;
 
 /// <summary>The mute key, in every scene: lives on an object kept across scene loads.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Audio;

@@ -1,5 +1,4 @@
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Audio;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
 

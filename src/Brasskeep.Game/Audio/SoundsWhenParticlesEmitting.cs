@@ -1,6 +1,5 @@
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Audio;
 

@@ -1,6 +1,4 @@
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

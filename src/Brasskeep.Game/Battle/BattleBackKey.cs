@@ -1,6 +1,5 @@
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Map;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Battle;
 
 /// <summary>

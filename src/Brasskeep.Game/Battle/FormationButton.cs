@@ -1,6 +1,4 @@
 using Brasskeep.Game.Map;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

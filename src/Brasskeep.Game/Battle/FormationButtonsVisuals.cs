@@ -1,7 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

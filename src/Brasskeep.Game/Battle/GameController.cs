@@ -1,12 +1,9 @@
-using System.Numerics;
 using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 
@@ -43,17 +40,13 @@ public sealed class GameController : Behaviour
     float _gameTime;
     bool _win;
 
+    // The current actions are made once, compared and called every frame; the calls scheduled once a
+    // battle (the fight order, the outcome panels, the reload) go in as plain method groups.
     readonly Action _actionNone;
     readonly Action _actionSetupFormation;
     readonly Action _actionGame;
     readonly Action _actionGameWin;
     readonly Action _actionGameOver;
-    readonly Action _setFightOrder;
-    readonly Action _playVictorySound;
-    readonly Action _setVictoryUI;
-    readonly Action _setYouLostUI;
-    readonly Action _showInterstitial;
-    readonly Action _reloadLevel;
 
     public GameController()
     {
@@ -62,12 +55,6 @@ public sealed class GameController : Behaviour
         _actionGame = ActionGame;
         _actionGameWin = ActionGameWin;
         _actionGameOver = ActionGameOver;
-        _setFightOrder = SetFightOrder;
-        _playVictorySound = PlayVictorySound;
-        _setVictoryUI = SetVictoryUI;
-        _setYouLostUI = SetYouLostUI;
-        _showInterstitial = ShowInterstitial;
-        _reloadLevel = ReloadLevel;
         _action = _actionNone;
     }
 
@@ -123,9 +110,9 @@ public sealed class GameController : Behaviour
         if (GameModel.EnemyTroops.Count == 0 || _win)
         {
             GameModel.OnPlayerWinInvoke();
-            Invoke(_playVictorySound, 1f);
-            Invoke(_setVictoryUI, 2f);
-            Invoke(_reloadLevel, 5f);
+            Invoke(PlayVictorySound, 1f);
+            Invoke(SetVictoryUI, 2f);
+            Invoke(ReloadLevel, 5f);
             InterstitialIntegration.AllowShowInterstitial = true;
             GameModel.Level = GameModel.Level + 1;
             _action = _actionGameWin;
@@ -140,10 +127,10 @@ public sealed class GameController : Behaviour
     {
         Time.TimeScale = 1f;
         InterstitialIntegration.AllowShowInterstitial = true;
-        Invoke(_setYouLostUI, DefeatPanelDelay);
-        Invoke(_showInterstitial, 2.3f);
+        Invoke(SetYouLostUI, DefeatPanelDelay);
+        Invoke(ShowInterstitial, 2.3f);
         // Long enough on screen to be read: the panel, not the reload, tells the player they lost.
-        Invoke(_reloadLevel, DefeatPanelDelay + DefeatPanelSeconds);
+        Invoke(ReloadLevel, DefeatPanelDelay + DefeatPanelSeconds);
         GameModel.OnOpponentSelectIdleInvoke();
         _action = _actionGameOver;
     }
@@ -172,7 +159,7 @@ public sealed class GameController : Behaviour
         GameFactory.Create(ArmyPath + ArmyNumber(GameModel.Level), ArmyPosition);
         Ui?.SetBattleUI();
         Engine.FindComponent<IFormationButtons>()?.HideButtons();
-        Invoke(_setFightOrder, 0.22f);
+        Invoke(SetFightOrder, 0.22f);
         SetCameraControls(true);
         _action = _actionGame;
         Engine.FindComponent<IBattleSounds>()?.PlayBattleStartSound();

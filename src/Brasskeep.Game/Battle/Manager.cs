@@ -1,9 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 
@@ -28,6 +25,8 @@ public sealed partial class Manager : Behaviour
     public const float DefeatToMapSeconds = 3f;
     public const float VictoryPanelSeconds = 1.4f;
     public const float VictoryToNextSceneSeconds = 4f;
+    public const string FallenText = "Your castle has fallen. Back to the map…";
+    public const string SurrenderedText = "You gave up the battle. Back to the map…";
 
     // Mission, set by the scene from the location's content.
     public bool destroyCastle;
@@ -43,6 +42,8 @@ public sealed partial class Manager : Behaviour
     public UiText? playerCastleStrengthText, enemyCastleStrengthText;
     public UiImage? playerCastleStrengthBar, enemyCastleStrengthBar;
     public SceneObject? missionPanel;
+    /// <summary>The game over panel's line: why the battle was lost.</summary>
+    public UiText? gameOverLine;
     /// <summary>The settings (pause) panel, whose showing hides the minimap.</summary>
     public SceneObject? settingsMenu;
 
@@ -138,6 +139,7 @@ public sealed partial class Manager : Behaviour
         enemyCastleStrengthBar = Engine.Find("Enemy castle strength bar")?.GetComponent<UiImage>();
         StartMenu = Engine.Find("Start panel");
         GameOverMenu = Engine.Find("Game over panel");
+        gameOverLine = GameOverMenu?.Transform.FindDeep("Line")?.SceneObject.GetComponent<UiText>();
         VictoryMenu = Engine.Find("Victory panel");
         GamePanel = Engine.Find("Game panel");
         missionPanel = Engine.Find("Mission");
@@ -201,6 +203,7 @@ public sealed partial class Manager : Behaviour
         if (gameOver && GameOverMenu.IsPresent() && !GameOverMenu!.ActiveSelf)
         {
             SetActive(GamePanel, false);
+            if (gameOverLine != null) gameOverLine.Text = _surrendered ? SurrenderedText : FallenText;
             GameOverMenu.SetActive(true);
             if (_surrendered) StartRoutine(LoadMapInRealTime());
             else Invoke(_loadMap, DefeatToMapSeconds);

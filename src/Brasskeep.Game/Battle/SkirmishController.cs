@@ -1,9 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Behaviours;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

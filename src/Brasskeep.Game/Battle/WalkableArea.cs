@@ -1,5 +1,4 @@
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle;
 

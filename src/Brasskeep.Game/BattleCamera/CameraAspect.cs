@@ -1,8 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.BattleCamera;
 
 /// <summary>Puts the camera rig at its start position when the battle scene starts.</summary>

@@ -1,9 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.BattleCamera;

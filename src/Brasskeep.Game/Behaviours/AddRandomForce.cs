@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
 

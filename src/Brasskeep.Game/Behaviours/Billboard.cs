@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Faces the main camera every frame, upside down: its up is the world's down.</summary>

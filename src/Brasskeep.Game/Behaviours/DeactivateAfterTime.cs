@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Hides its own object a fixed time after each time it is shown (a muzzle flash, a hit mark).</summary>

@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Switches a renderer and a trail on a moment after start, once the object has left the muzzle.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>After the frame's other work (an animation pose, say), turns by a fixed angle, not scaled by time.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Moves steadily by <see cref="_direction"/> units a second, in its own or the world's axes.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Every 0.13 s turns a part to face where its object was at the previous sample (a trailing look).</summary>

@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Shows a random picture from a list when it starts; <see cref="SetBloody"/> shows the bloody form of the same one.</summary>

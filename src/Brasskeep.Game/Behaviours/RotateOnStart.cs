@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Turns its object about its own y axis by a random whole number of degrees when it starts.</summary>

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>What the back key does in a scene once no window or panel has taken it.</summary>

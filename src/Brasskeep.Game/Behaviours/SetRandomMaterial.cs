@@ -1,6 +1,4 @@
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Behaviours;
 

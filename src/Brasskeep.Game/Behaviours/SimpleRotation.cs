@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Spins about its own vertical axis, clockwise seen from above for a positive speed (degrees a second).</summary>

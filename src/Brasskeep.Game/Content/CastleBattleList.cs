@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Brasskeep.Game.Content;
 
 /// <summary>A location's mission: destroy the opponent's castle, kill a number of enemies, hold out for seconds (0 = no such condition).</summary>

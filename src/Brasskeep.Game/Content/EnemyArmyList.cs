@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Content;

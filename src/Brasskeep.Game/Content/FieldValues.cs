@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content;
 

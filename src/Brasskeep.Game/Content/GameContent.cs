@@ -1,4 +1,3 @@
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content;
 
 public sealed record UnitColor(string Name, Brasskeep.Platform.Rendering.Color Body, Brasskeep.Platform.Rendering.Color Trim);

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Content;
 
 /// <summary>The five tabs of the set-up panel a troop can sit in.</summary>

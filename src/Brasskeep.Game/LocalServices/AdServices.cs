@@ -1,4 +1,3 @@
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.LocalServices;
 
 /// <summary>The outside services behind the advertisement integration. Local do-nothing ones ship;

@@ -1,5 +1,4 @@
 using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Randomness;
 using Brasskeep.Platform.Settings;
 

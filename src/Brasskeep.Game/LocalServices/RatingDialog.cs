@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Screens;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Game.LocalServices;

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>One colour of the palette; its highlight shows while it is the chosen one.</summary>

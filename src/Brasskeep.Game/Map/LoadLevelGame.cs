@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>The relay scene's whole content: loads the next scene as soon as it starts, so a

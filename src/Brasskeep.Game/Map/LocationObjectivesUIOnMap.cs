@@ -1,5 +1,4 @@
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;

@@ -1,6 +1,5 @@
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;

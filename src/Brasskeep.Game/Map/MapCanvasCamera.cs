@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>The camera a zone's canvas is drawn through: its buttons stand over points of the diorama seen by it.</summary>

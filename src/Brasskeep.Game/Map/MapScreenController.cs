@@ -1,10 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;

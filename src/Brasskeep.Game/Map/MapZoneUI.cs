@@ -1,7 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>On each zone template: its canvas and the object holding its location buttons.</summary>

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>The victory panel's stars: one to all of them, at random; no link to the campaign's stars.</summary>

@@ -1,4 +1,3 @@
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Model;
 
 // The colour choice's event lives with the model, so that painted units listen without knowing the screen.

@@ -16,46 +16,32 @@ public static partial class GameModel
     public static GameEvent OnPlayerWin = new();
     public static GameEvent OnStart = new();
 
-    public static void OnPlayerSelectAttackInvoke()
-    {
-        PlayerTactic = TacticTypes.Attack;
-        OnPlayerTacticChange.Invoke();
-        OnPlayerAttackStart.Invoke();
-    }
-
-    public static void OnPlayerSelectDefenseInvoke()
-    {
-        PlayerTactic = TacticTypes.Defend;
-        OnPlayerTacticChange.Invoke();
-        OnPlayerDefenseStart.Invoke();
-    }
-
+    public static void OnPlayerSelectAttackInvoke() => PlayerSelects(TacticTypes.Attack, OnPlayerAttackStart);
+    public static void OnPlayerSelectDefenseInvoke() => PlayerSelects(TacticTypes.Defend, OnPlayerDefenseStart);
     /// <summary>Leaves <see cref="PlayerTactic"/> as it is.</summary>
-    public static void OnPlayerSelectIdleInvoke()
-    {
-        OnPlayerTacticChange.Invoke();
-        OnPlayerIdleStart.Invoke();
-    }
+    public static void OnPlayerSelectIdleInvoke() => RaiseTactic(OnPlayerTacticChange, OnPlayerIdleStart);
 
-    public static void OnOpponentSelectAttackInvoke()
-    {
-        OpponentTactic = TacticTypes.Attack;
-        OnOpponentTacticChange.Invoke();
-        OnOpponentAttackStart.Invoke();
-    }
-
-    public static void OnOpponentSelectDefenseInvoke()
-    {
-        OpponentTactic = TacticTypes.Defend;
-        OnOpponentTacticChange.Invoke();
-        OnOpponentDefenseStart.Invoke();
-    }
-
+    public static void OnOpponentSelectAttackInvoke() => OpponentSelects(TacticTypes.Attack, OnOpponentAttackStart);
+    public static void OnOpponentSelectDefenseInvoke() => OpponentSelects(TacticTypes.Defend, OnOpponentDefenseStart);
     /// <summary>Leaves <see cref="OpponentTactic"/> as it is.</summary>
-    public static void OnOpponentSelectIdleInvoke()
+    public static void OnOpponentSelectIdleInvoke() => RaiseTactic(OnOpponentTacticChange, OnOpponentIdleStart);
+
+    static void PlayerSelects(TacticTypes tactic, GameEvent started)
     {
-        OnOpponentTacticChange.Invoke();
-        OnOpponentIdleStart.Invoke();
+        PlayerTactic = tactic;
+        RaiseTactic(OnPlayerTacticChange, started);
+    }
+
+    static void OpponentSelects(TacticTypes tactic, GameEvent started)
+    {
+        OpponentTactic = tactic;
+        RaiseTactic(OnOpponentTacticChange, started);
+    }
+
+    static void RaiseTactic(GameEvent changed, GameEvent started)
+    {
+        changed.Invoke();
+        started.Invoke();
     }
 
     public static void OnPressMissionInvoke() => OnPressMission.Invoke();

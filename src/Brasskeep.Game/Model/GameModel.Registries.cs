@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Model;
 
 // Troop registries. Every operation takes the unit's transform; lists of scene objects store its

@@ -1,5 +1,4 @@
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Model;
 
 /// <summary>

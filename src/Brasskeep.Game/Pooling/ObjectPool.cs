@@ -1,11 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Templates;
 
 namespace Brasskeep.Game.Pooling;

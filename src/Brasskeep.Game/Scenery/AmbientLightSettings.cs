@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>A scene's sky colour, ambient strength, fog and clear mode, applied when it starts.</summary>

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>The order in which a castle's parts fall; nothing reads it yet.</summary>

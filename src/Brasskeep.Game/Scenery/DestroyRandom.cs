@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>A piece that, half of the time, removes itself and its listed companions when it starts.</summary>

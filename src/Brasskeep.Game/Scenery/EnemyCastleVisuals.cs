@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>Marker points on the opponent's castle: its defenders' place, its gate, the camera's right stop.</summary>

@@ -1,7 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>The unit colour palette: entry i of each array belongs to colour number i.</summary>

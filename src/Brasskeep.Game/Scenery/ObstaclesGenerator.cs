@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Scenery;
 

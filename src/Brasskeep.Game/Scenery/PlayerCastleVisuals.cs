@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>Marker points on the player's castle: where its defenders stand, its gate, the camera's left stop.</summary>

@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>A scene-wide reference point.</summary>

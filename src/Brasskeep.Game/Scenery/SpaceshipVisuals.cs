@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>Shows one of a space scene's ships, chosen at random, and hides the others.</summary>

@@ -1,5 +1,4 @@
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Services;
 
 /// <summary>The game's event log. Events go to the diagnostic log only; nothing leaves the machine.</summary>

@@ -1,6 +1,5 @@
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Services;
 

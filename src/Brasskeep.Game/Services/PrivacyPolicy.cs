@@ -1,8 +1,6 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Services;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Services;
 

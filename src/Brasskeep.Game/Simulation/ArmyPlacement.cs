@@ -1,7 +1,6 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Simulation;
 

@@ -2,7 +2,6 @@ using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Simulation;
 

@@ -5,8 +5,6 @@ using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Settings;
 
 namespace Brasskeep.Game.Simulation;

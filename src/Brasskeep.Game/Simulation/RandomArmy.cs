@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Simulation;
 

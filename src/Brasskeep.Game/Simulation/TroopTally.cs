@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Simulation;
 
 /// <summary>Counting a side's troops while a simulated battle runs, the same for every kind of battle.</summary>

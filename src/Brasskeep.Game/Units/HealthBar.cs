@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units;
 
 /// <summary>The slider of a unit's health bar; infantry hides it, vehicles may show it.</summary>

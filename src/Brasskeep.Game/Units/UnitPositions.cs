@@ -1,7 +1,4 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units;
 

@@ -1,4 +1,3 @@
-using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Randomness;
 using static Brasskeep.Platform.Audio.SynthVoice;
 

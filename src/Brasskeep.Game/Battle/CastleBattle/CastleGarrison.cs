@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.CastleBattle;
 

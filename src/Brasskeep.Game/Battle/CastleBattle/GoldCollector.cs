@@ -1,9 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.CastleBattle;
 

@@ -2,7 +2,6 @@ using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.CastleBattle;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.CastleBattle;

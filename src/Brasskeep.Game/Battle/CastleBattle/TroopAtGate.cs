@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Battle.CastleBattle;
 
 /// <summary>What a troop out of the castle gate does first: a gold miner goes mining, every other troop follows the player's order.</summary>

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Info;
@@ -42,7 +40,8 @@ public sealed class UnitInspector : Behaviour
         var input = Engine.Input;
         bool overUi = Engine.Ui.IsOverUi(input.PointerPosition);
         var hovered = overUi ? null : UnitAt(input.PointerPosition);
-        if (input.PointerPressedThisFrame && !overUi) _pinned = hovered;
+        // A press pins the unit it was already pointing at: a troop placed by this very click is not picked.
+        if (input.PointerPressedThisFrame && !overUi) _pinned = hovered != null && ReferenceEquals(hovered, _shown) ? hovered : null;
         if (_pinned != null && !Alive(_pinned)) _pinned = null;
         var unit = hovered ?? _pinned;
         Show(unit);

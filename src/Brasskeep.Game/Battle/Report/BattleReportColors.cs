@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Battle.Report;
 
 /// <summary>The sides' colours of the report and the unit card, as the rings under the units show them.</summary>

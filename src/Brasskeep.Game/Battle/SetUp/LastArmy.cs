@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Battle.SetUp;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;

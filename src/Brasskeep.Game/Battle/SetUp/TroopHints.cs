@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Battle.SetUp;
 

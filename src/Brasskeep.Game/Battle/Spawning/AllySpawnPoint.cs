@@ -1,5 +1,4 @@
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Spawning;
 

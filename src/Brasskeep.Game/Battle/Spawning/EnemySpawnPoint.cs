@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Spawning;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Battle.Spawning;
 
 /// <summary>Scatters eight gold pieces over a square around itself when it starts.</summary>

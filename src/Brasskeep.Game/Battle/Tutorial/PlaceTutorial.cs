@@ -1,6 +1,4 @@
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Tutorial;
 
@@ -24,13 +22,11 @@ public sealed class PlaceTutorial : Behaviour
     Action _action;
     readonly Action _actionNone;
     readonly Action _actionHint;
-    readonly Action _startHint;
 
     public PlaceTutorial()
     {
         _actionNone = ActionNone;
         _actionHint = ActionHint;
-        _startHint = StartActionHint;
         _action = _actionNone;
     }
 
@@ -54,7 +50,7 @@ public sealed class PlaceTutorial : Behaviour
     /// <summary>Offers the hint, unless it was completed once already.</summary>
     public void Init()
     {
-        if (!GameModel.PlaceTutorialFinished) Invoke(_startHint, HintDelay);
+        if (!GameModel.PlaceTutorialFinished) Invoke(StartActionHint, HintDelay);
     }
 
     void StartActionHint()

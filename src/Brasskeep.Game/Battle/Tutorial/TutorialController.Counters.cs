@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Battle.Tutorial;
 
 /// <summary>The castle tutorial's counters of trained troops; the training queue counts presses into them.</summary>

@@ -1,6 +1,5 @@
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Tutorial;
@@ -35,8 +34,8 @@ public sealed partial class TutorialController
     bool _needToSwipeBack;
     bool _subscribed;
 
+    // Each step's start is scheduled once a tutorial, as a plain method group; the actions, called every frame, are made once.
     readonly Action _noAction, _actionSwipe, _actionGoldMiner, _actionSoldiers, _actionAttack;
-    readonly Action _turnOffGameUI, _startSwipe, _startGoldMiner, _startSoldiers, _enableUnitActions, _startAttack;
     readonly Action _recieveCommandAttack;
 
     public TutorialController()
@@ -46,12 +45,6 @@ public sealed partial class TutorialController
         _actionGoldMiner = ActionBuildGoldMiner;
         _actionSoldiers = ActionBuildSoldiers;
         _actionAttack = ActionAttack;
-        _turnOffGameUI = TurnOffGameUI;
-        _startSwipe = StartActionTutorialSwipeLR;
-        _startGoldMiner = StartActionBuildGoldMiner;
-        _startSoldiers = StartActionBuildSoldiers;
-        _enableUnitActions = EnableUnitActions;
-        _startAttack = StartActionAttack;
         _recieveCommandAttack = RecieveCommandAttack;
         _tutorialAction = _noAction;
     }
@@ -81,9 +74,9 @@ public sealed partial class TutorialController
         _inertia ??= Engine.FindComponent<Inertia>();
         StartNoAction();
         if (!IsTutorialBattle) return;
-        Invoke(_turnOffGameUI, 0.1f);
-        Invoke(_turnOffGameUI, 1.6f);
-        Invoke(_startSwipe, 1.5f);
+        Invoke(TurnOffGameUI, 0.1f);
+        Invoke(TurnOffGameUI, 1.6f);
+        Invoke(StartActionTutorialSwipeLR, 1.5f);
         _unitActions?.SetActive(false);
     }
 
@@ -139,7 +132,7 @@ public sealed partial class TutorialController
         }
         if (!_inertia.CameraNearPlayerCastle()) return;
         StartNoAction();
-        Invoke(_startGoldMiner, 1f);
+        Invoke(StartActionBuildGoldMiner, 1f);
     }
 
     public void StartActionBuildGoldMiner()
@@ -154,7 +147,7 @@ public sealed partial class TutorialController
     {
         if (TrainedGoldMiners < 2) return;
         StartNoAction();
-        Invoke(_startSoldiers, 1f);
+        Invoke(StartActionBuildSoldiers, 1f);
     }
 
     public void StartActionBuildSoldiers()
@@ -169,8 +162,8 @@ public sealed partial class TutorialController
     {
         if (TrainedSoldiers < 3) return;
         StartNoAction();
-        Invoke(_enableUnitActions, UnitActionsDelay);
-        Invoke(_startAttack, AttackDelay);
+        Invoke(EnableUnitActions, UnitActionsDelay);
+        Invoke(StartActionAttack, AttackDelay);
     }
 
     public void StartActionAttack()

@@ -1,14 +1,9 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Battle;

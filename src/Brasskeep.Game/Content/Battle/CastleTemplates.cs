@@ -1,12 +1,8 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Battle;
 

@@ -1,10 +1,6 @@
-using System.Numerics;
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Effects;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Effects;
 

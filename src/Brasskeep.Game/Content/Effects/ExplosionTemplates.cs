@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using static Brasskeep.Game.Content.Effects.EffectParts;
 
 namespace Brasskeep.Game.Content.Effects;

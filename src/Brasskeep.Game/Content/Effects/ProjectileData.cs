@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Effects;
 

@@ -1,14 +1,9 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Game.Units.Effects;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Effects;
 

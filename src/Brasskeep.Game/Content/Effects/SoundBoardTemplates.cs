@@ -1,8 +1,6 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Effects;
 

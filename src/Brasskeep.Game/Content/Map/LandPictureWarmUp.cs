@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Content.Map;
 
 /// <summary>A second after the map opens, starts painting the other lands, so the zone arrows never wait.</summary>

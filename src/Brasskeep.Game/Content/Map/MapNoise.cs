@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Brasskeep.Game.Content.Map;
 
 /// <summary>Fixed value noise and curve distances for the zone dioramas (the same map every run).</summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using static Brasskeep.Game.Content.Map.MapNoise;
 
 namespace Brasskeep.Game.Content.Map;

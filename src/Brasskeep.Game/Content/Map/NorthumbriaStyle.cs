@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using static Brasskeep.Game.Content.Map.MapNoise;
 
 namespace Brasskeep.Game.Content.Map;

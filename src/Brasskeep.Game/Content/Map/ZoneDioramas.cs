@@ -1,11 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Content.Screens;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Map;

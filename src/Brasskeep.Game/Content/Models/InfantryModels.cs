@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Rendering;
 using static Brasskeep.Game.Units.Models.HumanoidPose;
 
 namespace Brasskeep.Game.Content.Models;

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Content.Models;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Models;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Models;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Content.Models;
 
 /// <summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Scenery;
 

@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Content.Scenery;
 
 /// <summary>

@@ -1,9 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using static Brasskeep.Game.Content.Scenery.PieceKit;
 
 namespace Brasskeep.Game.Content.Scenery;

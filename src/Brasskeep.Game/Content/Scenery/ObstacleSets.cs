@@ -1,9 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Scenery;
 

@@ -1,9 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Scenery;
 

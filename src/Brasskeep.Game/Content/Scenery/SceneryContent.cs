@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Hosting;
-
 namespace Brasskeep.Game.Content.Scenery;
 
 /// <summary>Registers the scenery's pictures and templates: pieces, obstacle sets and campaign battlefields.</summary>

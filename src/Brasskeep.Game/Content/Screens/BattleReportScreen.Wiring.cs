@@ -2,7 +2,6 @@ using System.Globalization;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Report;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Screens;
 

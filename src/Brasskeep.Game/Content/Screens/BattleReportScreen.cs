@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Replay;
@@ -10,9 +9,6 @@ using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Map;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,10 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Hosting;
-
 namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>The battle scene and its relay, by the names the rest of the game loads them under.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

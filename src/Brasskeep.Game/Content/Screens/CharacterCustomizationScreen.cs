@@ -1,12 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Content.Screens;
 
 /// <summary>

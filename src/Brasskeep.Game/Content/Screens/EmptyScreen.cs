@@ -1,6 +1,4 @@
 using Brasskeep.Game.Map;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

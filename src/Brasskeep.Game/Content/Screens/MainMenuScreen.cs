@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,12 +1,8 @@
-using System.Numerics;
 using Brasskeep.Game.Audio.Clips;
 using Brasskeep.Game.Content.Map;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Map;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

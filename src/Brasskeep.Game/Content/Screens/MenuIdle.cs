@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Screens;
 

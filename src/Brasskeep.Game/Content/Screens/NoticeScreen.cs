@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Behaviours;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

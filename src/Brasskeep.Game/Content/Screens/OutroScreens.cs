@@ -1,10 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Map;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

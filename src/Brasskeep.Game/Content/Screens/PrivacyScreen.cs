@@ -1,9 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Services;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Services;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Battle.Tutorial;
@@ -7,8 +6,6 @@ using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,7 +1,5 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.BattleCamera;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Screens;
 

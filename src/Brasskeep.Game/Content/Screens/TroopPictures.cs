@@ -1,9 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Screens;
 

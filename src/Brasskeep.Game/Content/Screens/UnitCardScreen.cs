@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Battle.Info;
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,6 +1,4 @@
 using Brasskeep.Game.Scenery;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Screens;
 

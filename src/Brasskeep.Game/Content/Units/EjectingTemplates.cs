@@ -1,10 +1,7 @@
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -1,7 +1,6 @@
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -1,15 +1,11 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

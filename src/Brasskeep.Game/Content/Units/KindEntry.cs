@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -4,8 +4,6 @@ using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
 
 namespace Brasskeep.Game.Content.Units;
 

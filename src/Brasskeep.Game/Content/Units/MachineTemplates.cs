@@ -1,14 +1,11 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

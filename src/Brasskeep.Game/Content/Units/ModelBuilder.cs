@@ -3,10 +3,7 @@ using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Models;
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

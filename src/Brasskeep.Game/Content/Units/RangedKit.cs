@@ -1,10 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -1,4 +1,3 @@
-using Brasskeep.Platform.Hosting;
 namespace Brasskeep.Game.Content.Units;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -1,7 +1,6 @@
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Vehicles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

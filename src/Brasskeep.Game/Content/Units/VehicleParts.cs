@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Content.Models.Machines;
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Units;
 

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Effects;
 

@@ -1,6 +1,4 @@
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Effects;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Effects;
 
 /// <summary>Turns its part at a steady rate about its own axes: a tumbling grenade, a spinning orb.</summary>

@@ -1,10 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -28,6 +25,8 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
 
     /// <summary>The shooter's component object; the projectile passes through it.</summary>
     public SceneObject? arrowOwner;
+    /// <summary>The shooter as the battle report counts it.</summary>
+    public DamageDealer Dealer;
     /// <summary>Side of the projectile, for splash damage; template value unless the shooter sets it.</summary>
     public bool IsEnemy;
 
@@ -90,6 +89,7 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
         if (!_spawnedOnce) { _templateIsEnemy = IsEnemy; _spawnedOnce = true; }
         IsEnemy = _templateIsEnemy;
         arrowOwner = null;
+        Dealer = default;
         _createdFX = false;
         _begun = _gone = _trailDetached = false;
         _stuckTo = null;

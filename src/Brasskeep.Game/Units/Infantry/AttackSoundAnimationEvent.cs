@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Infantry;
 
 /// <summary>Lets the unit's shot clips trigger its attack sound.</summary>

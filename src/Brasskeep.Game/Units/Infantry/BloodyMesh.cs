@@ -1,6 +1,3 @@
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Infantry;
 
 /// <summary>A weapon or body part with a clean and a bloody form; the unit turns it bloody after its first blow.</summary>

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Audio;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -94,7 +93,7 @@ public partial class Character
     {
         var b = currentTarget!.SceneObject.GetComponent<BaseCharacter>();
         if (b == null) return;
-        b.TakeDamage(frameTime * damage * DamageFactor(_unitDamageFactors, b.UnitType, _isEnemy, GameModel.PlayerTroops.Count), DamageSource.Melee);
+        b.TakeDamage(frameTime * damage * DamageFactor(_unitDamageFactors, b.UnitType, _isEnemy, GameModel.PlayerTroops.Count), DamageSource.Melee, DamageDealer.Of(this));
     }
 
     /// <summary>

@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Timing;
 
 namespace Brasskeep.Game.Units.Infantry;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
@@ -8,7 +7,6 @@ using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

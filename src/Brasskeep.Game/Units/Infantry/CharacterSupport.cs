@@ -1,7 +1,6 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -178,7 +177,7 @@ public abstract class CharacterSupport : Character
             if (b != null)
             {
                 if (SameSide(b)) Mend(b, 2f * dt);
-                else b.TakeDamage(dt, DamageSource.Drain);
+                else b.TakeDamage(dt, DamageSource.Drain, DamageDealer.Of(this));
             }
             KeepAttackAnimation();
         }

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Infantry;
 
 /// <summary>Removes its object <see cref="lifetime"/> seconds after it starts (spent particle effects).</summary>

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

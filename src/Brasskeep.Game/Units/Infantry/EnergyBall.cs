@@ -1,10 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -27,6 +24,8 @@ public sealed partial class EnergyBall : Behaviour, IPoolable
     internal float _timer;
     internal bool _isEnemy;
     public Transform? currentTarget;
+    /// <summary>The caster as the battle report counts it.</summary>
+    public DamageDealer Dealer;
 
     readonly List<ParticleEmitter> _emitters = new();
     readonly List<MeshRenderer> _renderers = new();
@@ -68,7 +67,12 @@ public sealed partial class EnergyBall : Behaviour, IPoolable
         }
     }
 
-    void IPoolable.OnRetire() => currentTarget = null;
+    void IPoolable.OnRetire()
+    {
+        currentTarget = null;
+        // Cleared on the way back: a first copy starts from Start, after its caster has named itself.
+        Dealer = default;
+    }
 
     protected override void Update()
     {

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -28,6 +26,8 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
     public string explosionPathL = "Game/Explosion3";
     /// <summary>Belongs to the opponent's side; set by its creator right after creation.</summary>
     public bool IsEnemy;
+    /// <summary>The thrower or gun as the battle report counts it; set by its creator like the side.</summary>
+    public DamageDealer Dealer;
     public float damageMultiplier = 1f;
     /// <summary>The explosion sound group rather than a gun sound.</summary>
     internal bool _playExplSound = true;
@@ -59,6 +59,7 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
         explosionPath = _templatePath; explosionPathAir = _templatePathAir; explosionPathL = _templatePathL;
         damageMultiplier = _templateMultiplier;
         IsEnemy = _templateIsEnemy;
+        Dealer = default;
         _timer = 0f;
         _exploded = false;
         var body = GetComponent<Brasskeep.Platform.Physics.Rigidbody>();

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Pooling;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 
@@ -30,6 +29,12 @@ public sealed class GrenadeGroup : Behaviour, IPoolable
     public void SetisEnemy(bool isEnemy)
     {
         for (int i = 0; i < _grenades.Count; i++) _grenades[i].IsEnemy = isEnemy;
+    }
+
+    /// <summary>Every grenade of the group counts as the given gun's, for the battle report.</summary>
+    public void SetDealer(DamageDealer dealer)
+    {
+        for (int i = 0; i < _grenades.Count; i++) _grenades[i].Dealer = dealer;
     }
 
     void IPoolable.OnSpawn()

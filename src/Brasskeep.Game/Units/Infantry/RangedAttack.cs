@@ -1,5 +1,4 @@
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

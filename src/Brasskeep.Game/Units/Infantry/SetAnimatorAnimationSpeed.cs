@@ -1,5 +1,4 @@
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Infantry;
 
 /// <summary>Lets a unit's animation clips fire a shot or stop shooting at exact frames.</summary>

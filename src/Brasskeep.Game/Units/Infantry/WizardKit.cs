@@ -1,6 +1,5 @@
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Infantry;
 

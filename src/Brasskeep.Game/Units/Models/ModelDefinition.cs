@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Units.Models;
 
 /// <summary>Where a part takes its colour from: its own fixed colour, or one of the unit's slots.</summary>

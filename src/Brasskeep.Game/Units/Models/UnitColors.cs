@@ -1,6 +1,5 @@
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Models;
 

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Models;
 
 /// <summary>

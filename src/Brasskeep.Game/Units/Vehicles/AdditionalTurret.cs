@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Navigation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -1,9 +1,7 @@
-using System.Numerics;
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Audio;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

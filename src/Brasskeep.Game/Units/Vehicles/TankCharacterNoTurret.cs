@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
-using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Units.Vehicles;
 
 /// <summary>Spins a vehicle's wheels while enabled; the vehicle enables it while driving.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 
@@ -133,7 +131,7 @@ public sealed class TurretCharacter : VehicleCharacter
     {
         var unit = other.SceneObject.GetComponent<BaseCharacter>();
         if (unit == null || !unit._isEnemy || _isEnemy) return;
-        unit.TakeDamage(100f, DamageSource.Contact);
+        unit.TakeDamage(100f, DamageSource.Contact, DamageDealer.Of(this));
     }
 
     protected override void LeaveRemains(Vector3 p)

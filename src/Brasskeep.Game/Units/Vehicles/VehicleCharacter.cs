@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Model;
@@ -7,7 +5,6 @@ using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

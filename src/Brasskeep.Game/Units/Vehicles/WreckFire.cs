@@ -1,6 +1,5 @@
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

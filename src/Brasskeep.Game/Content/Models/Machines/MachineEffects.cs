@@ -1,8 +1,5 @@
-using System.Numerics;
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Particles;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Content.Models.Machines;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Units.Models;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 

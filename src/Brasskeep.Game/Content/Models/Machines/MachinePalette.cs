@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Rendering;
-
 namespace Brasskeep.Game.Content.Models.Machines;
 
 /// <summary>How a machine is shown: whole, damaged (scorched, still fighting) or a burnt-out wreck.</summary>

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Units.Vehicles;
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Units.Vehicles;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Brasskeep.Platform.Rendering;
-using Brasskeep.Platform.Scenes;
-
 namespace Brasskeep.Game.Content.Models.Machines;
 
 /// <summary>Tracked machines: the M3A3 fighting vehicle, the missile carrier and the player's light tank.</summary>

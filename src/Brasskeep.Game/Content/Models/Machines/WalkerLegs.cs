@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brasskeep.Platform.Animation;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Content.Models.Machines;
 
