@@ -217,6 +217,8 @@ public sealed class CharacterManager : Behaviour
 
     public void selectUnit(int unit)
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Train, unit);
         if (highlightSelectedButton)
         {
             int n = AvailableUnitTypes;

@@ -8,6 +8,7 @@ namespace Brasskeep.Game.Battle;
 /// result. F3 shows and hides the text; the meter keeps measuring either way, since the adaptive
 /// time scale reads <see cref="fps"/>.
 /// </summary>
+[ViewBehaviour]
 public sealed class HUDFPS : Behaviour
 {
     public float updateInterval = 0.5f;

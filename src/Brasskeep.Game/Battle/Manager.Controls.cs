@@ -18,6 +18,8 @@ public sealed partial class Manager
     /// <summary>Gives the battle up: time stops and the next frame shows the defeat.</summary>
     public void surrender()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Surrender);
         Time.TimeScale = 0f;
         gameOver = true;
         _surrendered = true;
