@@ -11,7 +11,7 @@ namespace Brasskeep.Game.Battle;
 public sealed class CastleFace : BaseCharacter
 {
     public const float FaceLives = 1_000_000f;
-    public Castle? part;
+    public Castle? Part;
 
     public CastleFace()
     {
@@ -27,13 +27,13 @@ public sealed class CastleFace : BaseCharacter
 
     protected override void OnStart()
     {
-        if (part == null) return;
-        if (part.IsOpponents)
+        if (Part == null) return;
+        if (Part.IsOpponents)
         {
             _isEnemy = true;
             GameModel.EnemyAllUnits.Add(SceneObject);
         }
-        else if (part.IsPlayers)
+        else if (Part.IsPlayers)
         {
             GameModel.AllyAllUnits.Add(SceneObject);
             GameModel.PlayerAllUnits.Add(SceneObject);
@@ -46,6 +46,6 @@ public sealed class CastleFace : BaseCharacter
         float taken = startLives - lives;
         if (taken == 0f) return;
         SetLives(startLives);
-        if (taken > 0f && part.IsPresent()) part!.TakeDamage(taken, DamageSource.Hit);
+        if (taken > 0f && Part.IsPresent()) Part!.TakeDamage(taken, DamageSource.Hit);
     }
 }

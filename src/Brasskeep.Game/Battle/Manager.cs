@@ -27,6 +27,7 @@ public sealed partial class Manager : Behaviour
     public const float VictoryToNextSceneSeconds = 4f;
 
     // Mission, set by the scene from the location's content.
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public bool destroyCastle;
     public int killEnemies;
     public int timeSeconds;
@@ -41,20 +42,21 @@ public sealed partial class Manager : Behaviour
     public UiImage? playerCastleStrengthBar, enemyCastleStrengthBar;
     public SceneObject? missionPanel;
     /// <summary>The settings (pause) panel, whose showing hides the minimap.</summary>
-    public SceneObject? settingsMenu;
+    public SceneObject? SettingsMenu;
 
     public bool fading;
     public float alpha;
     public float playerCastleStrengthStart, enemyCastleStrengthStart;
     public float playerCastleStrength, enemyCastleStrength;
     public float time;
-    public float _addGoldTimer = FirstIncomeSeconds;
-    public bool _showedVictory;
-    public bool _setGameUIAfterAlpha;
+    internal float _addGoldTimer = FirstIncomeSeconds;
+    internal bool _showedVictory;
+    internal bool _setGameUIAfterAlpha;
 
     public static int enemiesKilled;
     public static bool gameOver;
     public static bool victory;
+#pragma warning restore IDE1006
     public static SceneObject? StartMenu;
     public static Manager? Instance;
 
@@ -153,7 +155,9 @@ public sealed partial class Manager : Behaviour
         return "- Kill " + killEnemies.ToString(ci) + " enemies. \n- Battle at least " + timeSeconds.ToString(ci) + " seconds.";
     }
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
     void startGame()
+#pragma warning restore IDE1006
     {
         if (StartMenu.IsPresent())
         {
@@ -264,7 +268,7 @@ public sealed partial class Manager : Behaviour
         }
     }
 
-    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(settingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
+    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(SettingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
 
     static bool Showing(SceneObject? o) => o.IsPresent() && o!.ActiveInHierarchy;
 

@@ -19,12 +19,12 @@ public sealed class BattleReportPanel : Behaviour, IBackHandler
     /// <summary>Kinds listed per side; the rest are counted in one line (the totals hold them all).</summary>
     public const int MaxRows = 6;
 
-    public SceneObject? _window;
-    public UiText? _summary, _replay;
-    public UiText? _playerKinds, _playerNumbers, _opponentKinds, _opponentNumbers, _playerTotals, _opponentTotals;
-    public UiPolyline? _playerLine, _opponentLine;
-    public SceneObject? _attackMarker;
-    public UiText? _chartTop, _chartEnd;
+    internal SceneObject? _window;
+    internal UiText? _summary, _replay;
+    internal UiText? _playerKinds, _playerNumbers, _opponentKinds, _opponentNumbers, _playerTotals, _opponentTotals;
+    internal UiPolyline? _playerLine, _opponentLine;
+    internal SceneObject? _attackMarker;
+    internal UiText? _chartTop, _chartEnd;
     public Func<BattleLedger?>? Ledger;
     /// <summary>"Mission 4" or the location's name.</summary>
     public Func<string>? BattleName;

@@ -8,8 +8,8 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// </summary>
 public sealed class HintLine : Behaviour
 {
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     HoverHint? _owner;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;
@@ -39,7 +39,7 @@ public sealed class HintLine : Behaviour
 public sealed class HoverHint : Behaviour
 {
     public string Hint = "";
-    public HintLine? _line;
+    internal HintLine? _line;
     UiSelectable? _control;
     bool _showing;
 
