@@ -25,6 +25,9 @@ public static class LedgerReport
             w.WriteString("kind", k.Kind);
             w.WriteNumber("fielded", k.Fielded);
             w.WriteNumber("lost", k.Lost);
+            w.WriteNumber("lost_on_own", k.LostOnOwn);
+            w.WriteNumber("kills", k.Kills);
+            w.WriteNumber("damage_dealt", Math.Round(k.DamageDealt, 1));
             w.WriteNumber("damage_taken", Math.Round(k.DamageTaken, 1));
             w.WriteNumber("gold_spent", k.GoldSpent);
             w.WriteEndObject();

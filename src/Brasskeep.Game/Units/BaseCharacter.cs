@@ -81,12 +81,12 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>
     /// The one way health falls. A grenade that brings the unit below 1 marks its body to be thrown; a
     /// grenade or a plain hit then tells the unit through its damage hook, and nothing else does. Death is
-    /// the unit's own per-frame business, never decided here.
+    /// the unit's own per-frame business, never decided here. The dealer is only for the battle report.
     /// </summary>
-    public void TakeDamage(float amount, DamageSource source)
+    public void TakeDamage(float amount, DamageSource source, DamageDealer dealer = default)
     {
         // The battle report only watches; it draws nothing and changes nothing.
-        Battle.Report.BattleLedger.Current?.Damaged(this, amount);
+        Battle.Report.BattleLedger.Current?.Damaged(this, amount, dealer);
         lives -= amount;
         if (source == DamageSource.Grenade && lives < 1f) _grenadeDeath = true;
         if (source is DamageSource.Grenade or DamageSource.Hit) OnRecieveDamage();
@@ -98,7 +98,7 @@ public abstract class BaseCharacter : Behaviour
     /// <summary>A medic's work on a foot soldier.</summary>
     public void Heal(float amount) => lives += amount;
 
-    public void GrenadeDamage(float amount) => TakeDamage(amount, DamageSource.Grenade);
+    public void GrenadeDamage(float amount, DamageDealer dealer = default) => TakeDamage(amount, DamageSource.Grenade, dealer);
 
     public void Damage(float amount) => TakeDamage(amount, DamageSource.Hit);
 

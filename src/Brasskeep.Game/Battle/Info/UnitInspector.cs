@@ -39,7 +39,8 @@ public sealed class UnitInspector : Behaviour
         var input = Engine.Input;
         bool overUi = Engine.Ui.IsOverUi(input.PointerPosition);
         var hovered = overUi ? null : UnitAt(input.PointerPosition);
-        if (input.PointerPressedThisFrame && !overUi) _pinned = hovered;
+        // A press pins the unit it was already pointing at: a troop placed by this very click is not picked.
+        if (input.PointerPressedThisFrame && !overUi) _pinned = hovered != null && ReferenceEquals(hovered, _shown) ? hovered : null;
         if (_pinned != null && !Alive(_pinned)) _pinned = null;
         var unit = hovered ?? _pinned;
         Show(unit);

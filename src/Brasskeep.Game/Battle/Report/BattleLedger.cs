@@ -5,7 +5,7 @@ namespace Brasskeep.Game.Battle.Report;
 
 /// <summary>
 /// What a battle came to, gathered while it runs: per side and kind the units fielded and lost, the
-/// health they lost and the gold they cost; both sides' strength (the sum of their units' health) every
+/// health they lost and took off opponents, the opponents they finished and the gold they cost; both sides' strength (the sum of their units' health) every
 /// game second; when the attack was ordered. It only reads the battle: it draws no random numbers and
 /// changes nothing a unit sees. Once the kinds are known it allocates nothing per frame.
 /// </summary>
@@ -26,6 +26,8 @@ public sealed class BattleLedger
     readonly Dictionary<string, int> _playerIndex = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> _opponentIndex = new(StringComparer.Ordinal);
     readonly Dictionary<Transform, int> _fielded = new(UnitCapacity);
+    // The row of the opponent kind that last took health off each standing unit: its killer if it falls.
+    readonly Dictionary<Transform, int> _lastHitBy = new(UnitCapacity);
     readonly List<BaseCharacter> _alive = new(UnitCapacity);
     readonly List<float> _playerStrength = new(SampleCapacity);
     readonly List<float> _opponentStrength = new(SampleCapacity);
@@ -52,6 +54,13 @@ public sealed class BattleLedger
     public int OpponentFielded => Sum(true, lost: false);
     public float PlayerDamageTaken => SumDamage(false);
     public float OpponentDamageTaken => SumDamage(true);
+    /// <summary>Opponents the player's kinds finished: with the opponent's losses on their own, all it lost.</summary>
+    public int PlayerKills => SumKills(false);
+    public int OpponentKills => SumKills(true);
+    public float PlayerDamageDealt => SumDealt(false);
+    public float OpponentDamageDealt => SumDealt(true);
+    public int PlayerLostOnOwn => SumOnOwn(false);
+    public int OpponentLostOnOwn => SumOnOwn(true);
 
     /// <summary>The battle begins: what stands now counts as placed.</summary>
     public void Start()
@@ -91,14 +100,21 @@ public sealed class BattleLedger
         Ended = true;
     }
 
-    /// <summary>A unit is about to lose <paramref name="amount"/> health.</summary>
-    public void Damaged(BaseCharacter unit, float amount)
+    /// <summary>A unit is about to lose <paramref name="amount"/> health to <paramref name="dealer"/>.</summary>
+    public void Damaged(BaseCharacter unit, float amount, DamageDealer dealer = default)
     {
         if (!Started || Ended || amount <= 0f) return;
         if (!_fielded.TryGetValue(unit.Transform, out int row)) return;
         float had = unit.lives;
         if (had <= 0f) return;
-        _kinds[row].DamageTaken += MathF.Min(amount, had);
+        float taken = MathF.Min(amount, had);
+        var victim = _kinds[row];
+        victim.DamageTaken += taken;
+        // A blow from one's own side (a bomber among its own) is damage taken but nobody's credit.
+        if (!dealer.IsKnown || dealer.Opponent == victim.Opponent) return;
+        int by = Row(dealer.Kind!, dealer.Opponent);
+        _kinds[by].DamageDealt += taken;
+        _lastHitBy[unit.Transform] = by;
     }
 
     void Look()
@@ -111,7 +127,13 @@ public sealed class BattleLedger
             var u = _alive[i];
             if (u.IsPresent() && !u.IsRemoved && u.lives > 0f && u.SceneObject.ActiveInHierarchy) continue;
             // Forgotten once lost: a pooled body may come back as a new unit.
-            if (_fielded.Remove(u.Transform, out int row)) _kinds[row].Lost++;
+            if (_fielded.Remove(u.Transform, out int row))
+            {
+                var k = _kinds[row];
+                k.Lost++;
+                if (_lastHitBy.Remove(u.Transform, out int by)) _kinds[by].Kills++;
+                else k.LostOnOwn++;
+            }
             _alive[i] = _alive[^1];
             _alive.RemoveAt(_alive.Count - 1);
         }
@@ -170,6 +192,30 @@ public sealed class BattleLedger
         float n = 0f;
         for (int i = 0; i < _kinds.Count; i++)
             if (_kinds[i].Opponent == opponent) n += _kinds[i].DamageTaken;
+        return n;
+    }
+
+    int SumKills(bool opponent)
+    {
+        int n = 0;
+        for (int i = 0; i < _kinds.Count; i++)
+            if (_kinds[i].Opponent == opponent) n += _kinds[i].Kills;
+        return n;
+    }
+
+    int SumOnOwn(bool opponent)
+    {
+        int n = 0;
+        for (int i = 0; i < _kinds.Count; i++)
+            if (_kinds[i].Opponent == opponent) n += _kinds[i].LostOnOwn;
+        return n;
+    }
+
+    float SumDealt(bool opponent)
+    {
+        float n = 0f;
+        for (int i = 0; i < _kinds.Count; i++)
+            if (_kinds[i].Opponent == opponent) n += _kinds[i].DamageDealt;
         return n;
     }
 }

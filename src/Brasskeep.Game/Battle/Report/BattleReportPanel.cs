@@ -21,7 +21,11 @@ public sealed class BattleReportPanel : Behaviour, IBackHandler
 
     internal SceneObject? _window;
     internal UiText? _summary, _replay;
-    internal UiText? _playerKinds, _playerNumbers, _opponentKinds, _opponentNumbers, _playerTotals, _opponentTotals;
+    /// <summary>The figures' columns, in the order of <see cref="Columns"/>.</summary>
+    public static readonly string[] Columns = ["placed", "lost", "kills", "dealt", "taken", "gold"];
+
+    internal UiText? _playerKinds, _opponentKinds, _playerTotals, _opponentTotals;
+    internal UiText?[] _playerColumns = new UiText?[Columns.Length], _opponentColumns = new UiText?[Columns.Length];
     internal UiPolyline? _playerLine, _opponentLine;
     internal SceneObject? _attackMarker;
     internal UiText? _chartTop, _chartEnd;
@@ -71,8 +75,8 @@ public sealed class BattleReportPanel : Behaviour, IBackHandler
         if (_summary != null)
             _summary.Text = (BattleName?.Invoke() ?? "Battle") + "  ·  " + Length(ledger.Seconds) + " of game time  ·  seed " + Seed.ToString(ci);
         if (_replay != null) _replay.Text = ReplayHint?.Invoke() ?? "";
-        Side(ledger, false, _playerKinds, _playerNumbers, _playerTotals);
-        Side(ledger, true, _opponentKinds, _opponentNumbers, _opponentTotals);
+        Side(ledger, false, _playerKinds, _playerColumns, _playerTotals);
+        Side(ledger, true, _opponentKinds, _opponentColumns, _opponentTotals);
         Chart(ledger);
     }
 
@@ -83,30 +87,43 @@ public sealed class BattleReportPanel : Behaviour, IBackHandler
         return (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    static void Side(BattleLedger ledger, bool opponent, UiText? kinds, UiText? numbers, UiText? totals)
+    static void Side(BattleLedger ledger, bool opponent, UiText? kinds, UiText?[] columns, UiText? totals)
     {
         var ci = CultureInfo.InvariantCulture;
         var names = new StringBuilder();
-        var figures = new StringBuilder();
-        int rows = 0, fielded = 0, lost = 0, gold = 0;
-        float taken = 0f;
+        var cells = new StringBuilder[Columns.Length];
+        for (int c = 0; c < cells.Length; c++) cells[c] = new StringBuilder();
+        int rows = 0, fielded = 0, lost = 0, onOwn = 0, kills = 0, gold = 0;
+        float taken = 0f, dealt = 0f;
         foreach (var k in ledger.Kinds)
         {
             if (k.Opponent != opponent) continue;
-            fielded += k.Fielded; lost += k.Lost; gold += k.GoldSpent; taken += k.DamageTaken;
+            fielded += k.Fielded; lost += k.Lost; onOwn += k.LostOnOwn; kills += k.Kills; gold += k.GoldSpent;
+            taken += k.DamageTaken; dealt += k.DamageDealt;
             if (++rows > MaxRows) continue;
             names.Append(DisplayName(k.Kind)).Append('\n');
-            figures.Append(string.Format(ci, "{0,4} {1,5} {2,8:F0} {3,7}\n", k.Fielded, k.Lost, k.DamageTaken, opponent ? "-" : k.GoldSpent.ToString(ci)));
+            cells[0].Append(k.Fielded.ToString(ci)).Append('\n');
+            cells[1].Append(k.Lost.ToString(ci)).Append('\n');
+            cells[2].Append(k.Kills.ToString(ci)).Append('\n');
+            cells[3].Append(k.DamageDealt.ToString("F0", ci)).Append('\n');
+            cells[4].Append(k.DamageTaken.ToString("F0", ci)).Append('\n');
+            cells[5].Append(opponent ? "-" : k.GoldSpent.ToString(ci)).Append('\n');
         }
         if (rows > MaxRows) names.Append("… and ").Append((rows - MaxRows).ToString(ci)).Append(" more kinds");
         if (kinds != null) kinds.Text = names.ToString();
-        if (numbers != null) numbers.Text = figures.ToString();
-        // Kills are the other side's losses; the damage dealt is the health the other side lost.
-        int kills = opponent ? ledger.PlayerLost : ledger.OpponentLost;
-        float dealt = opponent ? ledger.PlayerDamageTaken : ledger.OpponentDamageTaken;
-        if (totals != null)
-            totals.Text = string.Format(ci, "{0} fielded, {1} lost, {2} kills, damage dealt {3:F0}, taken {4:F0}{5}",
-                fielded, lost, kills, dealt, taken, opponent ? "" : ", gold " + gold.ToString(ci));
+        for (int c = 0; c < columns.Length && c < cells.Length; c++)
+            if (columns[c] != null) columns[c]!.Text = cells[c].ToString();
+        if (totals != null) totals.Text = Totals(fielded, lost, onOwn, kills, dealt, taken, opponent ? -1 : gold);
+    }
+
+    /// <summary>A side's line under its kinds; <paramref name="gold"/> below 0 leaves the gold out.</summary>
+    public static string Totals(int fielded, int lost, int lostOnOwn, int kills, float dealt, float taken, int gold)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        // Losses no opponent caused (a bomber gone off, a machine off the field) are nobody's kill.
+        string own = lostOnOwn > 0 ? " (" + lostOnOwn.ToString(ci) + " on their own)" : "";
+        return string.Format(ci, "{0} fielded, {1} lost{2}, {3} kills, damage dealt {4:F0}, taken {5:F0}{6}",
+            fielded, lost, own, kills, dealt, taken, gold >= 0 ? ", gold " + gold.ToString(ci) : "");
     }
 
     /// <summary>The troop's name on its card, else the kind's name split into words.</summary>

@@ -26,8 +26,8 @@ public static partial class BattleReportScreen
             TextAlign.MiddleCenter, UiKit.Parchment);
 
         float left = 60f;
-        SideBlock(card, "Player", "Your army", left, -180f, PlayerColor, out panel._playerKinds, out panel._playerNumbers, out panel._playerTotals);
-        SideBlock(card, "Opponent", "Opponent", left, -500f, OpponentColor, out panel._opponentKinds, out panel._opponentNumbers, out panel._opponentTotals);
+        SideBlock(card, "Player", "Your army", left, -180f, PlayerColor, out panel._playerKinds, panel._playerColumns, out panel._playerTotals);
+        SideBlock(card, "Opponent", "Opponent", left, -500f, OpponentColor, out panel._opponentKinds, panel._opponentColumns, out panel._opponentTotals);
         BuildChart(card, panel);
 
         panel._replay = UiKit.Text(card, "Replay", "", UiKit.SmallSize - 4f, UiKit.BottomLeft, new Vector2(left, 40f), new Vector2(1240f, 96f),
@@ -36,18 +36,27 @@ public static partial class BattleReportScreen
         return panel;
     }
 
-    static void SideBlock(SceneObject card, string name, string heading, float x, float y, Color color, out UiText kinds, out UiText numbers, out UiText totals)
+    const float KindsWidth = 270f, ColumnWidth = 92f;
+
+    static void SideBlock(SceneObject card, string name, string heading, float x, float y, Color color, out UiText kinds, UiText?[] columns, out UiText totals)
     {
-        var head = UiKit.Text(card, name + "Heading", heading, UiKit.BodySize, UiKit.TopLeft, new Vector2(x, y), new Vector2(360f, 50f), TextAlign.MiddleLeft, color, bold: true);
-        UiKit.Text(card, name + "Columns", "placed  lost   taken    gold", UiKit.SmallSize - 6f, UiKit.TopLeft, new Vector2(x + 300f, y - 8f), new Vector2(420f, 40f),
-            TextAlign.MiddleRight, UiKit.Muted);
+        UiKit.Text(card, name + "Heading", heading, UiKit.BodySize, UiKit.TopLeft, new Vector2(x, y), new Vector2(360f, 50f), TextAlign.MiddleLeft, color, bold: true);
         float size = UiKit.SmallSize - 4f;
-        kinds = UiKit.Text(card, name + "Kinds", "", size, UiKit.TopLeft, new Vector2(x, y - 56f), new Vector2(300f, 200f), TextAlign.UpperLeft, UiKit.Parchment);
+        kinds = UiKit.Text(card, name + "Kinds", "", size, UiKit.TopLeft, new Vector2(x, y - 56f), new Vector2(KindsWidth, 200f), TextAlign.UpperLeft, UiKit.Parchment);
         kinds.WordWrap = false;
-        numbers = UiKit.Text(card, name + "Numbers", "", size, UiKit.TopLeft, new Vector2(x + 300f, y - 56f), new Vector2(420f, 200f), TextAlign.UpperRight, UiKit.Parchment);
-        numbers.WordWrap = false;
-        totals = UiKit.Text(card, name + "Totals", "", size, UiKit.TopLeft, new Vector2(x, y - 262f), new Vector2(780f, 40f), TextAlign.MiddleLeft, color);
-        _ = head;
+        // One right-aligned text per column, so the figures line up whatever their widths.
+        for (int c = 0; c < columns.Length; c++)
+        {
+            float cx = x + KindsWidth + c * ColumnWidth;
+            UiKit.Text(card, name + "Column" + c, BattleReportPanel.Columns[c], UiKit.SmallSize - 6f, UiKit.TopLeft, new Vector2(cx, y - 8f),
+                new Vector2(ColumnWidth, 40f), TextAlign.MiddleRight, UiKit.Muted);
+            var cell = UiKit.Text(card, name + "Figures" + c, "", size, UiKit.TopLeft, new Vector2(cx, y - 56f), new Vector2(ColumnWidth, 200f),
+                TextAlign.UpperRight, UiKit.Parchment);
+            cell.WordWrap = false;
+            columns[c] = cell;
+        }
+        totals = UiKit.Text(card, name + "Totals", "", size, UiKit.TopLeft, new Vector2(x, y - 262f), new Vector2(KindsWidth + columns.Length * ColumnWidth, 40f),
+            TextAlign.MiddleLeft, color);
     }
 
     static void BuildChart(SceneObject card, BattleReportPanel panel)

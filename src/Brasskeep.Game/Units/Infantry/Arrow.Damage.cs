@@ -23,8 +23,8 @@ public sealed partial class Arrow
             if (!(Vector3.Distance(p, e.Transform.Position) < _splashDamageRadius)) continue;
             var b = e.GetComponent<BaseCharacter>();
             if (b == null) continue;
-            if (b.IsTank) b.TakeDamage(vehicleStrength * Random.Range(6, 14), DamageSource.Splash);
-            else b.TakeDamage(_splashDamageAmount * Random.Value * 0.3f, DamageSource.Splash);
+            if (b.IsTank) b.TakeDamage(vehicleStrength * Random.Range(6, 14), DamageSource.Splash, Dealer);
+            else b.TakeDamage(_splashDamageAmount * Random.Value * 0.3f, DamageSource.Splash, Dealer);
         }
     }
 

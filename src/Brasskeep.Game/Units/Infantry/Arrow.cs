@@ -27,6 +27,8 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
     /// <summary>The shooter's component object; the projectile passes through it.</summary>
     public SceneObject? arrowOwner;
 #pragma warning restore IDE1006
+    /// <summary>The shooter as the battle report counts it.</summary>
+    public DamageDealer Dealer;
     /// <summary>Side of the projectile, for splash damage; template value unless the shooter sets it.</summary>
     public bool IsEnemy;
 
@@ -89,6 +91,7 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
         if (!_spawnedOnce) { _templateIsEnemy = IsEnemy; _spawnedOnce = true; }
         IsEnemy = _templateIsEnemy;
         arrowOwner = null;
+        Dealer = default;
         _createdFX = false;
         _begun = _gone = _trailDetached = false;
         _stuckTo = null;

@@ -93,7 +93,7 @@ public partial class Character
     {
         var b = currentTarget!.SceneObject.GetComponent<BaseCharacter>();
         if (b == null) return;
-        b.TakeDamage(frameTime * damage * DamageFactor(_unitDamageFactors, b.UnitType, _isEnemy, GameModel.PlayerTroops.Count), DamageSource.Melee);
+        b.TakeDamage(frameTime * damage * DamageFactor(_unitDamageFactors, b.UnitType, _isEnemy, GameModel.PlayerTroops.Count), DamageSource.Melee, DamageDealer.Of(this));
     }
 
     /// <summary>

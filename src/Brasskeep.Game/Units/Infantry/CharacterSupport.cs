@@ -177,7 +177,7 @@ public abstract class CharacterSupport : Character
             if (b != null)
             {
                 if (SameSide(b)) Mend(b, 2f * dt);
-                else b.TakeDamage(dt, DamageSource.Drain);
+                else b.TakeDamage(dt, DamageSource.Drain, DamageDealer.Of(this));
             }
             KeepAttackAnimation();
         }

@@ -6,6 +6,6 @@ public sealed partial class EnergyBall
     void HitTarget(Transform target)
     {
         var c = target.SceneObject.GetComponent<Character>();
-        if (c != null) c.TakeDamage(Random.Range(0, 7), DamageSource.EnergyBall);
+        if (c != null) c.TakeDamage(Random.Range(0, 7), DamageSource.EnergyBall, Dealer);
     }
 }

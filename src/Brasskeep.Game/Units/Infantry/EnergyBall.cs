@@ -26,6 +26,8 @@ public sealed partial class EnergyBall : Behaviour, IPoolable
 #pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public Transform? currentTarget;
 #pragma warning restore IDE1006
+    /// <summary>The caster as the battle report counts it.</summary>
+    public DamageDealer Dealer;
 
     readonly List<ParticleEmitter> _emitters = new();
     readonly List<MeshRenderer> _renderers = new();
@@ -67,7 +69,12 @@ public sealed partial class EnergyBall : Behaviour, IPoolable
         }
     }
 
-    void IPoolable.OnRetire() => currentTarget = null;
+    void IPoolable.OnRetire()
+    {
+        currentTarget = null;
+        // Cleared on the way back: a first copy starts from Start, after its caster has named itself.
+        Dealer = default;
+    }
 
     protected override void Update()
     {

@@ -30,12 +30,13 @@ public sealed class ExplodeNearEnemy : Behaviour, IPoolUser
         var p = Transform.Position;
         if (_explosion != null) GameFactory.Create(_explosion, p, Quaternion.Identity);
         var troops = GameModel.PlayerTroops;
+        var dealer = DamageDealer.Of(_character);
         for (int i = troops.Count - 1; i >= 0; i--)
         {
             var t = troops[i];
             if (!t.IsPresent() || !(Vector3.Distance(t.Position, p) < Range)) continue;
             var c = t.SceneObject.GetComponent<Character>();
-            if (c != null) c.TakeDamage(Damage, DamageSource.Blast);
+            if (c != null) c.TakeDamage(Damage, DamageSource.Blast, dealer);
         }
         // Once is all: a unit whose death leaves it standing a while must not go off again.
         Enabled = false;

@@ -32,7 +32,7 @@ public sealed partial class Grenade
             var b = e.GetComponent<BaseCharacter>();
             if (b == null) continue;
             float based = b.IsTank ? (IsEnemy ? VehicleOpponent : VehiclePlayer) : (IsEnemy ? FootOpponent : FootPlayer);
-            b.GrenadeDamage(damageMultiplier * based);
+            b.GrenadeDamage(damageMultiplier * based, Dealer);
         }
     }
 }

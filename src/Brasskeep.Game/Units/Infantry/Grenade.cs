@@ -27,6 +27,8 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
     public string explosionPathL = "Game/Explosion3";
     /// <summary>Belongs to the opponent's side; set by its creator right after creation.</summary>
     public bool IsEnemy;
+    /// <summary>The thrower or gun as the battle report counts it; set by its creator like the side.</summary>
+    public DamageDealer Dealer;
     public float damageMultiplier = 1f;
 #pragma warning restore IDE1006
     /// <summary>The explosion sound group rather than a gun sound.</summary>
@@ -59,6 +61,7 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
         explosionPath = _templatePath; explosionPathAir = _templatePathAir; explosionPathL = _templatePathL;
         damageMultiplier = _templateMultiplier;
         IsEnemy = _templateIsEnemy;
+        Dealer = default;
         _timer = 0f;
         _exploded = false;
         var body = GetComponent<Brasskeep.Platform.Physics.Rigidbody>();

@@ -31,6 +31,12 @@ public sealed class GrenadeGroup : Behaviour, IPoolable
         for (int i = 0; i < _grenades.Count; i++) _grenades[i].IsEnemy = isEnemy;
     }
 
+    /// <summary>Every grenade of the group counts as the given gun's, for the battle report.</summary>
+    public void SetDealer(DamageDealer dealer)
+    {
+        for (int i = 0; i < _grenades.Count; i++) _grenades[i].Dealer = dealer;
+    }
+
     void IPoolable.OnSpawn()
     {
         for (int i = 0; i < _grenades.Count; i++) _grenades[i].SceneObject.SetActive(true);

@@ -33,7 +33,9 @@ public sealed class ShootEnergyBall : Behaviour, IPoolUser
         if (_timer <= Interval) return;
         if (!ReferenceEquals(_pathFor, _name)) { _pathFor = _name; _path = "Game/" + _name; }
         var o = GameFactory.Create(_path!, Transform.Position, Quaternion.Identity);
-        if (_character != null && _character.SceneObject.Tag == "Enemy") o?.GetComponent<EnergyBall>()?.SetIsEnemy();
+        var ball = o?.GetComponent<EnergyBall>();
+        if (_character != null && _character.SceneObject.Tag == "Enemy") ball?.SetIsEnemy();
+        if (ball != null) ball.Dealer = DamageDealer.Of(_character);
         _timer = 0f;
     }
 }

@@ -233,7 +233,11 @@ public sealed class archer : RangedAttack, IPoolUser
         _newArrowBehaviour = o?.GetComponent<Arrow>();
         _newArrowPooled = o?.GetComponent<Pooled>();
         _newArrowSerial = _newArrowPooled?.Serial ?? 0;
-        if (_newArrowBehaviour != null) _newArrowBehaviour.arrowOwner = SceneObject;
+        if (_newArrowBehaviour != null)
+        {
+            _newArrowBehaviour.arrowOwner = SceneObject;
+            _newArrowBehaviour.Dealer = DamageDealer.Of(_character);
+        }
         addArrowForce = true;
         _lastArrowTime = Now + ArrowInterval;
     }
@@ -291,7 +295,11 @@ public sealed class archer : RangedAttack, IPoolUser
             var at = (_grenadePos ?? Transform).Position;
             var g = GameFactory.Create(GrenadePath, at, Quaternion.Identity);
             var grenade = g?.GetComponent<Grenade>();
-            if (grenade != null && _character != null) grenade.IsEnemy = _character._isEnemy;
+            if (grenade != null && _character != null)
+            {
+                grenade.IsEnemy = _character._isEnemy;
+                grenade.Dealer = DamageDealer.Of(_character);
+            }
             var target = _character?.currentTarget;
             var aim = target.IsPresent() ? target!.Position : _oldEnemyPos;
             var dir = aim - Transform.Position;

@@ -133,7 +133,7 @@ public sealed class TurretCharacter : VehicleCharacter
     {
         var unit = other.SceneObject.GetComponent<BaseCharacter>();
         if (unit == null || !unit._isEnemy || _isEnemy) return;
-        unit.TakeDamage(100f, DamageSource.Contact);
+        unit.TakeDamage(100f, DamageSource.Contact, DamageDealer.Of(this));
     }
 
     protected override void LeaveRemains(Vector3 p)

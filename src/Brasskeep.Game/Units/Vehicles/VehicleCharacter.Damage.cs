@@ -36,8 +36,8 @@ public abstract partial class VehicleCharacter
         bool few = n < GameModel.MinTroopsCountA, veryFew = n < GameModel.MinTroopsCountB;
         float unitLoss = (few ? 150f : 60f) * (veryFew ? 4.5f : 1f);
         float tankLoss = (few ? tankLossFew : tankLossMany) * (veryFew ? tankFactorVeryFew : 1f);
-        unit.TakeDamage(unitLoss, DamageSource.Contact);
-        TakeDamage(tankLoss, DamageSource.Contact);
+        unit.TakeDamage(unitLoss, DamageSource.Contact, DamageDealer.Of(this));
+        TakeDamage(tankLoss, DamageSource.Contact, DamageDealer.Of(unit));
     }
 
     /// <summary>
@@ -57,8 +57,8 @@ public abstract partial class VehicleCharacter
             if (troops <= 4) f *= 0.5f;
             if (troops >= 8) f *= 1.5f;
         }
-        TakeDamage(f * unit.lives * Random.Value, DamageSource.Contact);
-        unit.TakeDamage(100f, DamageSource.Contact);
+        TakeDamage(f * unit.lives * Random.Value, DamageSource.Contact, DamageDealer.Of(unit));
+        unit.TakeDamage(100f, DamageSource.Contact, DamageDealer.Of(this));
     }
 
     // ---------------------------------------------------------------- death

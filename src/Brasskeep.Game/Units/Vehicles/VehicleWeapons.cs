@@ -31,6 +31,7 @@ public static class VehicleWeapons
         var g = o?.GetComponent<Grenade>();
         if (g == null) return o;
         g.IsEnemy = isEnemy;
+        g.Dealer = DealerOf(owner);
         if (damageMultiplier is float m) g.damageMultiplier = m;
         g.ExplodeL();
         return o;
@@ -40,7 +41,9 @@ public static class VehicleWeapons
     public static SceneObject? Streak(Behaviour owner, Vector3 at, Quaternion rotation, bool isEnemy)
     {
         var o = Create(owner, ShootStreak, at, rotation);
-        o?.GetComponent<GrenadeGroup>()?.SetisEnemy(isEnemy);
+        var group = o?.GetComponent<GrenadeGroup>();
+        group?.SetisEnemy(isEnemy);
+        group?.SetDealer(DealerOf(owner));
         return o;
     }
 
@@ -48,8 +51,13 @@ public static class VehicleWeapons
     public static void SetMissileOwner(SceneObject missile, SceneObject owner)
     {
         var arrow = missile.GetComponent<Arrow>();
-        if (arrow != null) arrow.arrowOwner = owner;
+        if (arrow == null) return;
+        arrow.arrowOwner = owner;
+        arrow.Dealer = DamageDealer.Of(owner.GetComponentInParent<BaseCharacter>());
     }
+
+    // A gun mounted on a machine fires as the machine.
+    static DamageDealer DealerOf(Behaviour? owner) => DamageDealer.Of(owner?.SceneObject.GetComponentInParent<BaseCharacter>());
 
     /// <summary>A crewman hurled out of a destroyed vehicle, who lands as a soldier of its side.</summary>
     public static SceneObject? EjectCrewman(Behaviour owner, Vector3 vehiclePosition, bool isEnemy)

@@ -12,6 +12,7 @@ public class BattleReportTests
     [Theory]
     [InlineData(1, 5)]
     [InlineData(12, 1234)]
+    [InlineData(45, 6)] // machines, two of which leave the field unhit
     public void Losses_and_kills_by_kind_add_up_to_the_battles_counts(int level, int seed)
     {
         var sim = new BattleSimulation();
@@ -28,6 +29,16 @@ public class BattleReportTests
         Assert.Equal(r.OpponentKills, ledger.PlayerLost);
         Assert.Equal(r.PlayerKills, ledger.OpponentLost);
         Assert.All(ledger.Kinds, k => Assert.InRange(k.Lost, 0, k.Fielded));
+        Assert.All(ledger.Kinds, k => Assert.InRange(k.LostOnOwn, 0, k.Lost));
+
+        // Every loss is some kind's kill or a loss on its own, so the kinds' kills make up the side's count.
+        Assert.Equal(r.PlayerKills, ledger.Kinds.Where(k => !k.Opponent).Sum(k => k.Kills) + ledger.OpponentLostOnOwn);
+        Assert.Equal(r.OpponentKills, ledger.Kinds.Where(k => k.Opponent).Sum(k => k.Kills) + ledger.PlayerLostOnOwn);
+        Assert.True(ledger.PlayerKills > 0 && ledger.OpponentKills > 0);
+        // What one side dealt the other took; a side's blows on itself (friendly splash) are taken only.
+        Assert.True(ledger.PlayerDamageDealt <= ledger.OpponentDamageTaken + 0.5f);
+        Assert.True(ledger.OpponentDamageDealt <= ledger.PlayerDamageTaken + 0.5f);
+        Assert.True(ledger.PlayerDamageDealt > 0.5f * ledger.OpponentDamageTaken, "most of the opponent's losses have no dealer");
         // The player's purse paid for what was placed, at the cards' prices.
         Assert.True(ledger.Kinds.Where(k => !k.Opponent).All(k => k.GoldSpent > 0));
         Assert.True(ledger.Kinds.Where(k => k.Opponent).All(k => k.GoldSpent == 0));
@@ -89,10 +100,21 @@ public class BattleReportTests
         using var doc = System.Text.Json.JsonDocument.Parse(text.ToString());
         var root = doc.RootElement;
         var kinds = root.GetProperty("by_kind");
-        int lost = 0;
+        int lost = 0, kills = 0, onOwn = 0;
+        double dealt = 0;
         foreach (var k in kinds.EnumerateArray())
-            if (k.GetProperty("side").GetString() == "player") lost += k.GetProperty("lost").GetInt32();
+        {
+            if (k.GetProperty("side").GetString() == "player")
+            {
+                lost += k.GetProperty("lost").GetInt32();
+                kills += k.GetProperty("kills").GetInt32();
+                dealt += k.GetProperty("damage_dealt").GetDouble();
+            }
+            else onOwn += k.GetProperty("lost_on_own").GetInt32();
+        }
         Assert.Equal(root.GetProperty("opponent_kills").GetInt32(), lost);
+        Assert.Equal(root.GetProperty("player_kills").GetInt32(), kills + onOwn);
+        Assert.Equal(r.Ledger!.PlayerDamageDealt, dealt, 0);
         var strength = root.GetProperty("strength");
         Assert.Equal(r.Ledger!.PlayerStrength.Count, strength.GetProperty("player").GetArrayLength());
         Assert.Equal(1, strength.GetProperty("every_seconds").GetInt32());
@@ -108,6 +130,8 @@ public class BattleReportTests
         var ledger = engine.FindComponent<BattleRecorder>()!.Ledger;
         Assert.True(ledger.Started && !ledger.Ended);
         var someone = GameModel.PlayerTroops[0].SceneObject.GetComponent<Brasskeep.Game.Units.BaseCharacter>()!;
+        var opponent = GameModel.EnemyTroops[0].SceneObject.GetComponent<Brasskeep.Game.Units.BaseCharacter>()!;
+        var dealer = Brasskeep.Game.Units.DamageDealer.Of(opponent);
 
         // Every kind is known by now; frames and samples only read the units.
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -115,6 +139,8 @@ public class BattleReportTests
         {
             ledger.Observe(BattleSimulation.FrameSeconds);
             ledger.Damaged(someone, 0f);
+            // A blow that counts: the dealer's row is found, the last hit noted.
+            ledger.Damaged(someone, 0.001f, dealer);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GameState.ResetProcessState();
