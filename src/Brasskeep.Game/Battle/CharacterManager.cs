@@ -365,8 +365,8 @@ public sealed class CharacterManager : Behaviour
             var stats = o.GetComponentInChildren<buttonStats>(true);
             if (stats != null) { characterButtonStatsList.Add(stats); stats.BuildQueueVisuals?.SetActive(false); }
             var price = o.Transform.Find(TrainingButtonPriceName)?.SceneObject.GetComponent<UiText>();
-            // Shown like the purse, so the two can be compared at a glance.
-            if (price != null) price.Text = GameModel.ToDisplayedGold(troops[i].troopCosts).ToString(CultureInfo.InvariantCulture);
+            // The same shown price as the troop's card and the set-up's buttons.
+            if (price != null) price.Text = GameModel.ToShownPrice(troops[i].troopCosts).ToString(CultureInfo.InvariantCulture);
             troops[i].button = b;
         }
     }

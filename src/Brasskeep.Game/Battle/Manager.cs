@@ -25,6 +25,8 @@ public sealed partial class Manager : Behaviour
     public const float DefeatToMapSeconds = 3f;
     public const float VictoryPanelSeconds = 1.4f;
     public const float VictoryToNextSceneSeconds = 4f;
+    public const string FallenText = "Your castle has fallen. Back to the map…";
+    public const string SurrenderedText = "You gave up the battle. Back to the map…";
 
     // Mission, set by the scene from the location's content.
 #pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
@@ -41,6 +43,8 @@ public sealed partial class Manager : Behaviour
     public UiText? playerCastleStrengthText, enemyCastleStrengthText;
     public UiImage? playerCastleStrengthBar, enemyCastleStrengthBar;
     public SceneObject? missionPanel;
+    /// <summary>The game over panel's line: why the battle was lost.</summary>
+    public UiText? gameOverLine;
     /// <summary>The settings (pause) panel, whose showing hides the minimap.</summary>
     public SceneObject? SettingsMenu;
 
@@ -137,6 +141,7 @@ public sealed partial class Manager : Behaviour
         enemyCastleStrengthBar = Engine.Find("Enemy castle strength bar")?.GetComponent<UiImage>();
         StartMenu = Engine.Find("Start panel");
         GameOverMenu = Engine.Find("Game over panel");
+        gameOverLine = GameOverMenu?.Transform.FindDeep("Line")?.SceneObject.GetComponent<UiText>();
         VictoryMenu = Engine.Find("Victory panel");
         GamePanel = Engine.Find("Game panel");
         missionPanel = Engine.Find("Mission");
@@ -202,6 +207,7 @@ public sealed partial class Manager : Behaviour
         if (gameOver && GameOverMenu.IsPresent() && !GameOverMenu!.ActiveSelf)
         {
             SetActive(GamePanel, false);
+            if (gameOverLine != null) gameOverLine.Text = _surrendered ? SurrenderedText : FallenText;
             GameOverMenu.SetActive(true);
             if (_surrendered) StartRoutine(LoadMapInRealTime());
             else Invoke(_loadMap, DefeatToMapSeconds);

@@ -290,7 +290,7 @@ public static class CastleBattleScreen
         var lost = UiKit.Group(canvas, "Game over panel");
         UiKit.Backdrop(lost, "Backdrop", 0.5f);
         UiKit.Title(lost, "Title", "Defeat", 132f, UiKit.Center, new Vector2(0f, 90f), new Vector2(1200f, 170f)).Color = UiKit.Danger;
-        UiKit.Text(lost, "Line", "Your castle has fallen. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -40f), new Vector2(1400f, 70f));
+        UiKit.Text(lost, "Line", Manager.FallenText, UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -40f), new Vector2(1400f, 70f));
 
         var won = UiKit.Group(canvas, "Victory panel");
         UiKit.Backdrop(won, "Backdrop", 0.45f);
@@ -316,7 +316,12 @@ public static class CastleBattleScreen
         var img = start.AddComponent<UiImage>();
         img.Color = Color.Black;
         img.RaycastTarget = false;
-        UiKit.Title(start, "Title", location.MissionText, UiKit.TitleSize, UiKit.Center, Vector2.Zero, new Vector2(1600f, 140f));
+        // Beside the panel, not in it: the battle hides the panel's children as it starts.
+        var title = UiKit.Title(canvas, "Start title", location.MissionText, UiKit.TitleSize, UiKit.Center, Vector2.Zero, new Vector2(1600f, 140f));
+        var follow = title.SceneObject.AddComponent<StartTitle>();
+        follow.panel = img;
+        follow.text = title;
+        follow.outline = title.SceneObject.GetComponent<UiOutline>();
     }
 
     static void GoldFields(Engine engine, CastleBattles data)
@@ -352,7 +357,8 @@ public static class CastleBattleScreen
         // Above the first two training buttons and the attack order.
         t._arrowGoldMiner = Arrow(layer, "ArrowGoldMiner", "v", UiKit.BottomLeft, new Vector2(PanelX + TrainingGap + TrainingButtonSize * 0.5f, 300f));
         t._arrowSoldier = Arrow(layer, "ArrowSoldier", "v", UiKit.BottomLeft, new Vector2(PanelX + 2 * TrainingGap + TrainingButtonSize * 1.5f, 300f));
-        t._arrowAttack = Arrow(layer, "ArrowAttack", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 140f, 270f));
+        // The attack order sits 140 into the orders' holder and is 230 wide.
+        t._arrowAttack = Arrow(layer, "ArrowAttack", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 140f + 115f, 270f));
     }
 
     static void Icon(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 at, Color color)
@@ -365,6 +371,8 @@ public static class CastleBattleScreen
     static SceneObject Arrow(SceneObject parent, string name, string glyph, Vector2 anchor, Vector2 at)
     {
         var o = UiKit.Panel(parent, name, anchor, at, new Vector2(glyph.Length > 2 ? 360f : 110f, 110f), UiKit.Brass);
+        // Centred on its x, so it points at the middle of what it marks.
+        o.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, anchor.Y);
         o.GetComponent<UiImage>()!.RaycastTarget = false;
         UiKit.Text(o, "Glyph", glyph, UiKit.HeadingSize, UiKit.Center, Vector2.Zero, new Vector2(350f, 100f), TextAlign.MiddleCenter, UiKit.SlateDeep, bold: true);
         return o;

@@ -5,6 +5,7 @@ using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 using Brasskeep.Tests.Game.Battle.SetUp;
 
 namespace Brasskeep.Tests.Game.Battle;
@@ -45,6 +46,24 @@ public class TrainingTests
         w.Host.StepSeconds(training);
         Assert.Equal(queued.Length, GameModel.PlayerTroops.Count);
         Assert.Equal(left, GameModel.Gold);
+    }
+
+    [Theory]
+    // a price with a fraction after × 7.4 shows rounded up, as on the set-up's cards; a whole one as it is
+    [InlineData(16, "119")]
+    [InlineData(14, "104")]
+    [InlineData(10, "74")]
+    public void A_training_button_shows_the_price_the_troop_card_shows(int price, string shown)
+    {
+        using var w = new SetUpWorld(1);
+        GameModel.LocationInfo = new LocationInfo("TEST", 0, 0, 0, 0, "", 1, 0, false);
+        var m = w.Manager;
+        m.button = BattleTemplates.TrainingButton;
+        m.troops[0].troopCosts = price;
+        m.addCharacterButtons();
+        var text = m.troops[0].button!.SceneObject.Transform.Find(CharacterManager.TrainingButtonPriceName)!.SceneObject.GetComponent<UiText>()!;
+        Assert.Equal(shown, text.Text);
+        Assert.Equal(GameModel.ToShownPrice(price).ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
     }
 
     [Theory]

@@ -37,6 +37,21 @@ public class CastleBattleTests
     }
 
     [Fact]
+    public void The_locations_title_shows_over_the_fading_start_panel_and_goes_with_it()
+    {
+        using var w = new CastleWorld(0, 1);
+        var panel = w.Find("Start panel").GetComponent<UiImage>()!;
+        var title = w.Find("Start title").GetComponent<UiText>()!;
+        Assert.Equal(GameModel.LocationInfo!.MissionText, title.Text);
+        w.StepSeconds(0.5f);
+        Assert.InRange(panel.Color.A, 0.3f, 0.9f);
+        Assert.Equal(panel.Color.A, title.Color.A, 2);
+        Assert.True(w.StepUntil(() => w.Engine.Find("Start panel") == null, 3f));
+        w.Step();
+        Assert.Null(w.Engine.Find("Start title"));
+    }
+
+    [Fact]
     public void Kills_of_an_earlier_battle_do_not_win_a_later_kill_mission()
     {
         // 0_2 is a kill mission; the counter still holds an earlier battle's kills when the scene loads.
@@ -126,6 +141,20 @@ public class CastleBattleTests
         Assert.Equal(SceneNames.Game, w.Scene);
         w.StepSeconds(0.2f);
         Assert.Equal(SceneNames.Map, w.Scene);
+    }
+
+    [Theory]
+    [InlineData(false, Manager.FallenText)]
+    [InlineData(true, Manager.SurrenderedText)]
+    public void The_defeat_says_why_the_battle_was_lost(bool surrender, string line)
+    {
+        using var w = new CastleWorld(0, 1);
+        w.StepSeconds(2f);
+        if (surrender) w.Manager.surrender();
+        else foreach (var c in w.Castles(Manager.PlayerCastleTag)) c.SetLives(0f);
+        w.Step(2);
+        var panel = w.Find("Game over panel");
+        Assert.Equal(line, panel.Transform.FindDeep("Line")!.SceneObject.GetComponent<UiText>()!.Text);
     }
 
     [Fact]
