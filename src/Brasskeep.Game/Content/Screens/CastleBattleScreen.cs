@@ -319,9 +319,9 @@ public static class CastleBattleScreen
         // Beside the panel, not in it: the battle hides the panel's children as it starts.
         var title = UiKit.Title(canvas, "Start title", location.MissionText, UiKit.TitleSize, UiKit.Center, Vector2.Zero, new Vector2(1600f, 140f));
         var follow = title.SceneObject.AddComponent<StartTitle>();
-        follow.panel = img;
-        follow.text = title;
-        follow.outline = title.SceneObject.GetComponent<UiOutline>();
+        follow.Panel = img;
+        follow.Text = title;
+        follow.Outline = title.SceneObject.GetComponent<UiOutline>();
     }
 
     static void GoldFields(Engine engine, CastleBattles data)
