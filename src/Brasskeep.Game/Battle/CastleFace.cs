@@ -10,7 +10,10 @@ namespace Brasskeep.Game.Battle;
 /// </summary>
 public sealed class CastleFace : BaseCharacter
 {
-    public const float FaceLives = 1_000_000f;
+    // Small enough that a frame's share of a weak attacker's damage (a hundredth of a point) survives the
+    // subtraction: against a million it rounded away, and an army that had won the field could not scratch
+    // a castle. Nothing reads a face's health as a unit's, so a big hit taking it below 0 for a frame is harmless.
+    public const float FaceLives = 1000f;
     public Castle? Part;
 
     public CastleFace()

@@ -286,4 +286,50 @@ public class CastleBattleTests
         w.Step(2);
         Assert.All(onWall, f => Assert.False(f.IsPresent()));
     }
+
+    // A sixtieth of a second of a 10-damage troop at an eighth (its opponent has one troop left), a plain frame, a grenade.
+    [Theory]
+    [InlineData(0.0208f)]
+    [InlineData(0.3f)]
+    [InlineData(60f)]
+    public void Every_hit_on_a_face_reaches_its_part_however_small(float hit)
+    {
+        using var w = new CastleWorld(0, 1);
+        w.Step();
+        var faces = new List<CastleFace>();
+        w.Engine.FindComponents(faces);
+        var face = faces.First(f => f.Part!.IsPlayers && f.Part._victoryOnDestroy);
+        float before = face.Part!.lives;
+        for (int i = 0; i < 3; i++)
+        {
+            face.TakeDamage(hit, Brasskeep.Game.Units.DamageSource.Melee);
+            w.Step();
+        }
+        Assert.Equal(before - 3f * hit, face.Part.lives, 0.003f * hit);
+    }
+
+    [Theory]
+    [InlineData(true, "ActionRunningToOpponent")]
+    [InlineData(false, "ActionNoAction")]
+    public void A_skeleton_raised_in_a_castle_battle_follows_its_sides_order(bool attack, string action)
+    {
+        // Alpha Centauri's first castle sells the wizard (troop 7).
+        using var w = new CastleWorld(2, 0);
+        w.StepUntil(() => w.Engine.FindComponent<Brasskeep.Game.Battle.SetUp.UnitActionsButtons>() != null, 10f);
+        if (attack) w.Engine.FindComponent<Brasskeep.Game.Battle.SetUp.UnitActionsButtons>()!.OnSelectAttack();
+        w.Production.AddGold(200, false);
+        w.Production.selectUnit(7);
+        Brasskeep.Game.Units.Infantry.Character? skeleton = null;
+        Assert.True(w.StepUntil(() => (skeleton = PlayerSkeleton(w)) != null, 30f));
+        // It decides on the frame after it starts.
+        w.Step(2);
+        Assert.Equal(action, skeleton!.CurrentActionName);
+    }
+
+    static Brasskeep.Game.Units.Infantry.Character? PlayerSkeleton(CastleWorld w)
+    {
+        var units = new List<Brasskeep.Game.Units.Infantry.Character>();
+        w.Engine.FindComponents(units);
+        return units.FirstOrDefault(u => u.KindName == "Skeleton" && !u.IsEnemy());
+    }
 }
