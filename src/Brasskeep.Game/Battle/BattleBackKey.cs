@@ -8,6 +8,7 @@ namespace Brasskeep.Game.Battle;
 /// running battle pauses; in set-up it first drops the selected troop, then asks whether to leave
 /// for the main menu. While the victory or defeat panel leads on, the key does nothing.
 /// </summary>
+[ViewBehaviour]
 public sealed class BattleBackKey : Behaviour, IBackHandler
 {
     public const string LeaveQuestion = "Leave this battle for the main menu?";

@@ -9,6 +9,7 @@ namespace Brasskeep.Game.Battle;
 /// the battle's time stands still. Once the battle is decided the speed goes back to 1×, so the
 /// victory and defeat panels keep their own timings.
 /// </summary>
+[ViewBehaviour]
 public sealed class BattleSpeed : Behaviour
 {
     public const string PauseKey = "Space";

@@ -6,6 +6,7 @@ namespace Brasskeep.Game.Battle;
 /// Lets a black overlay vanish after it was shown: a short hold, then a fade over real time (the
 /// battle may be paused at time scale 0), then the overlay's object is hidden.
 /// </summary>
+[ViewBehaviour]
 public sealed class BlackOverlayFade : Behaviour
 {
     public float HoldSeconds = 0.15f;

@@ -221,6 +221,8 @@ public sealed class CharacterManager : Behaviour
     public void selectUnit(int unit)
 #pragma warning restore IDE1006
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Train, unit);
         if (highlightSelectedButton)
         {
             int n = AvailableUnitTypes;

@@ -10,6 +10,7 @@ namespace Brasskeep.Game.Battle;
 /// holding on and sweeping across the grid places on every free spot passed while the gold lasts;
 /// such a press belongs to the grid and never drags the view. A press that places nothing says why.
 /// </summary>
+[ViewBehaviour]
 public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
 {
     public const string SpotPath = "Game/FormationButton";
@@ -111,6 +112,8 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
     /// <summary>Asks the production controller to place the selected troop at the spot.</summary>
     public void OnPressButton(SceneObject spot)
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Place, (_characterManager ?? CharacterManager.Instance)?.SelectedUnit ?? -1, Buttons.IndexOf(spot));
         (_characterManager ?? CharacterManager.Instance)?.SpawnCharacter(spot);
         if (spot.IsPresent() && !spot.ActiveSelf)
         {

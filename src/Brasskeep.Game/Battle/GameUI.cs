@@ -7,6 +7,7 @@ namespace Brasskeep.Game.Battle;
 /// Switches the battle's panels (set-up, battle, victory, defeat, pause, the black overlays) and keeps
 /// the gold and mission texts. Every field but <see cref="Instance"/> is set by the scene.
 /// </summary>
+[ViewBehaviour]
 public sealed class GameUI : Behaviour, IBattleUi
 {
     internal SceneObject? _gameUI;

@@ -8,6 +8,7 @@ namespace Brasskeep.Game.Battle;
 /// result. F3 shows and hides the text; the meter keeps measuring either way, since the adaptive
 /// time scale reads <see cref="fps"/>.
 /// </summary>
+[ViewBehaviour]
 public sealed class HUDFPS : Behaviour
 {
 #pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them

@@ -22,6 +22,8 @@ public sealed partial class Manager
     public void surrender()
 #pragma warning restore IDE1006
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Surrender);
         Time.TimeScale = 0f;
         gameOver = true;
         _surrendered = true;

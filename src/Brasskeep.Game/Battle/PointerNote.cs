@@ -6,6 +6,7 @@ namespace Brasskeep.Game.Battle;
 /// A short line shown just above the pointer for a moment: why a press on the field did nothing.
 /// Runs on real time, so it fades the same during set-up, battle and pause.
 /// </summary>
+[ViewBehaviour]
 public sealed class PointerNote : Behaviour
 {
     public const float ShowSeconds = 1.6f;

@@ -9,6 +9,7 @@ namespace Brasskeep.Game.Battle;
 /// health it has left. It only reads the units, so it changes nothing in a battle; the rings and
 /// bars are made once and reused, so a frame makes nothing new.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitMarkers : Behaviour
 {
     internal Color _playerColor = Color.FromHex("#2F8CFF");

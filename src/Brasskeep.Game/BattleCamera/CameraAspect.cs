@@ -1,6 +1,7 @@
 namespace Brasskeep.Game.BattleCamera;
 
 /// <summary>Puts the camera rig at its start position when the battle scene starts.</summary>
+[ViewBehaviour]
 public sealed class CameraAspect : Behaviour
 {
     static readonly Vector3 StartPosition = new(-111.9f, 15f, -81f);

@@ -11,6 +11,7 @@ namespace Brasskeep.Game.BattleCamera;
 /// button, the V key). It only ever moves the rig along x, inside the drag's own side markers,
 /// and zooms through the zoom's own level, so the camera's bounds stay as they are.
 /// </summary>
+[ViewBehaviour]
 public sealed class FollowCamera : Behaviour
 {
     public const string FollowKey = "F";

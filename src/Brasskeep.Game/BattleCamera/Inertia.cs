@@ -9,6 +9,7 @@ namespace Brasskeep.Game.BattleCamera;
 /// bound markers. Sits on the camera (its position is what the bounds test) and moves the rig.
 /// Movement is per frame in scene units per screen pixel; only smoothing and decay use frame time.
 /// </summary>
+[ViewBehaviour]
 public sealed class Inertia : Behaviour
 {
     // Fractions of the screen: the left strip and the top strip belong to the interface.

@@ -9,6 +9,7 @@ namespace Brasskeep.Game.BattleCamera;
 /// Two fingers pinch it; on the desktop the mouse wheel moves it. Disabled through set-up: the
 /// battle controller enables it when the battle begins.
 /// </summary>
+[ViewBehaviour]
 public sealed class PinchZoom : Behaviour
 {
     const float FarHeight = 100f, NearHeight = 30f;

@@ -3,6 +3,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>A short line at the top of the screen for a moment ("Sound off"); real time, so it also fades while paused.</summary>
+[ViewBehaviour]
 public sealed class Notice : Behaviour
 {
     public const float ShowSeconds = 1.5f;

@@ -47,6 +47,7 @@ public sealed class ObstaclesGenerator : Behaviour
     {
         int level = GameModel.Level;
         if (level == _currentLevel) return;
+        SceneryMade.Rows = true;
         Invoke(_createNewObstacles, _delayTime);
         _currentLevel = level;
     }

@@ -75,6 +75,7 @@ public sealed class TerrainVisuals : Behaviour
         {
             if (set != null) Engine.Destroy(set);
             root = null;
+            SceneryMade.Set = true;
             var created = Engine.Templates.Instantiate(SetPath + style.ToString(), Vector3.Zero, Quaternion.Identity);
             if (created != null)
             {

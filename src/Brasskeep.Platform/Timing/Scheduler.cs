@@ -217,13 +217,24 @@ public sealed class Scheduler
         }
     }
 
-    void TickRoutines(float dt, float udt)
+    /// <summary>A drawn frame between fixed steps: only the routines of view behaviours go on, on real time.</summary>
+    internal void TickView(float unscaledDeltaTime)
+    {
+        _ticking = true;
+        try { TickRoutines(0f, unscaledDeltaTime, viewOnly: true); }
+        finally { _ticking = false; }
+        if (_routinesAdded.Count > 0) { _routines.AddRange(_routinesAdded); _routinesAdded.Clear(); }
+        Compact();
+    }
+
+    void TickRoutines(float dt, float udt, bool viewOnly = false)
     {
         int n = _routines.Count;
         for (int i = 0; i < n; i++)
         {
             var r = _routines[i];
             if (!r.IsRunning) continue;
+            if (viewOnly && (r.Owner._hooks & HookMask.View) == 0) continue;
             if (r.Owner.IsRemoved || !r.Owner.SceneObject.ActiveInHierarchy) { StopRoutine(r); continue; }
             if (r.Remaining > 0)
             {

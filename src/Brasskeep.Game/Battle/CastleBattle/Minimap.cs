@@ -10,6 +10,7 @@ namespace Brasskeep.Game.Battle.CastleBattle;
 /// The whole field from above: both castles, a dot per living unit in its side's colour, and the camera's
 /// view as a frame. A click on it moves the camera there. The dots are made once and reused.
 /// </summary>
+[ViewBehaviour]
 public sealed class Minimap : Behaviour
 {
     public const int MaxDots = 160;

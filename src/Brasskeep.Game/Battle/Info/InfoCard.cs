@@ -3,6 +3,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Battle.Info;
 
 /// <summary>The one card of a screen that tells about what the pointer is over: a title and a few lines.</summary>
+[ViewBehaviour]
 public sealed class InfoCard : Behaviour
 {
     internal SceneObject? _box;

@@ -10,6 +10,7 @@ namespace Brasskeep.Game.Battle.Info;
 /// with a thin line to its target; a click keeps the card on that unit until a click on open ground or
 /// its fall. It only reads the units.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitInspector : Behaviour
 {
     /// <summary>How near the pointer must come to a unit's figure, in window pixels.</summary>

@@ -9,6 +9,7 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// clearing the field), in Save it keeps the current placement (over what was there), in Delete it
 /// empties. Saved formations live in the settings store and survive a restart.
 /// </summary>
+[ViewBehaviour]
 public sealed class FormationsPanel : Behaviour, Behaviours.IBackHandler
 {
     public enum Mode { Load, Save, Delete }

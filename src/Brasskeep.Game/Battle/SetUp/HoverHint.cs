@@ -6,6 +6,7 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// One line that says what the control under the pointer does. Each control carries a
 /// <see cref="HoverHint"/> naming its line; the scene has one <see cref="HintLine"/> that shows it.
 /// </summary>
+[ViewBehaviour]
 public sealed class HintLine : Behaviour
 {
     internal SceneObject? _box;

@@ -3,6 +3,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Battle.SetUp;
 
 /// <summary>"Last army" on the set-up panel (or L): places the army of the last battle again and says once what it skipped.</summary>
+[ViewBehaviour]
 public sealed class LastArmyControl : Behaviour
 {
     public const string Key = "L";

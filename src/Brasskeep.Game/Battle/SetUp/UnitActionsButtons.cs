@@ -33,6 +33,8 @@ public sealed class UnitActionsButtons : Behaviour
 
     public void OnSelectAttack()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Attack);
         Engine.FindComponent<IProductionSounds>()?.PlayButtonSound();
         GameModel.OnPlayerSelectAttackInvoke();
         UpdateButtons();
@@ -40,6 +42,8 @@ public sealed class UnitActionsButtons : Behaviour
 
     public void OnSelectDefense()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Defend);
         Engine.FindComponent<IProductionSounds>()?.PlayButtonSound();
         GameModel.OnPlayerSelectDefenseInvoke();
         UpdateButtons();

@@ -7,6 +7,7 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// The five tabs of the selection panel. A tab that opens at this mission (pistol at 3, projectile
 /// at 5, rifle at 10) carries a marker in the first battle of that mission only.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitsSelectTabs : Behaviour
 {
     internal SceneObject? _unitsMelee;

@@ -7,6 +7,7 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// The selection buttons as a whole: a button whose unlock level is not reached shows the lock and
 /// no price and cannot be pressed; below mission 10 buttons 8 and 9 are not shown at all.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitsSelectUI : Behaviour
 {
     internal SceneObject[] _unitsButtons = Array.Empty<SceneObject>();

@@ -95,6 +95,8 @@ public static class CastleBattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
         UnitCardScreen.Build(engine);
+        WatchAgainScreen.Build(engine, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
+            (canvas.Transform.Find("Victory panel")?.SceneObject, BattleScreen.WatchAgainY - 60f));
     }
 
     /// <summary>Once the castles stand: the camera's side bounds at the castles, the opening purse, the training buttons.</summary>
