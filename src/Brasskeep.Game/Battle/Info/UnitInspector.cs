@@ -54,12 +54,14 @@ public sealed class UnitInspector : Behaviour
         if (camera == null) return null;
         BaseCharacter? best = null;
         float bestDistance = PickPixels * PickPixels;
-        Nearest(GameModel.PlayerTroops, camera, screen, ref best, ref bestDistance);
-        Nearest(GameModel.EnemyTroops, camera, screen, ref best, ref bestDistance);
+        // The camera is the same for every unit: its view is worked out once, not once a unit.
+        var projection = camera.Projection();
+        Nearest(GameModel.PlayerTroops, projection, screen, ref best, ref bestDistance);
+        Nearest(GameModel.EnemyTroops, projection, screen, ref best, ref bestDistance);
         return best;
     }
 
-    static void Nearest(List<Transform> troops, Platform.Rendering.Camera camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
+    static void Nearest(List<Transform> troops, Platform.Rendering.ScreenProjection camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
     {
         for (int i = 0; i < troops.Count; i++)
         {
