@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Battle;
@@ -12,11 +11,11 @@ namespace Brasskeep.Game.Battle;
 [ViewBehaviour]
 public sealed class UnitMarkers : Behaviour
 {
-    public Color _playerColor = Color.FromHex("#2F8CFF");
-    public Color _opponentColor = Color.FromHex("#E0433A");
-    public Color _barBack = Color.FromHex("#1A1A1A");
-    public Color _barFill = Color.FromHex("#5FD35F");
-    public Color _barLow = Color.FromHex("#E8B33A");
+    internal Color _playerColor = Color.FromHex("#2F8CFF");
+    internal Color _opponentColor = Color.FromHex("#E0433A");
+    internal Color _barBack = Color.FromHex("#1A1A1A");
+    internal Color _barFill = Color.FromHex("#5FD35F");
+    internal Color _barLow = Color.FromHex("#E8B33A");
     /// <summary>Diameter of the ring under a foot unit; a vehicle's follows its size.</summary>
     public float FootRing = 2.6f;
     public float FootBar = 2.2f;

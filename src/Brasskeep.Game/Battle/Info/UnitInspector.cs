@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Ui;
 
@@ -16,10 +15,10 @@ public sealed class UnitInspector : Behaviour
     /// <summary>How near the pointer must come to a unit's figure, in window pixels.</summary>
     public const float PickPixels = 36f;
 
-    public SceneObject? _box;
-    public UiText? _title, _line;
-    public UiImage? _healthFill;
-    public UiPolyline? _targetLine;
+    internal SceneObject? _box;
+    internal UiText? _title, _line;
+    internal UiImage? _healthFill;
+    internal UiPolyline? _targetLine;
     public Func<string, string>? DisplayName;
 
     BaseCharacter? _pinned;

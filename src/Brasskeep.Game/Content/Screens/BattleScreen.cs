@@ -7,7 +7,6 @@ using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Ui;
 
@@ -141,7 +140,7 @@ public static class BattleScreen
         }
         var grid = BuildFormationGrid(engine, manager);
         grid._note = BuildPointerNote(canvas);
-        inertia.claimsPress = grid.ClaimsPress;
+        inertia.ClaimsPress = grid.ClaimsPress;
         BuildBattlePanel(canvas, ui, controller, zoom, follow);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
