@@ -23,9 +23,9 @@ public sealed class BattleSpeed : Behaviour
     public Func<bool>? IsOver;
 
     /// <summary>The control's buttons: pause, then one per factor.</summary>
-    public UiButton?[] _buttons = new UiButton?[1 + 3];
-    public UiImage?[] _images = new UiImage?[1 + 3];
-    public UiText? _label;
+    internal UiButton?[] _buttons = new UiButton?[1 + 3];
+    internal UiImage?[] _images = new UiImage?[1 + 3];
+    internal UiText? _label;
 
     int _factorIndex;
     bool _paused;

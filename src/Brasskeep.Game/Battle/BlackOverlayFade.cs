@@ -9,9 +9,9 @@ namespace Brasskeep.Game.Battle;
 [ViewBehaviour]
 public sealed class BlackOverlayFade : Behaviour
 {
-    public float holdSeconds = 0.15f;
-    public float fadeSeconds = 0.6f;
-    public UiImage? _image;
+    public float HoldSeconds = 0.15f;
+    public float FadeSeconds = 0.6f;
+    internal UiImage? _image;
 
     float _elapsed;
     float _baseAlpha = 1f;
@@ -34,7 +34,7 @@ public sealed class BlackOverlayFade : Behaviour
     protected override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
-        float t = (_elapsed - holdSeconds) / fadeSeconds;
+        float t = (_elapsed - HoldSeconds) / FadeSeconds;
         if (t >= 1f)
         {
             SetAlpha(0f);

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle;
 
 /// <summary>
@@ -26,13 +24,15 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
     public const string OffGridNote = "Outside your formation grid";
     public const string NoTroopNote = "Pick a troop first";
 
-    public int _buttonsX = 30;
-    public int _buttonsZ = 20;
+    internal int _buttonsX = 30;
+    internal int _buttonsZ = 20;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public int buttonSpacing = 12;
-    public CharacterManager? _characterManager;
+#pragma warning restore IDE1006
+    internal CharacterManager? _characterManager;
     public List<SceneObject> Buttons = new();
     /// <summary>Says at the pointer why a press placed nothing; optional.</summary>
-    public PointerNote? _note;
+    internal PointerNote? _note;
     public static FormationButtonsVisuals? Instance;
 
     [ProcessStateReset]

@@ -2,7 +2,6 @@ using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
 
 namespace Brasskeep.Game.Battle;
@@ -32,9 +31,9 @@ public sealed class GameController : Behaviour
     static bool _loggedAppStart;
 
     Action _action;
-    public Behaviour? _inertia;
-    public Behaviour? _moveCamera;
-    public Behaviour? _pinchZoom;
+    internal Behaviour? _inertia;
+    internal Behaviour? _moveCamera;
+    internal Behaviour? _pinchZoom;
     /// <summary>The scene's panels; found among the scene's components at start when not set.</summary>
     public IBattleUi? Ui;
     float _gameTime;

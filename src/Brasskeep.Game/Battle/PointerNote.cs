@@ -14,8 +14,8 @@ public sealed class PointerNote : Behaviour
     const float Lift = 40f;
 
     /// <summary>The note's box; it carries a rectangle anchored at the canvas's lower left.</summary>
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     float _left;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.BattleCamera;
@@ -17,14 +16,16 @@ public sealed class PinchZoom : Behaviour
     const float SetUpZoom = 0.8f;
     const float WheelStep = 0.05f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float perspectiveZoomSpeed = 0.5f;
     public float orthoZoomSpeed = 0.5f;
+#pragma warning restore IDE1006
     public static PinchZoom? Instance;
 
     [ProcessStateReset]
     static void ResetProcessState() => Instance = null;
     Camera? _camera;
-    public UiScrollbar? _slider;
+    internal UiScrollbar? _slider;
 
     bool _playerZoomed;
 

@@ -7,8 +7,8 @@ namespace Brasskeep.Game.Behaviours;
 public sealed class Notice : Behaviour
 {
     public const float ShowSeconds = 1.5f;
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     float _left;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;

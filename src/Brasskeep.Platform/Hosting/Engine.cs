@@ -332,6 +332,8 @@ public sealed partial class Engine
     /// <summary>Runs one frame of the given real duration in seconds.</summary>
     public void Step(float realDeltaSeconds)
     {
+        var stages = Stages;
+        stages.Begin();
         Clock.BeginFrame(realDeltaSeconds);
         float dt = Clock.DeltaTime;
 
@@ -339,24 +341,38 @@ public sealed partial class Engine
         bool touches = Backend.InputDevice.Poll(Input.Writer);
         Input.SynthesiseMouseTouch(touches);
         Ui.ProcessInput();
+        stages.End(FrameStage.Input);
 
         RunStarts();
+        stages.End(FrameStage.Starts);
         Physics.Step(dt);
+        stages.End(FrameStage.Physics);
         Navigation.Step(dt);
+        stages.End(FrameStage.Navigation);
         // Queries from the hooks below read one picture of the colliders, filed by the first of them.
         Physics.BeginFrameQueries();
         RunUpdates(_updates);
+        stages.End(FrameStage.Updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
+        stages.End(FrameStage.Scheduler);
         RunUpdates(_lateUpdates, late: true);
         Physics.EndFrameQueries();
+        stages.End(FrameStage.LateUpdates);
         Render.Advance(dt);
+        stages.End(FrameStage.RenderAdvance);
         Audio.Update(Clock.UnscaledDeltaTime);
         Settings.Tick(Clock.UnscaledDeltaTime);
+        stages.End(FrameStage.AudioAndSettings);
 
         ProcessRemovals();
         Scenes.ProcessPending();
+        stages.End(FrameStage.Removals);
         Backend.Renderer.Render(this);
+        stages.End(FrameStage.Draw);
     }
+
+    /// <summary>Wall time of each stage of the frame, when switched on (benchmarks).</summary>
+    public FrameStages Stages { get; } = new();
 
     internal void Unpark(Component c)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Ui;
 
@@ -16,10 +15,10 @@ public sealed class UnitInspector : Behaviour
     /// <summary>How near the pointer must come to a unit's figure, in window pixels.</summary>
     public const float PickPixels = 36f;
 
-    public SceneObject? _box;
-    public UiText? _title, _line;
-    public UiImage? _healthFill;
-    public UiPolyline? _targetLine;
+    internal SceneObject? _box;
+    internal UiText? _title, _line;
+    internal UiImage? _healthFill;
+    internal UiPolyline? _targetLine;
     public Func<string, string>? DisplayName;
 
     BaseCharacter? _pinned;
@@ -54,12 +53,14 @@ public sealed class UnitInspector : Behaviour
         if (camera == null) return null;
         BaseCharacter? best = null;
         float bestDistance = PickPixels * PickPixels;
-        Nearest(GameModel.PlayerTroops, camera, screen, ref best, ref bestDistance);
-        Nearest(GameModel.EnemyTroops, camera, screen, ref best, ref bestDistance);
+        // The camera is the same for every unit: its view is worked out once, not once a unit.
+        var projection = camera.Projection();
+        Nearest(GameModel.PlayerTroops, projection, screen, ref best, ref bestDistance);
+        Nearest(GameModel.EnemyTroops, projection, screen, ref best, ref bestDistance);
         return best;
     }
 
-    static void Nearest(List<Transform> troops, Platform.Rendering.Camera camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
+    static void Nearest(List<Transform> troops, Platform.Rendering.ScreenProjection camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
     {
         for (int i = 0; i < troops.Count; i++)
         {

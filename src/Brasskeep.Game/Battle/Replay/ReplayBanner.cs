@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
@@ -16,9 +15,9 @@ public sealed class ReplayBanner : Behaviour
     /// <summary>Steps a drawn frame runs while a replay catches up with what is not worth watching.</summary>
     public const int CatchUpSteps = 240;
 
-    public SceneObject? _box;
-    public UiText? _text;
-    public List<SceneObject> _watchButtons = new();
+    internal SceneObject? _box;
+    internal UiText? _text;
+    internal List<SceneObject> _watchButtons = new();
 
     TapePlayer? _player;
     bool _catchingUp;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -14,10 +13,10 @@ public sealed class FormationsPanel : Behaviour, Behaviours.IBackHandler
 {
     public enum Mode { Load, Save, Delete }
 
-    public SceneObject? _window;
-    public UiText?[] _labels = new UiText?[FormationStore.MaxSlots];
-    public UiText? _status;
-    public UiImage?[] _modeImages = new UiImage?[3];
+    internal SceneObject? _window;
+    internal UiText?[] _labels = new UiText?[FormationStore.MaxSlots];
+    internal UiText? _status;
+    internal UiImage?[] _modeImages = new UiImage?[3];
     Mode _mode;
 
     public Mode Current => _mode;

@@ -9,8 +9,8 @@ namespace Brasskeep.Game.Battle.SetUp;
 [ViewBehaviour]
 public sealed class HintLine : Behaviour
 {
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     HoverHint? _owner;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;
@@ -40,7 +40,7 @@ public sealed class HintLine : Behaviour
 public sealed class HoverHint : Behaviour
 {
     public string Hint = "";
-    public HintLine? _line;
+    internal HintLine? _line;
     UiSelectable? _control;
     bool _showing;
 

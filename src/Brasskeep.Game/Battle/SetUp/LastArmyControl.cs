@@ -7,8 +7,8 @@ namespace Brasskeep.Game.Battle.SetUp;
 public sealed class LastArmyControl : Behaviour
 {
     public const string Key = "L";
-    public UiButton? _button;
-    public UiText? _note;
+    internal UiButton? _button;
+    internal UiText? _note;
     float _noteLeft;
 
     protected override void Start()

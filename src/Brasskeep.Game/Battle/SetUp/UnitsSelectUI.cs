@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -10,13 +9,13 @@ namespace Brasskeep.Game.Battle.SetUp;
 [ViewBehaviour]
 public sealed class UnitsSelectUI : Behaviour
 {
-    public SceneObject[] _unitsButtons = Array.Empty<SceneObject>();
-    public int[] _unitUnlockLevel = Array.Empty<int>();
+    internal SceneObject[] _unitsButtons = Array.Empty<SceneObject>();
+    internal int[] _unitUnlockLevel = Array.Empty<int>();
     /// <summary>Picture of a locked button.</summary>
-    public string? _lockedSprite;
+    internal string? _lockedSprite;
     /// <summary>Where a button shows the lock; its own image when it has no child of this name.</summary>
     public const string LockName = "Locked";
-    public SceneObject[] _unitsSelect = Array.Empty<SceneObject>();
+    internal SceneObject[] _unitsSelect = Array.Empty<SceneObject>();
     public static UnitsSelectUI? Instance;
 
     [ProcessStateReset]

@@ -7,7 +7,6 @@ using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Ui;
 
@@ -141,7 +140,7 @@ public static class BattleScreen
         }
         var grid = BuildFormationGrid(engine, manager);
         grid._note = BuildPointerNote(canvas);
-        inertia.claimsPress = grid.ClaimsPress;
+        inertia.ClaimsPress = grid.ClaimsPress;
         BuildBattlePanel(canvas, ui, controller, zoom, follow);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
@@ -260,7 +259,8 @@ public static class BattleScreen
     {
         var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
         var actions = holder.AddComponent<UnitActionsButtons>();
-        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.Center, Vector2.Zero, new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
+        // Behind both orders, which start 140 into the holder.
+        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.MiddleLeft, new Vector2(120f, 0f), new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
         actions._showUnitActionsBackground = backdrop;
         var size = new Vector2(230f, 110f);
         var attack = UiKit.Button(holder, "AttackButton", "Attack", UiKit.MiddleLeft, new Vector2(140f, 0f), size, actions.OnSelectAttack);

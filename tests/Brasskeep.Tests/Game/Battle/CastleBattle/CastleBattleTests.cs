@@ -263,8 +263,8 @@ public class CastleBattleTests
         w.Step();
         var faces = new List<CastleFace>();
         w.Engine.FindComponents(faces);
-        var mine = faces.Where(f => f.part!.IsPlayers).ToList();
-        var theirs = faces.Where(f => f.part!.IsOpponents).ToList();
+        var mine = faces.Where(f => f.Part!.IsPlayers).ToList();
+        var theirs = faces.Where(f => f.Part!.IsOpponents).ToList();
         Assert.NotEmpty(mine);
         Assert.NotEmpty(theirs);
         Assert.All(mine, f => Assert.Contains(f.SceneObject, GameModel.AllyAllUnits));
@@ -274,8 +274,8 @@ public class CastleBattleTests
         Assert.DoesNotContain(GameModel.EnemyTroops, t => Castle.IsCastle(t.SceneObject));
 
         // Two attackers on two faces of one wall: the wall loses both hits, the faces nothing.
-        var wall = theirs.First(f => f.part!.SceneObject.Name == "Wall").part!;
-        var onWall = theirs.Where(f => f.part == wall).ToList();
+        var wall = theirs.First(f => f.Part!.SceneObject.Name == "Wall").Part!;
+        var onWall = theirs.Where(f => f.Part == wall).ToList();
         float before = wall.lives;
         onWall[0].TakeDamage(30f, Brasskeep.Game.Units.DamageSource.Hit);
         onWall[1].TakeDamage(12f, Brasskeep.Game.Units.DamageSource.Hit);
@@ -298,14 +298,14 @@ public class CastleBattleTests
         w.Step();
         var faces = new List<CastleFace>();
         w.Engine.FindComponents(faces);
-        var face = faces.First(f => f.part!.IsPlayers && f.part._victoryOnDestroy);
-        float before = face.part!.lives;
+        var face = faces.First(f => f.Part!.IsPlayers && f.Part._victoryOnDestroy);
+        float before = face.Part!.lives;
         for (int i = 0; i < 3; i++)
         {
             face.TakeDamage(hit, Brasskeep.Game.Units.DamageSource.Melee);
             w.Step();
         }
-        Assert.Equal(before - 3f * hit, face.part.lives, 0.003f * hit);
+        Assert.Equal(before - 3f * hit, face.Part.lives, 0.003f * hit);
     }
 
     [Theory]
