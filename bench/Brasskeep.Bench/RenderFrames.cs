@@ -14,7 +14,7 @@ namespace Brasskeep.Bench;
 /// The window's frame with a fight in view: the real battle scene (ground, scenery, light, camera at
 /// its set-up place) and <c>units</c> troops of both sides around the point the camera looks at.
 /// Returns the median frame in ms; needs a display. BENCH_RENDER_OFF (a comma list of msaa (not asked for at all), world,
-/// interface, opaque, planes, shadows, transparent) switches parts off, to find where a frame goes;
+/// interface, opaque, planes, shadows, transparent, ground: the see-through patches on the ground) switches parts off, to find where a frame goes;
 /// BENCH_RENDER_MSAA=1 keeps multisampling on under a software rasteriser; with <c>detail</c> the median of each stage is printed too.
 /// </summary>
 public static class RenderFrames
@@ -36,6 +36,7 @@ public static class RenderFrames
         if (msaa) backend.RaylibDisplay.AntiAliasing = true;
         r.DrawWorld = !Off("world"); r.DrawInterface = !Off("interface"); r.DrawOpaque = !Off("opaque");
         r.DrawPlanes = !Off("planes"); r.Shadows = !Off("shadows"); r.DrawTransparentParts = !Off("transparent");
+        r.DrawGroundPatches = !Off("ground");
         var engine = new Engine(backend, log, 7, SettingsStore.InMemory(log));
         try
         {
@@ -117,7 +118,30 @@ public static class RenderFrames
             counts[name] = counts.GetValueOrDefault(name) + 1;
         }
         foreach (var kv in counts.OrderByDescending(kv => kv.Value)) Console.WriteLine($"  transparent {kv.Value}: {kv.Key}");
-        foreach (var b in g.Batches.Opaque) Console.WriteLine($"  opaque {b.Count}: {b.Key.Mesh.Kind} {b.Key.Texture} unlit={b.Key.Unlit} scale={b.Key.Scale}");
+        // Pixels the see-through quads cover, each counted as often as it is drawn over (the screen is 1280×720).
+        var cam = engine.Render.MainCamera!;
+        float ppu = cam.PixelHeight * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
+        double quadPixels = 0, trimmed = 0;
+        var byAlpha = new double[6];
+        for (int i = 0; i < g.Transparent.Count; i++)
+        {
+            if (g.Transparent.BatchAt(i).Key.Mesh.Kind != Brasskeep.Platform.Rendering.MeshKind.Quad) continue;
+            ref readonly var m = ref g.Transparent.ItemAt(i);
+            var at = new Vector3(m.M41, m.M42, -m.M43);
+            float d = Vector3.Dot(at - cam.Transform.Position, cam.Transform.Forward);
+            if (d <= 0.1f) continue;
+            float w = new Vector3(m.M11, m.M12, m.M13).Length() * ppu / d, h = new Vector3(m.M21, m.M22, m.M23).Length() * ppu / d;
+            quadPixels += w * h;
+            float a = Brasskeep.Platform.Raylib.InstanceBatches.UnpackColor(m).A;
+            int bucket = a < 0.05f ? 0 : a < 0.1f ? 1 : a < 0.2f ? 2 : a < 0.4f ? 3 : a < 0.7f ? 4 : 5;
+            byAlpha[bucket] += w * h;
+            float reach = Brasskeep.Platform.Raylib.InstancedShader.SpotReach(a);
+            trimmed += w * h * reach * reach * 0.8284f;
+        }
+        Console.WriteLine($"  by alpha <.05 {byAlpha[0] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.1 {byAlpha[1] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.2 {byAlpha[2] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.4 {byAlpha[3] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.7 {byAlpha[4] / (cam.PixelWidth * cam.PixelHeight):0.00}, more {byAlpha[5] / (cam.PixelWidth * cam.PixelHeight):0.00}; trimmed octagons {trimmed / (cam.PixelWidth * cam.PixelHeight):0.00}");
+        Console.WriteLine($"  see-through quads cover {quadPixels / (cam.PixelWidth * cam.PixelHeight):0.00} screens");
+        foreach (var b in g.Batches.Opaque)
+            Console.WriteLine($"  opaque {b.Count}: {b.Key.Mesh.Name} {b.Key.Texture} unlit={b.Key.Unlit} scale={b.Key.Scale}, {b.Key.Mesh.Geometry.TriangleCount} triangles each");
     }
 
     static double Mid(double[] values, int n)

@@ -32,11 +32,10 @@ internal sealed unsafe class InstancedShader
         uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform int spotShape;
         out vec2 fragUv;
         out vec4 fragColor;
-        out float fragFog;
-        out float fragSolid;
-        out vec3 fragPos;
+        OUT_DECLARATIONS
         void main()
         {
             mat4 m = instanceTransform;
@@ -47,10 +46,10 @@ internal sealed unsafe class InstancedShader
             float marks = floor(m[1][3] * 0.5);
             float alpha = m[1][3] - 2.0 * marks;
             float unlitMark = mod(marks, 2.0);
-            fragSolid = marks >= 2.0 ? 1.0 : 0.0;
             vec2 texOffset = vec2(m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
+            SHAPE
+            vec4 world = m * vec4(shape, 1.0);
             if (unlit == 0 && unlitMark < 0.5)
             {
                 // Transforms are rotation times scale, so the inverse transpose is the matrix with each
@@ -67,12 +66,53 @@ internal sealed unsafe class InstancedShader
                 float dist = length(viewPos - world.xyz);
                 f = fogMode == 1 ? clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.0001), 0.0, 1.0) : exp(-fogParams.z * dist);
             }
-            fragFog = f;
-            fragPos = world.xyz;
-            fragColor = vec4(colour, alpha);
-            fragUv = vertexTexCoord * texScale + texOffset;
+            OUTPUTS
             gl_Position = mvp * world;
         }
+        """;
+
+    const string PlainShape = """
+        vec3 shape = vertexPosition;
+        vec2 uv = vertexTexCoord * texScale + texOffset;
+        """;
+
+    const string PlainDeclarations = """
+        out float fragSolid;
+        out vec3 fragPos;
+        """;
+
+    const string PlainOutputs = """
+        fragSolid = marks >= 2.0 ? 1.0 : 0.0;
+        fragPos = world.xyz;
+        fragColor = vec4(colour, alpha);
+        fragUv = uv;
+        """;
+
+    // A soft spot drawn as an octagon (spotShape 1) stops where its falloff times its alpha drops
+    // below half a step of an 8-bit channel: past that, blending changes no pixel, so the smaller
+    // shape looks the same while a fading puff at its largest blends far fewer pixels. A trail's
+    // segment (marked solid) is pushed back out to the whole square and drawn without the falloff.
+    // Spots are small beside the fog's reach, so their fog is mixed in here rather than per pixel.
+    const string SpotShape = """
+        vec3 shape = vertexPosition;
+        vec2 uv = vertexTexCoord * texScale + texOffset;
+        bool solid = marks >= 2.0;
+        if (spotShape != 0)
+        {
+            if (solid) shape = sign(shape) * 0.5;
+            else
+            {
+                float reach = clamp(1.0 - sqrt(SPOT_LEVEL / max(alpha, 0.0001)), 0.0, 1.0);
+                shape *= reach;
+                uv = 0.5 + (vertexTexCoord - 0.5) * reach;
+            }
+        }
+        if (solid) uv = vec2(0.5);
+        """;
+
+    const string SpotOutputs = """
+        fragColor = vec4(mix(fogColor, colour, f), alpha);
+        fragUv = uv;
         """;
 
     // Fog by each pixel's own distance: a long road or a wide field spans too much of the fog for
@@ -109,19 +149,16 @@ internal sealed unsafe class InstancedShader
 
     // The soft spot of smoke, fire and sparks worked out rather than read: a software rasteriser
     // pays more for a filtered texture read than for this, and smoke covers much of a battle.
-    // Spots are small beside the fog's reach, so their fog is the vertex stage's.
+    // A solid instance (a trail's segment) comes with its coordinates at the middle, where the falloff is one.
     const string SpotFragment = """
         #version 330
         in vec2 fragUv;
         in vec4 fragColor;
-        in float fragFog;
-        in float fragSolid;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
             float a = clamp(1.0 - length(fragUv * 2.0 - 1.0), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, fragColor.rgb, fragFog), mix(a * a, 1.0, fragSolid) * fragColor.a);
+            finalColor = vec4(fragColor.rgb, a * a * fragColor.a);
         }
         """;
 
@@ -137,11 +174,14 @@ internal sealed unsafe class InstancedShader
 
     public readonly Shader Shader;
     public readonly bool Textured;
+    /// <summary>Draws soft spots; a square spot is then drawn as one of the <see cref="SpotShapes"/>.</summary>
+    public readonly bool Spot;
+    readonly int _spotShape;
     readonly int _mvp, _texScale, _ambient, _lightDir, _lightColor, _unlit, _twoSided, _viewPos, _fogMode, _fogColor, _fogParams;
     /// <summary>First of the four attribute slots of the instance matrix.</summary>
     public readonly int InstanceSlot;
     Vector2 _scale = new(float.NaN);
-    int _lastUnlit = -1, _lastTwoSided = -1;
+    int _lastUnlit = -1, _lastTwoSided = -1, _lastShape = -1;
 
     /// <param name="transparent">
     /// Only the transparent pass throws away see-through fragments: a shader that can discard
@@ -153,8 +193,12 @@ internal sealed unsafe class InstancedShader
     public InstancedShader(bool transparent, bool textured, bool spot = false)
     {
         Textured = textured && !spot;
+        Spot = spot;
         string alpha = transparent ? "base.a" : "1.0";
-        string vs = VertexSource;
+        string vs = spot
+            ? VertexSource.Replace("SHAPE", SpotShape).Replace("OUT_DECLARATIONS", "").Replace("OUTPUTS", SpotOutputs)
+            : VertexSource.Replace("SHAPE", PlainShape).Replace("OUT_DECLARATIONS", PlainDeclarations).Replace("OUTPUTS", PlainOutputs);
+        vs = vs.Replace("SPOT_LEVEL", FormattableString.Invariant($"{SpotLevel:R}"));
         string fs = spot ? SpotFragment
             : textured ? TexturedFragment.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : "").Replace("ALPHA", alpha)
             : PlainFragment.Replace("ALPHA", transparent ? "fragColor.a" : "1.0");
@@ -172,7 +216,14 @@ internal sealed unsafe class InstancedShader
         _fogMode = GetShaderLocation(Shader, "fogMode");
         _fogColor = GetShaderLocation(Shader, "fogColor");
         _fogParams = GetShaderLocation(Shader, "fogParams");
+        _spotShape = GetShaderLocation(Shader, "spotShape");
     }
+
+    /// <summary>Half a step of an 8-bit channel: a blend weaker than this leaves the pixel as it was.</summary>
+    internal const float SpotLevel = 0.5f / 255f;
+
+    /// <summary>How far out from its middle a soft spot of this alpha changes any pixel (1: its whole circle).</summary>
+    internal static float SpotReach(float alpha) => Math.Clamp(1f - MathF.Sqrt(SpotLevel / MathF.Max(alpha, 0.0001f)), 0f, 1f);
 
     public uint Id => Shader.Id;
     public bool IsValid => IsShaderValid(Shader) && InstanceSlot >= 0;
@@ -192,7 +243,8 @@ internal sealed unsafe class InstancedShader
     }
 
     /// <summary>What one call shares; values already set are not sent again. The shader must be in use.</summary>
-    public void SetBatch(Vector2 scale, bool unlit, bool twoSided)
+    /// <param name="shaped">Whether the call draws one of the <see cref="SpotShapes"/> (spot shaders only).</param>
+    public void SetBatch(Vector2 scale, bool unlit, bool twoSided, bool shaped = false)
     {
         if (scale != _scale)
         {
@@ -202,6 +254,8 @@ internal sealed unsafe class InstancedShader
         int u = unlit ? 1 : 0, t = twoSided ? 1 : 0;
         if (u != _lastUnlit) { _lastUnlit = u; SetInt(_unlit, u); }
         if (t != _lastTwoSided) { _lastTwoSided = t; SetInt(_twoSided, t); }
+        int sp = shaped ? 1 : 0;
+        if (Spot && sp != _lastShape) { _lastShape = sp; SetInt(_spotShape, sp); }
     }
 
     static void Set(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);

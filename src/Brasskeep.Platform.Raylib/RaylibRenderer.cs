@@ -54,7 +54,7 @@ public sealed partial class RaylibRenderer : IRenderer
     public bool Shadows { get; set; } = true;
 
     // Switches for the benchmarks that find where a frame goes; all on in the game.
-    internal bool DrawWorld = true, DrawInterface = true, DrawOpaque = true, DrawPlanes = true, DrawTransparentParts = true;
+    internal bool DrawWorld = true, DrawInterface = true, DrawOpaque = true, DrawPlanes = true, DrawTransparentParts = true, DrawGroundPatches = true;
     /// <summary>Milliseconds of the last frame: the 3D scene's calls, the interface's, and the end of the frame (the rasteriser's flush and the swap).</summary>
     internal double SceneMs, InterfaceMs, PresentMs;
 
@@ -141,7 +141,7 @@ public sealed partial class RaylibRenderer : IRenderer
         if (Shadows) _stream.AddAll(_gather.Blobs, _gather.Blobs.Items, _gather.Blobs.Count, DrawPass.Shadows);
         if (DrawTransparentParts)
         {
-            _stream.AddQueue(_gather.Ground, DrawPass.Ground);
+            if (DrawGroundPatches) _stream.AddQueue(_gather.Ground, DrawPass.Ground);
             _stream.AddQueue(_gather.Transparent, DrawPass.Transparent);
         }
         _stream.Finish();
@@ -219,13 +219,15 @@ public sealed partial class RaylibRenderer : IRenderer
             bool writeDepth = run.Pass is DrawPass.Opaque or DrawPass.Planes;
             if (writeDepth != depthWrite) { if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask(); depthWrite = writeDepth; }
             if (k.TwoSided != cullingOff) { if (k.TwoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling(); cullingOff = k.TwoSided; }
-            sh.SetBatch(k.Scale, k.Unlit, k.TwoSided);
+            // A soft spot's square is drawn as an octagon that the shader fits to what shows.
+            var shape = sh.Spot ? SpotShapes.For(k.Mesh) : null;
+            sh.SetBatch(k.Scale, k.Unlit, k.TwoSided, shape != null);
             if (sh.Textured)
             {
                 uint tex = RaylibTextures.Get(rw.Textures, k.Texture).Id;
                 if (tex != boundTexture) { Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(tex); boundTexture = tex; }
             }
-            var mesh = _meshes.Get(k.Mesh);
+            var mesh = _meshes.Get(shape ?? k.Mesh);
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(vbo);
             for (int c = 0; c < 4; c++)

@@ -13,8 +13,8 @@ public sealed class GameMusic : Behaviour
     public const float WinVolume = 0.1f;
     const float FadePerSecond = 0.5f;
 
-    public AudioSource? _audio;
-    public float _targetVolume = PlayVolume;
+    internal AudioSource? _audio;
+    internal float _targetVolume = PlayVolume;
 
     readonly Action _onWin;
     readonly Action _onStart;

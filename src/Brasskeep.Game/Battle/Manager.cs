@@ -25,8 +25,11 @@ public sealed partial class Manager : Behaviour
     public const float DefeatToMapSeconds = 3f;
     public const float VictoryPanelSeconds = 1.4f;
     public const float VictoryToNextSceneSeconds = 4f;
+    public const string FallenText = "Your castle has fallen. Back to the map…";
+    public const string SurrenderedText = "You gave up the battle. Back to the map…";
 
     // Mission, set by the scene from the location's content.
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public bool destroyCastle;
     public int killEnemies;
     public int timeSeconds;
@@ -40,21 +43,24 @@ public sealed partial class Manager : Behaviour
     public UiText? playerCastleStrengthText, enemyCastleStrengthText;
     public UiImage? playerCastleStrengthBar, enemyCastleStrengthBar;
     public SceneObject? missionPanel;
+    /// <summary>The game over panel's line: why the battle was lost.</summary>
+    public UiText? gameOverLine;
     /// <summary>The settings (pause) panel, whose showing hides the minimap.</summary>
-    public SceneObject? settingsMenu;
+    public SceneObject? SettingsMenu;
 
     public bool fading;
     public float alpha;
     public float playerCastleStrengthStart, enemyCastleStrengthStart;
     public float playerCastleStrength, enemyCastleStrength;
     public float time;
-    public float _addGoldTimer = FirstIncomeSeconds;
-    public bool _showedVictory;
-    public bool _setGameUIAfterAlpha;
+    internal float _addGoldTimer = FirstIncomeSeconds;
+    internal bool _showedVictory;
+    internal bool _setGameUIAfterAlpha;
 
     public static int enemiesKilled;
     public static bool gameOver;
     public static bool victory;
+#pragma warning restore IDE1006
     public static SceneObject? StartMenu;
     public static Manager? Instance;
 
@@ -135,6 +141,7 @@ public sealed partial class Manager : Behaviour
         enemyCastleStrengthBar = Engine.Find("Enemy castle strength bar")?.GetComponent<UiImage>();
         StartMenu = Engine.Find("Start panel");
         GameOverMenu = Engine.Find("Game over panel");
+        gameOverLine = GameOverMenu?.Transform.FindDeep("Line")?.SceneObject.GetComponent<UiText>();
         VictoryMenu = Engine.Find("Victory panel");
         GamePanel = Engine.Find("Game panel");
         missionPanel = Engine.Find("Mission");
@@ -153,7 +160,9 @@ public sealed partial class Manager : Behaviour
         return "- Kill " + killEnemies.ToString(ci) + " enemies. \n- Battle at least " + timeSeconds.ToString(ci) + " seconds.";
     }
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
     void startGame()
+#pragma warning restore IDE1006
     {
         if (StartMenu.IsPresent())
         {
@@ -198,6 +207,7 @@ public sealed partial class Manager : Behaviour
         if (gameOver && GameOverMenu.IsPresent() && !GameOverMenu!.ActiveSelf)
         {
             SetActive(GamePanel, false);
+            if (gameOverLine != null) gameOverLine.Text = _surrendered ? SurrenderedText : FallenText;
             GameOverMenu.SetActive(true);
             if (_surrendered) StartRoutine(LoadMapInRealTime());
             else Invoke(_loadMap, DefeatToMapSeconds);
@@ -264,7 +274,7 @@ public sealed partial class Manager : Behaviour
         }
     }
 
-    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(settingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
+    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(SettingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
 
     static bool Showing(SceneObject? o) => o.IsPresent() && o!.ActiveInHierarchy;
 

@@ -8,7 +8,7 @@ namespace Brasskeep.Game.Map;
 /// </summary>
 public sealed class ColorSelectController : Behaviour
 {
-    public SceneObject? _loadingUI;
+    internal SceneObject? _loadingUI;
     public static ColorSelectController? Instance;
     public int SelectedColor;
 

@@ -10,7 +10,7 @@ public sealed class TutorialArrowFirstMission : Behaviour
 {
     public const float DragDistance = 10f;
 
-    public Vector3 _cameraStartPos;
+    internal Vector3 _cameraStartPos;
     readonly Action _setActiveFalse;
 
     public TutorialArrowFirstMission() => _setActiveFalse = SetActiveFalse;

@@ -10,6 +10,7 @@ namespace Brasskeep.Game.Battle.Info;
 /// with a thin line to its target; a click keeps the card on that unit until a click on open ground or
 /// its fall. It only reads the units.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitInspector : Behaviour
 {
     /// <summary>How near the pointer must come to a unit's figure, in window pixels.</summary>
@@ -17,12 +18,12 @@ public sealed class UnitInspector : Behaviour
     /// <summary>Room between the figure and the card's corner, in reference units.</summary>
     public const float CardGap = 48f;
 
-    public SceneObject? _box;
+    internal SceneObject? _box;
     /// <summary>The card's rectangle, anchored bottom left with its pivot at its top-left corner.</summary>
-    public UiRect? _boxRect;
-    public UiText? _title, _line;
-    public UiImage? _healthFill;
-    public UiPolyline? _targetLine;
+    internal UiRect? _boxRect;
+    internal UiText? _title, _line;
+    internal UiImage? _healthFill;
+    internal UiPolyline? _targetLine;
     public Func<string, string>? DisplayName;
 
     BaseCharacter? _pinned;
@@ -57,12 +58,14 @@ public sealed class UnitInspector : Behaviour
         if (camera == null) return null;
         BaseCharacter? best = null;
         float bestDistance = PickPixels * PickPixels;
-        Nearest(GameModel.PlayerTroops, camera, screen, ref best, ref bestDistance);
-        Nearest(GameModel.EnemyTroops, camera, screen, ref best, ref bestDistance);
+        // The camera is the same for every unit: its view is worked out once, not once a unit.
+        var projection = camera.Projection();
+        Nearest(GameModel.PlayerTroops, projection, screen, ref best, ref bestDistance);
+        Nearest(GameModel.EnemyTroops, projection, screen, ref best, ref bestDistance);
         return best;
     }
 
-    static void Nearest(List<Transform> troops, Platform.Rendering.Camera camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
+    static void Nearest(List<Transform> troops, Platform.Rendering.ScreenProjection camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
     {
         for (int i = 0; i < troops.Count; i++)
         {

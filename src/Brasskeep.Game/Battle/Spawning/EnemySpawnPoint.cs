@@ -13,8 +13,8 @@ public sealed class EnemySpawnPoint : Behaviour
     public const float SpreadSeconds = 0.1f;
     public const string EnemyTag = "Enemy";
 
-    public UnitTypes _unitType;
-    public int _unitsSpawnedCount;
+    internal UnitTypes _unitType;
+    internal int _unitsSpawnedCount;
 
     readonly Action _spawnUnit;
 

@@ -13,7 +13,7 @@ public sealed class PlaceTutorial : Behaviour
     public const float HintDelay = 1f;
     public const int TroopsToPlace = 3;
 
-    public SceneObject? _visualsPlaceTutorial;
+    internal SceneObject? _visualsPlaceTutorial;
     public static PlaceTutorial? Instance;
 
     [ProcessStateReset]

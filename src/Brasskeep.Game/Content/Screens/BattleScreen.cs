@@ -1,5 +1,6 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.Replay;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Behaviours;
@@ -21,9 +22,13 @@ public static class BattleScreen
 {
 
     static readonly Vector2 CornerButton = new(120f, 120f);
+    /// <summary>"Watch again" sits under the outcome panels' Report button.</summary>
+    internal const float WatchAgainY = -270f;
 
     public static void Build(Engine engine)
     {
+        // Before anything draws: the tape keeps where the draws stand, or a replay puts them back there.
+        BattleTapes.BeginScene(engine);
         // First: the consent component switches reporting off before anything else starts.
         ServicesScreen.AddToBattle(engine);
         // A campaign location chosen on the map makes this a castle battle.
@@ -57,6 +62,7 @@ public static class BattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => !controller.IsSettingUp, () => controller.IsWon || controller.IsLost);
         BattleReportScreen.AddToLevelBattle(engine, recorder, ui);
         UnitCardScreen.Build(engine);
+        WatchAgainScreen.Build(engine, (ui._victoryUI, WatchAgainY), (ui._youLostUI, WatchAgainY));
     }
 
     // The board first: units that start in the scene's first frame find it.
@@ -135,7 +141,7 @@ public static class BattleScreen
         }
         var grid = BuildFormationGrid(engine, manager);
         grid._note = BuildPointerNote(canvas);
-        inertia.claimsPress = grid.ClaimsPress;
+        inertia.ClaimsPress = grid.ClaimsPress;
         BuildBattlePanel(canvas, ui, controller, zoom, follow);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);

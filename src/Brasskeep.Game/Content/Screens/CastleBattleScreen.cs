@@ -71,7 +71,7 @@ public static class CastleBattleScreen
         BuildOutcomePanels(canvas);
         ui._pauseUI = BattleScreen.BuildPausePanel(canvas, controller, engine.Random.Seed);
         BattleScreen.AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
-        castle.settingsMenu = ui._pauseUI;
+        castle.SettingsMenu = ui._pauseUI;
         // Under the minimap and its button.
         BattleSpeedControl.Build(canvas, game, new Vector2(-UiKit.Margin, -360f),
             () => !Manager.gameOver && !Manager.victory && game.ActiveInHierarchy && !ui._pauseUI.ActiveInHierarchy, () => Manager.gameOver || Manager.victory);
@@ -84,8 +84,8 @@ public static class CastleBattleScreen
             TextAlign.MiddleLeft, UiKit.Muted);
 
         var spawner = engine.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
-        spawner.production = battle?.Opponent;
-        engine.CreateObject("CastleGarrison").AddComponent<CastleGarrison>().radius = data.GarrisonRadius;
+        spawner.Production = battle?.Opponent;
+        engine.CreateObject("CastleGarrison").AddComponent<CastleGarrison>().Radius = data.GarrisonRadius;
         GoldFields(engine, data);
         BuildTutorial(canvas, game, tactics, inertia);
 
@@ -95,6 +95,8 @@ public static class CastleBattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
         UnitCardScreen.Build(engine);
+        WatchAgainScreen.Build(engine, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
+            (canvas.Transform.Find("Victory panel")?.SceneObject, BattleScreen.WatchAgainY - 60f));
     }
 
     /// <summary>Once the castles stand: the camera's side bounds at the castles, the opening purse, the training buttons.</summary>
@@ -149,7 +151,7 @@ public static class CastleBattleScreen
         var manager = engine.CreateObject("CharacterManager").AddComponent<CharacterManager>();
         manager.goldWarning = warning;
         manager.addedGoldText = added.SceneObject;
-        manager.goldText = ui._goldText.SceneObject;
+        manager.GoldText = ui._goldText.SceneObject;
         manager.characterList = card;
         manager.newUnitEffect = BattleTemplates.NewUnitEffect;
         manager.button = BattleTemplates.TrainingButton;
@@ -239,12 +241,12 @@ public static class CastleBattleScreen
         button.PressedColor = Color.White;
         var minimap = map.AddComponent<Minimap>();
         minimap._area = map.GetComponent<UiRect>();
-        minimap.field = data.Field.Ground;
+        minimap.Field = data.Field.Ground;
         minimap._inertia = inertia;
         var f = data.Field;
-        Block(map, "PlayerCastle", minimap.field, size, f.PlayerCastleX - 24f, f.PlayerCastleX + 4f, -25f, 25f, Minimap.PlayerColor with { A = 0.55f });
-        Block(map, "EnemyCastle", minimap.field, size, f.OpponentCastleX - 4f, f.OpponentCastleX + 24f, -25f, 25f, Minimap.OpponentColor with { A = 0.55f });
-        Block(map, "GoldField", minimap.field, size, f.PlayerCastleX + f.PlayerGoldField.X - 8f, f.PlayerCastleX + f.PlayerGoldField.X + 8f,
+        Block(map, "PlayerCastle", minimap.Field, size, f.PlayerCastleX - 24f, f.PlayerCastleX + 4f, -25f, 25f, Minimap.PlayerColor with { A = 0.55f });
+        Block(map, "EnemyCastle", minimap.Field, size, f.OpponentCastleX - 4f, f.OpponentCastleX + 24f, -25f, 25f, Minimap.OpponentColor with { A = 0.55f });
+        Block(map, "GoldField", minimap.Field, size, f.PlayerCastleX + f.PlayerGoldField.X - 8f, f.PlayerCastleX + f.PlayerGoldField.X + 8f,
             f.PlayerGoldField.Y - 8f, f.PlayerGoldField.Y + 8f, UiKit.Brass with { A = 0.6f });
         var dots = new UiImage[Minimap.MaxDots];
         for (int i = 0; i < dots.Length; i++)
@@ -281,7 +283,7 @@ public static class CastleBattleScreen
     {
         var window = UiKit.Window(canvas, "Mission", location.MissionText, new Vector2(1100f, 520f), out var card, active: true);
         UiKit.Text(card, "Mission text", "", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, 10f), new Vector2(1000f, 180f), TextAlign.MiddleCenter, UiKit.Parchment);
-        UiKit.Button(card, "Close", "OK", UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(300f, 100f), castle.closeMissionPanel);
+        UiKit.Button(card, "Close", "OK", UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(300f, 100f), castle.CloseMissionPanel);
     }
 
     static void BuildOutcomePanels(SceneObject canvas)
@@ -290,7 +292,7 @@ public static class CastleBattleScreen
         var lost = UiKit.Group(canvas, "Game over panel");
         UiKit.Backdrop(lost, "Backdrop", 0.5f);
         UiKit.Title(lost, "Title", "Defeat", 132f, UiKit.Center, new Vector2(0f, 90f), new Vector2(1200f, 170f)).Color = UiKit.Danger;
-        UiKit.Text(lost, "Line", "Your castle has fallen. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -40f), new Vector2(1400f, 70f));
+        UiKit.Text(lost, "Line", Manager.FallenText, UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -40f), new Vector2(1400f, 70f));
 
         var won = UiKit.Group(canvas, "Victory panel");
         UiKit.Backdrop(won, "Backdrop", 0.45f);
@@ -316,7 +318,12 @@ public static class CastleBattleScreen
         var img = start.AddComponent<UiImage>();
         img.Color = Color.Black;
         img.RaycastTarget = false;
-        UiKit.Title(start, "Title", location.MissionText, UiKit.TitleSize, UiKit.Center, Vector2.Zero, new Vector2(1600f, 140f));
+        // Beside the panel, not in it: the battle hides the panel's children as it starts.
+        var title = UiKit.Title(canvas, "Start title", location.MissionText, UiKit.TitleSize, UiKit.Center, Vector2.Zero, new Vector2(1600f, 140f));
+        var follow = title.SceneObject.AddComponent<StartTitle>();
+        follow.Panel = img;
+        follow.Text = title;
+        follow.Outline = title.SceneObject.GetComponent<UiOutline>();
     }
 
     static void GoldFields(Engine engine, CastleBattles data)
@@ -352,7 +359,8 @@ public static class CastleBattleScreen
         // Above the first two training buttons and the attack order.
         t._arrowGoldMiner = Arrow(layer, "ArrowGoldMiner", "v", UiKit.BottomLeft, new Vector2(PanelX + TrainingGap + TrainingButtonSize * 0.5f, 300f));
         t._arrowSoldier = Arrow(layer, "ArrowSoldier", "v", UiKit.BottomLeft, new Vector2(PanelX + 2 * TrainingGap + TrainingButtonSize * 1.5f, 300f));
-        t._arrowAttack = Arrow(layer, "ArrowAttack", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 140f, 270f));
+        // The attack order sits 140 into the orders' holder and is 230 wide.
+        t._arrowAttack = Arrow(layer, "ArrowAttack", "v", UiKit.BottomLeft, new Vector2(UiKit.Margin + 140f + 115f, 270f));
     }
 
     static void Icon(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 at, Color color)
@@ -365,6 +373,8 @@ public static class CastleBattleScreen
     static SceneObject Arrow(SceneObject parent, string name, string glyph, Vector2 anchor, Vector2 at)
     {
         var o = UiKit.Panel(parent, name, anchor, at, new Vector2(glyph.Length > 2 ? 360f : 110f, 110f), UiKit.Brass);
+        // Centred on its x, so it points at the middle of what it marks.
+        o.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, anchor.Y);
         o.GetComponent<UiImage>()!.RaycastTarget = false;
         UiKit.Text(o, "Glyph", glyph, UiKit.HeadingSize, UiKit.Center, Vector2.Zero, new Vector2(350f, 100f), TextAlign.MiddleCenter, UiKit.SlateDeep, bold: true);
         return o;

@@ -75,7 +75,7 @@ public static class SetUpPanel
         var manager = engine.CreateObject("CharacterManager").AddComponent<CharacterManager>();
         manager.goldWarning = warning;
         manager.addedGoldText = added.SceneObject;
-        manager.goldText = ui._goldText.SceneObject;
+        manager.GoldText = ui._goldText.SceneObject;
         manager.newUnitEffect = BattleTemplates.NewUnitEffect;
         added.SceneObject.SetActive(false);
         var troops = GameContent.Troops;

@@ -7,7 +7,7 @@ namespace Brasskeep.Game.Units.Models;
 public sealed class UnitColors : Behaviour
 {
     public bool IsEnemy;
-    public UnitModel?[] _renderers = System.Array.Empty<UnitModel?>();
+    internal UnitModel?[] _renderers = System.Array.Empty<UnitModel?>();
     readonly Action _refresh;
 
     public UnitColors() => _refresh = Refresh;

@@ -13,8 +13,8 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class TankCharacter : VehicleCharacter
 {
     /// <summary>Wrecks, as resource paths.</summary>
-    public string[] _destroyedStates = System.Array.Empty<string>();
-    public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+    internal string[] _destroyedStates = System.Array.Empty<string>();
+    internal string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
 
     protected override void OnStart()
     {

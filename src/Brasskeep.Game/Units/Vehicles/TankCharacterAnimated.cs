@@ -11,7 +11,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 {
-    public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+    internal string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
 
     protected override void OnStart()
     {

@@ -11,8 +11,8 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 {
-    public int _firingPosIndex;
-    public int _additionalTurretIndex;
+    internal int _firingPosIndex;
+    internal int _additionalTurretIndex;
 
     protected override void OnStart()
     {

@@ -13,7 +13,9 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     public const float FiringAreaRange = 25f;
     public const float SidestepRefreshMin = 0.5f, SidestepRefreshMax = 3f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float minAttackDistance;
+#pragma warning restore IDE1006
     public float DamageMultiplier => Kind.DamageMultiplier;
 
     protected override void OnStart()

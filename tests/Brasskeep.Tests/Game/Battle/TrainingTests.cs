@@ -5,6 +5,7 @@ using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Scenes;
+using Brasskeep.Platform.Ui;
 using Brasskeep.Tests.Game.Battle.SetUp;
 
 namespace Brasskeep.Tests.Game.Battle;
@@ -27,8 +28,8 @@ public class TrainingTests
         GameModel.LocationInfo = new LocationInfo("TEST", 0, 0, 0, 0, "", 6, 0, false);
         var m = w.Manager;
         m.button = BattleTemplates.TrainingButton;
-        m.gatePosition = w.Engine.CreateObject("Gate").Transform;
-        m.gatePosition.Position = new Vector3(-71f, 0f, 33f);
+        m.GatePosition = w.Engine.CreateObject("Gate").Transform;
+        m.GatePosition.Position = new Vector3(-71f, 0f, 33f);
         m.addCharacterButtons();
         for (int i = 0; i < 6; i++) m.troops[i].troopCosts = 10 + i;
         GameModel.Gold = gold;
@@ -48,6 +49,24 @@ public class TrainingTests
     }
 
     [Theory]
+    // a price with a fraction after × 7.4 shows rounded up, as on the set-up's cards; a whole one as it is
+    [InlineData(16, "119")]
+    [InlineData(14, "104")]
+    [InlineData(10, "74")]
+    public void A_training_button_shows_the_price_the_troop_card_shows(int price, string shown)
+    {
+        using var w = new SetUpWorld(1);
+        GameModel.LocationInfo = new LocationInfo("TEST", 0, 0, 0, 0, "", 1, 0, false);
+        var m = w.Manager;
+        m.button = BattleTemplates.TrainingButton;
+        m.troops[0].troopCosts = price;
+        m.addCharacterButtons();
+        var text = m.troops[0].button!.SceneObject.Transform.Find(CharacterManager.TrainingButtonPriceName)!.SceneObject.GetComponent<UiText>()!;
+        Assert.Equal(shown, text.Text);
+        Assert.Equal(GameModel.ToShownPrice(price).ToString(System.Globalization.CultureInfo.InvariantCulture), text.Text);
+    }
+
+    [Theory]
     // the location's income a second (none: no production, the bare spawner with one unit to train)
     [InlineData(null)]
     [InlineData(0f)]
@@ -63,7 +82,7 @@ public class TrainingTests
         w.Host.StepSeconds(2f);
         var spawner = w.Engine.CreateObject("Spawner").AddComponent<EnemySpawner>();
         if (income is float perSecond)
-            spawner.production = new Brasskeep.Game.Content.OpponentProduction(perSecond, [new("Recruit", 30, 1)], Pace: 0.5f, AttackSize: 50, AttackInterval: 25);
+            spawner.Production = new Brasskeep.Game.Content.OpponentProduction(perSecond, [new("Recruit", 30, 1)], Pace: 0.5f, AttackSize: 50, AttackInterval: 25);
         else spawner._currentUnitInfo = new UnitInfo("Units/Recruit", 30, 1, false, true);
 
         // Each frame the purse gains the income and loses the price of every unit that appeared.
