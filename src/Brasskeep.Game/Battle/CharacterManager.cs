@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Brasskeep.Game.Battle.Tutorial;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 

@@ -2,7 +2,6 @@ using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
 
 namespace Brasskeep.Game.Battle;

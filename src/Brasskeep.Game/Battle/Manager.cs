@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Input;
 using Brasskeep.Platform.Ui;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Ui;

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;

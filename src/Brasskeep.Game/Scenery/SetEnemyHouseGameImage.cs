@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>The opponent's house shows the picture of the location pressed on the map, if there was one.</summary>

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Randomness;
 
 namespace Brasskeep.Game.Scenery;

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Game.Battle.CastleBattle;

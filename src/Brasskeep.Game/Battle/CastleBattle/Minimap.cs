@@ -1,6 +1,5 @@
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Ui;
 

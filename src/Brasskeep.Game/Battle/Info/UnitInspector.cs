@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Ui;
 

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Simulation;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;

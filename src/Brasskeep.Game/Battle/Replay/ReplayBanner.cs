@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Hosting;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;

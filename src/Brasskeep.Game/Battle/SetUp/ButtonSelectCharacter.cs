@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Battle.Spawning;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.BattleCamera;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Tutorial;

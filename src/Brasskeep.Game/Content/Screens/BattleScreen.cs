@@ -7,7 +7,6 @@ using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Ui;
 

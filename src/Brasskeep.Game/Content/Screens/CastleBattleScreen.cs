@@ -4,7 +4,6 @@ using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Ui;

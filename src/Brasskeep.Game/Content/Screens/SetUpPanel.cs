@@ -5,7 +5,6 @@ using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,7 +1,6 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Audio;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Audio;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
 
 namespace Brasskeep.Game.Units.Infantry;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Units.Models;
 

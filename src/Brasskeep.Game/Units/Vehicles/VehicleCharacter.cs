@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
