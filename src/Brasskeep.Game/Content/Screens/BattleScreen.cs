@@ -259,7 +259,8 @@ public static class BattleScreen
     {
         var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
         var actions = holder.AddComponent<UnitActionsButtons>();
-        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.Center, Vector2.Zero, new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
+        // Behind both orders, which start 140 into the holder.
+        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.MiddleLeft, new Vector2(120f, 0f), new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
         actions._showUnitActionsBackground = backdrop;
         var size = new Vector2(230f, 110f);
         var attack = UiKit.Button(holder, "AttackButton", "Attack", UiKit.MiddleLeft, new Vector2(140f, 0f), size, actions.OnSelectAttack);
