@@ -164,7 +164,7 @@ public sealed partial class Manager : Behaviour
         return "- Kill " + killEnemies.ToString(ci) + " enemies. \n- Battle at least " + timeSeconds.ToString(ci) + " seconds.";
     }
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     void startGame()
 #pragma warning restore IDE1006
     {
