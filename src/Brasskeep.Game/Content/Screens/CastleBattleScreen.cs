@@ -57,6 +57,9 @@ public static class CastleBattleScreen
         BuildTopBar(game, controller);
         var minimap = BuildMinimap(game, data, inertia);
 
+        // The last battle's outcome must not show in this one's first drawn frame, before the castle battle starts.
+        Manager.gameOver = false;
+        Manager.victory = false;
         var castle = engine.CreateObject("Manager").AddComponent<Manager>();
         if (battle != null)
         {
@@ -94,7 +97,7 @@ public static class CastleBattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
         UnitCardScreen.Build(engine);
-        WatchAgainScreen.Build(engine, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
+        WatchAgainScreen.Build(engine, -240f, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
             (canvas.Transform.Find("Victory panel")?.SceneObject, BattleScreen.WatchAgainY - 60f));
     }
 
