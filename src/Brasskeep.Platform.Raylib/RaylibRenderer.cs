@@ -28,8 +28,8 @@ public sealed partial class RaylibRenderer : IRenderer
     readonly int[] _vboBytes = new int[2];
     int _vboTurn;
     readonly GpuMeshes _meshes = new();
-    // Opaque and see-through, each without and with a picture; then soft spots.
-    readonly InstancedShader?[] _shaders = new InstancedShader?[5];
+    // Opaque and see-through, each without and with a picture; then soft spots; then small opaque shapes fogged per vertex.
+    readonly InstancedShader?[] _shaders = new InstancedShader?[6];
     bool _overlay;
     string _overlayText = "";
     double _overlayRefreshed;
@@ -152,6 +152,7 @@ public sealed partial class RaylibRenderer : IRenderer
         if (_shaders[0] != null) return;
         for (int i = 0; i < 4; i++) _shaders[i] = new InstancedShader(transparent: (i & 2) != 0, textured: (i & 1) != 0);
         _shaders[4] = new InstancedShader(transparent: true, textured: true, spot: true);
+        _shaders[5] = new InstancedShader(transparent: false, textured: false, vertexFog: true);
         _shadersValid = true;
         foreach (var sh in _shaders) _shadersValid &= sh!.IsValid;
         // Drawing with a shader the driver refused only piles up GL errors: the interface still draws.
@@ -160,9 +161,13 @@ public sealed partial class RaylibRenderer : IRenderer
 
     bool _shadersValid;
 
-    InstancedShader ShaderFor(in BatchKey k) =>
-        k.Transparent && k.Texture == TextureLibrary.SoftDotPicture ? _shaders[4]!
-        : _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
+    InstancedShader ShaderFor(Batch b, DrawPass pass)
+    {
+        var k = b.Key;
+        if (k.Transparent && k.Texture == TextureLibrary.SoftDotPicture) return _shaders[4]!;
+        if (pass == DrawPass.Opaque && !k.Transparent && k.Texture == null && b.Reach <= InstancedShader.VertexFogReach) return _shaders[5]!;
+        return _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
+    }
 
     /// <summary>The whole frame's instances go up in one buffer (two, used in turn, so a frame never waits on the last one's).</summary>
     unsafe uint Upload()
@@ -193,7 +198,7 @@ public sealed partial class RaylibRenderer : IRenderer
         uint vbo = Upload();
         if (vbo == 0) return;
         InstancedShader? current = null;
-        Span<bool> sceneSet = stackalloc bool[5];
+        Span<bool> sceneSet = stackalloc bool[6];
         uint boundTexture = uint.MaxValue;
         bool cullingOff = false, depthWrite = true;
         int sinceFlush = 0;
@@ -204,7 +209,7 @@ public sealed partial class RaylibRenderer : IRenderer
             // one works through the rest of the frame; without a flush it starts at the frame's end.
             if (_display.SoftwareRenderer && sinceFlush >= FlushAfterTriangles) { GlState.Flush(); sinceFlush = 0; }
             var k = run.Batch.Key;
-            var sh = ShaderFor(k);
+            var sh = ShaderFor(run.Batch, run.Pass);
             if (sh != current)
             {
                 Rlgl.EnableShader(sh.Id);
