@@ -55,6 +55,10 @@ public sealed partial class RaylibRenderer : IRenderer
 
     // Switches for the benchmarks that find where a frame goes; all on in the game.
     internal bool DrawWorld = true, DrawInterface = true, DrawOpaque = true, DrawPlanes = true, DrawTransparentParts = true, DrawGroundPatches = true;
+    // The same, for the ways of drawing that a benchmark compares with their plainer forms.
+    internal bool SpotShapesOn = true, VertexFogOn = true;
+    /// <summary>Under a software rasteriser, triangles handed over between flushes (see <see cref="DrawStream"/>).</summary>
+    internal int FlushAfterTriangles = 60000;
     /// <summary>Milliseconds of the last frame: the 3D scene's calls, the interface's, and the end of the frame (the rasteriser's flush and the swap).</summary>
     internal double SceneMs, InterfaceMs, PresentMs;
 
@@ -165,7 +169,7 @@ public sealed partial class RaylibRenderer : IRenderer
     {
         var k = b.Key;
         if (k.Transparent && k.Texture == TextureLibrary.SoftDotPicture) return _shaders[4]!;
-        if (pass == DrawPass.Opaque && !k.Transparent && k.Texture == null && b.Reach <= InstancedShader.VertexFogReach) return _shaders[5]!;
+        if (pass == DrawPass.Opaque && VertexFogOn && !k.Transparent && k.Texture == null && b.Reach <= InstancedShader.VertexFogReach) return _shaders[5]!;
         return _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
     }
 
@@ -225,7 +229,7 @@ public sealed partial class RaylibRenderer : IRenderer
             if (writeDepth != depthWrite) { if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask(); depthWrite = writeDepth; }
             if (k.TwoSided != cullingOff) { if (k.TwoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling(); cullingOff = k.TwoSided; }
             // A soft spot's square is drawn as an octagon that the shader fits to what shows.
-            var shape = sh.Spot ? SpotShapes.For(k.Mesh) : null;
+            var shape = sh.Spot && SpotShapesOn ? SpotShapes.For(k.Mesh) : null;
             sh.SetBatch(k.Scale, k.Unlit, k.TwoSided, shape != null);
             if (sh.Textured)
             {
@@ -257,7 +261,6 @@ public sealed partial class RaylibRenderer : IRenderer
     }
 
     const int GlFloat = 0x1406;
-    const int FlushAfterTriangles = 60000;
 
     // The overlay's figures come from the engine's own frame times, as the game's F3 meter does, and
     // are averaged over the refresh so that both show the same rate.
