@@ -4,7 +4,6 @@ using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Diagnostics;
 
 namespace Brasskeep.Game;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 
@@ -29,6 +28,7 @@ public sealed partial class Manager : Behaviour
     public const string SurrenderedText = "You gave up the battle. Back to the map…";
 
     // Mission, set by the scene from the location's content.
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public bool destroyCastle;
     public int killEnemies;
     public int timeSeconds;
@@ -45,20 +45,21 @@ public sealed partial class Manager : Behaviour
     /// <summary>The game over panel's line: why the battle was lost.</summary>
     public UiText? gameOverLine;
     /// <summary>The settings (pause) panel, whose showing hides the minimap.</summary>
-    public SceneObject? settingsMenu;
+    public SceneObject? SettingsMenu;
 
     public bool fading;
     public float alpha;
     public float playerCastleStrengthStart, enemyCastleStrengthStart;
     public float playerCastleStrength, enemyCastleStrength;
     public float time;
-    public float _addGoldTimer = FirstIncomeSeconds;
-    public bool _showedVictory;
-    public bool _setGameUIAfterAlpha;
+    internal float _addGoldTimer = FirstIncomeSeconds;
+    internal bool _showedVictory;
+    internal bool _setGameUIAfterAlpha;
 
     public static int enemiesKilled;
     public static bool gameOver;
     public static bool victory;
+#pragma warning restore IDE1006
     public static SceneObject? StartMenu;
     public static Manager? Instance;
 
@@ -158,7 +159,9 @@ public sealed partial class Manager : Behaviour
         return "- Kill " + killEnemies.ToString(ci) + " enemies. \n- Battle at least " + timeSeconds.ToString(ci) + " seconds.";
     }
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     void startGame()
+#pragma warning restore IDE1006
     {
         if (StartMenu.IsPresent())
         {
@@ -270,7 +273,7 @@ public sealed partial class Manager : Behaviour
         }
     }
 
-    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(settingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
+    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(SettingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
 
     static bool Showing(SceneObject? o) => o.IsPresent() && o!.ActiveInHierarchy;
 

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Services;
 

@@ -9,15 +9,15 @@ namespace Brasskeep.Game.Battle.CastleBattle;
 /// </summary>
 public sealed class StartTitle : Behaviour
 {
-    public UiImage? panel;
-    public UiText? text;
-    public UiOutline? outline;
+    public UiImage? Panel;
+    public UiText? Text;
+    public UiOutline? Outline;
 
     float _outlineAlpha = 1f;
 
     protected override void Start()
     {
-        if (outline != null) _outlineAlpha = outline.Color.A;
+        if (Outline != null) _outlineAlpha = Outline.Color.A;
         Follow();
     }
 
@@ -25,13 +25,13 @@ public sealed class StartTitle : Behaviour
 
     void Follow()
     {
-        if (panel == null || !panel.SceneObject.IsPresent() || !panel.SceneObject.ActiveInHierarchy)
+        if (Panel == null || !Panel.SceneObject.IsPresent() || !Panel.SceneObject.ActiveInHierarchy)
         {
             SceneObject.SetActive(false);
             return;
         }
-        float a = panel.Color.A;
-        if (text != null) text.Color = text.Color with { A = a };
-        if (outline != null) outline.Color = outline.Color with { A = a * _outlineAlpha };
+        float a = Panel.Color.A;
+        if (Text != null) Text.Color = Text.Color with { A = a };
+        if (Outline != null) Outline.Color = Outline.Color with { A = a * _outlineAlpha };
     }
 }

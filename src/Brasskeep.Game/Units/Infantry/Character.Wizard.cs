@@ -1,6 +1,5 @@
 using System.Collections;
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Timing;
 
@@ -66,6 +65,9 @@ public partial class Character
             GameModel.AllyAllUnits.Add(o);
             GameModel.PlayerAllUnits.Add(o);
         }
+        // A castle battle never sets the battle going for late-comers: a skeleton follows its side's order as a
+        // trained troop does, or it would stand where it rose while its side attacks.
+        if (Manager.Instance != null) o.AddComponent<Battle.CastleBattle.JoinSideAttack>();
         ObjectPool.For(Engine).ReserveFor(o.Transform);
     }
 }

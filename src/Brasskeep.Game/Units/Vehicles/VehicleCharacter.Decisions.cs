@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -263,8 +263,8 @@ public class CastleBattleTests
         w.Step();
         var faces = new List<CastleFace>();
         w.Engine.FindComponents(faces);
-        var mine = faces.Where(f => f.part!.IsPlayers).ToList();
-        var theirs = faces.Where(f => f.part!.IsOpponents).ToList();
+        var mine = faces.Where(f => f.Part!.IsPlayers).ToList();
+        var theirs = faces.Where(f => f.Part!.IsOpponents).ToList();
         Assert.NotEmpty(mine);
         Assert.NotEmpty(theirs);
         Assert.All(mine, f => Assert.Contains(f.SceneObject, GameModel.AllyAllUnits));
@@ -274,8 +274,8 @@ public class CastleBattleTests
         Assert.DoesNotContain(GameModel.EnemyTroops, t => Castle.IsCastle(t.SceneObject));
 
         // Two attackers on two faces of one wall: the wall loses both hits, the faces nothing.
-        var wall = theirs.First(f => f.part!.SceneObject.Name == "Wall").part!;
-        var onWall = theirs.Where(f => f.part == wall).ToList();
+        var wall = theirs.First(f => f.Part!.SceneObject.Name == "Wall").Part!;
+        var onWall = theirs.Where(f => f.Part == wall).ToList();
         float before = wall.lives;
         onWall[0].TakeDamage(30f, Brasskeep.Game.Units.DamageSource.Hit);
         onWall[1].TakeDamage(12f, Brasskeep.Game.Units.DamageSource.Hit);
@@ -285,5 +285,51 @@ public class CastleBattleTests
         wall.SetLives(0f);
         w.Step(2);
         Assert.All(onWall, f => Assert.False(f.IsPresent()));
+    }
+
+    // A sixtieth of a second of a 10-damage troop at an eighth (its opponent has one troop left), a plain frame, a grenade.
+    [Theory]
+    [InlineData(0.0208f)]
+    [InlineData(0.3f)]
+    [InlineData(60f)]
+    public void Every_hit_on_a_face_reaches_its_part_however_small(float hit)
+    {
+        using var w = new CastleWorld(0, 1);
+        w.Step();
+        var faces = new List<CastleFace>();
+        w.Engine.FindComponents(faces);
+        var face = faces.First(f => f.Part!.IsPlayers && f.Part._victoryOnDestroy);
+        float before = face.Part!.lives;
+        for (int i = 0; i < 3; i++)
+        {
+            face.TakeDamage(hit, Brasskeep.Game.Units.DamageSource.Melee);
+            w.Step();
+        }
+        Assert.Equal(before - 3f * hit, face.Part.lives, 0.003f * hit);
+    }
+
+    [Theory]
+    [InlineData(true, "ActionRunningToOpponent")]
+    [InlineData(false, "ActionNoAction")]
+    public void A_skeleton_raised_in_a_castle_battle_follows_its_sides_order(bool attack, string action)
+    {
+        // Alpha Centauri's first castle sells the wizard (troop 7).
+        using var w = new CastleWorld(2, 0);
+        w.StepUntil(() => w.Engine.FindComponent<Brasskeep.Game.Battle.SetUp.UnitActionsButtons>() != null, 10f);
+        if (attack) w.Engine.FindComponent<Brasskeep.Game.Battle.SetUp.UnitActionsButtons>()!.OnSelectAttack();
+        w.Production.AddGold(200, false);
+        w.Production.selectUnit(7);
+        Brasskeep.Game.Units.Infantry.Character? skeleton = null;
+        Assert.True(w.StepUntil(() => (skeleton = PlayerSkeleton(w)) != null, 30f));
+        // It decides on the frame after it starts.
+        w.Step(2);
+        Assert.Equal(action, skeleton!.CurrentActionName);
+    }
+
+    static Brasskeep.Game.Units.Infantry.Character? PlayerSkeleton(CastleWorld w)
+    {
+        var units = new List<Brasskeep.Game.Units.Infantry.Character>();
+        w.Engine.FindComponents(units);
+        return units.FirstOrDefault(u => u.KindName == "Skeleton" && !u.IsEnemy());
     }
 }
