@@ -310,7 +310,7 @@ public static class CastleBattleScreen
             stars[i] = s;
         }
         won.AddComponent<Brasskeep.Game.Map.VictoryStars>()._stars = stars;
-        UiKit.Text(won, "Line", "The location is yours. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
+        UiKit.Text(won, "Line", Manager.WonText, UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
     }
 
     static void BuildStartPanel(SceneObject canvas, LocationInfo location)

@@ -188,9 +188,11 @@ public class CastleBattleTests
         w.StepSeconds(1.3f);
         Assert.Null(w.Engine.Find("Victory panel"));
         w.StepSeconds(0.2f);
-        Assert.NotNull(w.Engine.Find("Victory panel"));
+        var panel = w.Find("Victory panel");
         Assert.Null(w.Engine.Find("Game panel"));
         Assert.True(info.IsCompleted);
+        // The line says where the game goes next.
+        Assert.Equal(next == SceneNames.Map ? Manager.WonText : Manager.CampaignWonText, panel.Transform.FindDeep("Line")!.SceneObject.GetComponent<UiText>()!.Text);
         w.StepSeconds(3.8f);
         Assert.Equal(SceneNames.Game, w.Scene);
         w.StepSeconds(0.3f);
