@@ -45,6 +45,18 @@ public class BattleReportTests
     }
 
     [Fact]
+    public void In_a_castle_battle_the_kinds_kills_add_up_to_the_battles_counts_too()
+    {
+        var r = new CastleBattleSimulation().Run(0, 1, 1);
+        GameState.ResetProcessState();
+        var ledger = r.Ledger!;
+        Assert.True(ledger.PlayerKills > 0 && ledger.OpponentKills > 0);
+        Assert.Equal(r.PlayerKills, ledger.PlayerKills + ledger.OpponentLostOnOwn);
+        Assert.Equal(r.OpponentKills, ledger.OpponentKills + ledger.PlayerLostOnOwn);
+        Assert.Equal(r.PlayerTrained, ledger.PlayerFielded);
+    }
+
+    [Fact]
     public void Strength_is_sampled_every_game_second_and_falls_by_the_damage_taken()
     {
         var sim = new BattleSimulation();
