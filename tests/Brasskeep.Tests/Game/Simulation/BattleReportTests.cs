@@ -12,7 +12,7 @@ public class BattleReportTests
     [Theory]
     [InlineData(1, 5)]
     [InlineData(12, 1234)]
-    [InlineData(45, 6)] // machines, two of which leave the field unhit
+    [InlineData(45, 6)] // two opponent losses that no blow of the player caused
     public void Losses_and_kills_by_kind_add_up_to_the_battles_counts(int level, int seed)
     {
         var sim = new BattleSimulation();
