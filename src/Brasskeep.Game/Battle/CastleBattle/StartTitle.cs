@@ -1,4 +1,3 @@
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.CastleBattle;

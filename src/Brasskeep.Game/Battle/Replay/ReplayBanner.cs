@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Replay;

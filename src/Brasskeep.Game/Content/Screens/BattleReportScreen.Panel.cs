@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Game.Content.Units;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Brasskeep.Game.Battle.Replay;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
