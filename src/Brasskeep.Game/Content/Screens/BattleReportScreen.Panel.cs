@@ -13,7 +13,8 @@ public static partial class BattleReportScreen
     /// <summary>The report window, on its own canvas over the outcome panels.</summary>
     public static BattleReportPanel BuildPanel(Engine engine, BattleRecorder recorder, Func<string> battleName, Func<string> replayHint)
     {
-        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 15);
+        // Over the replay line at the top too: the report covers everything the battle shows while it is open.
+        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 26);
         var panel = canvas.AddComponent<BattleReportPanel>();
         panel.Ledger = () => recorder.Ledger;
         panel.BattleName = battleName;
