@@ -216,7 +216,7 @@ public sealed class CharacterManager : Behaviour
 
     // ------------------------------------------------------------------ training
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     public void selectUnit(int unit)
 #pragma warning restore IDE1006
     {
@@ -338,7 +338,7 @@ public sealed class CharacterManager : Behaviour
         }
     }
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     /// <summary>One training button per troop of the location, under "Character buttons".</summary>
     public void addCharacterButtons()
 #pragma warning restore IDE1006
@@ -377,7 +377,7 @@ public sealed class CharacterManager : Behaviour
 
     // ------------------------------------------------------------------ selection mode
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     public void selectCharacters()
 #pragma warning restore IDE1006
     {

@@ -1,5 +1,3 @@
-using Brasskeep.Platform.Hosting;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>

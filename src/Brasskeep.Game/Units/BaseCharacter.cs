@@ -111,7 +111,7 @@ public abstract class BaseCharacter : Behaviour
 
     // ---------------------------------------------------------------- searches
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     /// <summary>
     /// The nearest opponent, except that a current target within 2 units is kept. The test looks at the
     /// target as it stands during the scan, so an entry taken earlier in the same scan also blocks later,
@@ -167,7 +167,7 @@ public abstract class BaseCharacter : Behaviour
         }
     }
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     /// <summary>Vehicles: the nearest opponent beyond 15 becomes the far target, the nearest within 15 the near one.</summary>
     public void findCurrentOpponentTank()
 #pragma warning restore IDE1006
@@ -223,12 +223,10 @@ public abstract class BaseCharacter : Behaviour
         }
     }
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
+#pragma warning disable IDE1006 // the game's own names for these calls, as its rules give them
     /// <summary>The nearest damaged vehicle in the friendly list wins over everything; else the nearest opponent when no target is held.</summary>
     public void findCurrentOpponentEngie() => FindWithPatients(_isEnemy ? GameModel.EnemyAllUnits : GameModel.PlayerTanks, vehicles: true);
-#pragma warning restore IDE1006
 
-#pragma warning disable IDE1006 // the game's own name for this call, as its rules and buttons use it
     /// <summary>The nearest damaged non-vehicle in the friendly list wins over everything; else the nearest opponent when no target is held.</summary>
     public void findCurrentOpponentMedic() => FindWithPatients(_isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits, vehicles: false);
 #pragma warning restore IDE1006

@@ -1,6 +1,4 @@
 using Brasskeep.Game.Simulation;
-using Brasskeep.Platform.Hosting;
-using Brasskeep.Platform.Scenes;
 
 namespace Brasskeep.Game.Battle.Replay;
 

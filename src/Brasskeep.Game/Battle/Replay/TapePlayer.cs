@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Simulation;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Battle.Replay;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Simulation;
-using Brasskeep.Platform.Hosting;
 
 namespace Brasskeep.Game.Battle.Replay;
 

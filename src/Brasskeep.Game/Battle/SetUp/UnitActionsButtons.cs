@@ -59,6 +59,7 @@ public sealed class UnitActionsButtons : Behaviour
     {
         if (circle.IsPresent()) circle!.SetActive(selected);
         if (image != null) image.Color = selected ? _colorSelected : _colorSelectable;
-        if (button != null) button.Interactable = !selected;
+        // A replay gives only the orders on its tape.
+        if (button != null) button.Interactable = !selected && !Replay.BattleTapes.IsReplaying;
     }
 }

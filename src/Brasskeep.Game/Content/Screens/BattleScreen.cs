@@ -61,7 +61,7 @@ public static class BattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => !controller.IsSettingUp, () => controller.IsWon || controller.IsLost);
         BattleReportScreen.AddToLevelBattle(engine, recorder, ui);
         UnitCardScreen.Build(engine);
-        WatchAgainScreen.Build(engine, (ui._victoryUI, WatchAgainY), (ui._youLostUI, WatchAgainY));
+        WatchAgainScreen.Build(engine, -150f, (ui._victoryUI, WatchAgainY), (ui._youLostUI, WatchAgainY));
     }
 
     // The board first: units that start in the scene's first frame find it.

@@ -57,6 +57,9 @@ public static class CastleBattleScreen
         BuildTopBar(game, controller);
         var minimap = BuildMinimap(game, data, inertia);
 
+        // The last battle's outcome must not show in this one's first drawn frame, before the castle battle starts.
+        Manager.gameOver = false;
+        Manager.victory = false;
         var castle = engine.CreateObject("Manager").AddComponent<Manager>();
         if (battle != null)
         {
@@ -94,7 +97,7 @@ public static class CastleBattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
         UnitCardScreen.Build(engine);
-        WatchAgainScreen.Build(engine, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
+        WatchAgainScreen.Build(engine, -240f, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
             (canvas.Transform.Find("Victory panel")?.SceneObject, BattleScreen.WatchAgainY - 60f));
     }
 
@@ -307,7 +310,7 @@ public static class CastleBattleScreen
             stars[i] = s;
         }
         won.AddComponent<Brasskeep.Game.Map.VictoryStars>()._stars = stars;
-        UiKit.Text(won, "Line", "The location is yours. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
+        UiKit.Text(won, "Line", Manager.WonText, UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
     }
 
     static void BuildStartPanel(SceneObject canvas, LocationInfo location)

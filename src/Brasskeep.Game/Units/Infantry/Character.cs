@@ -24,7 +24,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// </summary>
 public partial class Character : BaseCharacter, IPoolUser
 {
-#pragma warning disable IDE1006 // the design's name for the decision interval
+#pragma warning disable IDE1006 // the game's own name for the decision interval
     public const float _aiRefresh = 0.444f;
 #pragma warning restore IDE1006
 

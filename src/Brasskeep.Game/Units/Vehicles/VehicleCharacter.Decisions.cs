@@ -1,5 +1,3 @@
-using Brasskeep.Game.Battle;
-
 namespace Brasskeep.Game.Units.Vehicles;
 
 /// <summary>A machine's states, its decision tick and its moving.</summary>

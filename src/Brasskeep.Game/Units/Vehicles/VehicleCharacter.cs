@@ -1,4 +1,3 @@
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;

@@ -12,7 +12,7 @@ public class BattleReportTests
     [Theory]
     [InlineData(1, 5)]
     [InlineData(12, 1234)]
-    [InlineData(45, 6)] // machines, two of which leave the field unhit
+    [InlineData(45, 6)] // two opponent losses that no blow of the player caused
     public void Losses_and_kills_by_kind_add_up_to_the_battles_counts(int level, int seed)
     {
         var sim = new BattleSimulation();
@@ -45,6 +45,18 @@ public class BattleReportTests
     }
 
     [Fact]
+    public void In_a_castle_battle_the_kinds_kills_add_up_to_the_battles_counts_too()
+    {
+        var r = new CastleBattleSimulation().Run(0, 1, 1);
+        GameState.ResetProcessState();
+        var ledger = r.Ledger!;
+        Assert.True(ledger.PlayerKills > 0 && ledger.OpponentKills > 0);
+        Assert.Equal(r.PlayerKills, ledger.PlayerKills + ledger.OpponentLostOnOwn);
+        Assert.Equal(r.OpponentKills, ledger.OpponentKills + ledger.PlayerLostOnOwn);
+        Assert.Equal(r.PlayerTrained, ledger.PlayerFielded);
+    }
+
+    [Fact]
     public void Strength_is_sampled_every_game_second_and_falls_by_the_damage_taken()
     {
         var sim = new BattleSimulation();
@@ -60,9 +72,12 @@ public class BattleReportTests
         Assert.InRange(ledger.Seconds, r.GameSeconds - 0.05f, r.GameSeconds + 0.05f);
         Assert.InRange(ledger.AttackAt, 0.1f, 0.4f); // the level battle orders its attack 0.22 s after Play
 
-        // Nobody heals in a level-1 battle: the player's strength only falls, and by what it took.
+        // Nobody heals or comes later in a level-1 battle: both sides' strength only falls (an army that
+        // takes a few frames to appear stood there from the start), and the player's by what it took.
         var p = ledger.PlayerStrength;
+        var o = ledger.OpponentStrength;
         for (int i = 1; i < p.Count; i++) Assert.True(p[i] <= p[i - 1] + 1e-3f, $"sample {i} rose");
+        for (int i = 1; i < o.Count; i++) Assert.True(o[i] <= o[i - 1] + 1e-3f, $"the opponent's sample {i} rose from {o[i - 1]} to {o[i]}");
         Assert.InRange(p[0] - p[^1] - ledger.PlayerDamageTaken, -1f, 1f);
         if (r.Winner == BattleWinner.Player) Assert.Equal(0f, ledger.OpponentStrength[^1]);
         else Assert.Equal(0f, p[^1]);
