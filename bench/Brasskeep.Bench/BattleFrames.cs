@@ -29,6 +29,20 @@ public static class BattleFrames
     /// <summary>Bytes a frame of the last <see cref="Fight"/> on every thread (the frame's own and the worker threads).</summary>
     public static double LastAllThreadsBytesPerFrame { get; private set; }
 
+    /// <summary>The mean ms a frame of each engine stage in the last <see cref="Fight"/>, as one line.</summary>
+    public static string LastStages { get; private set; } = "";
+
+    static string StageLine(FrameStages stages)
+    {
+        var line = new System.Text.StringBuilder("stages_ms:");
+        for (int i = 0; i < FrameStages.Count; i++)
+        {
+            var stage = (FrameStage)i;
+            line.Append(FormattableString.Invariant($" {stage} {stages.MeanMs(stage):0.###}"));
+        }
+        return line.ToString();
+    }
+
     /// <summary>Mean frame in ms and bytes allocated per frame of a running fight of <paramref name="units"/> units.</summary>
     public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, int seed = 7) =>
         Fight(units, frames, out _, seed);
@@ -37,6 +51,8 @@ public static class BattleFrames
     public static (double ms, double bytes, int aliveAtEnd) Fight(int units, int frames, out ulong digest, int seed = 7)
     {
         var (engine, _) = StartFight(units, seed, Reserve);
+        engine.Stages.Clear();
+        engine.Stages.Enabled = true;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long beforeAll = GC.GetTotalAllocatedBytes(precise: true);
         long start = Stopwatch.GetTimestamp();
@@ -46,6 +62,8 @@ public static class BattleFrames
         LastAllThreadsBytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - beforeAll) / frames;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
         digest = BattleDigest.Of();
+        engine.Stages.Enabled = false;
+        LastStages = StageLine(engine.Stages);
         GameState.ResetProcessState();
         return (elapsed.TotalMilliseconds / frames, (double)bytes / frames, alive);
     }

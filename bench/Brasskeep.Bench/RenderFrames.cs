@@ -15,7 +15,7 @@ namespace Brasskeep.Bench;
 /// its set-up place) and <c>units</c> troops of both sides around the point the camera looks at.
 /// Returns the median frame in ms; needs a display. BENCH_RENDER_OFF (a comma list of msaa (not asked for at all), world,
 /// interface, opaque, planes, shadows, transparent, ground: the see-through patches on the ground) switches parts off, to find where a frame goes;
-/// BENCH_RENDER_MSAA=1 keeps multisampling on under a software rasteriser; with <c>detail</c> the median of each stage is printed too.
+/// BENCH_RENDER_MSAA=1 keeps multisampling on under a software rasteriser; BENCH_RENDER_AB compares two ways of drawing (see below); with <c>detail</c> the median of each stage is printed too.
 /// </summary>
 public static class RenderFrames
 {
@@ -64,12 +64,20 @@ public static class RenderFrames
             var present = new double[frames];
             int n = 0;
             var shot = Environment.GetEnvironmentVariable("BENCH_RENDER_SHOT");
+            // BENCH_RENDER_AB="flush=60000;flush=150000" (or spots=0, fog=0, comma-joined): the frames
+            // alternate between the two settings in runs of 8, so both meet the same load, and the
+            // median of each is printed.
+            var ab = (Environment.GetEnvironmentVariable("BENCH_RENDER_AB") ?? "").Split(';');
+            var abTimes = new List<double>[] { new(), new() };
             for (; n < frames && backend.WindowOpen; n++)
             {
                 if (n == frames - 1 && !string.IsNullOrEmpty(shot)) backend.RaylibDisplay.SaveScreenshot(shot);
+                int side = (n / 8) % 2;
+                if (ab.Length == 2) Apply(r, ab[side]);
                 long s = Stopwatch.GetTimestamp();
                 engine.Step(1f / 60f);
                 times[n] = Stopwatch.GetElapsedTime(s).TotalMilliseconds;
+                if (ab.Length == 2 && n % 8 != 0) abTimes[side].Add(times[n]); // the first of a run pays for the switch
                 gather[n] = r.PrepareMs; scene[n] = r.SceneMs; ui[n] = r.InterfaceMs; present[n] = r.PresentMs;
             }
             LastLoad = new RenderLoad(r.DrawCalls, r.Instances, r.Triangles, cam.Transform.Position, cam.Transform.Forward, cam.Transform.Up,
@@ -77,6 +85,12 @@ public static class RenderFrames
             if (detail && n > 0)
                 Console.WriteLine(FormattableString.Invariant(
                     $"  median ms: gather {Mid(gather, n):0.00}, 3D calls {Mid(scene, n):0.00}, interface {Mid(ui, n):0.00}, end of frame {Mid(present, n):0.00}; {r.DrawCalls} calls, {r.Instances} instances, {r.Triangles} triangles"));
+            if (ab.Length == 2)
+                for (int i = 0; i < 2; i++)
+                {
+                    var list = abTimes[i].ToArray();
+                    Console.WriteLine(FormattableString.Invariant($"  {ab[i]}: median {Mid(list, list.Length):0.00} ms over {list.Length} frames"));
+                }
             if (Environment.GetEnvironmentVariable("BENCH_RENDER_DUMP") == "1") Dump(r, engine);
             return n > 0 ? Mid(times, n) : double.NaN;
         }
@@ -84,6 +98,22 @@ public static class RenderFrames
         {
             backend.Close();
             GameState.ResetProcessState();
+        }
+    }
+
+    static void Apply(RaylibRenderer r, string settings)
+    {
+        r.FlushAfterTriangles = 60000; r.SpotShapesOn = true; r.VertexFogOn = true;
+        foreach (var item in settings.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var kv = item.Split('=');
+            if (kv.Length != 2) continue;
+            switch (kv[0])
+            {
+                case "flush": r.FlushAfterTriangles = int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "spots": r.SpotShapesOn = kv[1] != "0"; break;
+                case "fog": r.VertexFogOn = kv[1] != "0"; break;
+            }
         }
     }
 
@@ -101,6 +131,7 @@ public static class RenderFrames
         int alive = 0;
         var byEmitter = new Dictionary<string, int>();
         foreach (var em in rw.Emitters) { alive += em.AliveCount; if (em.AliveCount > 0) byEmitter[em.SceneObject.Name] = byEmitter.GetValueOrDefault(em.SceneObject.Name) + em.AliveCount; }
+        Console.WriteLine($"  camera clears {engine.Render.MainCamera!.ClearMode}, fog {(rw.Settings.FogEnabled ? $"{rw.Settings.FogMode} {rw.Settings.FogStart}-{rw.Settings.FogEnd}" : "off")}");
         Console.WriteLine($"  emitters {rw.Emitters.Count} with {alive} particles, billboards {rw.Billboards.Count}, sprites {rw.Sprites.Count}, trails {rw.Trails.Count}, meshes {rw.MeshRenderers.Count}, part lists {rw.PartRenderers.Count}");
         foreach (var kv in byEmitter.OrderByDescending(kv => kv.Value).Take(12)) Console.WriteLine($"    particles {kv.Value}: {kv.Key}");
         var bbs = new Dictionary<string, int>();

@@ -4,7 +4,6 @@ using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Diagnostics;
 
 namespace Brasskeep.Game;
@@ -38,12 +37,13 @@ public static class GameBootstrap
     }
 
     /// <summary>
-    /// Starts reading and checking the content, and making the sound clips, on worker threads, so
+    /// Starts reading and checking the content, and making the sound clips and the menu's ground, on worker threads, so
     /// that they overlap the opening of the window. Give the task to <see cref="Configure(Engine, Task)"/>.
     /// </summary>
     public static Task StartLoading(string? contentDirectory = null)
     {
         GameClips.Bank.WarmUp();
+        GroundTextures.WarmUp();
         return Task.Factory.StartNew(() =>
         {
             using (StartupTimeline.Begin("content data"))

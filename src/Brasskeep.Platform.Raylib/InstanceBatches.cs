@@ -19,6 +19,8 @@ internal sealed class Batch
     public Matrix4x4[] Items = new Matrix4x4[64];
     public int Count;
     public long Frame;
+    /// <summary>The largest world radius among this frame's opaque instances (infinite when one did not say).</summary>
+    public float Reach;
 
     public void Add(in Matrix4x4 m)
     {
@@ -53,14 +55,17 @@ internal sealed class InstanceBatches
         return b;
     }
 
-    public void AddOpaque(Batch b, in Matrix4x4 packed)
+    /// <param name="reach">The instance's world radius: a batch of small things is fogged per vertex.</param>
+    public void AddOpaque(Batch b, in Matrix4x4 packed, float reach = float.PositiveInfinity)
     {
         if (b.Frame != _frame)
         {
             b.Frame = _frame;
             b.Count = 0;
+            b.Reach = 0f;
             Opaque.Add(b);
         }
+        if (reach > b.Reach) b.Reach = reach;
         b.Add(packed);
     }
 

@@ -49,6 +49,7 @@ internal sealed class InstanceGather
     float[] _depth = new float[1024];
     bool[] _visible = new bool[1024];
     bool[] _coarse = new bool[1024];
+    float[] _reach = new float[1024];
 
     // The frame being gathered.
     IReadOnlyList<MeshRenderer> _renderers = Array.Empty<MeshRenderer>();
@@ -139,6 +140,7 @@ internal sealed class InstanceGather
             _depth = new float[size];
             _visible = new bool[size];
             _coarse = new bool[size];
+            _reach = new float[size];
         }
         _renderers = list;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -164,7 +166,7 @@ internal sealed class InstanceGather
                 if (LiesOnGround(r.Mesh!, r.Transform.LocalToWorld, out float top)) Ground.Add(b, _packed[i], -MathF.Round(top * 1000f), 0);
                 else Transparent.Add(b, _packed[i], _depth[i], 0);
             }
-            else Batches.AddOpaque(b, _packed[i]);
+            else Batches.AddOpaque(b, _packed[i], _reach[i]);
         }
         Culled = culled;
         Lookups = lookups;
@@ -188,6 +190,7 @@ internal sealed class InstanceGather
             _packed[i] = InstanceBatches.Pack(w, m.Color, m.TextureOffset);
             float depth = Vector3.Dot(centre - _camPos, _camForward);
             _depth[i] = depth;
+            _reach[i] = radius;
             _coarse[i] = mesh.Coarse != null && Small(radius, depth);
         }
     }
@@ -267,11 +270,12 @@ internal sealed class InstanceGather
                 var pw = p.Local * w;
                 bool transparent = m.Color.A < 0.999f;
                 var mesh = p.Mesh;
-                if (mesh.Coarse != null && Small(mesh.BoundingRadius * MaxAxis(pw), Depth(pw.Translation))) mesh = mesh.Coarse;
+                float reach = mesh.BoundingRadius * MaxAxis(pw);
+                if (mesh.Coarse != null && Small(reach, Depth(pw.Translation))) mesh = mesh.Coarse;
                 var b = Batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane));
                 var packed = InstanceBatches.Pack(pw, m.Color, m.TextureOffset);
                 if (transparent) Transparent.Add(b, packed, Depth(pw.Translation), 0);
-                else Batches.AddOpaque(b, packed);
+                else Batches.AddOpaque(b, packed, reach);
             }
         }
     }
@@ -391,7 +395,7 @@ internal sealed class InstanceGather
                     : Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationZ(rot * MathX.Deg2Rad) * facing;
                 m.Translation = pos;
                 var packed = InstanceBatches.Pack(m, color, Vector2.Zero, unlit);
-                if (solid != null && color.A >= SolidCubeAlpha) Batches.AddOpaque(solid, packed);
+                if (solid != null && color.A >= SolidCubeAlpha) Batches.AddOpaque(solid, packed, size);
                 else Transparent.Add(b, packed, Depth(pos), 0);
             }
         }

@@ -110,6 +110,19 @@ internal sealed unsafe class InstancedShader
         if (solid) uv = vec2(0.5);
         """;
 
+    // Small things fogged per vertex: across a part a few units wide the fog barely changes, and
+    // the pixel stage is left with nothing to work out (see VertexFogReach).
+    const string FoggedOutputs = """
+        fragColor = vec4(mix(fogColor, colour, f), alpha);
+        """;
+
+    const string FoggedFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(fragColor.rgb, ALPHA); }
+        """;
+
     const string SpotOutputs = """
         fragColor = vec4(mix(fogColor, colour, f), alpha);
         fragUv = uv;
@@ -176,6 +189,15 @@ internal sealed unsafe class InstancedShader
     public readonly bool Textured;
     /// <summary>Draws soft spots; a square spot is then drawn as one of the <see cref="SpotShapes"/>.</summary>
     public readonly bool Spot;
+    /// <summary>Fogs per vertex: for batches of small shapes only.</summary>
+    public readonly bool VertexFog;
+
+    /// <summary>
+    /// Opaque shapes without a picture, none wider than this (world radius), are fogged per vertex.
+    /// Over a radius of a few units linear fog changes by about a hundredth of its span; over a long
+    /// road or a field, the vertices' values cannot stand for the middle.
+    /// </summary>
+    internal const float VertexFogReach = 4f;
     readonly int _spotShape;
     readonly int _mvp, _texScale, _ambient, _lightDir, _lightColor, _unlit, _twoSided, _viewPos, _fogMode, _fogColor, _fogParams;
     /// <summary>First of the four attribute slots of the instance matrix.</summary>
@@ -190,16 +212,21 @@ internal sealed unsafe class InstancedShader
     /// </param>
     /// <param name="textured">Whether the shapes drawn with it have a picture.</param>
     /// <param name="spot">See-through soft spots (<see cref="TextureLibrary.SoftDotPicture"/>), drawn without reading the picture.</param>
-    public InstancedShader(bool transparent, bool textured, bool spot = false)
+    /// <param name="vertexFog">Fog worked out per vertex (small shapes without a picture; see <see cref="VertexFogReach"/>).</param>
+    public InstancedShader(bool transparent, bool textured, bool spot = false, bool vertexFog = false)
     {
+        vertexFog &= !textured && !spot;
         Textured = textured && !spot;
         Spot = spot;
+        VertexFog = vertexFog;
         string alpha = transparent ? "base.a" : "1.0";
         string vs = spot
             ? VertexSource.Replace("SHAPE", SpotShape).Replace("OUT_DECLARATIONS", "").Replace("OUTPUTS", SpotOutputs)
+            : vertexFog ? VertexSource.Replace("SHAPE", PlainShape).Replace("OUT_DECLARATIONS", "").Replace("OUTPUTS", FoggedOutputs)
             : VertexSource.Replace("SHAPE", PlainShape).Replace("OUT_DECLARATIONS", PlainDeclarations).Replace("OUTPUTS", PlainOutputs);
         vs = vs.Replace("SPOT_LEVEL", FormattableString.Invariant($"{SpotLevel:R}"));
         string fs = spot ? SpotFragment
+            : vertexFog ? FoggedFragment.Replace("ALPHA", transparent ? "fragColor.a" : "1.0")
             : textured ? TexturedFragment.Replace("DISCARD", transparent ? "if (base.a < 0.004) discard;" : "").Replace("ALPHA", alpha)
             : PlainFragment.Replace("ALPHA", transparent ? "fragColor.a" : "1.0");
         fs = fs.Replace("FOG_AT", FogAt);

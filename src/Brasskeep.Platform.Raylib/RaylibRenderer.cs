@@ -28,8 +28,8 @@ public sealed partial class RaylibRenderer : IRenderer
     readonly int[] _vboBytes = new int[2];
     int _vboTurn;
     readonly GpuMeshes _meshes = new();
-    // Opaque and see-through, each without and with a picture; then soft spots.
-    readonly InstancedShader?[] _shaders = new InstancedShader?[5];
+    // Opaque and see-through, each without and with a picture; then soft spots; then small opaque shapes fogged per vertex.
+    readonly InstancedShader?[] _shaders = new InstancedShader?[6];
     bool _overlay;
     string _overlayText = "";
     double _overlayRefreshed;
@@ -55,6 +55,10 @@ public sealed partial class RaylibRenderer : IRenderer
 
     // Switches for the benchmarks that find where a frame goes; all on in the game.
     internal bool DrawWorld = true, DrawInterface = true, DrawOpaque = true, DrawPlanes = true, DrawTransparentParts = true, DrawGroundPatches = true;
+    // The same, for the ways of drawing that a benchmark compares with their plainer forms.
+    internal bool SpotShapesOn = true, VertexFogOn = true;
+    /// <summary>Under a software rasteriser, triangles handed over between flushes (see <see cref="DrawStream"/>).</summary>
+    internal int FlushAfterTriangles = 60000;
     /// <summary>Milliseconds of the last frame: the 3D scene's calls, the interface's, and the end of the frame (the rasteriser's flush and the swap).</summary>
     internal double SceneMs, InterfaceMs, PresentMs;
 
@@ -152,6 +156,7 @@ public sealed partial class RaylibRenderer : IRenderer
         if (_shaders[0] != null) return;
         for (int i = 0; i < 4; i++) _shaders[i] = new InstancedShader(transparent: (i & 2) != 0, textured: (i & 1) != 0);
         _shaders[4] = new InstancedShader(transparent: true, textured: true, spot: true);
+        _shaders[5] = new InstancedShader(transparent: false, textured: false, vertexFog: true);
         _shadersValid = true;
         foreach (var sh in _shaders) _shadersValid &= sh!.IsValid;
         // Drawing with a shader the driver refused only piles up GL errors: the interface still draws.
@@ -160,9 +165,13 @@ public sealed partial class RaylibRenderer : IRenderer
 
     bool _shadersValid;
 
-    InstancedShader ShaderFor(in BatchKey k) =>
-        k.Transparent && k.Texture == TextureLibrary.SoftDotPicture ? _shaders[4]!
-        : _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
+    InstancedShader ShaderFor(Batch b, DrawPass pass)
+    {
+        var k = b.Key;
+        if (k.Transparent && k.Texture == TextureLibrary.SoftDotPicture) return _shaders[4]!;
+        if (pass == DrawPass.Opaque && VertexFogOn && !k.Transparent && k.Texture == null && b.Reach <= InstancedShader.VertexFogReach) return _shaders[5]!;
+        return _shaders[(k.Transparent ? 2 : 0) | (k.Texture != null ? 1 : 0)]!;
+    }
 
     /// <summary>The whole frame's instances go up in one buffer (two, used in turn, so a frame never waits on the last one's).</summary>
     unsafe uint Upload()
@@ -193,7 +202,7 @@ public sealed partial class RaylibRenderer : IRenderer
         uint vbo = Upload();
         if (vbo == 0) return;
         InstancedShader? current = null;
-        Span<bool> sceneSet = stackalloc bool[5];
+        Span<bool> sceneSet = stackalloc bool[6];
         uint boundTexture = uint.MaxValue;
         bool cullingOff = false, depthWrite = true;
         int sinceFlush = 0;
@@ -204,7 +213,7 @@ public sealed partial class RaylibRenderer : IRenderer
             // one works through the rest of the frame; without a flush it starts at the frame's end.
             if (_display.SoftwareRenderer && sinceFlush >= FlushAfterTriangles) { GlState.Flush(); sinceFlush = 0; }
             var k = run.Batch.Key;
-            var sh = ShaderFor(k);
+            var sh = ShaderFor(run.Batch, run.Pass);
             if (sh != current)
             {
                 Rlgl.EnableShader(sh.Id);
@@ -220,7 +229,7 @@ public sealed partial class RaylibRenderer : IRenderer
             if (writeDepth != depthWrite) { if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask(); depthWrite = writeDepth; }
             if (k.TwoSided != cullingOff) { if (k.TwoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling(); cullingOff = k.TwoSided; }
             // A soft spot's square is drawn as an octagon that the shader fits to what shows.
-            var shape = sh.Spot ? SpotShapes.For(k.Mesh) : null;
+            var shape = sh.Spot && SpotShapesOn ? SpotShapes.For(k.Mesh) : null;
             sh.SetBatch(k.Scale, k.Unlit, k.TwoSided, shape != null);
             if (sh.Textured)
             {
@@ -252,7 +261,6 @@ public sealed partial class RaylibRenderer : IRenderer
     }
 
     const int GlFloat = 0x1406;
-    const int FlushAfterTriangles = 60000;
 
     // The overlay's figures come from the engine's own frame times, as the game's F3 meter does, and
     // are averaged over the refresh so that both show the same rate.

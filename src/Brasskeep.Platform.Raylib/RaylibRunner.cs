@@ -36,7 +36,7 @@ public static class RaylibRunner
             KeepMinimumSize();
             float dt = MathF.Min(GetFrameTime(), MaxFrameTime);
             var firstFrame = frames == 0 ? Diagnostics.StartupTimeline.Begin("first frame's update and drawing") : default;
-            engine.Step(frames == 0 ? 1f / 60f : dt);
+            engine.Frame(frames == 0 ? 1f / 60f : dt);
             if (frames == 0)
             {
                 double sinceStart = Diagnostics.StartupTimeline.SinceProcessStartMs();

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Audio;
 
 namespace Brasskeep.Game.Audio;
@@ -13,8 +12,8 @@ public sealed class GameMusic : Behaviour
     public const float WinVolume = 0.1f;
     const float FadePerSecond = 0.5f;
 
-    public AudioSource? _audio;
-    public float _targetVolume = PlayVolume;
+    internal AudioSource? _audio;
+    internal float _targetVolume = PlayVolume;
 
     readonly Action _onWin;
     readonly Action _onStart;

@@ -16,42 +16,42 @@ public sealed class GameSounds : Behaviour, IBattleSounds, IProductionSounds
 
     public static GameSounds? Instance;
 
-    public AudioSource? _buttonSound;
-    public AudioSource? _robotReadySound;
-    public SoundsGroup? _soldierReadySound;
-    public SoundsGroup? _cyberReadySound;
-    public AudioSource? _goblinReadySound;
-    public AudioSource? _wizardReadySound;
-    public SoundsGroup? _winSounds;
-    public SoundsGroup? _swordSounds;
-    public SoundsGroup? _splatSounds;
-    public SoundsGroup? _battleStartSound;
+    internal AudioSource? _buttonSound;
+    internal AudioSource? _robotReadySound;
+    internal SoundsGroup? _soldierReadySound;
+    internal SoundsGroup? _cyberReadySound;
+    internal AudioSource? _goblinReadySound;
+    internal AudioSource? _wizardReadySound;
+    internal SoundsGroup? _winSounds;
+    internal SoundsGroup? _swordSounds;
+    internal SoundsGroup? _splatSounds;
+    internal SoundsGroup? _battleStartSound;
     /// <summary>Kept for the scene's own wiring; no operation plays it.</summary>
-    public SoundsGroup? _rifleSounds;
-    public SoundsGroup? _lazerRifleounds;
+    internal SoundsGroup? _rifleSounds;
+    internal SoundsGroup? _lazerRifleounds;
     /// <summary>By attack-sound number (<see cref="AttackSoundGroups"/>).</summary>
-    public SoundsGroup?[] _attackSounds = Array.Empty<SoundsGroup?>();
-    public SoundsGroup? _pistolASounds;
-    public SoundsGroup? _pistolBSounds;
-    public SoundsGroup? _AK47Sounds;
-    public SoundsGroup? _AKSUSounds;
-    public SoundsGroup? _M249Sounds;
-    public SoundsGroup? _MAC10Sounds;
-    public SoundsGroup? _MP5KSounds;
-    public SoundsGroup? _ShotgunASounds;
-    public SoundsGroup? _ShotgunBSounds;
-    public SoundsGroup? _SVDSounds;
-    public SoundsGroup? _M4Sounds;
-    public SoundsGroup? _grenadeSounds;
-    public SoundsGroup? _explosion;
-    public SoundsGroup? _rocketLaunch;
-    public SoundsGroup? _dryFire;
-    public SoundsGroup? _reload;
-    public SoundsGroup? _sniperRifle;
-    public SoundsGroup? _treeBreakSounds;
+    internal SoundsGroup?[] _attackSounds = Array.Empty<SoundsGroup?>();
+    internal SoundsGroup? _pistolASounds;
+    internal SoundsGroup? _pistolBSounds;
+    internal SoundsGroup? _AK47Sounds;
+    internal SoundsGroup? _AKSUSounds;
+    internal SoundsGroup? _M249Sounds;
+    internal SoundsGroup? _MAC10Sounds;
+    internal SoundsGroup? _MP5KSounds;
+    internal SoundsGroup? _ShotgunASounds;
+    internal SoundsGroup? _ShotgunBSounds;
+    internal SoundsGroup? _SVDSounds;
+    internal SoundsGroup? _M4Sounds;
+    internal SoundsGroup? _grenadeSounds;
+    internal SoundsGroup? _explosion;
+    internal SoundsGroup? _rocketLaunch;
+    internal SoundsGroup? _dryFire;
+    internal SoundsGroup? _reload;
+    internal SoundsGroup? _sniperRifle;
+    internal SoundsGroup? _treeBreakSounds;
     /// <summary>Seconds since the battle scene loaded of the last attack or rifle sound.</summary>
-    public float _lastAttackSoundTime;
-    public float _lastgrenadeBounceTime;
+    internal float _lastAttackSoundTime;
+    internal float _lastgrenadeBounceTime;
 
     // Reachable as soon as the scene is built, so units that start in the same frame find it.
     protected override void Awake() => Instance = this;

@@ -5,7 +5,9 @@ public sealed class PlayLazerRifleSound : Behaviour
 {
     const float Gate = 0.3f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float lastTime;
+#pragma warning restore IDE1006
 
     protected override void OnEnable()
     {

@@ -8,11 +8,13 @@ public sealed class PlayPlayAttackSoundGroup : Behaviour
 {
     const float Gate = 0.2f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float lastTime;
+#pragma warning restore IDE1006
     /// <summary>An index of <see cref="AttackSoundGroups"/>.</summary>
-    public int _soundsGroup;
-    public float _pitchMin = 0.8f;
-    public float _pitchAddRandomMultiplier = 0.4f;
+    internal int _soundsGroup;
+    internal float _pitchMin = 0.8f;
+    internal float _pitchAddRandomMultiplier = 0.4f;
 
     protected override void OnEnable()
     {

@@ -8,8 +8,10 @@ public sealed class PlayRifleSound : Behaviour
 {
     const float Gate = 0.3f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float lastTime;
-    public WeaponTypes _weaponType;
+#pragma warning restore IDE1006
+    internal WeaponTypes _weaponType;
 
     protected override void OnEnable()
     {

@@ -7,11 +7,11 @@ namespace Brasskeep.Game.Audio;
 public sealed class PlaySoundsAtInterval : Behaviour
 {
     /// <summary>An index of <see cref="AttackSoundGroups"/>.</summary>
-    public int _soundsGroup;
-    public float _timerMin = 3f;
-    public float _timerMax = 7f;
-    public float _timer;
-    public float _timerMaxCurrent;
+    internal int _soundsGroup;
+    internal float _timerMin = 3f;
+    internal float _timerMax = 7f;
+    internal float _timer;
+    internal float _timerMaxCurrent;
 
     protected override void Start() => _timerMaxCurrent = Random.Range(1, 4);
 

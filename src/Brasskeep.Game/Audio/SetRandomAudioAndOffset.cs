@@ -8,8 +8,8 @@ namespace Brasskeep.Game.Audio;
 /// </summary>
 public sealed class SetRandomAudioAndOffset : Behaviour
 {
-    public AudioClip[] _audioClips = Array.Empty<AudioClip>();
-    public AudioSource? _audioSource;
+    internal AudioClip[] _audioClips = Array.Empty<AudioClip>();
+    internal AudioSource? _audioSource;
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 namespace Brasskeep.Game.Audio;
 
 /// <summary>The mute key, in every scene: lives on an object kept across scene loads.</summary>
+[ViewBehaviour]
 public sealed class SoundKeys : Behaviour
 {
     public const string SoundOff = "Sound off";

@@ -10,14 +10,14 @@ namespace Brasskeep.Game.Audio;
 /// </summary>
 public sealed class SoundPanel : Behaviour, Behaviours.IBackHandler
 {
-    public SceneObject? _window;
-    public UiSlider? _masterSlider;
-    public UiSlider? _musicSlider;
-    public UiSlider? _effectsSlider;
-    public UiText? _masterText;
-    public UiText? _musicText;
-    public UiText? _effectsText;
-    public UiToggle? _muteToggle;
+    internal SceneObject? _window;
+    internal UiSlider? _masterSlider;
+    internal UiSlider? _musicSlider;
+    internal UiSlider? _effectsSlider;
+    internal UiText? _masterText;
+    internal UiText? _musicText;
+    internal UiText? _effectsText;
+    internal UiToggle? _muteToggle;
 
     public bool IsShown => _window != null && _window.ActiveSelf;
 

@@ -9,9 +9,9 @@ namespace Brasskeep.Game.Audio;
 /// </summary>
 public sealed class SoundsGroup : Behaviour
 {
-    public AudioClip[] _soundClips = Array.Empty<AudioClip>();
+    internal AudioClip[] _soundClips = Array.Empty<AudioClip>();
     /// <summary>The pool, in order of preference.</summary>
-    public AudioSource[] _audioSource = Array.Empty<AudioSource>();
+    internal AudioSource[] _audioSource = Array.Empty<AudioSource>();
 
     public void PlayRandomSound() => Play(skipMissing: false, out _);
 

@@ -12,9 +12,9 @@ namespace Brasskeep.Game.Audio;
 /// </summary>
 public sealed class SoundsWhenParticlesEmitting : Behaviour
 {
-    public ParticleEmitter? _particleSystem;
-    public AudioSource? _audioSource;
-    public float _maxVolume = 1f;
+    internal ParticleEmitter? _particleSystem;
+    internal AudioSource? _audioSource;
+    internal float _maxVolume = 1f;
     Action _action;
 
     readonly Action _actionOff;

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle;
 
 /// <summary>
@@ -10,9 +8,11 @@ public sealed class AdaptiveTimeScale : Behaviour
 {
     const float ResolutionFactor = 0.4f;
 
-    public HUDFPS? _fps;
+    internal HUDFPS? _fps;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float fps1, fps2, fps3;
-    public int _minFps = 25;
+#pragma warning restore IDE1006
+    internal int _minFps = 25;
 
     static bool _inited;
 

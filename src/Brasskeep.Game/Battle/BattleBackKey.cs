@@ -8,14 +8,15 @@ namespace Brasskeep.Game.Battle;
 /// running battle pauses; in set-up it first drops the selected troop, then asks whether to leave
 /// for the main menu. While the victory or defeat panel leads on, the key does nothing.
 /// </summary>
+[ViewBehaviour]
 public sealed class BattleBackKey : Behaviour, IBackHandler
 {
     public const string LeaveQuestion = "Leave this battle for the main menu?";
     public const string LeaveAnswer = "Leave";
 
-    public GameController? _controller;
-    public GameUI? _ui;
-    public QuestionWindow? _question;
+    internal GameController? _controller;
+    internal GameUI? _ui;
+    internal QuestionWindow? _question;
 
     public int BackOrder => Behaviours.BackOrder.Scene;
 
@@ -49,7 +50,7 @@ public sealed class BattleBackKey : Behaviour, IBackHandler
 /// <summary>The back key closes the message window, as its OK button would.</summary>
 public sealed class NotificationBackKey : Behaviour, IBackHandler
 {
-    public NotificationUI? _notification;
+    internal NotificationUI? _notification;
 
     public int BackOrder => Behaviours.BackOrder.Message;
 

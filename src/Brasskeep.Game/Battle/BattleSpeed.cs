@@ -9,6 +9,7 @@ namespace Brasskeep.Game.Battle;
 /// the battle's time stands still. Once the battle is decided the speed goes back to 1×, so the
 /// victory and defeat panels keep their own timings.
 /// </summary>
+[ViewBehaviour]
 public sealed class BattleSpeed : Behaviour
 {
     public const string PauseKey = "Space";
@@ -22,9 +23,9 @@ public sealed class BattleSpeed : Behaviour
     public Func<bool>? IsOver;
 
     /// <summary>The control's buttons: pause, then one per factor.</summary>
-    public UiButton?[] _buttons = new UiButton?[1 + 3];
-    public UiImage?[] _images = new UiImage?[1 + 3];
-    public UiText? _label;
+    internal UiButton?[] _buttons = new UiButton?[1 + 3];
+    internal UiImage?[] _images = new UiImage?[1 + 3];
+    internal UiText? _label;
 
     int _factorIndex;
     bool _paused;

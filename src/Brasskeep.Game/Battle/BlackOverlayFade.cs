@@ -6,11 +6,12 @@ namespace Brasskeep.Game.Battle;
 /// Lets a black overlay vanish after it was shown: a short hold, then a fade over real time (the
 /// battle may be paused at time scale 0), then the overlay's object is hidden.
 /// </summary>
+[ViewBehaviour]
 public sealed class BlackOverlayFade : Behaviour
 {
-    public float holdSeconds = 0.15f;
-    public float fadeSeconds = 0.6f;
-    public UiImage? _image;
+    public float HoldSeconds = 0.15f;
+    public float FadeSeconds = 0.6f;
+    internal UiImage? _image;
 
     float _elapsed;
     float _baseAlpha = 1f;
@@ -33,7 +34,7 @@ public sealed class BlackOverlayFade : Behaviour
     protected override void Update()
     {
         _elapsed += Time.UnscaledDeltaTime;
-        float t = (_elapsed - holdSeconds) / fadeSeconds;
+        float t = (_elapsed - HoldSeconds) / FadeSeconds;
         if (t >= 1f)
         {
             SetAlpha(0f);

@@ -14,10 +14,12 @@ public sealed class Castle : BaseCharacter
     public const string GateName = "Castle gate";
     public const float ExplosionRise = 3f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     /// <summary>Template of the broken pieces shown when the part falls.</summary>
     public string? fracture;
+#pragma warning restore IDE1006
     /// <summary>Destroying this part wins the battle when it is the opponent's.</summary>
-    public bool _victoryOnDestroy;
+    internal bool _victoryOnDestroy;
 
     public bool IsOpponents => SceneObject.Tag == Manager.EnemyCastleTag;
     public bool IsPlayers => SceneObject.Tag == Manager.PlayerCastleTag;

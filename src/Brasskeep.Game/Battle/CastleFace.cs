@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Battle;
@@ -14,7 +13,7 @@ public sealed class CastleFace : BaseCharacter
     // subtraction: against a million it rounded away, and an army that had won the field could not scratch
     // a castle. Nothing reads a face's health as a unit's, so a big hit taking it below 0 for a frame is harmless.
     public const float FaceLives = 1000f;
-    public Castle? part;
+    public Castle? Part;
 
     public CastleFace()
     {
@@ -30,13 +29,13 @@ public sealed class CastleFace : BaseCharacter
 
     protected override void OnStart()
     {
-        if (part == null) return;
-        if (part.IsOpponents)
+        if (Part == null) return;
+        if (Part.IsOpponents)
         {
             _isEnemy = true;
             GameModel.EnemyAllUnits.Add(SceneObject);
         }
-        else if (part.IsPlayers)
+        else if (Part.IsPlayers)
         {
             GameModel.AllyAllUnits.Add(SceneObject);
             GameModel.PlayerAllUnits.Add(SceneObject);
@@ -49,6 +48,6 @@ public sealed class CastleFace : BaseCharacter
         float taken = startLives - lives;
         if (taken == 0f) return;
         SetLives(startLives);
-        if (taken > 0f && part.IsPresent()) part!.TakeDamage(taken, DamageSource.Hit);
+        if (taken > 0f && Part.IsPresent()) Part!.TakeDamage(taken, DamageSource.Hit);
     }
 }

@@ -5,7 +5,7 @@ namespace Brasskeep.Game.Battle;
 /// <summary>A training button's progress bar: follows the troop at the head of the queue.</summary>
 public sealed class CharacterBuildSliderProgress : Behaviour
 {
-    public UiSlider? _slider;
+    internal UiSlider? _slider;
 
     protected override void Update()
     {

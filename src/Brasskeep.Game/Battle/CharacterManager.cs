@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Brasskeep.Game.Battle.Tutorial;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 
@@ -27,6 +26,7 @@ public sealed class CharacterManager : Behaviour
     public const float AddedGoldSeconds = 0.7f;
     static readonly Color Grey = new(0.7f, 0.7f, 0.7f, 1f);
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public List<Troop> troops = new();
     /// <summary>Effect template created where a new unit appears.</summary>
     public string? newUnitEffect;
@@ -43,15 +43,16 @@ public sealed class CharacterManager : Behaviour
     public int selectedUnit = Content.TroopList.NothingSelected;
     public SceneObject? goldWarning;
     public SceneObject? addedGoldText;
-    public SceneObject? goldText;
+    public SceneObject? GoldText;
     public SceneObject? characterList;
     public SceneObject? characterParent;
     public UiButton? selectButton;
     /// <summary>The player castle's gate, where trained troops come out (set by the castle battle's content).</summary>
-    public Transform? gatePosition;
+    public Transform? GatePosition;
     public int amountAdded;
     public static CharacterManager? Instance;
     public static bool selectionMode;
+#pragma warning restore IDE1006
 
     Action _characterBuildAction;
     float _currentCharacterBuildTimeRemaining;
@@ -94,7 +95,7 @@ public sealed class CharacterManager : Behaviour
         _characterBuildAction = _actionNoBuild;
         Engine.Display.PointerPicture = cursorTexture;
         characterList ??= Engine.Find(CharacterButtonsName);
-        goldText ??= Engine.Find(GoldTextName);
+        GoldText ??= Engine.Find(GoldTextName);
         addedGoldText ??= Engine.Find(AddedGoldTextName);
         goldWarning ??= Engine.Find(GoldWarningName);
         goldWarning?.SetActive(false);
@@ -215,8 +216,12 @@ public sealed class CharacterManager : Behaviour
 
     // ------------------------------------------------------------------ training
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     public void selectUnit(int unit)
+#pragma warning restore IDE1006
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Train, unit);
         if (highlightSelectedButton)
         {
             int n = AvailableUnitTypes;
@@ -294,7 +299,7 @@ public sealed class CharacterManager : Behaviour
             else if (selectedUnit == 6) sounds?.PlayRobotReadySound();
             else sounds?.PlaySoldierReadySound(selectedUnit == 0 ? 1.2f : selectedUnit == 4 ? 0.7f : 1f);
         }
-        var gate = gatePosition.IsPresent() ? gatePosition : Scenery.PlayerCastleVisuals.Instance?.GatePosPlayer;
+        var gate = GatePosition.IsPresent() ? GatePosition : Scenery.PlayerCastleVisuals.Instance?.GatePosPlayer;
         var position = gate.IsPresent() ? gate!.Position : Vector3.Zero;
         var unit = GameFactory.Create(troop.deployableTroops, position);
         if (newUnitEffect != null) GameFactory.Create(newUnitEffect, position);
@@ -333,8 +338,10 @@ public sealed class CharacterManager : Behaviour
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     /// <summary>One training button per troop of the location, under "Character buttons".</summary>
     public void addCharacterButtons()
+#pragma warning restore IDE1006
     {
         if (button == null || characterList == null) return;
         int n = AvailableUnitTypes;
@@ -370,7 +377,9 @@ public sealed class CharacterManager : Behaviour
 
     // ------------------------------------------------------------------ selection mode
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     public void selectCharacters()
+#pragma warning restore IDE1006
     {
         selectionMode = !selectionMode;
         var image = selectButton?.GetComponent<UiImage>();

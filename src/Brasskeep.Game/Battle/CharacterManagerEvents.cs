@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 namespace Brasskeep.Game.Battle;
 
 /// <summary>

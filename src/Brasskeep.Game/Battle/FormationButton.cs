@@ -16,9 +16,9 @@ public sealed class FormationButton : Behaviour
     public const float MaxScreenHeight = 0.85f;
 
     /// <summary>The marker that shows where the spot is; lit while the pointer is over the spot.</summary>
-    public MeshRenderer? _marker;
-    public Color _color = new(1f, 0.93f, 0.7f, 0.6f);
-    public Color _highlightColor = new(1f, 1f, 0.75f, 0.95f);
+    internal MeshRenderer? _marker;
+    internal Color _color = new(1f, 0.93f, 0.7f, 0.6f);
+    internal Color _highlightColor = new(1f, 1f, 0.75f, 0.95f);
 
     public bool IsHighlighted { get; private set; }
     /// <summary>What took the spot, while it is switched off.</summary>

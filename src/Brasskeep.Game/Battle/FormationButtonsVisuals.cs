@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle;
 
 /// <summary>
@@ -10,6 +8,7 @@ namespace Brasskeep.Game.Battle;
 /// holding on and sweeping across the grid places on every free spot passed while the gold lasts;
 /// such a press belongs to the grid and never drags the view. A press that places nothing says why.
 /// </summary>
+[ViewBehaviour]
 public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
 {
     public const string SpotPath = "Game/FormationButton";
@@ -25,13 +24,15 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
     public const string OffGridNote = "Outside your formation grid";
     public const string NoTroopNote = "Pick a troop first";
 
-    public int _buttonsX = 30;
-    public int _buttonsZ = 20;
+    internal int _buttonsX = 30;
+    internal int _buttonsZ = 20;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public int buttonSpacing = 12;
-    public CharacterManager? _characterManager;
+#pragma warning restore IDE1006
+    internal CharacterManager? _characterManager;
     public List<SceneObject> Buttons = new();
     /// <summary>Says at the pointer why a press placed nothing; optional.</summary>
-    public PointerNote? _note;
+    internal PointerNote? _note;
     public static FormationButtonsVisuals? Instance;
 
     [ProcessStateReset]
@@ -109,6 +110,8 @@ public sealed class FormationButtonsVisuals : Behaviour, IFormationButtons
     /// <summary>Asks the production controller to place the selected troop at the spot.</summary>
     public void OnPressButton(SceneObject spot)
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Place, (_characterManager ?? CharacterManager.Instance)?.SelectedUnit ?? -1, Buttons.IndexOf(spot));
         (_characterManager ?? CharacterManager.Instance)?.SpawnCharacter(spot);
         if (spot.IsPresent() && !spot.ActiveSelf)
         {

@@ -2,7 +2,6 @@ using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.LocalServices;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
 
 namespace Brasskeep.Game.Battle;
@@ -32,9 +31,9 @@ public sealed class GameController : Behaviour
     static bool _loggedAppStart;
 
     Action _action;
-    public Behaviour? _inertia;
-    public Behaviour? _moveCamera;
-    public Behaviour? _pinchZoom;
+    internal Behaviour? _inertia;
+    internal Behaviour? _moveCamera;
+    internal Behaviour? _pinchZoom;
     /// <summary>The scene's panels; found among the scene's components at start when not set.</summary>
     public IBattleUi? Ui;
     float _gameTime;
@@ -142,6 +141,8 @@ public sealed class GameController : Behaviour
     /// <summary>The play control: brings in the level's army and orders the attack.</summary>
     public void OnBattlePlay()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Play);
         if (_pinchZoom != null) _pinchZoom.Enabled = true;
         Ui?.SetBlackLoadingTemp();
         GameModel.GameStarted = true;
@@ -183,6 +184,8 @@ public sealed class GameController : Behaviour
     /// <summary>Resets the set-up: placed troops go, the spots come back and the purse is full again.</summary>
     public void ClearPlayerCharacters()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Clear);
         var troops = GameModel.PlayerTroops;
         for (int i = troops.Count - 1; i >= 0; i--)
         {
@@ -226,14 +229,17 @@ public sealed class GameController : Behaviour
 
     public void OnButtonPause()
     {
-        Time.TimeScale = 0f;
+        // A replay's steps come from its tape; the pause panel holds them instead of the battle's scale.
+        if (Replay.BattleTapes.IsReplaying) Engine.Clock.SpeedFactor = 0f;
+        else Time.TimeScale = 0f;
         SetCameraControls(false);
         Ui?.SetPausedUI();
     }
 
     public void OnButtonResume()
     {
-        Time.TimeScale = GameModel.GameSpeed;
+        if (Replay.BattleTapes.IsReplaying) Engine.Clock.SpeedFactor = Engine.FindComponent<BattleSpeed>()?.Factor ?? 1f;
+        else Time.TimeScale = GameModel.GameSpeed;
         SetCameraControls(true);
         Ui?.SetBattleUI();
     }

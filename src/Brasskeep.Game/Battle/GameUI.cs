@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle;
@@ -7,22 +6,23 @@ namespace Brasskeep.Game.Battle;
 /// Switches the battle's panels (set-up, battle, victory, defeat, pause, the black overlays) and keeps
 /// the gold and mission texts. Every field but <see cref="Instance"/> is set by the scene.
 /// </summary>
+[ViewBehaviour]
 public sealed class GameUI : Behaviour, IBattleUi
 {
-    public SceneObject? _gameUI;
-    public UiText? _goldText;
-    public SceneObject? _victoryUI;
-    public SceneObject? _youLostUI;
-    public SceneObject? _battleUI;
-    public SceneObject? _pauseUI;
-    public SceneObject? _blackLoadingOverlay;
+    internal SceneObject? _gameUI;
+    internal UiText? _goldText;
+    internal SceneObject? _victoryUI;
+    internal SceneObject? _youLostUI;
+    internal SceneObject? _battleUI;
+    internal SceneObject? _pauseUI;
+    internal SceneObject? _blackLoadingOverlay;
     public static GameUI? Instance;
 
     [ProcessStateReset]
     static void ResetProcessState() => Instance = null;
-    public UiText? _levelText;
-    public SceneObject? _blackLoadingTemp;
-    public SceneObject? _zoomScrollBar;
+    internal UiText? _levelText;
+    internal SceneObject? _blackLoadingTemp;
+    internal SceneObject? _zoomScrollBar;
 
     // The gold text is refreshed every set-up frame; rebuild the string only when the number changes.
     int _shownGold = int.MinValue;

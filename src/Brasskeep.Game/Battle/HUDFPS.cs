@@ -8,14 +8,17 @@ namespace Brasskeep.Game.Battle;
 /// result. F3 shows and hides the text; the meter keeps measuring either way, since the adaptive
 /// time scale reads <see cref="fps"/>.
 /// </summary>
+[ViewBehaviour]
 public sealed class HUDFPS : Behaviour
 {
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float updateInterval = 0.5f;
     public float fps;
-    public UiText? _text;
+#pragma warning restore IDE1006
+    internal UiText? _text;
     /// <summary>What F3 shows and hides: the text's plate when it has one, else the text.</summary>
-    public SceneObject? _box;
-    public bool visibleAtStart;
+    internal SceneObject? _box;
+    public bool VisibleAtStart;
 
     float _accum;
     int _shown = int.MinValue;
@@ -25,7 +28,7 @@ public sealed class HUDFPS : Behaviour
     protected override void Start()
     {
         _timeLeft = updateInterval;
-        Shown?.SetActive(visibleAtStart);
+        Shown?.SetActive(VisibleAtStart);
     }
 
     protected override void Update()

@@ -5,12 +5,13 @@ namespace Brasskeep.Game.Battle;
 // The castle battle's interface controls.
 public sealed partial class Manager
 {
+#pragma warning disable IDE1006 // the game's own names for the battle buttons' calls
     public void openMissionPanel()
     {
         if (missionPanel.IsPresent()) missionPanel!.SetActive(true);
     }
 
-    public void closeMissionPanel()
+    public void CloseMissionPanel()
     {
         if (missionPanel.IsPresent()) missionPanel!.SetActive(false);
     }
@@ -18,6 +19,8 @@ public sealed partial class Manager
     /// <summary>Gives the battle up: time stops and the next frame shows the defeat.</summary>
     public void surrender()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Surrender);
         Time.TimeScale = 0f;
         gameOver = true;
         _surrendered = true;
@@ -38,6 +41,7 @@ public sealed partial class Manager
     }
 
     public void endGame() => Engine.App.Quit();
+#pragma warning restore IDE1006
 
     static void SetLabel(UiButton? button, string label)
     {

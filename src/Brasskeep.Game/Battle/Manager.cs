@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Timing;
 using Brasskeep.Platform.Ui;
 
@@ -27,8 +26,11 @@ public sealed partial class Manager : Behaviour
     public const float VictoryToNextSceneSeconds = 4f;
     public const string FallenText = "Your castle has fallen. Back to the map…";
     public const string SurrenderedText = "You gave up the battle. Back to the map…";
+    public const string WonText = "The location is yours. Back to the map…";
+    public const string CampaignWonText = "The last fortress is yours…";
 
     // Mission, set by the scene from the location's content.
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public bool destroyCastle;
     public int killEnemies;
     public int timeSeconds;
@@ -44,21 +46,24 @@ public sealed partial class Manager : Behaviour
     public SceneObject? missionPanel;
     /// <summary>The game over panel's line: why the battle was lost.</summary>
     public UiText? gameOverLine;
+    /// <summary>The victory panel's line: where the game goes next.</summary>
+    public UiText? victoryLine;
     /// <summary>The settings (pause) panel, whose showing hides the minimap.</summary>
-    public SceneObject? settingsMenu;
+    public SceneObject? SettingsMenu;
 
     public bool fading;
     public float alpha;
     public float playerCastleStrengthStart, enemyCastleStrengthStart;
     public float playerCastleStrength, enemyCastleStrength;
     public float time;
-    public float _addGoldTimer = FirstIncomeSeconds;
-    public bool _showedVictory;
-    public bool _setGameUIAfterAlpha;
+    internal float _addGoldTimer = FirstIncomeSeconds;
+    internal bool _showedVictory;
+    internal bool _setGameUIAfterAlpha;
 
     public static int enemiesKilled;
     public static bool gameOver;
     public static bool victory;
+#pragma warning restore IDE1006
     public static SceneObject? StartMenu;
     public static Manager? Instance;
 
@@ -141,6 +146,7 @@ public sealed partial class Manager : Behaviour
         GameOverMenu = Engine.Find("Game over panel");
         gameOverLine = GameOverMenu?.Transform.FindDeep("Line")?.SceneObject.GetComponent<UiText>();
         VictoryMenu = Engine.Find("Victory panel");
+        victoryLine = VictoryMenu?.Transform.FindDeep("Line")?.SceneObject.GetComponent<UiText>();
         GamePanel = Engine.Find("Game panel");
         missionPanel = Engine.Find("Mission");
     }
@@ -158,7 +164,9 @@ public sealed partial class Manager : Behaviour
         return "- Kill " + killEnemies.ToString(ci) + " enemies. \n- Battle at least " + timeSeconds.ToString(ci) + " seconds.";
     }
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     void startGame()
+#pragma warning restore IDE1006
     {
         if (StartMenu.IsPresent())
         {
@@ -270,7 +278,7 @@ public sealed partial class Manager : Behaviour
         }
     }
 
-    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(settingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
+    bool MinimapShows => showMinimap && !Showing(StartMenu) && !Showing(SettingsMenu) && !Showing(GameOverMenu) && !Showing(VictoryMenu);
 
     static bool Showing(SceneObject? o) => o.IsPresent() && o!.ActiveInHierarchy;
 
@@ -300,6 +308,8 @@ public sealed partial class Manager : Behaviour
     public void ShowVictory()
     {
         SetActive(GamePanel, false);
+        // The campaign's end goes on to the closing scenes, not to the map.
+        if (victoryLine != null) victoryLine.Text = LeadsToOutro ? CampaignWonText : WonText;
         SetActive(VictoryMenu, true);
         var location = GameModel.LocationInfo;
         if (location != null)

@@ -6,6 +6,7 @@ namespace Brasskeep.Game.Battle;
 /// A short line shown just above the pointer for a moment: why a press on the field did nothing.
 /// Runs on real time, so it fades the same during set-up, battle and pause.
 /// </summary>
+[ViewBehaviour]
 public sealed class PointerNote : Behaviour
 {
     public const float ShowSeconds = 1.6f;
@@ -13,8 +14,8 @@ public sealed class PointerNote : Behaviour
     const float Lift = 40f;
 
     /// <summary>The note's box; it carries a rectangle anchored at the canvas's lower left.</summary>
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     float _left;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;

@@ -8,7 +8,7 @@ namespace Brasskeep.Game.Battle;
 /// </summary>
 public sealed class SkirmishMenu : Behaviour, IBackHandler
 {
-    public SceneObject? _pauseUI;
+    internal SceneObject? _pauseUI;
 
     public bool IsPaused => _pauseUI.IsPresent() && _pauseUI!.ActiveSelf;
     public int BackOrder => Behaviours.BackOrder.Scene;

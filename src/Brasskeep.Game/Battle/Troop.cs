@@ -5,6 +5,7 @@ namespace Brasskeep.Game.Battle;
 /// <summary>One entry of the player's troop list, addressed by its index everywhere.</summary>
 public sealed class Troop
 {
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     /// <summary>Resource path of the unit's template.</summary>
     public string deployableTroops = "";
     /// <summary>Price in internal gold units; buttons show it × 7.4.</summary>
@@ -15,4 +16,5 @@ public sealed class Troop
     public UiButton? button;
     /// <summary>Seconds of training.</summary>
     public float buildTime;
+#pragma warning restore IDE1006
 }

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Battle;
@@ -9,13 +8,14 @@ namespace Brasskeep.Game.Battle;
 /// health it has left. It only reads the units, so it changes nothing in a battle; the rings and
 /// bars are made once and reused, so a frame makes nothing new.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitMarkers : Behaviour
 {
-    public Color _playerColor = Color.FromHex("#2F8CFF");
-    public Color _opponentColor = Color.FromHex("#E0433A");
-    public Color _barBack = Color.FromHex("#1A1A1A");
-    public Color _barFill = Color.FromHex("#5FD35F");
-    public Color _barLow = Color.FromHex("#E8B33A");
+    internal Color _playerColor = Color.FromHex("#2F8CFF");
+    internal Color _opponentColor = Color.FromHex("#E0433A");
+    internal Color _barBack = Color.FromHex("#1A1A1A");
+    internal Color _barFill = Color.FromHex("#5FD35F");
+    internal Color _barLow = Color.FromHex("#E8B33A");
     /// <summary>Diameter of the ring under a foot unit; a vehicle's follows its size.</summary>
     public float FootRing = 2.6f;
     public float FootBar = 2.2f;
@@ -25,6 +25,7 @@ public sealed class UnitMarkers : Behaviour
     static readonly Mesh RingMesh = new("SideRing", RingGeometry(0.36f, 0.5f, 24));
 
     readonly List<Transform> _rings = new();
+    readonly List<MeshRenderer> _ringLooks = new();
     readonly List<Transform> _bars = new();
     readonly List<Transform> _fills = new();
     readonly List<MeshRenderer> _fillLooks = new();
@@ -48,10 +49,9 @@ public sealed class UnitMarkers : Behaviour
     protected override void LateUpdate()
     {
         int rings = 0, bars = 0;
+        MakeAhead(GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count);
         Mark(GameModel.PlayerTroops, _playerRing!, ref rings, ref bars);
         Mark(GameModel.EnemyTroops, _opponentRing!, ref rings, ref bars);
-        // A bar waits, hidden, for every ringed unit: a unit hurt mid-battle then makes nothing new.
-        while (_bars.Count < rings) MakeBar().SceneObject.SetActive(false);
         for (int i = rings; i < _ringsUsed; i++) _rings[i].SceneObject.SetActive(false);
         for (int i = bars; i < _barsUsed; i++) _bars[i].SceneObject.SetActive(false);
         _ringsUsed = rings;
@@ -90,18 +90,32 @@ public sealed class UnitMarkers : Behaviour
         return unit;
     }
 
+    // A ring and a bar wait, hidden, for every unit of the registries and an eighth more: a unit hurt
+    // mid-battle makes nothing new, and an army that grows (raised dead) makes them a batch at a time.
+    void MakeAhead(int units)
+    {
+        if (_rings.Count >= units && _bars.Count >= units) return;
+        int target = units + units / 8 + 8;
+        while (_rings.Count < target) MakeRing().SceneObject.SetActive(false);
+        while (_bars.Count < target) MakeBar().SceneObject.SetActive(false);
+    }
+
+    Transform MakeRing()
+    {
+        var o = Engine.CreateObject("SideRing", SceneObject);
+        var look = o.AddComponent<MeshRenderer>();
+        look.Mesh = RingMesh;
+        _rings.Add(o.Transform);
+        _ringLooks.Add(look);
+        return o.Transform;
+    }
+
     Transform Ring(int index, Material side)
     {
-        if (index == _rings.Count)
-        {
-            var o = Engine.CreateObject("SideRing", SceneObject);
-            var look = o.AddComponent<MeshRenderer>();
-            look.Mesh = RingMesh;
-            _rings.Add(o.Transform);
-        }
+        if (index == _rings.Count) MakeRing();
         var ring = _rings[index];
         if (!ring.SceneObject.ActiveSelf) ring.SceneObject.SetActive(true);
-        var r = ring.SceneObject.GetComponent<MeshRenderer>()!;
+        var r = _ringLooks[index];
         if (r.Material != side) r.Material = side;
         return ring;
     }

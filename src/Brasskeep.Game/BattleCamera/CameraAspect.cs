@@ -1,12 +1,13 @@
 namespace Brasskeep.Game.BattleCamera;
 
 /// <summary>Puts the camera rig at its start position when the battle scene starts.</summary>
+[ViewBehaviour]
 public sealed class CameraAspect : Behaviour
 {
     static readonly Vector3 StartPosition = new(-111.9f, 15f, -81f);
     const float WideAspect = 1.5f;
 
-    public Camera? _camera;
+    internal Camera? _camera;
     Vector3 _defaultPos;
     Vector3 _farPos;
 

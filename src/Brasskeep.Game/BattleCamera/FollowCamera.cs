@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.BattleCamera;
@@ -11,6 +10,7 @@ namespace Brasskeep.Game.BattleCamera;
 /// button, the V key). It only ever moves the rig along x, inside the drag's own side markers,
 /// and zooms through the zoom's own level, so the camera's bounds stay as they are.
 /// </summary>
+[ViewBehaviour]
 public sealed class FollowCamera : Behaviour
 {
     public const string FollowKey = "F";
@@ -22,17 +22,17 @@ public sealed class FollowCamera : Behaviour
     /// <summary>Before the sides meet, the view is this far ahead of the player's front, to show the way in.</summary>
     public const float LeadAhead = 25f;
 
-    public Inertia? _inertia;
-    public PinchZoom? _zoom;
+    internal Inertia? _inertia;
+    internal PinchZoom? _zoom;
     /// <summary>The Follow button: pressable while follow mode is off.</summary>
-    public UiButton? _followButton;
+    internal UiButton? _followButton;
     /// <summary>The button's face and label: lit while following, so it reads as on rather than greyed out.</summary>
-    public UiImage? _followImage;
-    public UiText? _followLabel;
-    public Brasskeep.Platform.Rendering.Color _onColor = Brasskeep.Platform.Rendering.Color.FromHex("#F2D27A");
-    public Brasskeep.Platform.Rendering.Color _offColor = Brasskeep.Platform.Rendering.Color.FromHex("#34414E");
-    public Brasskeep.Platform.Rendering.Color _onInk = Brasskeep.Platform.Rendering.Color.FromHex("#12171D");
-    public Brasskeep.Platform.Rendering.Color _offInk = Brasskeep.Platform.Rendering.Color.FromHex("#F3EAD3");
+    internal UiImage? _followImage;
+    internal UiText? _followLabel;
+    internal Brasskeep.Platform.Rendering.Color _onColor = Brasskeep.Platform.Rendering.Color.FromHex("#F2D27A");
+    internal Brasskeep.Platform.Rendering.Color _offColor = Brasskeep.Platform.Rendering.Color.FromHex("#34414E");
+    internal Brasskeep.Platform.Rendering.Color _onInk = Brasskeep.Platform.Rendering.Color.FromHex("#12171D");
+    internal Brasskeep.Platform.Rendering.Color _offInk = Brasskeep.Platform.Rendering.Color.FromHex("#F3EAD3");
     /// <summary>Where the set-up overview looks: the middle of the grid and of the opponent's army.</summary>
     public float GridX, OpponentX;
     /// <summary>Whether the fight is on (set by the scene); a Play refused for want of troops leaves

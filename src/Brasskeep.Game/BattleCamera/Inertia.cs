@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Input;
 using Brasskeep.Platform.Ui;
 
@@ -9,6 +8,7 @@ namespace Brasskeep.Game.BattleCamera;
 /// bound markers. Sits on the camera (its position is what the bounds test) and moves the rig.
 /// Movement is per frame in scene units per screen pixel; only smoothing and decay use frame time.
 /// </summary>
+[ViewBehaviour]
 public sealed class Inertia : Behaviour
 {
     // Fractions of the screen: the left strip and the top strip belong to the interface.
@@ -21,8 +21,9 @@ public sealed class Inertia : Behaviour
     const float MoveFactorZ = 0.07f;
     const float HoldAfterLoad = 0.2f;
     /// <summary>Screen pixels a press must travel before it drags: a click never moves the view.</summary>
-    public const float ClickSlop = 10f;
+    public const float DefaultClickSlop = 10f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public Vector3 speed;
     public Vector3 avgSpeed;
     public bool dragging;
@@ -31,19 +32,20 @@ public sealed class Inertia : Behaviour
     public float lerpSpeed;
     public Touch theTouch;
     public Transform? refObject;
-    public Transform? _minXPos;
-    public Transform? _maxXPos;
-    public Transform? _minZPos;
-    public Transform? _maxZPos;
+#pragma warning restore IDE1006
+    internal Transform? _minXPos;
+    internal Transform? _maxXPos;
+    internal Transform? _minZPos;
+    internal Transform? _maxZPos;
     public static Inertia? Instance;
 
     [ProcessStateReset]
     static void ResetProcessState() => Instance = null;
-    public UiText? _debugText;
+    internal UiText? _debugText;
     /// <summary>Asked on each press: true when something on the field takes this press (the formation
     /// grid placing troops), so the press drags nothing.</summary>
-    public Func<Vector2, bool>? claimsPress;
-    public float clickSlop = ClickSlop;
+    public Func<Vector2, bool>? ClaimsPress;
+    public float ClickSlop = DefaultClickSlop;
 
     Vector2 _pressedAt;
     bool _pastSlop;
@@ -76,7 +78,7 @@ public sealed class Inertia : Behaviour
         if (input.PointerPressedThisFrame)
         {
             Stop();
-            dragging = inArea && !Engine.Ui.IsPointerOverUi && claimsPress?.Invoke(input.PointerPosition) != true;
+            dragging = inArea && !Engine.Ui.IsPointerOverUi && ClaimsPress?.Invoke(input.PointerPosition) != true;
             _pressedAt = input.PointerPosition;
             _pastSlop = false;
         }
@@ -84,7 +86,7 @@ public sealed class Inertia : Behaviour
         if (input.TouchCount == 1 && dragging && inArea)
         {
             theTouch = input.GetTouch(0);
-            if (!_pastSlop && Vector2.Distance(theTouch.Position, _pressedAt) > clickSlop) _pastSlop = true;
+            if (!_pastSlop && Vector2.Distance(theTouch.Position, _pressedAt) > ClickSlop) _pastSlop = true;
             // Until the press has travelled it is still a click, and a click holds the view still.
             speed = _pastSlop ? new Vector3(theTouch.DeltaPosition.X, theTouch.DeltaPosition.Y, 0f) : Vector3.Zero;
             float camX = Transform.Position.X;

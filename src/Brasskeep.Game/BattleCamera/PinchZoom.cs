@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.BattleCamera;
@@ -9,6 +8,7 @@ namespace Brasskeep.Game.BattleCamera;
 /// Two fingers pinch it; on the desktop the mouse wheel moves it. Disabled through set-up: the
 /// battle controller enables it when the battle begins.
 /// </summary>
+[ViewBehaviour]
 public sealed class PinchZoom : Behaviour
 {
     const float FarHeight = 100f, NearHeight = 30f;
@@ -16,14 +16,16 @@ public sealed class PinchZoom : Behaviour
     const float SetUpZoom = 0.8f;
     const float WheelStep = 0.05f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float perspectiveZoomSpeed = 0.5f;
     public float orthoZoomSpeed = 0.5f;
+#pragma warning restore IDE1006
     public static PinchZoom? Instance;
 
     [ProcessStateReset]
     static void ResetProcessState() => Instance = null;
     Camera? _camera;
-    public UiScrollbar? _slider;
+    internal UiScrollbar? _slider;
 
     bool _playerZoomed;
 

@@ -3,8 +3,8 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Hides an object when it starts and shows it again after a short delay.</summary>
 public sealed class ActivateAfterTime : Behaviour
 {
-    public float _time = 0.05f;
-    public SceneObject? _objectToActivate;
+    internal float _time = 0.05f;
+    internal SceneObject? _objectToActivate;
     readonly Action _activate;
 
     public ActivateAfterTime() => _activate = Activate;

@@ -5,8 +5,10 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>A random push when it starts: debris flying off.</summary>
 public sealed class AddRandomForce : Behaviour
 {
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public int maxForce = 10000;
-    public Rigidbody? _rigidBody;
+#pragma warning restore IDE1006
+    internal Rigidbody? _rigidBody;
 
     protected override void Start()
     {

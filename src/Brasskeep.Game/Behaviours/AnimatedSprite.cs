@@ -9,13 +9,13 @@ namespace Brasskeep.Game.Behaviours;
 /// </summary>
 public sealed class AnimatedSprite : Behaviour
 {
-    public SpriteRenderer? _spriteRenderer;
-    public string[] _sprites = Array.Empty<string>();
-    public int _index;
-    public float _timePerFrame = 0.1f;
-    public float _timer;
+    internal SpriteRenderer? _spriteRenderer;
+    internal string[] _sprites = Array.Empty<string>();
+    internal int _index;
+    internal float _timePerFrame = 0.1f;
+    internal float _timer;
     Action _action;
-    public bool _pingPong;
+    internal bool _pingPong;
 
     readonly Action _actionForward;
     readonly Action _actionBackward;

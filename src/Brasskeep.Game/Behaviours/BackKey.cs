@@ -6,6 +6,7 @@ namespace Brasskeep.Game.Behaviours;
 /// not a place to leave by accident (the main menu, the battle, the consent screen) goes back to
 /// the main menu.
 /// </summary>
+[ViewBehaviour]
 public sealed class BackKey : Behaviour
 {
     readonly List<IBackHandler> _handlers = new();

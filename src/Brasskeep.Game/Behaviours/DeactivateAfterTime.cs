@@ -3,8 +3,8 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Hides its own object a fixed time after each time it is shown (a muzzle flash, a hit mark).</summary>
 public sealed class DeactivateAfterTime : Behaviour
 {
-    public float _deactivateTime = 0.1f;
-    public float _timer;
+    internal float _deactivateTime = 0.1f;
+    internal float _timer;
 
     protected override void OnEnable() => _timer = 0f;
 

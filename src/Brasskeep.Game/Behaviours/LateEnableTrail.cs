@@ -3,9 +3,9 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Switches a renderer and a trail on a moment after start, once the object has left the muzzle.</summary>
 public sealed class LateEnableTrail : Behaviour
 {
-    public TrailRenderer? _trailRenderer;
-    public Component? _renderer;
-    public float _delay = 0.15f;
+    internal TrailRenderer? _trailRenderer;
+    internal Component? _renderer;
+    internal float _delay = 0.15f;
     readonly Action _lateEnable;
 
     public LateEnableTrail() => _lateEnable = LateEnable;

@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>After the frame's other work (an animation pose, say), turns by a fixed angle, not scaled by time.</summary>
 public sealed class LateRotate : Behaviour
 {
-    public Vector3 _rotation;
+    internal Vector3 _rotation;
 
     protected override void LateUpdate() => Transform.Rotate(_rotation, Space.Self);
 }

@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Holds a direction for whoever moves the object; it moves nothing itself.</summary>
 public sealed class MoveTransformForward : Behaviour
 {
-    public Vector3 _direction;
+    internal Vector3 _direction;
 
     public void SetSpeed(Vector3 newDirection) => _direction = newDirection;
 }

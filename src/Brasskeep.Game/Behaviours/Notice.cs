@@ -3,11 +3,12 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>A short line at the top of the screen for a moment ("Sound off"); real time, so it also fades while paused.</summary>
+[ViewBehaviour]
 public sealed class Notice : Behaviour
 {
     public const float ShowSeconds = 1.5f;
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     float _left;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;

@@ -5,8 +5,8 @@ public sealed class OrientOnDirection : Behaviour
 {
     const float Interval = 0.13f;
 
-    public Transform? _objectToOrient;
-    public Vector3 _oldPos;
+    internal Transform? _objectToOrient;
+    internal Vector3 _oldPos;
     readonly Action _updateOrientation;
 
     public OrientOnDirection() => _updateOrientation = UpdateOrientation;

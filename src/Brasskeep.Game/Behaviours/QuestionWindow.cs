@@ -8,9 +8,9 @@ namespace Brasskeep.Game.Behaviours;
 /// </summary>
 public sealed class QuestionWindow : Behaviour, IBackHandler
 {
-    public SceneObject? _window;
-    public UiText? _question;
-    public UiText? _yesLabel;
+    internal SceneObject? _window;
+    internal UiText? _question;
+    internal UiText? _yesLabel;
     Action? _onYes;
 
     public bool IsShown => _window.IsPresent() && _window!.ActiveSelf;

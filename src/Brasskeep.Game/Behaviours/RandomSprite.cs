@@ -3,10 +3,10 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Shows a random picture from a list when it starts; <see cref="SetBloody"/> shows the bloody form of the same one.</summary>
 public sealed class RandomSprite : Behaviour
 {
-    public SpriteRenderer? _spriteRenderer;
-    public string[] _sprites = System.Array.Empty<string>();
-    public string[] _spritesBloody = System.Array.Empty<string>();
-    public int _index;
+    internal SpriteRenderer? _spriteRenderer;
+    internal string[] _sprites = System.Array.Empty<string>();
+    internal string[] _spritesBloody = System.Array.Empty<string>();
+    internal int _index;
 
     protected override void Start()
     {

@@ -5,12 +5,12 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Gives the renderers a random material from a list when it starts (a figure's skin tone).</summary>
 public sealed class SetRandomMaterial : Behaviour
 {
-    public UnitModel?[] _meshRenderers = System.Array.Empty<UnitModel?>();
+    internal UnitModel?[] _meshRenderers = System.Array.Empty<UnitModel?>();
     /// <summary>The colour slot of the figures that takes the material.</summary>
-    public ColorSlot _slot = ColorSlot.Skin;
-    public Material?[] _materialsToSet = System.Array.Empty<Material?>();
+    internal ColorSlot _slot = ColorSlot.Skin;
+    internal Material?[] _materialsToSet = System.Array.Empty<Material?>();
     public int Index;
-    public bool _setRandomOnStart = true;
+    internal bool _setRandomOnStart = true;
 
     protected override void Start()
     {

@@ -3,8 +3,8 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>Gives the renderer one of its shapes at random when it starts.</summary>
 public sealed class SetRandomMesh : Behaviour
 {
-    public MeshRenderer? _meshFilter;
-    public Mesh[] _meshes = Array.Empty<Mesh>();
+    internal MeshRenderer? _meshFilter;
+    internal Mesh[] _meshes = Array.Empty<Mesh>();
 
     protected override void Start()
     {

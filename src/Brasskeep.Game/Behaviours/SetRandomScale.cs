@@ -3,8 +3,8 @@ namespace Brasskeep.Game.Behaviours;
 /// <summary>A uniform random size between the two bounds when it starts.</summary>
 public sealed class SetRandomScale : Behaviour
 {
-    public float _minScale = 1f;
-    public float _maxScale = 1f;
+    internal float _minScale = 1f;
+    internal float _maxScale = 1f;
 
     protected override void Start()
     {

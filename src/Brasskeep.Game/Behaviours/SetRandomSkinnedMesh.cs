@@ -6,12 +6,12 @@ namespace Brasskeep.Game.Behaviours;
 public sealed class SetRandomSkinnedMesh : Behaviour
 {
     /// <summary>The figure whose part changes.</summary>
-    public UnitModel? _meshFilter;
+    internal UnitModel? _meshFilter;
     /// <summary>Which of the figure's parts.</summary>
-    public int _part = -1;
-    public ModelPart[] _meshes = System.Array.Empty<ModelPart>();
+    internal int _part = -1;
+    internal ModelPart[] _meshes = System.Array.Empty<ModelPart>();
     public int Index;
-    public bool _setRandomOnStart = true;
+    internal bool _setRandomOnStart = true;
 
     protected override void Start()
     {

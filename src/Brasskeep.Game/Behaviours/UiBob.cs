@@ -3,6 +3,7 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Behaviours;
 
 /// <summary>Nudges an interface element back and forth along x on real time, to draw the eye.</summary>
+[ViewBehaviour]
 public sealed class UiBob : Behaviour
 {
     public float Distance = 14f;

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Content;
 
 /// <summary>A spawn point of an army: where it stands (from the army's root) and its kind, or Random.</summary>

@@ -3,8 +3,8 @@ namespace Brasskeep.Game.Map;
 /// <summary>One colour of the palette; its highlight shows while it is the chosen one.</summary>
 public sealed class ColorSelectButton : Behaviour
 {
-    public int _index;
-    public SceneObject? _selectGraphic;
+    internal int _index;
+    internal SceneObject? _selectGraphic;
     readonly Action _refresh;
 
     public ColorSelectButton() => _refresh = Refresh;

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Brasskeep.Game.Map;
 /// </summary>
 public sealed class ColorSelectController : Behaviour
 {
-    public SceneObject? _loadingUI;
+    internal SceneObject? _loadingUI;
     public static ColorSelectController? Instance;
     public int SelectedColor;
 

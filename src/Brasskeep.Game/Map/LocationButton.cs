@@ -1,5 +1,4 @@
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;
@@ -10,16 +9,16 @@ namespace Brasskeep.Game.Map;
 /// </summary>
 public sealed class LocationButton : Behaviour
 {
-    public MapScreenController? _mapScreenController;
-    public int _locationIndex;
-    public int _zoneIndex;
-    public UiImage? _squareImage;
-    public string? _imageMission;
-    public bool _isLocked = true;
-    public string? _starFull;
-    public string? _starEmpty;
+    internal MapScreenController? _mapScreenController;
+    internal int _locationIndex;
+    internal int _zoneIndex;
+    internal UiImage? _squareImage;
+    internal string? _imageMission;
+    internal bool _isLocked = true;
+    internal string? _starFull;
+    internal string? _starEmpty;
     /// <summary>Where the highlight ring goes: the foot of the castle this button stands over.</summary>
-    public Vector3? _ringPoint;
+    internal Vector3? _ringPoint;
 
     protected override void Start()
     {

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;
@@ -6,14 +5,14 @@ namespace Brasskeep.Game.Map;
 /// <summary>The older location panel, still the one that tells the player a location needs more stars.</summary>
 public sealed class LocationObjectivesUIOnMap : Behaviour, Behaviours.IBackHandler
 {
-    public string? _starOn;
-    public string? _starOff;
-    public UiImage?[] _stars = Array.Empty<UiImage?>();
-    public UiText? _objectivesText;
-    public UiAnimationPlayer? _UIAnimator;
-    public SceneObject? _objectivesUI;
-    public SceneObject? _needMoreStarsUI;
-    public UiText? _needMoreStarsText;
+    internal string? _starOn;
+    internal string? _starOff;
+    internal UiImage?[] _stars = Array.Empty<UiImage?>();
+    internal UiText? _objectivesText;
+    internal UiAnimationPlayer? _UIAnimator;
+    internal SceneObject? _objectivesUI;
+    internal SceneObject? _needMoreStarsUI;
+    internal UiText? _needMoreStarsText;
 
     public void SetObjectives(LocationInfo locationInfo)
     {

@@ -1,5 +1,4 @@
 using Brasskeep.Game.LocalServices;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Map;
@@ -12,17 +11,17 @@ public sealed class LocationObjectivesUIOnMapNew : Behaviour, Behaviours.IBackHa
     public const float LargeFontSize = 57f;
     public const float SmallFontSize = 48f;
 
-    public string? _checkmarkOnSprite;
-    public string? _checkmarkOffSprite;
-    public UiImage? _checkbox;
-    public UiImage? _objectiveIcon;
-    public UiText? _objectivesText;
-    public UiAnimationPlayer? _UIAnimator;
-    public SceneObject? _objectivesUI;
-    public SceneObject? _needMoreStarsUI;
-    public UiText? _needMoreStarsText;
+    internal string? _checkmarkOnSprite;
+    internal string? _checkmarkOffSprite;
+    internal UiImage? _checkbox;
+    internal UiImage? _objectiveIcon;
+    internal UiText? _objectivesText;
+    internal UiAnimationPlayer? _UIAnimator;
+    internal SceneObject? _objectivesUI;
+    internal SceneObject? _needMoreStarsUI;
+    internal UiText? _needMoreStarsText;
     /// <summary>Which land and which castle the panel is about ("Northumbria · castle 4").</summary>
-    public UiText? _titleText;
+    internal UiText? _titleText;
 
     /// <summary>The index is not used.</summary>
     public void SetObjectives(LocationInfo locationInfo, int index, string? image)

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Services;
 using Brasskeep.Platform.Audio;
 using Brasskeep.Platform.Ui;
@@ -17,24 +16,24 @@ public sealed class MapScreenController : Behaviour, Behaviours.IBackHandler
     public static readonly Vector3 OutOfSight = new(1000f, 1000f, 1000f);
     public const float SceneVolume = 0.5f;
 
-    public LocationObjectivesUIOnMap? _locationObjectivesUIOnMap;
-    public LocationObjectivesUIOnMapNew? _locationObjectivesUIOnMapNew;
-    public LocationInfo? _activeLocation;
-    public UiText? _textCollectedStars;
-    public UiText? _textZoneName;
-    public UiAnimationPlayer? _fadeToBlack;
-    public SceneObject? _activeZoneObject;
-    public int _activeZoneIndex;
+    internal LocationObjectivesUIOnMap? _locationObjectivesUIOnMap;
+    internal LocationObjectivesUIOnMapNew? _locationObjectivesUIOnMapNew;
+    internal LocationInfo? _activeLocation;
+    internal UiText? _textCollectedStars;
+    internal UiText? _textZoneName;
+    internal UiAnimationPlayer? _fadeToBlack;
+    internal SceneObject? _activeZoneObject;
+    internal int _activeZoneIndex;
     public static MapScreenController? Instance;
-    public Camera? _mapCamera;
-    public UiText? _textZoneLocked;
-    public SceneObject? _zoneLockedUI;
-    public NotificationWindow? _notificationWindow;
-    public AudioSource? _selectZoneAudio;
-    public AudioSource? _zoneUnlockedAudio;
-    public IPolicyBanner? _privacyPolicy;
+    internal Camera? _mapCamera;
+    internal UiText? _textZoneLocked;
+    internal SceneObject? _zoneLockedUI;
+    internal NotificationWindow? _notificationWindow;
+    internal AudioSource? _selectZoneAudio;
+    internal AudioSource? _zoneUnlockedAudio;
+    internal IPolicyBanner? _privacyPolicy;
     public Transform? SelectCircle;
-    public int _locationIndex;
+    internal int _locationIndex;
 
     readonly Action _updateZone, _stopFade, _loadGameScene;
 

@@ -3,5 +3,5 @@ namespace Brasskeep.Game.Map;
 /// <summary>On each zone template: its location buttons, in location order.</summary>
 public sealed class MapZoneButtons : Component
 {
-    public LocationButton[] _locationButtons = Array.Empty<LocationButton>();
+    internal LocationButton[] _locationButtons = Array.Empty<LocationButton>();
 }

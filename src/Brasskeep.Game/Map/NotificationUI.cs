@@ -8,8 +8,8 @@ namespace Brasskeep.Game.Map;
 /// </summary>
 public sealed class NotificationUI : Behaviour
 {
-    public SceneObject? _window;
-    public UiText? _text;
+    internal SceneObject? _window;
+    internal UiText? _text;
 
     public static NotificationUI? Instance;
     /// <summary>Seconds since the scene loaded when the window was last dismissed.</summary>

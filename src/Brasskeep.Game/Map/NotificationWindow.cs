@@ -6,8 +6,8 @@ namespace Brasskeep.Game.Map;
 public sealed class NotificationWindow : Behaviour, Behaviours.IBackHandler
 {
     public static NotificationWindow? Instance;
-    public UiText? _notificationText;
-    public SceneObject? _window;
+    internal UiText? _notificationText;
+    internal SceneObject? _window;
 
     protected override void Start()
     {

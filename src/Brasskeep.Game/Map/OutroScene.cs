@@ -6,10 +6,10 @@ namespace Brasskeep.Game.Map;
 /// </summary>
 public sealed class OutroScene : Behaviour
 {
-    public SceneObject? _fade;
-    public float _startFadeTime = 2.5f;
-    public float _startNextSceneTime = 7f;
-    public string _nextSceneName = SceneNames.Outro1;
+    internal SceneObject? _fade;
+    internal float _startFadeTime = 2.5f;
+    internal float _startNextSceneTime = 7f;
+    internal string _nextSceneName = SceneNames.Outro1;
 
     readonly Action _startFade;
     readonly Action _loadNextScene;

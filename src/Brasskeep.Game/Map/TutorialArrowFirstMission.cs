@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Map;
 
 /// <summary>
@@ -10,7 +8,7 @@ public sealed class TutorialArrowFirstMission : Behaviour
 {
     public const float DragDistance = 10f;
 
-    public Vector3 _cameraStartPos;
+    internal Vector3 _cameraStartPos;
     readonly Action _setActiveFalse;
 
     public TutorialArrowFirstMission() => _setActiveFalse = SetActiveFalse;

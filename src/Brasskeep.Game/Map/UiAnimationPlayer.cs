@@ -16,7 +16,7 @@ public sealed class UiAnimationPlayer : Behaviour
     public const string ObjectivesUIClose = "ObjectivesUIClose";
 
     /// <summary>What the clips move; this object when none is given.</summary>
-    public SceneObject? _target;
+    internal SceneObject? _target;
 
     float _time;
 

@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Map;
 /// <summary>The victory panel's stars: one to all of them, at random; no link to the campaign's stars.</summary>
 public sealed class VictoryStars : Behaviour
 {
-    public SceneObject?[] _stars = Array.Empty<SceneObject?>();
+    internal SceneObject?[] _stars = Array.Empty<SceneObject?>();
 
     protected override void Start()
     {

@@ -6,8 +6,8 @@ namespace Brasskeep.Game.Map;
 /// </summary>
 public sealed class WaterFade : Behaviour
 {
-    public Material? _material;
-    public float _speed = 1f;
+    internal Material? _material;
+    internal float _speed = 1f;
 
     Action _action;
     readonly Action _actionRising, _actionFalling;

@@ -23,14 +23,19 @@ public static partial class GameModel
     /// </summary>
     public static int Level
     {
-        get => GameServices.Settings.GetInt(LEVEL, 1, 0, MaxLevel);
+        get => ReplayLevel ?? GameServices.Settings.GetInt(LEVEL, 1, 0, MaxLevel);
         set
         {
+            // A battle watched again was fought already: its outcome moves no progress.
+            if (ReplayLevel != null) return;
             var store = GameServices.Settings;
             store.SetInt(LEVEL, value);
             store.SetInt(_flow == LevelFlow.Campaign ? LEVEL_CAMPAIGN : LEVEL_BATTLES, value);
         }
     }
+
+    /// <summary>The mission of the battle being watched again; the stored one stays as it is meanwhile.</summary>
+    public static int? ReplayLevel;
 
     public static bool FirstLaunch { get => GetFlag(FIRST_LAUNCH, true); set => SetFlag(FIRST_LAUNCH, value); }
     public static bool FirstMissionPressed { get => GetFlag(FIRST_MISSION_PRESSED, false); set => SetFlag(FIRST_MISSION_PRESSED, value); }

@@ -10,16 +10,16 @@ public sealed class LocationInfo
     public const string LOCKED = "LOCKED";
     public const string LOG_COMPLETE = "LOG_COMPLETE";
 
-    public int _backgroundIndex;
-    public int _playerCastleIndex;
-    public int _opponentCastleIndex;
-    public int _starsToUnlock;
-    public string _uniquePrefsName;
-    public string _missionText;
-    public int _playerAvailableUnitTypes;
-    public int _playerStartGold;
-    public bool _showUnitActionsDarkBackground;
-    public int _opponentStartGold;
+    internal int _backgroundIndex;
+    internal int _playerCastleIndex;
+    internal int _opponentCastleIndex;
+    internal int _starsToUnlock;
+    internal string _uniquePrefsName;
+    internal string _missionText;
+    internal int _playerAvailableUnitTypes;
+    internal int _playerStartGold;
+    internal bool _showUnitActionsDarkBackground;
+    internal int _opponentStartGold;
 
     public LocationInfo(string prefsUniqueName, int backgroundIndex, int playerCastleIndex, int opponentCastleIndex,
         int starsToUnlock, string missionText, int playerAvailableUnitTypes, int playerStartGold,

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
@@ -103,6 +102,8 @@ public sealed class ObjectPool : Behaviour
         Reserve(_needs);
         // Every copy made may be out at once: the contact tables get room for their shapes now.
         Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
+        // Every machine that joins is listed there, an opponent's for good: room for all the troops and copies.
+        GameModel.PlayerTanks.EnsureCapacity(GameModel.PlayerTanks.Count + GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked);
         // A troop keeps a few timed calls pending (shot routines, reloads, delayed effects).
         Engine.Scheduler.Reserve(TimedCallsPerTroop * (GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked));
         RoomForDrawnParts();
@@ -213,8 +214,7 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Where reserved copies are built: far below the field, out of every query's reach.</summary>
     static readonly Vector3 ReservePosition = new(0f, -10000f, 0f);
 
-    // Particle systems and trails make their buffers when they first play, behaviours their list of
-    // timed calls at the first call; these make them now. What the renderer will list once they are
+    // Particle systems and trails make their buffers when they first play; these make them now. What the renderer will list once they are
     // switched on is counted, so that its lists get their room with the reserve.
     void Warm(SceneObject o, ref DrawnCounts drawn)
     {
@@ -223,7 +223,6 @@ public sealed class ObjectPool : Behaviour
         {
             switch (_componentScratch[i])
             {
-                case Behaviour b: b.ReserveTimedCalls(); break;
                 case ParticleEmitter e: e.Reserve(); drawn.Emitters++; break;
                 case TrailRenderer t: t.Reserve(); drawn.Trails++; break;
                 case ClipPlayer: drawn.ClipPlayers++; break;

@@ -5,6 +5,7 @@ public sealed class AmbientLightSettings : Behaviour
 {
     public const string DirectionalLightName = "Directional Light";
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float ambientIntensity = 1f;
     public Color backgroundColor = new(0.58f, 0.67f, 0.75f);
     // The next two and ambientLight and fogColor are kept for the scene's author; the sun and the
@@ -16,10 +17,11 @@ public sealed class AmbientLightSettings : Behaviour
     public Color fogColor = Color.Gray;
     public float fogStart = 100f;
     public float fogEnd = 300f;
-    public ClearMode _backgroundType = ClearMode.SolidColor;
-    public Material? _skyboxMaterial;
-    public FogMode _fogMode = FogMode.Linear;
-    public float _fogDensity = 1f;
+#pragma warning restore IDE1006
+    internal ClearMode _backgroundType = ClearMode.SolidColor;
+    internal Material? _skyboxMaterial;
+    internal FogMode _fogMode = FogMode.Linear;
+    internal float _fogDensity = 1f;
 
     protected override void Start()
     {

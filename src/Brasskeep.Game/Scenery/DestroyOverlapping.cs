@@ -5,9 +5,9 @@ namespace Brasskeep.Game.Scenery;
 /// <summary>Removes road items it touches, and walls lying further along +x.</summary>
 public sealed class DestroyOverlapping : Behaviour
 {
-    public string _tagName = ObstacleTags.RoadItem;
-    public bool _destroyForwardRoadItems = true;
-    public bool _destroysWalls = true;
+    internal string _tagName = ObstacleTags.RoadItem;
+    internal bool _destroyForwardRoadItems = true;
+    internal bool _destroysWalls = true;
 
     protected override void OnTriggerEnter(Collider other) => Process(other);
     protected override void OnTriggerStay(Collider other) => Process(other);

@@ -5,9 +5,9 @@ namespace Brasskeep.Game.Scenery;
 /// <summary>Of two touching pieces with the tag, removes the one further forward (larger z) when they are close.</summary>
 public sealed class DestroyOverlappingForward : Behaviour
 {
-    public string _tagName = ObstacleTags.RoadItem;
-    public float _minDistToDestroy = 1f;
-    public bool _useMinDist = true;
+    internal string _tagName = ObstacleTags.RoadItem;
+    internal float _minDistToDestroy = 1f;
+    internal bool _useMinDist = true;
 
     protected override void OnTriggerEnter(Collider other) => Process(other);
     protected override void OnTriggerStay(Collider other) => Process(other);

@@ -7,8 +7,8 @@ public sealed class DestroyOverlappingForwardWExclusion : Behaviour
 {
     const float MinDist = 1f;
 
-    public string _tagName = ObstacleTags.RoadItem;
-    public SceneObject?[] _exclusions = Array.Empty<SceneObject?>();
+    internal string _tagName = ObstacleTags.RoadItem;
+    internal SceneObject?[] _exclusions = Array.Empty<SceneObject?>();
 
     protected override void OnTriggerEnter(Collider other) => Process(other);
     protected override void OnTriggerStay(Collider other) => Process(other);

@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Scenery;
 /// <summary>A piece that, half of the time, removes itself and its listed companions when it starts.</summary>
 public sealed class DestroyRandom : Behaviour
 {
-    public SceneObject?[] _additional = Array.Empty<SceneObject?>();
+    internal SceneObject?[] _additional = Array.Empty<SceneObject?>();
 
     protected override void Start()
     {

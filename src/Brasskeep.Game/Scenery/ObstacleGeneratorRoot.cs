@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>One obstacle set: the generators on its object and below it, made for one ground style.</summary>

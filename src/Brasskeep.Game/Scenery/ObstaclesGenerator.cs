@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>
@@ -15,18 +13,18 @@ public sealed class ObstaclesGenerator : Behaviour
     public int Count = 60;
     public int ZDistMax = 60;
     /// <summary>Template paths to choose from; a null or empty entry ends the forward row there.</summary>
-    public string?[] _obstacleTemplates = Array.Empty<string?>();
-    public bool _translateRandomY;
-    public bool _random90Degree;
-    public int _currentLevel = -1;
-    public bool _translateSmallY;
-    public float _spacing = 4f;
-    public float _spacingFactor = 10f;
-    public float _delayTime = 0.01f;
-    public bool _backAlgo = true;
-    public bool _usePavement;
-    public float _pavementMin = 1.8f;
-    public float _pavementMax = 23.3f;
+    internal string?[] _obstacleTemplates = Array.Empty<string?>();
+    internal bool _translateRandomY;
+    internal bool _random90Degree;
+    internal int _currentLevel = -1;
+    internal bool _translateSmallY;
+    internal float _spacing = 4f;
+    internal float _spacingFactor = 10f;
+    internal float _delayTime = 0.01f;
+    internal bool _backAlgo = true;
+    internal bool _usePavement;
+    internal float _pavementMin = 1.8f;
+    internal float _pavementMax = 23.3f;
 
     readonly Action _createNewObstacles;
 
@@ -47,6 +45,7 @@ public sealed class ObstaclesGenerator : Behaviour
     {
         int level = GameModel.Level;
         if (level == _currentLevel) return;
+        SceneryMade.Rows = true;
         Invoke(_createNewObstacles, _delayTime);
         _currentLevel = level;
     }

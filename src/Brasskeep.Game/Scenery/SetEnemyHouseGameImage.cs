@@ -1,11 +1,9 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Scenery;
 
 /// <summary>The opponent's house shows the picture of the location pressed on the map, if there was one.</summary>
 public sealed class SetEnemyHouseGameImage : Behaviour
 {
-    public SpriteRenderer? _spriteRenderer;
+    internal SpriteRenderer? _spriteRenderer;
 
     protected override void Start()
     {

@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Scenery;
 /// <summary>Shows one of a space scene's ships, chosen at random, and hides the others.</summary>
 public sealed class SpaceshipVisuals : Behaviour
 {
-    public SceneObject[] _ships = Array.Empty<SceneObject>();
+    internal SceneObject[] _ships = Array.Empty<SceneObject>();
 
     protected override void Start()
     {

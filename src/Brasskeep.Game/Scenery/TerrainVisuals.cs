@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Randomness;
 
 namespace Brasskeep.Game.Scenery;
@@ -13,17 +12,17 @@ public sealed class TerrainVisuals : Behaviour
     public const string SetObjectName = "ObstaclesGenerator";
     public const string SetPath = "Game/ObstaclesGenerator";
 
-    public Material? _material;
-    public Material[] _groundMaterials = Array.Empty<Material>();
-    public static Color _color;
-    public static float _rotation;
-    public static bool _initialSet;
-    public Color[] _colors = Array.Empty<Color>();
-    public Transform[] _additionalTerrains = Array.Empty<Transform>();
-    public MeshRenderer[] _terrainRenderers = Array.Empty<MeshRenderer>();
-    public static int _lastLevel;
-    public static int _lastBackground;
-    public SceneObject[] _levelLights = Array.Empty<SceneObject>();
+    internal Material? _material;
+    internal Material[] _groundMaterials = Array.Empty<Material>();
+    internal static Color _color;
+    internal static float _rotation;
+    internal static bool _initialSet;
+    internal Color[] _colors = Array.Empty<Color>();
+    internal Transform[] _additionalTerrains = Array.Empty<Transform>();
+    internal MeshRenderer[] _terrainRenderers = Array.Empty<MeshRenderer>();
+    internal static int _lastLevel;
+    internal static int _lastBackground;
+    internal SceneObject[] _levelLights = Array.Empty<SceneObject>();
 
     [ProcessStateReset]
     static void ResetProcessState()
@@ -75,6 +74,7 @@ public sealed class TerrainVisuals : Behaviour
         {
             if (set != null) Engine.Destroy(set);
             root = null;
+            SceneryMade.Set = true;
             var created = Engine.Templates.Instantiate(SetPath + style.ToString(), Vector3.Zero, Quaternion.Identity);
             if (created != null)
             {

@@ -5,7 +5,7 @@ namespace Brasskeep.Game.Services;
 /// <summary>The overlay of the final opt-out: clear when shown, fully covering about a second later.</summary>
 public sealed class FadeOutPrivacy : Behaviour
 {
-    public UiGroup? _canvasGroup;
+    internal UiGroup? _canvasGroup;
 
     protected override void OnEnable()
     {

@@ -12,8 +12,8 @@ public sealed class InHouseCard : Behaviour, Behaviours.IBackHandler
 
     public static InHouseCard? Instance;
 
-    public UiText? _countdownText;
-    public SceneObject? _closeButton;
+    internal UiText? _countdownText;
+    internal SceneObject? _closeButton;
     float _left = CountdownSeconds;
     int _shownSecond = -1;
 

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Services;
@@ -16,11 +15,11 @@ public sealed class MoreAppsButton : Behaviour
     public static MoreAppsButton? Instance;
     static int _levelLoadCounter;
 
-    public SceneObject? _buttonGO;
-    public UiImage? _image;
+    internal SceneObject? _buttonGO;
+    internal UiImage? _image;
     /// <summary>Pictures of the advertised games, index-aligned with <see cref="_urls"/>.</summary>
-    public string[] _sprites = [];
-    public string[] _urls = [];
+    internal string[] _sprites = [];
+    internal string[] _urls = [];
     int _index;
 
     public static int LevelLoadCounter => _levelLoadCounter;

@@ -22,26 +22,26 @@ public sealed class PrivacyPolicy : Behaviour, IConsentScreen, Map.IPolicyBanner
     public const float QuitDelay = 3f;
 
     public static PrivacyPolicy? Instance;
-    /// <summary>Kept as the design lists it; no operation reads or writes it.</summary>
+    /// <summary>Part of the component's saved shape; no operation reads or writes it.</summary>
     public static bool TempAgreedPolicy;
 
-    public SceneObject? _mainText;
-    public SceneObject? _policyLinks;
-    public SceneObject? _UI;
-    public SceneObject? _UIBanner;
-    public SceneObject? _startPolicy;
-    public SceneObject? _startPolicyArrowA;
-    public SceneObject? _startPolicyArrowB;
-    public UiToggle? _startPolicyToggle;
-    public UiButton? _acceptStartPolicyButton;
-    public UiGroup? _acceptStartPolicyButtonCanvasGroup;
-    public UiToggle? _optOutToggle;
-    public SceneObject? _interstitialIntegrationGO;
-    public SceneObject? _adNetworkAGO;
-    public SceneObject? _optOutDialog2021;
-    public SceneObject? _buttonOpenOptOutDialog2021;
-    public SceneObject? _fadeOptOut2021;
-    public SceneObject? _textGoodbye2021;
+    internal SceneObject? _mainText;
+    internal SceneObject? _policyLinks;
+    internal SceneObject? _UI;
+    internal SceneObject? _UIBanner;
+    internal SceneObject? _startPolicy;
+    internal SceneObject? _startPolicyArrowA;
+    internal SceneObject? _startPolicyArrowB;
+    internal UiToggle? _startPolicyToggle;
+    internal UiButton? _acceptStartPolicyButton;
+    internal UiGroup? _acceptStartPolicyButtonCanvasGroup;
+    internal UiToggle? _optOutToggle;
+    internal SceneObject? _interstitialIntegrationGO;
+    internal SceneObject? _adNetworkAGO;
+    internal SceneObject? _optOutDialog2021;
+    internal SceneObject? _buttonOpenOptOutDialog2021;
+    internal SceneObject? _fadeOptOut2021;
+    internal SceneObject? _textGoodbye2021;
 
     readonly Action _showTextGoodbye;
     readonly Action _onButtonOptOutQuit;

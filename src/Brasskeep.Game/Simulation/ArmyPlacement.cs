@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Simulation;
 

@@ -1,7 +1,6 @@
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Simulation;
 

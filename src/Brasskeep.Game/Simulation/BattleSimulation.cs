@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Settings;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.CastleBattle;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Backends;
 using Brasskeep.Platform.Diagnostics;
 using Brasskeep.Platform.Settings;

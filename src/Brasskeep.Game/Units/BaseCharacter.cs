@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
 
 namespace Brasskeep.Game.Units;
@@ -18,12 +17,13 @@ public abstract class BaseCharacter : Behaviour
 {
     /// <summary>Catalogue kind: the key of the damage-factor tables.</summary>
     public UnitTypes UnitType = UnitTypes.Default;
+#pragma warning disable IDE1006 // the game's own names, as its rules call them
     /// <summary>Current health; see <see cref="TakeDamage"/> for how it changes.</summary>
     public float lives { get; private set; } = 100f;
     /// <summary>Health when the unit started; "damaged" means below it.</summary>
     public float startLives;
     /// <summary>Set when a grenade brought the unit below 1: its body is thrown.</summary>
-    public bool _grenadeDeath;
+    internal bool _grenadeDeath;
     /// <summary>True while the unit plays an attack; the ranged component reads it.</summary>
     public bool IsAttacking;
     public NavAgent? agent;
@@ -32,17 +32,18 @@ public abstract class BaseCharacter : Behaviour
     public SceneObject? health;
     public SceneObject? healthbar;
     public SceneObject? selectedObject;
-    public bool _isEnemy;
-    public bool _isAlly;
+    internal bool _isEnemy;
+    internal bool _isAlly;
     public Transform? currentTarget;
     public Transform? currentTargetTankNear;
     public Transform? currentTargetTankFar;
+#pragma warning restore IDE1006
     /// <summary>The unit is a vehicle or a turret.</summary>
     public bool IsTank;
     /// <summary>Allowance taken off distances measured to a vehicle.</summary>
     public float TankSize = 6f;
     /// <summary>Distance at which <see cref="currentTarget"/> was last chosen.</summary>
-    public float _distOpponent;
+    internal float _distOpponent;
 
     /// <summary>The kind's name from the content ("" for castle parts), for the battle report and the unit card.</summary>
     public virtual string KindName => "";
@@ -110,12 +111,14 @@ public abstract class BaseCharacter : Behaviour
 
     // ---------------------------------------------------------------- searches
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     /// <summary>
     /// The nearest opponent, except that a current target within 2 units is kept. The test looks at the
     /// target as it stands during the scan, so an entry taken earlier in the same scan also blocks later,
     /// nearer ones once it lies within 2. Never clears the target.
     /// </summary>
     public void findCurrentOpponent()
+#pragma warning restore IDE1006
     {
         enemies = OpposingList;
         ScanOpponents(enemies, float.PositiveInfinity);
@@ -164,8 +167,10 @@ public abstract class BaseCharacter : Behaviour
         }
     }
 
+#pragma warning disable IDE1006 // the game's own name for this call, as its rules give it
     /// <summary>Vehicles: the nearest opponent beyond 15 becomes the far target, the nearest within 15 the near one.</summary>
     public void findCurrentOpponentTank()
+#pragma warning restore IDE1006
     {
         enemies = OpposingList;
         var here = Transform.Position;
@@ -218,11 +223,13 @@ public abstract class BaseCharacter : Behaviour
         }
     }
 
+#pragma warning disable IDE1006 // the game's own names for these calls, as its rules give them
     /// <summary>The nearest damaged vehicle in the friendly list wins over everything; else the nearest opponent when no target is held.</summary>
     public void findCurrentOpponentEngie() => FindWithPatients(_isEnemy ? GameModel.EnemyAllUnits : GameModel.PlayerTanks, vehicles: true);
 
     /// <summary>The nearest damaged non-vehicle in the friendly list wins over everything; else the nearest opponent when no target is held.</summary>
     public void findCurrentOpponentMedic() => FindWithPatients(_isEnemy ? GameModel.EnemyAllUnits : GameModel.AllyAllUnits, vehicles: false);
+#pragma warning restore IDE1006
 
     void FindWithPatients(List<SceneObject> friendly, bool vehicles)
     {

@@ -3,6 +3,6 @@ namespace Brasskeep.Game.Units;
 /// <summary>The slider of a unit's health bar; infantry hides it, vehicles may show it.</summary>
 public sealed class HealthBar : Component
 {
-    public float maxValue = 1f;
-    public float value = 1f;
+    public float MaxValue = 1f;
+    public float Value = 1f;
 }

@@ -22,6 +22,21 @@ internal sealed class UiFace : ITextMetrics
     public float Scale = 1f;
     public readonly Dictionary<int, UiGlyph> Glyphs = new(256);
     public UiGlyph Fallback;
+    /// <summary>The characters a large face was made with, when it holds only some (see <see cref="UiFonts.LargeFace"/>).</summary>
+    public HashSet<int>? Subset;
+
+    /// <summary>Whether the text has a character this face was made without but could show.</summary>
+    public bool Lacks(string? text)
+    {
+        if (Subset == null || text == null) return false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = UiTextLayout.CodepointAt(text, i, out int len);
+            i += len - 1;
+            if (cp >= 32 && !Subset.Contains(cp) && UiFonts.Known(cp)) return true;
+        }
+        return false;
+    }
 
     public float Advance(int codepoint)
     {
@@ -45,6 +60,12 @@ internal sealed class UiFace : ITextMetrics
 internal static unsafe class UiFonts
 {
     const int MinPixels = 6, MaxPixels = 240;
+    /// <summary>
+    /// Faces this large begin with the printable ASCII characters and take the others as their
+    /// texts show them: a title face of every Latin character fills an atlas of 2048² pixels,
+    /// whose drawing and upload held up the first frame, for the few letters a title uses.
+    /// </summary>
+    internal const int LargeFace = 48;
 
     static readonly string[] RegularPaths =
     {
@@ -107,16 +128,33 @@ internal static unsafe class UiFonts
         _version++;
     }
 
-    public static UiFace Get(int pixelSize, bool bold, Log log)
+    /// <param name="text">What the face is about to draw: a large face lacking some of it is made again with it.</param>
+    public static UiFace Get(int pixelSize, bool bold, Log log, string? text = null)
     {
         _log ??= log;
         FindFiles();
         int key = pixelSize * 2 + (bold ? 1 : 0);
-        if (Faces.TryGetValue(key, out var face) && face.Version == _version) return face;
+        if (Faces.TryGetValue(key, out var face) && face.Version == _version && !face.Lacks(text)) return face;
+        var subset = pixelSize >= LargeFace ? Subset(face?.Subset, text) : null;
         if (face != null && !IsBuiltIn(face)) UnloadFont(face.Font);
-        face = Load(pixelSize, bold ? _bold ?? _regular : _regular);
+        face = Load(pixelSize, bold ? _bold ?? _regular : _regular, subset);
         Faces[key] = face;
         return face;
+    }
+
+    /// <summary>The printable ASCII characters, those a large face had, and those of the text it must now draw.</summary>
+    static HashSet<int> Subset(HashSet<int>? had, string? text)
+    {
+        var set = had != null ? new HashSet<int>(had) : new HashSet<int>();
+        for (int c = 32; c <= 126; c++) set.Add(c);
+        if (text != null)
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = UiTextLayout.CodepointAt(text, i, out int len);
+                i += len - 1;
+                if (cp >= 32 && Known(cp)) set.Add(cp);
+            }
+        return set;
     }
 
     // Raylib owns its built-in font; faces made from it must not free it.
@@ -138,18 +176,19 @@ internal static unsafe class UiFonts
         return null;
     }
 
-    static UiFace Load(int pixelSize, string? path)
+    static UiFace Load(int pixelSize, string? path, HashSet<int>? subset)
     {
         if (path != null)
         {
+            int[] codepoints = subset != null ? Sorted(subset) : _codepoints;
             // Raylib warns for every accented capital taller than the nominal size; that is expected.
             SetTraceLogLevel(TraceLogLevel.Error);
-            var font = LoadFontEx(path, pixelSize, _codepoints, _codepoints.Length);
+            var font = UiFontRaster.Load(path, pixelSize, codepoints) ?? LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
             SetTraceLogLevel(TraceLogLevel.Warning);
             if (IsFontValid(font) && font.GlyphCount > 0)
             {
                 SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return Index(new UiFace { Font = font, PixelSize = pixelSize, Version = _version });
+                return Index(new UiFace { Font = font, PixelSize = pixelSize, Version = _version, Subset = subset });
             }
             _log?.Warn($"could not load the font {path} at {pixelSize} px; using Raylib's built-in font");
         }
@@ -197,6 +236,14 @@ internal static unsafe class UiFonts
         return face;
     }
 
+    static int[] Sorted(HashSet<int> set)
+    {
+        var list = new int[set.Count];
+        set.CopyTo(list);
+        Array.Sort(list);
+        return list;
+    }
+
     static bool IsPunctuation(int c) => Array.IndexOf(Punctuation, c) >= 0;
 
     static int[] BaseCodepoints()
@@ -215,5 +262,6 @@ internal static unsafe class UiFonts
             if (!IsBuiltIn(f)) UnloadFont(f.Font);
         Faces.Clear();
         _builtIn = null;
+        UiFontRaster.Forget();
     }
 }

@@ -22,7 +22,7 @@ internal static class UiTextPainter
         if (string.IsNullOrEmpty(s) || color.A == 0 && offsetColor.A == 0) return;
         int px = UiFonts.Bucket(text.FontSize * pixelScale);
         WantMissing(s);
-        var face = UiFonts.Get(px, text.Bold, log);
+        var face = UiFonts.Get(px, text.Bold, log, s);
         float size = px;
         float lineHeight = MathF.Round(size * (1f + text.LineSpacing));
         UiTextLayout.BreakLines(s, face, text.WordWrap ? rect.Width : float.PositiveInfinity, Lines);

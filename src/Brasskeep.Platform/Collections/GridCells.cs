@@ -35,10 +35,18 @@ internal static class GridCells
         return slots;
     }
 
-    /// <summary>Zeroed run starts for this many slots (one more for the end), grown by doubling.</summary>
-    public static void ClearStarts(ref int[] start, int slots)
+    /// <summary>
+    /// Zeroed run starts for this many slots (one more for the end). When they must grow, they grow to
+    /// the most slots <see cref="ChooseSlots"/> can choose for this many entries, so a crowd spreading
+    /// over the field does not make a new array each time its span grows.
+    /// </summary>
+    public static void ClearStarts(ref int[] start, int slots, int count)
     {
-        if (start.Length < slots + 1) start = new int[Math.Max(slots + 1, start.Length * 2)];
+        if (start.Length < slots + 1)
+        {
+            long most = Math.Max(slots, Math.Max(4096, 4L * count)) + 1L;
+            start = new int[(int)Math.Min(Math.Max(most, start.Length * 2L), Array.MaxLength)];
+        }
         Array.Clear(start, 0, slots + 1);
     }
 }

@@ -31,7 +31,7 @@ namespace Brasskeep.Platform.Hosting;
 ///  8. drawing.
 /// An object created during a frame starts on the next frame.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
     readonly List<SceneObject> _objects = new(1024);
     readonly List<Component> _startPending = new(256);
@@ -214,6 +214,7 @@ public sealed class Engine
         if (Overrides(t, "OnTriggerEnter", typeof(Collider))) m |= HookMask.TriggerEnter;
         if (Overrides(t, "OnTriggerStay", typeof(Collider))) m |= HookMask.TriggerStay;
         if (Overrides(t, "OnCollisionEnter", typeof(Collision))) m |= HookMask.CollisionEnter;
+        if (t.IsDefined(typeof(ViewBehaviourAttribute), inherit: true)) m |= HookMask.View;
         _hookCache[t] = m;
         return m;
     }
@@ -331,6 +332,8 @@ public sealed class Engine
     /// <summary>Runs one frame of the given real duration in seconds.</summary>
     public void Step(float realDeltaSeconds)
     {
+        var stages = Stages;
+        stages.Begin();
         Clock.BeginFrame(realDeltaSeconds);
         float dt = Clock.DeltaTime;
 
@@ -338,24 +341,38 @@ public sealed class Engine
         bool touches = Backend.InputDevice.Poll(Input.Writer);
         Input.SynthesiseMouseTouch(touches);
         Ui.ProcessInput();
+        stages.End(FrameStage.Input);
 
         RunStarts();
+        stages.End(FrameStage.Starts);
         Physics.Step(dt);
+        stages.End(FrameStage.Physics);
         Navigation.Step(dt);
+        stages.End(FrameStage.Navigation);
         // Queries from the hooks below read one picture of the colliders, filed by the first of them.
         Physics.BeginFrameQueries();
         RunUpdates(_updates);
+        stages.End(FrameStage.Updates);
         Scheduler.Tick(dt, Clock.UnscaledDeltaTime);
+        stages.End(FrameStage.Scheduler);
         RunUpdates(_lateUpdates, late: true);
         Physics.EndFrameQueries();
+        stages.End(FrameStage.LateUpdates);
         Render.Advance(dt);
+        stages.End(FrameStage.RenderAdvance);
         Audio.Update(Clock.UnscaledDeltaTime);
         Settings.Tick(Clock.UnscaledDeltaTime);
+        stages.End(FrameStage.AudioAndSettings);
 
         ProcessRemovals();
         Scenes.ProcessPending();
+        stages.End(FrameStage.Removals);
         Backend.Renderer.Render(this);
+        stages.End(FrameStage.Draw);
     }
+
+    /// <summary>Wall time of each stage of the frame, when switched on (benchmarks).</summary>
+    public FrameStages Stages { get; } = new();
 
     internal void Unpark(Component c)
     {
@@ -365,7 +382,10 @@ public sealed class Engine
 
     // Starts, in creation order, what became active and enabled: the same order as one list of every
     // component waiting to start, walked from the front, with the switched-off ones skipped.
-    void RunStarts()
+    void RunStarts() => RunStarts(HookMask.None);
+
+    // With HookMask.View only view components start; the rest wait, in order, for the next step of the world.
+    void RunStarts(HookMask only)
     {
         if (_startPending.Count == 0 && _unparked.Count == 0) return;
         var run = _startRun;
@@ -380,7 +400,7 @@ public sealed class Engine
             // The next in creation order, from the run or from those switched on during it.
             var c = li < late.Count && (i >= run.Count || late[li]._sequence < run[i]._sequence) ? late[li++] : run[i++];
             if (c.IsRemoved || c.SceneObject.IsDestroyed) continue;
-            if (!c._awoken) { _startPending.Add(c); continue; }
+            if (!c._awoken || (c._hooks & only) != only) { _startPending.Add(c); continue; }
             if (!c.IsActiveAndEnabled) { c._parked = true; continue; }
             c._started = true;
             if ((c._hooks & HookMask.Start) != 0)
@@ -435,13 +455,17 @@ public sealed class Engine
         }
     }
 
-    void RunUpdates(List<Component?> list, bool late = false)
+    void RunUpdates(List<Component?> list, bool late = false) => RunUpdates(list, late, HookMask.None, HookMask.None);
+
+    // Runs the hooks of the components whose view bit is <paramref name="want"/> (with mask View), or of all (mask None).
+    void RunUpdates(List<Component?> list, bool late, HookMask mask, HookMask want)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
             var c = list[i];
             if (c == null || !c._started || !c._enabledState || c.SceneObject.IsDestroyPending) continue;
+            if ((c._hooks & mask) != want) continue;
             try { if (late) c.CallLateUpdate(); else c.CallUpdate(); }
             catch (Exception e) { Log.Error($"{(late ? "LateUpdate" : "Update")} of {c.GetType().Name} on '{c.Name}' failed: {e}"); }
         }

@@ -77,6 +77,18 @@ public sealed class InputState
         PointerReleasedThisFrame = false;
     }
 
+    /// <summary>A frame without news from the devices: nothing pressed or released, the pointer at rest where it was.</summary>
+    internal void QuietFrame()
+    {
+        BeginFrame();
+        PointerDelta = Vector2.Zero;
+        for (int i = 0; i < TouchCount; i++)
+        {
+            _touches[i].DeltaPosition = Vector2.Zero;
+            _touches[i].Phase = TouchPhase.Stationary;
+        }
+    }
+
     /// <summary>Derives the first finger from the pointer when the device gave no real touches.</summary>
     internal void SynthesiseMouseTouch(bool deviceGaveTouches)
     {

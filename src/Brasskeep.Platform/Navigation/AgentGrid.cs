@@ -44,7 +44,7 @@ internal sealed class AgentGrid
             if (cz > maxZ) maxZ = cz;
         }
         int slots = GridCells.ChooseSlots(minX, maxX, minZ, maxZ, count, ref Dense, ref X0, ref Z0, ref Width, ref Depth, ref Mask);
-        GridCells.ClearStarts(ref Start, slots);
+        GridCells.ClearStarts(ref Start, slots, count);
         for (int i = 0; i < count; i++)
         {
             if (!active[i]) continue;

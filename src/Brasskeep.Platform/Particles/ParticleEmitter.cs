@@ -76,6 +76,7 @@ public sealed class ParticleEmitter : Component, ISlotted
         if (_playing) return;
         Allocate();
         _playing = true;
+        Wake();
         _cycleTime = 0;
         _rateCarry = 0;
         _nextBurst = 0;
@@ -97,6 +98,7 @@ public sealed class ParticleEmitter : Component, ISlotted
     {
         Allocate();
         for (int i = 0; i < count; i++) Spawn();
+        Wake();
     }
 
     /// <summary>Particle i of <see cref="AliveCount"/>: where, how big, what colour, turned by how much (degrees).</summary>
@@ -114,8 +116,30 @@ public sealed class ParticleEmitter : Component, ISlotted
         if (Seed == 0) Seed = Engine.Render.NextEmitterSeed();
     }
 
-    protected override void OnEnable() => SlotList.Add(Engine.Render.Emitters, this);
-    protected override void OnDisable() => SlotList.Remove(Engine.Render.Emitters, this);
+    // Only an emitter with something to do is on the render world's list: most of a battle's emitters
+    // (muzzles, dust, blood) wait idle, and a frame should not visit them. It joins when it plays or
+    // releases particles while enabled, and the render world lets it go once it is idle again.
+    bool _enabledForRender;
+
+    protected override void OnEnable()
+    {
+        _enabledForRender = true;
+        if (IsPlaying) SlotList.Add(Engine.Render.Emitters, this);
+    }
+
+    protected override void OnDisable()
+    {
+        _enabledForRender = false;
+        SlotList.Remove(Engine.Render.Emitters, this);
+    }
+
+    void Wake()
+    {
+        if (_enabledForRender) SlotList.Add(Engine.Render.Emitters, this);
+    }
+
+    /// <summary>Leaves the render world's list when nothing plays and no particle lives.</summary>
+    internal bool LeaveIfIdle() => !IsPlaying && SlotList.Remove(Engine.Render.Emitters, this);
 
     protected override void Start()
     {

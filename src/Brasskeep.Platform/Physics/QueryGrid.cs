@@ -151,7 +151,7 @@ internal sealed class QueryGrid
         else if (built > Count) Array.Clear(Entries, Count, built - Count); // let go of shapes no longer filed
 
         int slots = GridCells.ChooseSlots(cx0, cx1, cz0, cz1, Count, ref Dense, ref X0, ref Z0, ref Width, ref Depth, ref Mask);
-        GridCells.ClearStarts(ref Start, slots);
+        GridCells.ClearStarts(ref Start, slots, Count);
         for (int i = 0; i < n; i++)
         {
             int r = i * 4;

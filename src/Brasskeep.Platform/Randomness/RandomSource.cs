@@ -28,6 +28,21 @@ public sealed class RandomSource
         DrawCount = 0;
     }
 
+    /// <summary>Where the generator stands: restoring it makes the draws that follow the same again.</summary>
+    public readonly record struct State(int Seed, uint S0, uint S1, uint S2, uint S3, long DrawCount);
+
+    public State Save() => new(Seed, _s0, _s1, _s2, _s3, DrawCount);
+
+    /// <summary>Puts the generator back where <see cref="Save"/> found it; scripted draws are dropped.</summary>
+    public void Restore(State state)
+    {
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0) throw new ArgumentException("a generator state is never all zero", nameof(state));
+        Seed = state.Seed;
+        (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
+        DrawCount = state.DrawCount;
+        _scripted.Clear();
+    }
+
     static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

@@ -60,14 +60,37 @@ public sealed partial class Camera : Component
     /// Pixel position of a world point (x from the left, y from the bottom) and, in z, its distance
     /// along the view; z is negative for points behind the camera.
     /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) => Projection().WorldToScreenPoint(world);
+
+    /// <summary>The camera as it stands now, to place many points on the screen at the cost of one.</summary>
+    public ScreenProjection Projection() =>
+        new(ViewMatrix, MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f), Aspect, PixelWidth, PixelHeight);
+}
+
+/// <summary>A camera's view and picture size taken once; places points exactly as the camera would.</summary>
+public readonly struct ScreenProjection
+{
+    readonly Matrix4x4 _view;
+    readonly float _tanHalf, _aspect;
+    readonly int _width, _height;
+
+    internal ScreenProjection(Matrix4x4 view, float tanHalf, float aspect, int width, int height)
+    {
+        _view = view;
+        _tanHalf = tanHalf;
+        _aspect = aspect;
+        _width = width;
+        _height = height;
+    }
+
+    /// <summary>As <see cref="Camera.WorldToScreenPoint"/>.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var v = Vector3.Transform(world, ViewMatrix);
-        float tanHalf = MathF.Tan(FieldOfView * MathX.Deg2Rad * 0.5f);
+        var v = Vector3.Transform(world, _view);
         // Perspective divide by |z| keeps points behind the camera on their own side of the picture.
         float depth = MathF.Abs(v.Z) < 1e-6f ? 1e-6f : MathF.Abs(v.Z);
-        float ndcX = v.X / (depth * tanHalf * Aspect);
-        float ndcY = v.Y / (depth * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * PixelWidth, (ndcY + 1f) * 0.5f * PixelHeight, v.Z);
+        float ndcX = v.X / (depth * _tanHalf * _aspect);
+        float ndcY = v.Y / (depth * _tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f * _width, (ndcY + 1f) * 0.5f * _height, v.Z);
     }
 }

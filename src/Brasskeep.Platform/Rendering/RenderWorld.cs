@@ -63,6 +63,7 @@ public sealed class RenderWorld
     public List<SpriteRenderer> Sprites { get; } = new();
     public List<Billboard> Billboards { get; } = new();
     public List<TrailRenderer> Trails { get; } = new();
+    /// <summary>Enabled emitters that play or still have live particles (idle ones wait off the list).</summary>
     public List<ParticleEmitter> Emitters { get; } = new();
     public List<ClipPlayer> ClipPlayers { get; } = new();
     public List<Animator> Animators { get; } = new();
@@ -107,6 +108,8 @@ public sealed class RenderWorld
         for (int i = 0; i < ClipPlayers.Count; i++) ClipPlayers[i].Apply(dt, frame);
         for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
         WorkerPool.Run(Emitters.Count, MinParallelEmitters, _emitterRange);
+        // From the end, so an entry moved into a freed place has been looked at already.
+        for (int i = Emitters.Count - 1; i >= 0; i--) Emitters[i].LeaveIfIdle();
         WorkerPool.Run(Trails.Count, _trailRange);
     }
 

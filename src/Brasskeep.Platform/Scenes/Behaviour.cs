@@ -9,12 +9,10 @@ namespace Brasskeep.Platform.Scenes;
 public abstract class Behaviour : Component
 {
     // What this behaviour has pending with the scheduler, so cancelling or removing it never scans
-    // every behaviour's calls. Made on first use.
-    internal List<Scheduler.TimedCall>? _timedCalls;
+    // every behaviour's calls: its timed calls are chained through the calls themselves, newest first,
+    // so a first call or a busy behaviour makes nothing. Routines: a list made on first use.
+    internal Scheduler.TimedCall? _timedCalls;
     internal List<Routine>? _routines;
-
-    /// <summary>Makes now, rather than at its first timed call, the list of what it has pending (for a crowd made ahead of a fight).</summary>
-    public void ReserveTimedCalls() => _timedCalls ??= new List<Scheduler.TimedCall>(4);
 
     public GameClock Time => Engine.Clock;
     public RandomSource Random => Engine.Random;

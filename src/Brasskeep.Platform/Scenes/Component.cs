@@ -91,5 +91,7 @@ internal enum HookMask
     TriggerEnter = 8,
     TriggerStay = 16,
     CollisionEnter = 32,
+    /// <summary>A view behaviour (<see cref="ViewBehaviourAttribute"/>).</summary>
+    View = 64,
     Contacts = TriggerEnter | TriggerStay | CollisionEnter,
 }

@@ -37,13 +37,15 @@ public sealed class SceneManager
         ProcessPending();
     }
 
-    internal void ProcessPending()
+    /// <summary>True when a scene was loaded.</summary>
+    internal bool ProcessPending()
     {
-        if (_pending == null) return;
+        if (_pending == null) return false;
         var name = _pending;
         _pending = null;
         _engine.UnloadSceneObjects();
         _engine.Clock.OnSceneLoaded();
+        _engine.OnSceneLoaded();
         _engine.Audio.SceneVolume = 1f;
         _engine.Audio.EffectsHeld = false;
         ActiveSceneName = name;
@@ -52,5 +54,6 @@ public sealed class SceneManager
         try { _builders[name](_engine); }
         finally { _engine.EndBuild(); }
         SceneLoaded?.Invoke(name);
+        return true;
     }
 }

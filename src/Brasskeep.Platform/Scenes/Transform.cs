@@ -34,7 +34,10 @@ public sealed class Transform
     Vector3 _worldPosition;
     Quaternion _worldRotation;
     Vector3 _lossyScale;
+    // The matrix is worked out apart from the other world values, when first read after they were:
+    // only drawing reads it, and a headless frame moves many parts nobody draws.
     Matrix4x4 _localToWorld;
+    bool _matrixStale = true;
 
     // Local values owed by a source; a pending transform is always marked too.
     IPlacementSource? _source;
@@ -167,14 +170,12 @@ public sealed class Transform
     void Refresh()
     {
         if (_pending) Settle();
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         var p = Parent;
         if (p == null)
         {
             _worldPosition = _localPosition;
             _worldRotation = _localRotation;
             _lossyScale = _localScale;
-            _localToWorld = local;
         }
         else
         {
@@ -182,10 +183,20 @@ public sealed class Transform
             _worldPosition = p.TransformPoint(_localPosition);
             _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
             _lossyScale = p._lossyScale * _localScale;
-            _localToWorld = local * p._localToWorld;
         }
+        Volatile.Write(ref _matrixStale, true);
         Interlocked.Increment(ref _worldVersion);
         Volatile.Write(ref _dirty, false);
+    }
+
+    // The same product Refresh once took, from the same local values: they have not changed since,
+    // or the transform would be marked again.
+    void RefreshMatrix()
+    {
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var p = Parent;
+        _localToWorld = p == null ? local : local * p.LocalToWorld;
+        Volatile.Write(ref _matrixStale, false);
     }
 
     /// <summary>
@@ -220,6 +231,7 @@ public sealed class Transform
         get
         {
             if (_dirty) Refresh();
+            if (Volatile.Read(ref _matrixStale)) RefreshMatrix();
             return _localToWorld;
         }
     }

@@ -15,6 +15,7 @@ public sealed class GameClock
     /// <summary>Scaled time since the engine started.</summary>
     public double Time { get; private set; }
     public double UnscaledTime { get; private set; }
+    /// <summary>Frames run; on the fixed step, the world's steps (drawn frames between them are not counted).</summary>
     public long FrameCount { get; private set; }
 
     /// <summary>0 freezes everything that runs on game time.</summary>
@@ -43,6 +44,25 @@ public sealed class GameClock
         Time += DeltaTime;
         TimeSinceSceneLoad += DeltaTime;
         FrameCount++;
+    }
+
+    /// <summary>A step of the world on the fixed step: the player's speed sets how many run, not how long each is.</summary>
+    internal void BeginFixedStep(float step)
+    {
+        UnscaledDeltaTime = step;
+        DeltaTime = step * _timeScale;
+        Time += DeltaTime;
+        TimeSinceSceneLoad += DeltaTime;
+        FrameCount++;
+    }
+
+    /// <summary>A drawn frame between fixed steps: real time passes, game time stands.</summary>
+    internal void BeginViewFrame(float realDelta)
+    {
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = 0f;
+        UnscaledTime += realDelta;
     }
 
     internal void OnSceneLoaded()

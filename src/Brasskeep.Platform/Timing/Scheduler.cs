@@ -18,7 +18,8 @@ public sealed class Scheduler
         public float Remaining;
         public float Interval; // < 0: once
         public bool Cancelled;
-        public int OwnerSlot = -1;
+        // The owner's other pending calls: newer, older.
+        public TimedCall? Newer, Older;
     }
 
     readonly List<TimedCall> _calls = new(256);
@@ -73,9 +74,11 @@ public sealed class Scheduler
         call.Remaining = Math.Max(0f, delay);
         call.Interval = interval;
         call.Cancelled = false;
-        var own = owner._timedCalls ??= new List<TimedCall>(4);
-        call.OwnerSlot = own.Count;
-        own.Add(call);
+        var newest = owner._timedCalls;
+        call.Older = newest;
+        call.Newer = null;
+        if (newest != null) newest.Newer = call;
+        owner._timedCalls = call;
         if (_ticking) _added.Add(call); else _calls.Add(call);
     }
 
@@ -87,35 +90,30 @@ public sealed class Scheduler
         if (c.Cancelled) return;
         c.Cancelled = true;
         _callsDirty = true;
-        var own = c.Owner._timedCalls!;
-        int i = c.OwnerSlot, last = own.Count - 1;
-        var moved = own[last];
-        own[i] = moved;
-        moved.OwnerSlot = i;
-        own.RemoveAt(last);
-        c.OwnerSlot = -1;
+        if (c.Newer != null) c.Newer.Older = c.Older;
+        else c.Owner._timedCalls = c.Older;
+        if (c.Older != null) c.Older.Newer = c.Newer;
+        c.Newer = c.Older = null;
     }
 
     internal void Cancel(Behaviour owner, Action action)
     {
-        var own = owner._timedCalls;
-        if (own == null) return;
-        for (int i = own.Count - 1; i >= 0; i--)
-            if (i < own.Count && Same(own[i].Action, action)) Drop(own[i]);
+        for (var c = owner._timedCalls; c != null;)
+        {
+            var older = c.Older;
+            if (Same(c.Action, action)) Drop(c);
+            c = older;
+        }
     }
 
     internal void CancelAll(Behaviour owner)
     {
-        var own = owner._timedCalls;
-        if (own == null) return;
-        while (own.Count > 0) Drop(own[^1]);
+        while (owner._timedCalls != null) Drop(owner._timedCalls);
     }
 
     internal bool IsScheduled(Behaviour owner, Action action)
     {
-        var own = owner._timedCalls;
-        if (own == null) return false;
-        for (int i = 0; i < own.Count; i++) if (Same(own[i].Action, action)) return true;
+        for (var c = owner._timedCalls; c != null; c = c.Older) if (Same(c.Action, action)) return true;
         return false;
     }
 
@@ -217,13 +215,24 @@ public sealed class Scheduler
         }
     }
 
-    void TickRoutines(float dt, float udt)
+    /// <summary>A drawn frame between fixed steps: only the routines of view behaviours go on, on real time.</summary>
+    internal void TickView(float unscaledDeltaTime)
+    {
+        _ticking = true;
+        try { TickRoutines(0f, unscaledDeltaTime, viewOnly: true); }
+        finally { _ticking = false; }
+        if (_routinesAdded.Count > 0) { _routines.AddRange(_routinesAdded); _routinesAdded.Clear(); }
+        Compact();
+    }
+
+    void TickRoutines(float dt, float udt, bool viewOnly = false)
     {
         int n = _routines.Count;
         for (int i = 0; i < n; i++)
         {
             var r = _routines[i];
             if (!r.IsRunning) continue;
+            if (viewOnly && (r.Owner._hooks & HookMask.View) == 0) continue;
             if (r.Owner.IsRemoved || !r.Owner.SceneObject.ActiveInHierarchy) { StopRoutine(r); continue; }
             if (r.Remaining > 0)
             {

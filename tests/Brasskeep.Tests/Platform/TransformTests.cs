@@ -138,12 +138,25 @@ public class TransformTests
         protected override void OnDisable() => Disables++;
     }
 
-    public static TheoryData<string> AncestorChanges => new() { "move root", "turn root", "scale middle", "move middle in world", "reparent middle", "reparent leaf" };
+    // Each change, after reading every world value, or all but the matrix (worked out on its own when read).
+    public static TheoryData<string, bool> AncestorChanges
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var change in new[] { "move root", "turn root", "scale middle", "move middle in world", "reparent middle", "reparent leaf" })
+            {
+                data.Add(change, true);
+                data.Add(change, false);
+            }
+            return data;
+        }
+    }
 
     /// <summary>A leaf whose world values were read keeps up with every kind of change above it.</summary>
     [Theory]
     [MemberData(nameof(AncestorChanges))]
-    public void World_values_kept_by_a_transform_follow_changes_of_its_parents(string change)
+    public void World_values_kept_by_a_transform_follow_changes_of_its_parents(string change, bool matrixRead)
     {
         var host = new HeadlessHost();
         Transform Chain(out Transform root, out Transform middle, out Transform other)
@@ -174,7 +187,8 @@ public class TransformTests
         }
 
         var read = Chain(out var r1, out var m1, out var o1);
-        _ = (read.Position, read.Rotation, read.LossyScale, read.LocalToWorld); // the values are now kept
+        _ = (read.Position, read.Rotation, read.LossyScale); // the values are now kept
+        if (matrixRead) _ = read.LocalToWorld;
         Apply(r1, m1, read, o1);
 
         var fresh = Chain(out var r2, out var m2, out var o2);

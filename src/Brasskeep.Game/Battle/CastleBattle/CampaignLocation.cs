@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Battle.CastleBattle;
 

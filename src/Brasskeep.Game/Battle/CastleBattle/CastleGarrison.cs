@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Game.Units;
 
@@ -13,7 +12,7 @@ namespace Brasskeep.Game.Battle.CastleBattle;
 public sealed class CastleGarrison : Behaviour
 {
     public const float CheckSeconds = 0.5f;
-    public float radius = 38f;
+    public float Radius = 38f;
 
     float _timer;
     bool _playerAlarm, _opponentAlarm;
@@ -44,7 +43,7 @@ public sealed class CastleGarrison : Behaviour
 
     void Watch(Vector3 gate, List<SceneObject> intruders, List<SceneObject> defenders, ref bool alarm, bool defending, bool player)
     {
-        bool threat = AnyUnitWithin(intruders, gate, radius);
+        bool threat = AnyUnitWithin(intruders, gate, Radius);
         if (threat && !alarm)
         {
             alarm = true;
@@ -53,7 +52,7 @@ public sealed class CastleGarrison : Behaviour
             {
                 var d = defenders[i];
                 if (!d.IsPresent() || Castle.IsCastle(d)) continue;
-                if (Distance2(d.Transform.Position, gate) > radius * radius * 2.25f) continue;
+                if (Distance2(d.Transform.Position, gate) > Radius * Radius * 2.25f) continue;
                 JoinSideAttack.Attack(d);
             }
         }

@@ -1,6 +1,5 @@
 using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Game.Battle.CastleBattle;
@@ -15,8 +14,8 @@ namespace Brasskeep.Game.Battle.CastleBattle;
 /// </summary>
 public sealed class GoldCollector : Behaviour
 {
-    public float mineSeconds = 3f;
-    public int goldPerTrip = 14;
+    public float MineSeconds = 3f;
+    public int GoldPerTrip = 14;
     public const float ArriveDistance = 3f;
 
     Character? _character;
@@ -41,7 +40,7 @@ public sealed class GoldCollector : Behaviour
     protected override void Start()
     {
         var data = GameContent.IsLoaded ? GameContent.CastleBattles : null;
-        if (data != null) { mineSeconds = data.MineSeconds; goldPerTrip = data.GoldPerTrip; }
+        if (data != null) { MineSeconds = data.MineSeconds; GoldPerTrip = data.GoldPerTrip; }
         _character = GetComponent<Character>();
         // Its own behaviour would run off with the attack order; it mines instead.
         if (_character != null) _character.Enabled = false;
@@ -110,7 +109,7 @@ public sealed class GoldCollector : Behaviour
         if (!Arrived(_field)) return;
         if (_character?.agent != null) _character.agent.IsStopped = true;
         _character?._animation?.Play("Mining");
-        _timer = mineSeconds;
+        _timer = MineSeconds;
         _action = _actionMining;
     }
 
@@ -125,7 +124,7 @@ public sealed class GoldCollector : Behaviour
     void ActionHome()
     {
         if (!Arrived(_home)) return;
-        CharacterManager.Instance?.AddGold(goldPerTrip, true);
+        CharacterManager.Instance?.AddGold(GoldPerTrip, true);
         StartToField();
     }
 }

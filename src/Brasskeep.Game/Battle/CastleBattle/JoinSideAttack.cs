@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Game.Units.Vehicles;

@@ -1,6 +1,5 @@
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Ui;
 
@@ -10,17 +9,18 @@ namespace Brasskeep.Game.Battle.CastleBattle;
 /// The whole field from above: both castles, a dot per living unit in its side's colour, and the camera's
 /// view as a frame. A click on it moves the camera there. The dots are made once and reused.
 /// </summary>
+[ViewBehaviour]
 public sealed class Minimap : Behaviour
 {
     public const int MaxDots = 160;
     public static readonly Color PlayerColor = Color.FromHex("#4FA3FF");
     public static readonly Color OpponentColor = Color.FromHex("#FF5A48");
 
-    public UiRect? _area;
-    public Box2 field = new(-150f, 150f, -55f, 45f);
-    public UiImage[] _dots = Array.Empty<UiImage>();
-    public UiRect? _view;
-    public Inertia? _inertia;
+    internal UiRect? _area;
+    public Box2 Field = new(-150f, 150f, -55f, 45f);
+    internal UiImage[] _dots = Array.Empty<UiImage>();
+    internal UiRect? _view;
+    internal Inertia? _inertia;
 
     Vector2 _size;
 
@@ -59,7 +59,7 @@ public sealed class Minimap : Behaviour
             if (!dot.SceneObject.ActiveSelf) dot.SceneObject.SetActive(true);
             dot.Color = color;
             var rect = dot.SceneObject.GetComponent<UiRect>()!;
-            rect.AnchoredPosition = ToMap(field, _size, p.X, p.Z);
+            rect.AnchoredPosition = ToMap(Field, _size, p.X, p.Z);
         }
         return used;
     }
@@ -71,8 +71,8 @@ public sealed class Minimap : Behaviour
         // The ground the camera sees, roughly: its x, and from a little ahead of it to twice its height on.
         float h = MathF.Max(cam.Y, 10f);
         float halfWidth = h * 0.95f;
-        var lo = ToMap(field, _size, cam.X - halfWidth, cam.Z + h * 0.35f);
-        var hi = ToMap(field, _size, cam.X + halfWidth, cam.Z + h * 2.1f);
+        var lo = ToMap(Field, _size, cam.X - halfWidth, cam.Z + h * 0.35f);
+        var hi = ToMap(Field, _size, cam.X + halfWidth, cam.Z + h * 2.1f);
         lo = Vector2.Clamp(lo, Vector2.Zero, _size);
         hi = Vector2.Clamp(hi, Vector2.Zero, _size);
         _view.AnchoredPosition = lo;
@@ -85,7 +85,7 @@ public sealed class Minimap : Behaviour
         var rect = Engine.Ui.GetScreenRect(_area);
         if (rect.Width <= 0f) return;
         float across = (Engine.Input.PointerPosition.X - rect.X) / rect.Width;
-        MoveCameraTo(ToFieldX(field, across));
+        MoveCameraTo(ToFieldX(Field, across));
     }
 
     /// <summary>Slides the camera rig so the camera stands at field x, within the camera's side bounds.</summary>

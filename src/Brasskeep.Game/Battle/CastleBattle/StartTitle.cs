@@ -1,37 +1,39 @@
-using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.CastleBattle;
 
 /// <summary>
 /// The location's title over the start panel. The battle hides the panel's own children the moment it
-/// starts, so the title stands beside the panel instead, fades with the panel's image and goes with it.
+/// starts, so the title stands beside the panel instead: whole while the panel fades (the loading
+/// overlay covers the first part of that), then fading out on its own, so it can be read.
 /// </summary>
 public sealed class StartTitle : Behaviour
 {
-    public UiImage? panel;
-    public UiText? text;
-    public UiOutline? outline;
+    public const float FadeSeconds = 0.8f;
+
+    public UiImage? Panel;
+    public UiText? Text;
+    public UiOutline? Outline;
 
     float _outlineAlpha = 1f;
+    float _left = FadeSeconds;
 
     protected override void Start()
     {
-        if (outline != null) _outlineAlpha = outline.Color.A;
-        Follow();
+        if (Outline != null) _outlineAlpha = Outline.Color.A;
     }
 
-    protected override void LateUpdate() => Follow();
-
-    void Follow()
+    protected override void Update()
     {
-        if (panel == null || !panel.SceneObject.IsPresent() || !panel.SceneObject.ActiveInHierarchy)
+        if (Panel != null && Panel.SceneObject.IsPresent() && Panel.SceneObject.ActiveInHierarchy) return;
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
         {
             SceneObject.SetActive(false);
             return;
         }
-        float a = panel.Color.A;
-        if (text != null) text.Color = text.Color with { A = a };
-        if (outline != null) outline.Color = outline.Color with { A = a * _outlineAlpha };
+        float a = _left / FadeSeconds;
+        if (Text != null) Text.Color = Text.Color with { A = a };
+        if (Outline != null) Outline.Color = Outline.Color with { A = a * _outlineAlpha };
     }
 }

@@ -3,10 +3,11 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Battle.Info;
 
 /// <summary>The one card of a screen that tells about what the pointer is over: a title and a few lines.</summary>
+[ViewBehaviour]
 public sealed class InfoCard : Behaviour
 {
-    public SceneObject? _box;
-    public UiText? _title, _body;
+    internal SceneObject? _box;
+    internal UiText? _title, _body;
     object? _owner;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;
@@ -37,7 +38,7 @@ public sealed class InfoCard : Behaviour
 /// <summary>On a troop button: while the pointer is over it, the card shows the troop's figures.</summary>
 public sealed class TroopCardHover : Behaviour
 {
-    public InfoCard? _card;
+    internal InfoCard? _card;
     public string Title = "";
     public string Body = "";
     UiSelectable? _control;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using Brasskeep.Game.Content;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Battle.Info;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Platform.Ui;
 
@@ -10,15 +9,20 @@ namespace Brasskeep.Game.Battle.Info;
 /// with a thin line to its target; a click keeps the card on that unit until a click on open ground or
 /// its fall. It only reads the units.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitInspector : Behaviour
 {
     /// <summary>How near the pointer must come to a unit's figure, in window pixels.</summary>
     public const float PickPixels = 36f;
+    /// <summary>Room between the figure and the card's corner, in reference units.</summary>
+    public const float CardGap = 48f;
 
-    public SceneObject? _box;
-    public UiText? _title, _line;
-    public UiImage? _healthFill;
-    public UiPolyline? _targetLine;
+    internal SceneObject? _box;
+    /// <summary>The card's rectangle, anchored bottom left with its pivot at its top-left corner.</summary>
+    internal UiRect? _boxRect;
+    internal UiText? _title, _line;
+    internal UiImage? _healthFill;
+    internal UiPolyline? _targetLine;
     public Func<string, string>? DisplayName;
 
     BaseCharacter? _pinned;
@@ -53,12 +57,14 @@ public sealed class UnitInspector : Behaviour
         if (camera == null) return null;
         BaseCharacter? best = null;
         float bestDistance = PickPixels * PickPixels;
-        Nearest(GameModel.PlayerTroops, camera, screen, ref best, ref bestDistance);
-        Nearest(GameModel.EnemyTroops, camera, screen, ref best, ref bestDistance);
+        // The camera is the same for every unit: its view is worked out once, not once a unit.
+        var projection = camera.Projection();
+        Nearest(GameModel.PlayerTroops, projection, screen, ref best, ref bestDistance);
+        Nearest(GameModel.EnemyTroops, projection, screen, ref best, ref bestDistance);
         return best;
     }
 
-    static void Nearest(List<Transform> troops, Platform.Rendering.Camera camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
+    static void Nearest(List<Transform> troops, Platform.Rendering.ScreenProjection camera, Vector2 screen, ref BaseCharacter? best, ref float bestDistance)
     {
         for (int i = 0; i < troops.Count; i++)
         {
@@ -94,7 +100,10 @@ public sealed class UnitInspector : Behaviour
             _shownAction = null;
             if (_title != null)
                 _title.Text = (DisplayName?.Invoke(unit.KindName) ?? unit.KindName) + (unit.IsEnemy() ? "  ·  opponent" : "  ·  yours");
-            if (_healthFill != null) _healthFill.Color = unit.IsEnemy() ? Report.BattleReportColors.Opponent : Report.BattleReportColors.Player;
+            var side = unit.IsEnemy() ? Report.BattleReportColors.Opponent : Report.BattleReportColors.Player;
+            if (_healthFill != null) _healthFill.Color = side;
+            // In the side's colour, so it reads on sand and snow alike.
+            if (_targetLine != null) _targetLine.Color = side with { A = 0.85f };
             if (_box.IsPresent()) _box!.SetActive(true);
         }
         int health = (int)MathF.Ceiling(unit.lives);
@@ -110,6 +119,29 @@ public sealed class UnitInspector : Behaviour
             if (_healthFill != null) _healthFill.FillAmount = start > 0f ? Math.Clamp(unit.lives / start, 0f, 1f) : 0f;
         }
         PointAtTarget(unit);
+        PlaceBeside(unit);
+    }
+
+    // Below and right of the figure, flipped to the other side near the window's edges: a card in a
+    // fixed corner hid the very units it was about.
+    void PlaceBeside(BaseCharacter unit)
+    {
+        var rect = _boxRect;
+        var camera = Engine.Render.MainCamera;
+        if (rect == null || camera == null) return;
+        var p = camera.WorldToScreenPoint(unit.Transform.Position + new Vector3(0f, 1.5f, 0f));
+        if (p.Z <= 0f) return;
+        rect.AnchoredPosition = CardCorner(Engine.Ui.ScreenToCanvas(new Vector2(p.X, p.Y)), rect.SizeDelta, Engine.Ui.CanvasSize);
+    }
+
+    /// <summary>The card's top-left corner for a figure at <paramref name="figure"/>, all in canvas units (origin bottom left).</summary>
+    public static Vector2 CardCorner(Vector2 figure, Vector2 size, Vector2 canvas)
+    {
+        float x = figure.X + CardGap;
+        if (x + size.X > canvas.X) x = figure.X - CardGap - size.X;
+        float top = figure.Y - CardGap;
+        if (top - size.Y < 0f) top = figure.Y + CardGap + size.Y;
+        return new Vector2(Math.Clamp(x, 0f, MathF.Max(0f, canvas.X - size.X)), Math.Clamp(top, MathF.Min(size.Y, canvas.Y), canvas.Y));
     }
 
     void PointAtTarget(BaseCharacter unit)

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 
 namespace Brasskeep.Game.Battle.Report;
@@ -153,6 +152,13 @@ public sealed class BattleLedger
             var k = _kinds[row];
             k.Fielded++;
             if (!opponent) k.GoldSpent += _priceOf(k.Kind);
+            // An army that appears over the first frames stood there from the start: the chart must not
+            // open with a climb.
+            if (_playerStrength.Count == 1 && Seconds < SampleSeconds)
+            {
+                var start = opponent ? _opponentStrength : _playerStrength;
+                start[0] += unit.lives;
+            }
         }
     }
 

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle.Report;
 
 /// <summary>

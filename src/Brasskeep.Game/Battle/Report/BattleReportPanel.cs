@@ -19,16 +19,16 @@ public sealed class BattleReportPanel : Behaviour, IBackHandler
     /// <summary>Kinds listed per side; the rest are counted in one line (the totals hold them all).</summary>
     public const int MaxRows = 6;
 
-    public SceneObject? _window;
-    public UiText? _summary, _replay;
+    internal SceneObject? _window;
+    internal UiText? _summary, _replay;
     /// <summary>The figures' columns, in the order of <see cref="Columns"/>.</summary>
     public static readonly string[] Columns = ["placed", "lost", "kills", "dealt", "taken", "gold"];
 
-    public UiText? _playerKinds, _opponentKinds, _playerTotals, _opponentTotals;
-    public UiText?[] _playerColumns = new UiText?[Columns.Length], _opponentColumns = new UiText?[Columns.Length];
-    public UiPolyline? _playerLine, _opponentLine;
-    public SceneObject? _attackMarker;
-    public UiText? _chartTop, _chartEnd;
+    internal UiText? _playerKinds, _opponentKinds, _playerTotals, _opponentTotals;
+    internal UiText?[] _playerColumns = new UiText?[Columns.Length], _opponentColumns = new UiText?[Columns.Length];
+    internal UiPolyline? _playerLine, _opponentLine;
+    internal SceneObject? _attackMarker;
+    internal UiText? _chartTop, _chartEnd;
     public Func<BattleLedger?>? Ledger;
     /// <summary>"Mission 4" or the location's name.</summary>
     public Func<string>? BattleName;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -15,13 +14,15 @@ public sealed class ButtonSelectCharacter : Behaviour
     public const float LockedOpacity = 0.2f;
     public const float UnselectedOpacity = 0.7f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public int index;
-    public int _neededLevel;
-    public UiText? _priceText;
-    public UiImage? _unitSelectSquare;
-    public WeaponContainerUI? _weaponContainerUI;
-    public UiImage? _unitImage;
-    public Material? _materialGrey;
+#pragma warning restore IDE1006
+    internal int _neededLevel;
+    internal UiText? _priceText;
+    internal UiImage? _unitSelectSquare;
+    internal WeaponContainerUI? _weaponContainerUI;
+    internal UiImage? _unitImage;
+    internal Material? _materialGrey;
 
     readonly Action _lateEnable;
     readonly Action _initialize;

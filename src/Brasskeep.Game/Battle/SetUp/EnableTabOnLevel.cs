@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -7,7 +6,7 @@ namespace Brasskeep.Game.Battle.SetUp;
 public sealed class EnableTabOnLevel : Behaviour
 {
     public const float FaintOpacity = 0.3f;
-    public int _neededLevel;
+    internal int _neededLevel;
 
     public bool IsOpen { get; private set; } = true;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -9,14 +8,15 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// clearing the field), in Save it keeps the current placement (over what was there), in Delete it
 /// empties. Saved formations live in the settings store and survive a restart.
 /// </summary>
+[ViewBehaviour]
 public sealed class FormationsPanel : Behaviour, Behaviours.IBackHandler
 {
     public enum Mode { Load, Save, Delete }
 
-    public SceneObject? _window;
-    public UiText?[] _labels = new UiText?[FormationStore.MaxSlots];
-    public UiText? _status;
-    public UiImage?[] _modeImages = new UiImage?[3];
+    internal SceneObject? _window;
+    internal UiText?[] _labels = new UiText?[FormationStore.MaxSlots];
+    internal UiText? _status;
+    internal UiImage?[] _modeImages = new UiImage?[3];
     Mode _mode;
 
     public Mode Current => _mode;

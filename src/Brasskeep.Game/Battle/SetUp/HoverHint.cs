@@ -6,10 +6,11 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// One line that says what the control under the pointer does. Each control carries a
 /// <see cref="HoverHint"/> naming its line; the scene has one <see cref="HintLine"/> that shows it.
 /// </summary>
+[ViewBehaviour]
 public sealed class HintLine : Behaviour
 {
-    public SceneObject? _box;
-    public UiText? _text;
+    internal SceneObject? _box;
+    internal UiText? _text;
     HoverHint? _owner;
 
     public bool IsShowing => _box.IsPresent() && _box!.ActiveSelf;
@@ -39,7 +40,7 @@ public sealed class HintLine : Behaviour
 public sealed class HoverHint : Behaviour
 {
     public string Hint = "";
-    public HintLine? _line;
+    internal HintLine? _line;
     UiSelectable? _control;
     bool _showing;
 

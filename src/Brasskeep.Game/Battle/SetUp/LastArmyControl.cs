@@ -3,11 +3,12 @@ using Brasskeep.Platform.Ui;
 namespace Brasskeep.Game.Battle.SetUp;
 
 /// <summary>"Last army" on the set-up panel (or L): places the army of the last battle again and says once what it skipped.</summary>
+[ViewBehaviour]
 public sealed class LastArmyControl : Behaviour
 {
     public const string Key = "L";
-    public UiButton? _button;
-    public UiText? _note;
+    internal UiButton? _button;
+    internal UiText? _note;
     float _noteLeft;
 
     protected override void Start()

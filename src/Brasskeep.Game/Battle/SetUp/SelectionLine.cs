@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -13,9 +12,9 @@ public sealed class SelectionLine : Behaviour
 {
     public const string Prefix = "placing: ";
 
-    public UiText? _text;
+    internal UiText? _text;
     /// <summary>The troops' names by index.</summary>
-    public string[] _names = Array.Empty<string>();
+    internal string[] _names = Array.Empty<string>();
     int _shown = int.MinValue;
 
     protected override void Update()

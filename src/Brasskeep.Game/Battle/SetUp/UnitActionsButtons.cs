@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -6,15 +5,15 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// <summary>The attack and defend orders of the battle panel; the order in force is marked and cannot be given again.</summary>
 public sealed class UnitActionsButtons : Behaviour
 {
-    public Color _colorSelected = new(0.95f, 0.8f, 0.35f);
-    public Color _colorSelectable = new(0.55f, 0.6f, 0.65f);
-    public UiImage? _imageAttack;
-    public UiImage? _imageDefense;
-    public UiButton? _buttonAttack;
-    public UiButton? _buttonDefnse;
-    public SceneObject? _circleAttack;
-    public SceneObject? _circleDefense;
-    public SceneObject? _showUnitActionsBackground;
+    internal Color _colorSelected = new(0.95f, 0.8f, 0.35f);
+    internal Color _colorSelectable = new(0.55f, 0.6f, 0.65f);
+    internal UiImage? _imageAttack;
+    internal UiImage? _imageDefense;
+    internal UiButton? _buttonAttack;
+    internal UiButton? _buttonDefnse;
+    internal SceneObject? _circleAttack;
+    internal SceneObject? _circleDefense;
+    internal SceneObject? _showUnitActionsBackground;
 
     readonly Action _updateButtons;
 
@@ -33,6 +32,8 @@ public sealed class UnitActionsButtons : Behaviour
 
     public void OnSelectAttack()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Attack);
         Engine.FindComponent<IProductionSounds>()?.PlayButtonSound();
         GameModel.OnPlayerSelectAttackInvoke();
         UpdateButtons();
@@ -40,6 +41,8 @@ public sealed class UnitActionsButtons : Behaviour
 
     public void OnSelectDefense()
     {
+        if (Replay.BattleTapes.Refuses) return;
+        Replay.BattleTapes.Note(Replay.TapeOrder.Defend);
         Engine.FindComponent<IProductionSounds>()?.PlayButtonSound();
         GameModel.OnPlayerSelectDefenseInvoke();
         UpdateButtons();
@@ -56,6 +59,7 @@ public sealed class UnitActionsButtons : Behaviour
     {
         if (circle.IsPresent()) circle!.SetActive(selected);
         if (image != null) image.Color = selected ? _colorSelected : _colorSelectable;
-        if (button != null) button.Interactable = !selected;
+        // A replay gives only the orders on its tape.
+        if (button != null) button.Interactable = !selected && !Replay.BattleTapes.IsReplaying;
     }
 }

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -7,25 +6,26 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// The five tabs of the selection panel. A tab that opens at this mission (pistol at 3, projectile
 /// at 5, rifle at 10) carries a marker in the first battle of that mission only.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitsSelectTabs : Behaviour
 {
-    public SceneObject? _unitsMelee;
-    public SceneObject? _unitsPistol;
-    public SceneObject? _unitsProjectile;
-    public SceneObject? _unitsRifle;
-    public SceneObject? _unitsMisc;
-    public SceneObject? _squareNewTabPistol;
-    public SceneObject? _squareNewTabProjectile;
-    public SceneObject? _squareNewTabRifle;
+    internal SceneObject? _unitsMelee;
+    internal SceneObject? _unitsPistol;
+    internal SceneObject? _unitsProjectile;
+    internal SceneObject? _unitsRifle;
+    internal SceneObject? _unitsMisc;
+    internal SceneObject? _squareNewTabPistol;
+    internal SceneObject? _squareNewTabProjectile;
+    internal SceneObject? _squareNewTabRifle;
     /// <summary>The tab buttons' faces and labels, melee to misc: the open tab's is lit.</summary>
-    public UiImage?[] _tabImages = new UiImage?[5];
-    public UiText?[] _tabLabels = new UiText?[5];
+    internal UiImage?[] _tabImages = new UiImage?[5];
+    internal UiText?[] _tabLabels = new UiText?[5];
     /// <summary>The tabs' opening levels; a tab not yet open keeps its faint look.</summary>
-    public EnableTabOnLevel?[] _tabLocks = new EnableTabOnLevel?[5];
-    public Color _tabColor = Color.FromHex("#34414E");
-    public Color _tabInk = Color.FromHex("#F3EAD3");
-    public Color _openTabColor = Color.FromHex("#F2D27A");
-    public Color _openTabInk = Color.FromHex("#12171D");
+    internal EnableTabOnLevel?[] _tabLocks = new EnableTabOnLevel?[5];
+    internal Color _tabColor = Color.FromHex("#34414E");
+    internal Color _tabInk = Color.FromHex("#F3EAD3");
+    internal Color _openTabColor = Color.FromHex("#F2D27A");
+    internal Color _openTabInk = Color.FromHex("#12171D");
 
     /// <summary>The open tab, 0 (melee) to 4 (misc); −1 before any.</summary>
     public int OpenTab { get; private set; } = -1;

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.SetUp;
@@ -7,15 +6,16 @@ namespace Brasskeep.Game.Battle.SetUp;
 /// The selection buttons as a whole: a button whose unlock level is not reached shows the lock and
 /// no price and cannot be pressed; below mission 10 buttons 8 and 9 are not shown at all.
 /// </summary>
+[ViewBehaviour]
 public sealed class UnitsSelectUI : Behaviour
 {
-    public SceneObject[] _unitsButtons = Array.Empty<SceneObject>();
-    public int[] _unitUnlockLevel = Array.Empty<int>();
+    internal SceneObject[] _unitsButtons = Array.Empty<SceneObject>();
+    internal int[] _unitUnlockLevel = Array.Empty<int>();
     /// <summary>Picture of a locked button.</summary>
-    public string? _lockedSprite;
+    internal string? _lockedSprite;
     /// <summary>Where a button shows the lock; its own image when it has no child of this name.</summary>
     public const string LockName = "Locked";
-    public SceneObject[] _unitsSelect = Array.Empty<SceneObject>();
+    internal SceneObject[] _unitsSelect = Array.Empty<SceneObject>();
     public static UnitsSelectUI? Instance;
 
     [ProcessStateReset]

@@ -11,7 +11,7 @@ public sealed class WeaponContainerUI : Behaviour
     public const float KickDegrees = 10f;
 
     Action? _action;
-    public Vector3 _startRotation;
+    internal Vector3 _startRotation;
     readonly Action _actionRotate;
     readonly Action _actionStill;
 

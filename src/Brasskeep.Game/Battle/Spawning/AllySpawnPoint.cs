@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle.Spawning;
 
 /// <summary>A spot for an allied unit of the player. It produces nothing, but starting empties the opponent's troop list.</summary>

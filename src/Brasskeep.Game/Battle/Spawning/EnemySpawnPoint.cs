@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Battle.Spawning;
@@ -13,8 +12,8 @@ public sealed class EnemySpawnPoint : Behaviour
     public const float SpreadSeconds = 0.1f;
     public const string EnemyTag = "Enemy";
 
-    public UnitTypes _unitType;
-    public int _unitsSpawnedCount;
+    internal UnitTypes _unitType;
+    internal int _unitsSpawnedCount;
 
     readonly Action _spawnUnit;
 

@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle.Spawning;
 
 /// <summary>
@@ -14,21 +12,25 @@ public sealed class EnemySpawner : Behaviour
     public const string EnemiesName = "Enemies";
 
     public static float Gold = 100f;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public SceneObject? enemyParent;
-    public SceneObject? _spawnPos;
-    public float _timerToSpawn;
-    public int _neededTroopsToAttack = 3;
-    public int _attackInterval = 25;
-    public float _lastAttackTime;
-    public UnitInfo? _currentUnitInfo;
-    public float _timerBuildAddMin = 7f;
-    public float _timerBuildAddMax = 14f;
-    public int _minGoldMiners = 4;
-    public float _additionalGoldMinerChance;
+#pragma warning restore IDE1006
+    internal SceneObject? _spawnPos;
+    internal float _timerToSpawn;
+    internal int _neededTroopsToAttack = 3;
+    internal int _attackInterval = 25;
+    internal float _lastAttackTime;
+    internal UnitInfo? _currentUnitInfo;
+    internal float _timerBuildAddMin = 7f;
+    internal float _timerBuildAddMax = 14f;
+    internal int _minGoldMiners = 4;
+    internal float _additionalGoldMinerChance;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public int currentSpawnPosition;
+#pragma warning restore IDE1006
     public static EnemySpawner? Instance;
     /// <summary>What this location's opponent trains and how fast; none trains nothing.</summary>
-    public Content.OpponentProduction? production;
+    public Content.OpponentProduction? Production;
 
     protected override void Awake()
     {
@@ -45,10 +47,10 @@ public sealed class EnemySpawner : Behaviour
         if (_additionalGoldMinerChance == 0f) _additionalGoldMinerChance = 0.8f;
         // The castles are made when the castle battle starts, after this object was created.
         _spawnPos ??= Engine.FindWithTag(SpawnPositionTag);
-        if (production != null)
+        if (Production != null)
         {
-            _neededTroopsToAttack = production.AttackSize;
-            _attackInterval = production.AttackInterval;
+            _neededTroopsToAttack = Production.AttackSize;
+            _attackInterval = Production.AttackInterval;
             ChooseNextUnit();
         }
     }
@@ -56,10 +58,10 @@ public sealed class EnemySpawner : Behaviour
     /// <summary>The next troop to train, drawn from the location's list, and its training time.</summary>
     void ChooseNextUnit()
     {
-        var units = production!.Units;
+        var units = Production!.Units;
         var u = units[Random.Range(0, units.Length)];
         _currentUnitInfo = new UnitInfo(u.TemplatePath, u.Cost, u.BuildTime, false, true);
-        _timerToSpawn = u.BuildTime * production.Pace;
+        _timerToSpawn = u.BuildTime * Production.Pace;
     }
 
     protected override void OnDestroy()
@@ -70,13 +72,13 @@ public sealed class EnemySpawner : Behaviour
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (production != null) Gold += production.Income * dt;
+        if (Production != null) Gold += Production.Income * dt;
         _timerToSpawn -= dt;
         // Training waits for its timer; the attack check never does, also with nothing to train.
         if (_timerToSpawn < 0f && Gold > 0f && _currentUnitInfo != null)
         {
             SpawnUnit();
-            if (production != null) ChooseNextUnit();
+            if (Production != null) ChooseNextUnit();
         }
         float now = Time.TimeSinceSceneLoad;
         if (GameModel.PlayerTargets.Count > _neededTroopsToAttack && now > _lastAttackTime + _attackInterval)

@@ -7,7 +7,7 @@ namespace Brasskeep.Game.Battle.Spawning;
 public sealed class EnemyTroopPoint : Behaviour
 {
     /// <summary>Unit kind; its template lives at "Units/" + kind.</summary>
-    public string _kind = "";
+    internal string _kind = "";
 
     protected override void Start()
     {

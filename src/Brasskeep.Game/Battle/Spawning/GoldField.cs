@@ -6,8 +6,10 @@ public sealed class GoldField : Behaviour
     public const string GoldPath = "Game/Gold/Gold0";
     public const int Pieces = 8;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float radius = 20f;
-    public bool _isPlayerGold = true;
+#pragma warning restore IDE1006
+    internal bool _isPlayerGold = true;
 
     protected override void Start()
     {

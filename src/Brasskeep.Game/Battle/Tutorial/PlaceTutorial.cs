@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Battle.Tutorial;
 
 /// <summary>
@@ -13,7 +11,7 @@ public sealed class PlaceTutorial : Behaviour
     public const float HintDelay = 1f;
     public const int TroopsToPlace = 3;
 
-    public SceneObject? _visualsPlaceTutorial;
+    internal SceneObject? _visualsPlaceTutorial;
     public static PlaceTutorial? Instance;
 
     [ProcessStateReset]

@@ -1,5 +1,4 @@
 using Brasskeep.Game.BattleCamera;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Battle.Tutorial;
@@ -19,16 +18,16 @@ public sealed partial class TutorialController
     public const float UnitActionsDelay = 26f;
     public const float AttackDelay = 27f;
 
-    public UiText? _tutorialText;
-    public SceneObject? _tutorialTextPanel;
-    public SceneObject? _castleIcons;
-    public SceneObject? _arrowSwipeR, _arrowSwipeL;
-    public SceneObject? _arrowGoldMiner, _arrowSoldier;
-    public SceneObject? _arrowAttack;
-    public SceneObject? _gameUI;
-    public SceneObject? _unitActions;
+    internal UiText? _tutorialText;
+    internal SceneObject? _tutorialTextPanel;
+    internal SceneObject? _castleIcons;
+    internal SceneObject? _arrowSwipeR, _arrowSwipeL;
+    internal SceneObject? _arrowGoldMiner, _arrowSoldier;
+    internal SceneObject? _arrowAttack;
+    internal SceneObject? _gameUI;
+    internal SceneObject? _unitActions;
     /// <summary>The camera whose place the swipe step watches; the scene's when not set.</summary>
-    public Inertia? _inertia;
+    internal Inertia? _inertia;
 
     Action _tutorialAction;
     bool _needToSwipeBack;

@@ -172,7 +172,7 @@ public static class CastleTemplates
         {
             var o = part.Engine.CreateObject("Face", part);
             o.Transform.LocalPosition = new Vector3(0.6f, 0f, -width * 0.5f + (i + 0.5f) * width / count);
-            o.AddComponent<CastleFace>().part = castle;
+            o.AddComponent<CastleFace>().Part = castle;
         }
     }
 

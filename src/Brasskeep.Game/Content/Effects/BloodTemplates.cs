@@ -56,7 +56,7 @@ public static class BloodTemplates
 /// <summary>A stain: drops to the ground under where it was made, in a random size and turn, and sprays again when reused.</summary>
 public sealed class LieOnGround : Behaviour, IPoolable
 {
-    public ParticleEmitter? _spray;
+    internal ParticleEmitter? _spray;
 
     void IPoolable.OnRetire() { }
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Scenery;
-using Brasskeep.Game.Model;
 using static Brasskeep.Game.Content.Map.MapNoise;
 
 namespace Brasskeep.Game.Content.Map;

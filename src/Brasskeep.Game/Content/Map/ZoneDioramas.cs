@@ -1,7 +1,6 @@
 using Brasskeep.Game.Content.Scenery;
 using Brasskeep.Game.Content.Screens;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Map;

@@ -30,7 +30,7 @@ public static class Backgrounds
             new[] { "Ruin0", "Ruin1", "Ruin2", "BrickWall", "Car3", "LampPost", "Car1" }, new[] { "Barricade", "Car0", "Drums", "BrickWall", "Sandbags" }, new(0.85f, 0.82f, 0.8f)),
         [Family.Alien] = new(GroundTextures.Alien, Color.White, Color.FromHex("#3B3560"), new(0.36f, 0.34f, 0.5f), new(0.75f, 0.9f, 1f), 40f, 110f, 360f,
             new[] { "RockSpire", "RockSpire", "Boulder", "Rock" }, new[] { "Rock", "Boulder", "RockSpire" }, Color.FromHex("#9FD6CC")),
-        [Family.Hell] = new(GroundTextures.Hellstone, Color.White, Color.FromHex("#4A1A14"), new(0.42f, 0.22f, 0.18f), new(1f, 0.55f, 0.3f), 35f, 80f, 280f,
+        [Family.Hell] = new(GroundTextures.Hellstone, Color.White, Color.FromHex("#4A1A14"), new(0.46f, 0.3f, 0.3f), new(1f, 0.72f, 0.56f), 35f, 80f, 280f,
             new[] { "RockSpire", "RockSpire", "DeadTree", "Boulder" }, new[] { "Rock", "DeadTree", "RockSpire" }, Color.FromHex("#6B3A32")),
     };
 

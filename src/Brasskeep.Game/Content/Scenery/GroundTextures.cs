@@ -21,21 +21,34 @@ public static class GroundTextures
 
     const int Size = 256;
 
+    // Made once a process, on first use or on the worker WarmUp starts, whichever comes first; a
+    // picture is never changed once made, so every engine of the process may show the same one.
+    static readonly (string Name, Lazy<TextureImage> Image)[] Made =
+    {
+        (Grass, new(() => Ground(11, new Color(0.34f, 0.47f, 0.22f), new Color(0.46f, 0.58f, 0.28f), new Color(0.45f, 0.40f, 0.26f), 0.18f, 0.10f))),
+        (Sand, new(() => Ground(23, new Color(0.76f, 0.64f, 0.44f), new Color(0.86f, 0.75f, 0.54f), new Color(0.66f, 0.54f, 0.36f), 0.10f, 0.05f, ripples: true))),
+        (Rock, new(() => Ground(37, new Color(0.47f, 0.45f, 0.41f), new Color(0.58f, 0.55f, 0.49f), new Color(0.40f, 0.38f, 0.35f), 0.16f, 0.06f))),
+        (Snow, new(() => Ground(41, new Color(0.70f, 0.74f, 0.80f), new Color(0.86f, 0.88f, 0.91f), new Color(0.52f, 0.55f, 0.58f), 0.12f, 0.05f))),
+        (Scorched, new(() => Ground(53, new Color(0.30f, 0.25f, 0.19f), new Color(0.44f, 0.37f, 0.27f), new Color(0.16f, 0.13f, 0.11f), 0.22f, 0.10f))),
+        (Alien, new(() => Ground(67, new Color(0.34f, 0.28f, 0.44f), new Color(0.38f, 0.46f, 0.52f), new Color(0.24f, 0.18f, 0.32f), 0.18f, 0.08f))),
+        (Hellstone, new(() => Ground(71, new Color(0.26f, 0.10f, 0.08f), new Color(0.42f, 0.18f, 0.10f), new Color(0.10f, 0.05f, 0.05f), 0.40f, 0.10f, glow: true))),
+        (Asphalt, new(() => Ground(83, new Color(0.22f, 0.22f, 0.23f), new Color(0.30f, 0.30f, 0.31f), new Color(0.16f, 0.16f, 0.17f), 0.20f, 0.03f))),
+        (Brick, new(() => Courses(97, 8, 4, new Color(0.56f, 0.30f, 0.22f), new Color(0.70f, 0.66f, 0.58f)))),
+        (Planks, new(() => Courses(101, 6, 1, new Color(0.50f, 0.36f, 0.22f), new Color(0.30f, 0.21f, 0.13f)))),
+        (Stone, new(() => Ground(113, new Color(0.62f, 0.60f, 0.56f), new Color(0.74f, 0.72f, 0.68f), new Color(0.50f, 0.48f, 0.45f), 0.20f, 0.03f))),
+    };
+
     public static void Register(Engine engine)
     {
         var lib = engine.Render.Textures;
-        lib.Register(Grass, () => Ground(11, new Color(0.34f, 0.47f, 0.22f), new Color(0.46f, 0.58f, 0.28f), new Color(0.45f, 0.40f, 0.26f), 0.18f, 0.10f));
-        lib.Register(Sand, () => Ground(23, new Color(0.76f, 0.64f, 0.44f), new Color(0.86f, 0.75f, 0.54f), new Color(0.66f, 0.54f, 0.36f), 0.10f, 0.05f, ripples: true));
-        lib.Register(Rock, () => Ground(37, new Color(0.47f, 0.45f, 0.41f), new Color(0.58f, 0.55f, 0.49f), new Color(0.40f, 0.38f, 0.35f), 0.16f, 0.06f));
-        lib.Register(Snow, () => Ground(41, new Color(0.70f, 0.74f, 0.80f), new Color(0.86f, 0.88f, 0.91f), new Color(0.52f, 0.55f, 0.58f), 0.12f, 0.05f));
-        lib.Register(Scorched, () => Ground(53, new Color(0.30f, 0.25f, 0.19f), new Color(0.44f, 0.37f, 0.27f), new Color(0.16f, 0.13f, 0.11f), 0.22f, 0.10f));
-        lib.Register(Alien, () => Ground(67, new Color(0.34f, 0.28f, 0.44f), new Color(0.38f, 0.46f, 0.52f), new Color(0.24f, 0.18f, 0.32f), 0.18f, 0.08f));
-        lib.Register(Hellstone, () => Ground(71, new Color(0.26f, 0.10f, 0.08f), new Color(0.42f, 0.18f, 0.10f), new Color(0.10f, 0.05f, 0.05f), 0.40f, 0.10f, glow: true));
-        lib.Register(Asphalt, () => Ground(83, new Color(0.22f, 0.22f, 0.23f), new Color(0.30f, 0.30f, 0.31f), new Color(0.16f, 0.16f, 0.17f), 0.20f, 0.03f));
-        lib.Register(Brick, () => Courses(97, 8, 4, new Color(0.56f, 0.30f, 0.22f), new Color(0.70f, 0.66f, 0.58f)));
-        lib.Register(Planks, () => Courses(101, 6, 1, new Color(0.50f, 0.36f, 0.22f), new Color(0.30f, 0.21f, 0.13f)));
-        lib.Register(Stone, () => Ground(113, new Color(0.62f, 0.60f, 0.56f), new Color(0.74f, 0.72f, 0.68f), new Color(0.50f, 0.48f, 0.45f), 0.20f, 0.03f));
+        foreach (var (name, image) in Made) lib.Register(name, () => image.Value);
     }
+
+    /// <summary>
+    /// Makes the grass, the main menu's ground, on a worker while the window opens, so the first
+    /// frame does not wait for it; the first frame that needs it before then waits for that worker.
+    /// </summary>
+    public static void WarmUp() => Task.Run(() => _ = Array.Find(Made, m => m.Name == Grass).Image.Value);
 
     /// <summary>
     /// Large patches between two colours, fine grain on top, and dark spots (stones, tufts) where

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 
 namespace Brasskeep.Game.Content.Scenery;

@@ -10,7 +10,7 @@ namespace Brasskeep.Game.Content.Scenery;
 public sealed class SettleOverlaps : Behaviour
 {
     const float SettleTime = 0.5f;
-    public Collider? _trigger;
+    internal Collider? _trigger;
     readonly Action _disarm;
 
     public SettleOverlaps() => _disarm = Disarm;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Game.Content.Units;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
@@ -14,7 +13,8 @@ public static partial class BattleReportScreen
     /// <summary>The report window, on its own canvas over the outcome panels.</summary>
     public static BattleReportPanel BuildPanel(Engine engine, BattleRecorder recorder, Func<string> battleName, Func<string> replayHint)
     {
-        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 15);
+        // Over the replay line at the top too: the report covers everything the battle shows while it is open.
+        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 26);
         var panel = canvas.AddComponent<BattleReportPanel>();
         panel.Ledger = () => recorder.Ledger;
         panel.BattleName = battleName;
@@ -36,7 +36,7 @@ public static partial class BattleReportScreen
         return panel;
     }
 
-    const float KindsWidth = 270f, ColumnWidth = 92f;
+    const float KindsWidth = 250f, ColumnWidth = 80f;
 
     static void SideBlock(SceneObject card, string name, string heading, float x, float y, Color color, out UiText kinds, UiText?[] columns, out UiText totals)
     {
@@ -77,7 +77,8 @@ public static partial class BattleReportScreen
         var mi = marker.AddComponent<UiImage>();
         mi.Color = UiKit.BrassLight with { A = 0.8f };
         mi.RaycastTarget = false;
-        UiKit.Text(marker, "AttackLabel", "Attack", UiKit.SmallSize - 8f, UiKit.TopCenter, new Vector2(0f, 30f), new Vector2(160f, 30f), TextAlign.MiddleCenter, UiKit.BrassLight);
+        // Inside the plot, right of the mark: above it the label would sit on the scale's top figure.
+        UiKit.Text(marker, "AttackLabel", "Attack", UiKit.SmallSize - 8f, UiKit.TopLeft, new Vector2(10f, -4f), new Vector2(160f, 30f), TextAlign.MiddleLeft, UiKit.BrassLight);
         panel._attackMarker = marker;
         panel._playerLine = Line(plot, "PlayerLine", PlayerColor);
         panel._opponentLine = Line(plot, "OpponentLine", OpponentColor);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.Report;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Content.Screens;
 

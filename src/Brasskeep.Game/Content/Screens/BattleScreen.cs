@@ -1,12 +1,12 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.Replay;
 using Brasskeep.Game.Battle.SetUp;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Models;
 using Brasskeep.Game.Map;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Ui;
 
@@ -21,9 +21,13 @@ public static class BattleScreen
 {
 
     static readonly Vector2 CornerButton = new(120f, 120f);
+    /// <summary>"Watch again" sits under the outcome panels' Report button.</summary>
+    internal const float WatchAgainY = -270f;
 
     public static void Build(Engine engine)
     {
+        // Before anything draws: the tape keeps where the draws stand, or a replay puts them back there.
+        BattleTapes.BeginScene(engine);
         // First: the consent component switches reporting off before anything else starts.
         ServicesScreen.AddToBattle(engine);
         // A campaign location chosen on the map makes this a castle battle.
@@ -57,6 +61,7 @@ public static class BattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => !controller.IsSettingUp, () => controller.IsWon || controller.IsLost);
         BattleReportScreen.AddToLevelBattle(engine, recorder, ui);
         UnitCardScreen.Build(engine);
+        WatchAgainScreen.Build(engine, -150f, (ui._victoryUI, WatchAgainY), (ui._youLostUI, WatchAgainY));
     }
 
     // The board first: units that start in the scene's first frame find it.
@@ -135,7 +140,7 @@ public static class BattleScreen
         }
         var grid = BuildFormationGrid(engine, manager);
         grid._note = BuildPointerNote(canvas);
-        inertia.claimsPress = grid.ClaimsPress;
+        inertia.ClaimsPress = grid.ClaimsPress;
         BuildBattlePanel(canvas, ui, controller, zoom, follow);
         ui._victoryUI = BuildOutcomePanel(canvas, "VictoryUI", "Victory!", "The next mission is on its way", UiKit.BrassLight);
         ui._youLostUI = BuildOutcomePanel(canvas, "YouLostUI", "Defeat", "Regroup and try again", UiKit.Danger);
@@ -254,7 +259,8 @@ public static class BattleScreen
     {
         var holder = UiKit.Node(panel, "UnitActions", UiKit.BottomLeft, new Vector2(UiKit.Margin, UiKit.Margin), new Vector2(520f, 150f), Vector2.Zero);
         var actions = holder.AddComponent<UnitActionsButtons>();
-        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.Center, Vector2.Zero, new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
+        // Behind both orders, which start 140 into the holder.
+        var backdrop = UiKit.Panel(holder, "Backdrop", UiKit.MiddleLeft, new Vector2(120f, 0f), new Vector2(520f, 150f), UiKit.SlateDeep with { A = 0.8f });
         actions._showUnitActionsBackground = backdrop;
         var size = new Vector2(230f, 110f);
         var attack = UiKit.Button(holder, "AttackButton", "Attack", UiKit.MiddleLeft, new Vector2(140f, 0f), size, actions.OnSelectAttack);

@@ -4,7 +4,6 @@ using Brasskeep.Game.Battle.Spawning;
 using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Scenery;
 using Brasskeep.Platform.Navigation;
 using Brasskeep.Platform.Ui;
@@ -58,6 +57,9 @@ public static class CastleBattleScreen
         BuildTopBar(game, controller);
         var minimap = BuildMinimap(game, data, inertia);
 
+        // The last battle's outcome must not show in this one's first drawn frame, before the castle battle starts.
+        Manager.gameOver = false;
+        Manager.victory = false;
         var castle = engine.CreateObject("Manager").AddComponent<Manager>();
         if (battle != null)
         {
@@ -71,7 +73,7 @@ public static class CastleBattleScreen
         BuildOutcomePanels(canvas);
         ui._pauseUI = BattleScreen.BuildPausePanel(canvas, controller, engine.Random.Seed);
         BattleScreen.AddSoundButton(ui._pauseUI, SoundPanelScreen.Build(engine));
-        castle.settingsMenu = ui._pauseUI;
+        castle.SettingsMenu = ui._pauseUI;
         // Under the minimap and its button.
         BattleSpeedControl.Build(canvas, game, new Vector2(-UiKit.Margin, -360f),
             () => !Manager.gameOver && !Manager.victory && game.ActiveInHierarchy && !ui._pauseUI.ActiveInHierarchy, () => Manager.gameOver || Manager.victory);
@@ -84,8 +86,8 @@ public static class CastleBattleScreen
             TextAlign.MiddleLeft, UiKit.Muted);
 
         var spawner = engine.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
-        spawner.production = battle?.Opponent;
-        engine.CreateObject("CastleGarrison").AddComponent<CastleGarrison>().radius = data.GarrisonRadius;
+        spawner.Production = battle?.Opponent;
+        engine.CreateObject("CastleGarrison").AddComponent<CastleGarrison>().Radius = data.GarrisonRadius;
         GoldFields(engine, data);
         BuildTutorial(canvas, game, tactics, inertia);
 
@@ -95,6 +97,8 @@ public static class CastleBattleScreen
         var recorder = BattleReportScreen.AddRecorder(engine, () => Manager.Instance is { time: > 0f }, () => Manager.gameOver || Manager.victory);
         BattleReportScreen.AddToCastleBattle(engine, recorder, canvas, location.UniquePrefsName);
         UnitCardScreen.Build(engine);
+        WatchAgainScreen.Build(engine, -240f, (canvas.Transform.Find("Game over panel")?.SceneObject, BattleScreen.WatchAgainY),
+            (canvas.Transform.Find("Victory panel")?.SceneObject, BattleScreen.WatchAgainY - 60f));
     }
 
     /// <summary>Once the castles stand: the camera's side bounds at the castles, the opening purse, the training buttons.</summary>
@@ -149,7 +153,7 @@ public static class CastleBattleScreen
         var manager = engine.CreateObject("CharacterManager").AddComponent<CharacterManager>();
         manager.goldWarning = warning;
         manager.addedGoldText = added.SceneObject;
-        manager.goldText = ui._goldText.SceneObject;
+        manager.GoldText = ui._goldText.SceneObject;
         manager.characterList = card;
         manager.newUnitEffect = BattleTemplates.NewUnitEffect;
         manager.button = BattleTemplates.TrainingButton;
@@ -239,12 +243,12 @@ public static class CastleBattleScreen
         button.PressedColor = Color.White;
         var minimap = map.AddComponent<Minimap>();
         minimap._area = map.GetComponent<UiRect>();
-        minimap.field = data.Field.Ground;
+        minimap.Field = data.Field.Ground;
         minimap._inertia = inertia;
         var f = data.Field;
-        Block(map, "PlayerCastle", minimap.field, size, f.PlayerCastleX - 24f, f.PlayerCastleX + 4f, -25f, 25f, Minimap.PlayerColor with { A = 0.55f });
-        Block(map, "EnemyCastle", minimap.field, size, f.OpponentCastleX - 4f, f.OpponentCastleX + 24f, -25f, 25f, Minimap.OpponentColor with { A = 0.55f });
-        Block(map, "GoldField", minimap.field, size, f.PlayerCastleX + f.PlayerGoldField.X - 8f, f.PlayerCastleX + f.PlayerGoldField.X + 8f,
+        Block(map, "PlayerCastle", minimap.Field, size, f.PlayerCastleX - 24f, f.PlayerCastleX + 4f, -25f, 25f, Minimap.PlayerColor with { A = 0.55f });
+        Block(map, "EnemyCastle", minimap.Field, size, f.OpponentCastleX - 4f, f.OpponentCastleX + 24f, -25f, 25f, Minimap.OpponentColor with { A = 0.55f });
+        Block(map, "GoldField", minimap.Field, size, f.PlayerCastleX + f.PlayerGoldField.X - 8f, f.PlayerCastleX + f.PlayerGoldField.X + 8f,
             f.PlayerGoldField.Y - 8f, f.PlayerGoldField.Y + 8f, UiKit.Brass with { A = 0.6f });
         var dots = new UiImage[Minimap.MaxDots];
         for (int i = 0; i < dots.Length; i++)
@@ -281,7 +285,7 @@ public static class CastleBattleScreen
     {
         var window = UiKit.Window(canvas, "Mission", location.MissionText, new Vector2(1100f, 520f), out var card, active: true);
         UiKit.Text(card, "Mission text", "", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, 10f), new Vector2(1000f, 180f), TextAlign.MiddleCenter, UiKit.Parchment);
-        UiKit.Button(card, "Close", "OK", UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(300f, 100f), castle.closeMissionPanel);
+        UiKit.Button(card, "Close", "OK", UiKit.BottomCenter, new Vector2(0f, 36f), new Vector2(300f, 100f), castle.CloseMissionPanel);
     }
 
     static void BuildOutcomePanels(SceneObject canvas)
@@ -306,7 +310,7 @@ public static class CastleBattleScreen
             stars[i] = s;
         }
         won.AddComponent<Brasskeep.Game.Map.VictoryStars>()._stars = stars;
-        UiKit.Text(won, "Line", "The location is yours. Back to the map…", UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
+        UiKit.Text(won, "Line", Manager.WonText, UiKit.BodySize + 4f, UiKit.Center, new Vector2(0f, -130f), new Vector2(1400f, 70f));
     }
 
     static void BuildStartPanel(SceneObject canvas, LocationInfo location)
@@ -319,9 +323,9 @@ public static class CastleBattleScreen
         // Beside the panel, not in it: the battle hides the panel's children as it starts.
         var title = UiKit.Title(canvas, "Start title", location.MissionText, UiKit.TitleSize, UiKit.Center, Vector2.Zero, new Vector2(1600f, 140f));
         var follow = title.SceneObject.AddComponent<StartTitle>();
-        follow.panel = img;
-        follow.text = title;
-        follow.outline = title.SceneObject.GetComponent<UiOutline>();
+        follow.Panel = img;
+        follow.Text = title;
+        follow.Outline = title.SceneObject.GetComponent<UiOutline>();
     }
 
     static void GoldFields(Engine engine, CastleBattles data)

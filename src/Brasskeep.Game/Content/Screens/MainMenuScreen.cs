@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;

@@ -5,7 +5,6 @@ using Brasskeep.Game.Battle.Tutorial;
 using Brasskeep.Game.BattleCamera;
 using Brasskeep.Game.Content.Battle;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
@@ -75,7 +74,7 @@ public static class SetUpPanel
         var manager = engine.CreateObject("CharacterManager").AddComponent<CharacterManager>();
         manager.goldWarning = warning;
         manager.addedGoldText = added.SceneObject;
-        manager.goldText = ui._goldText.SceneObject;
+        manager.GoldText = ui._goldText.SceneObject;
         manager.newUnitEffect = BattleTemplates.NewUnitEffect;
         added.SceneObject.SetActive(false);
         var troops = GameContent.Troops;

@@ -4,7 +4,7 @@ using Brasskeep.Platform.Ui;
 
 namespace Brasskeep.Game.Content.Screens;
 
-/// <summary>The card of the unit under the pointer (or clicked), top left under the purse, and the line to its target.</summary>
+/// <summary>The card of the unit under the pointer (or clicked), beside the unit, and the line to its target.</summary>
 public static class UnitCardScreen
 {
     public static readonly Vector2 Size = new(660f, 128f);
@@ -19,10 +19,15 @@ public static class UnitCardScreen
         var lineHolder = UiKit.Group(canvas, "TargetLine");
         var line = lineHolder.AddComponent<UiPolyline>();
         line.Color = UiKit.Parchment with { A = 0.75f };
-        line.Thickness = 2f;
+        line.Thickness = 3f;
         inspector._targetLine = line;
 
         var box = UiKit.Panel(canvas, "UnitCard", UiKit.TopLeft, new Vector2(UiKit.Margin, -290f), Size, UiKit.SlateDeep with { A = 0.9f });
+        // The inspector moves it beside the unit: placed from the bottom left by its top-left corner.
+        var rect = box.GetComponent<UiRect>()!;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = new Vector2(0f, 1f);
+        inspector._boxRect = rect;
         box.GetComponent<UiImage>()!.RaycastTarget = false;
         inspector._title = UiKit.Text(box, "Title", "", UiKit.SmallSize + 2f, UiKit.TopLeft, new Vector2(20f, -8f), new Vector2(Size.X - 40f, 42f),
             TextAlign.MiddleLeft, UiKit.BrassLight, bold: true);

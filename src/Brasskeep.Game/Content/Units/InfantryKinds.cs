@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Infantry;
 
 namespace Brasskeep.Game.Content.Units;

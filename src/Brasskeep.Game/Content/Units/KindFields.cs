@@ -1,7 +1,6 @@
 using System.Reflection;
 using Brasskeep.Game.Content.Effects;
 using Brasskeep.Game.Content.Models;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units;
 using Brasskeep.Game.Units.Models;
 

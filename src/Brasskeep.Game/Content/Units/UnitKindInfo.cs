@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Models;
 
 namespace Brasskeep.Game.Content.Units;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content.Models.Machines;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Units.Vehicles;
 
 namespace Brasskeep.Game.Content.Units;

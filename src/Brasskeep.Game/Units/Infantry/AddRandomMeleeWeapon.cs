@@ -6,8 +6,8 @@ namespace Brasskeep.Game.Units.Infantry;
 public sealed class AddRandomMeleeWeapon : Behaviour
 {
     /// <summary>Resource paths of the weapons to choose from.</summary>
-    public string[] _templates = System.Array.Empty<string>();
-    public float _scaleMultiplier = 1f;
+    internal string[] _templates = System.Array.Empty<string>();
+    internal float _scaleMultiplier = 1f;
 
     protected override void Start()
     {

@@ -23,8 +23,10 @@ public sealed partial class Arrow : Behaviour, IPoolable, IPoolUser
     /// <summary>How long a detached trail lives on (the default of <see cref="DestroyAfterTime"/>).</summary>
     public const float DetachedTrailLife = 5f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     /// <summary>The shooter's component object; the projectile passes through it.</summary>
     public SceneObject? arrowOwner;
+#pragma warning restore IDE1006
     /// <summary>The shooter as the battle report counts it.</summary>
     public DamageDealer Dealer;
     /// <summary>Side of the projectile, for splash damage; template value unless the shooter sets it.</summary>

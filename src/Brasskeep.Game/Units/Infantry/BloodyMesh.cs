@@ -4,12 +4,12 @@ namespace Brasskeep.Game.Units.Infantry;
 public sealed class BloodyMesh : Component
 {
     /// <summary>The holder of the part, and which of its parts.</summary>
-    public PartListRenderer? _meshFilter;
-    public int _part;
-    public Mesh? _mesh;
-    public Mesh? _meshBloody;
-    public Material? _material;
-    public Material? _materialBloody;
+    internal PartListRenderer? _meshFilter;
+    internal int _part;
+    internal Mesh? _mesh;
+    internal Mesh? _meshBloody;
+    internal Material? _material;
+    internal Material? _materialBloody;
 
     public bool IsBloody { get; private set; }
 

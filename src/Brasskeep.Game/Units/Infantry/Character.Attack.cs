@@ -1,5 +1,3 @@
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Units.Infantry;
 
 // Attacking, damage, grenade throws, reloading and falling back.

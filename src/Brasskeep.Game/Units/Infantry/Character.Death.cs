@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Models;
 

@@ -1,7 +1,6 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Behaviours;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Audio;
@@ -25,7 +24,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// </summary>
 public partial class Character : BaseCharacter, IPoolUser
 {
-#pragma warning disable IDE1006 // the design's name for the decision interval
+#pragma warning disable IDE1006 // the game's own name for the decision interval
     public const float _aiRefresh = 0.444f;
 #pragma warning restore IDE1006
 
@@ -34,6 +33,7 @@ public partial class Character : BaseCharacter, IPoolUser
     public override string KindName => Kind?.Name ?? "";
 
     // Combat
+#pragma warning disable IDE1006 // the game's own names for these values, as its rules read them
     public float damage => Kind.Damage;
     public float minAttackDistance => Kind.AttackDistance;
     public UnitDamageFactorDictionary _unitDamageFactors => Kind.DamageFactors;
@@ -41,25 +41,28 @@ public partial class Character : BaseCharacter, IPoolUser
     public int AmmoCurrent = 1;
     public bool _needsReload => Kind.NeedsReload;
     public float _attackCooldownMax => Kind.AttackCooldown;
-    public float _attackCooldownTimer;
+    internal float _attackCooldownTimer;
     public bool _canCrouchAttack => Kind.CanCrouchAttack;
-    public bool _isCrouching;
+    internal bool _isCrouching;
     public bool _canThrowGrenade => Kind.CanThrowGrenade;
     public bool _alwaysStopsWhenShoots => Kind.AlwaysStopsWhenShoots;
-    public bool _stopsWhenShoots;
-    public bool _throwingGrenade;
-    public int _livesRunAway;
-    public int _attackCount;
-    public RangedAttack? _archer;
+#pragma warning restore IDE1006
+    internal bool _stopsWhenShoots;
+    internal bool _throwingGrenade;
+    internal int _livesRunAway;
+    internal int _attackCount;
+    internal RangedAttack? _archer;
 
     // Timers and positions
-    public float _aiTimer;
-    public Vector3 _startPosition;
-    public bool _fromCover;
-    public float _startSpeed;
+    internal float _aiTimer;
+    internal Vector3 _startPosition;
+    internal bool _fromCover;
+    internal float _startSpeed;
+#pragma warning disable IDE1006 // the game's own names for these values, as its rules read them
     public float _pavementMin => Kind.PavementMin;
     public float _pavementMax => Kind.PavementMax;
-    public float _animatorStartY;
+#pragma warning restore IDE1006
+    internal float _animatorStartY;
 
     // Animation names; the running and attack clips are drawn from the kind's lists as the unit goes.
     public string RUNNING = "Running";
@@ -70,48 +73,52 @@ public partial class Character : BaseCharacter, IPoolUser
     public string CROUCH_RELOAD => Kind.CrouchReload;
     public string DEATH => Kind.Death;
     public string CROUCH_SHOOT => Kind.CrouchShoot;
+#pragma warning disable IDE1006 // the game's own names, as its rules call them
     public string[] _attackingAnimNames => Kind.AttackingAnims;
     public string[] _walkingAnimNames => Kind.WalkingAnims;
 
     // Presentation and other parts
-    public ClipPlayer? _animation;
+    internal ClipPlayer? _animation;
     public Animator[] animators = System.Array.Empty<Animator>();
     public ParticleEmitter? dustEffect;
-    public ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
+    internal ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
     public float _particlesDelay => Kind.ParticlesDelay;
-    public AudioSource? _walkAudioSource;
+    internal AudioSource? _walkAudioSource;
     public int _attackSoundsGroupA => Kind.AttackSoundGroup;
     public float _attackSoundsPitch => Kind.AttackSoundPitch;
-    public SoundsGroup? _goldMiningSounds;
-    public bool _useEnemyMaterials = true;
-    public Brasskeep.Platform.Rendering.Material? _enemyMaterial;
-    public Models.UnitModel?[] _renderers = System.Array.Empty<Models.UnitModel?>();
+    internal SoundsGroup? _goldMiningSounds;
+    internal bool _useEnemyMaterials = true;
+    internal Brasskeep.Platform.Rendering.Material? _enemyMaterial;
+    internal Models.UnitModel?[] _renderers = System.Array.Empty<Models.UnitModel?>();
     public bool _useBlood => Kind.UseBlood;
     /// <summary>Resource path of the blood left at death; none means "Game/BloodRedDarker".</summary>
     public string? _bloodTemplate => Kind.Blood;
-    public Transform?[] _bloodPoints = System.Array.Empty<Transform?>();
+#pragma warning restore IDE1006
+    internal Transform?[] _bloodPoints = System.Array.Empty<Transform?>();
     /// <summary>Resource path of the body left at death; none leaves no body.</summary>
-    public string? _ragdollTemplate;
-    public SetRandomSkinnedMesh? _setRandomSkinnedMesh;
-    public SetRandomMaterial? _setRandomMaterials;
-    public RandomSprite? _randomMeleeWeapon;
-    public BloodyMesh?[] _bloodyMeleeMeshes = System.Array.Empty<BloodyMesh?>();
+    internal string? _ragdollTemplate;
+    internal SetRandomSkinnedMesh? _setRandomSkinnedMesh;
+    internal SetRandomMaterial? _setRandomMaterials;
+    internal RandomSprite? _randomMeleeWeapon;
+    internal BloodyMesh?[] _bloodyMeleeMeshes = System.Array.Empty<BloodyMesh?>();
+#pragma warning disable IDE1006 // the game's own names for these values, as its rules read them
     public bool _debug => Kind.Debug;
 
     /// <summary>The raising of skeletons; only wizards carry it.</summary>
     public WizardKit? Wizard;
     public bool wizard => Wizard != null;
+#pragma warning restore IDE1006
 
     public const string BloodRedDarker = "Game/BloodRedDarker";
 
-    protected Action _action;
-    protected Action _animationAction;
+    private protected Action _action;
+    private protected Action _animationAction;
 
     // Every callable is made once, so comparing the installed one is a reference test and nothing is allocated per frame.
-    protected readonly Action _actionNoAction, _actionRunningToOpponent, _actionAttacking, _actionThrowGrenade, _actionReloading, _actionRunningToCover;
-    protected readonly Action _runningAnimationAction, _idleAnimationAction, _attackAnimationAction, _crouchAttackAnimationAction,
+    private protected readonly Action _actionNoAction, _actionRunningToOpponent, _actionAttacking, _actionThrowGrenade, _actionReloading, _actionRunningToCover;
+    private protected readonly Action _runningAnimationAction, _idleAnimationAction, _attackAnimationAction, _crouchAttackAnimationAction,
         _shootAttackAnimationAction, _throwGrenadeAnimationAction, _actionAnimationReloading;
-    protected readonly Action _recieveCommandAttack, _startActionIdle, _onPlayerWin, _setStartPos, _playParticlesDelayed;
+    private protected readonly Action _recieveCommandAttack, _startActionIdle, _onPlayerWin, _setStartPos, _playParticlesDelayed;
     bool _subscribedAsEnemy, _subscribed;
 
     public Character()
@@ -229,7 +236,7 @@ public partial class Character : BaseCharacter, IPoolUser
         health?.SetActive(false);
         selectedObject?.SetActive(false);
         var bar = healthbar?.GetComponent<HealthBar>();
-        if (bar != null) { bar.maxValue = lives; bar.value = lives; }
+        if (bar != null) { bar.MaxValue = lives; bar.Value = lives; }
     }
 
     /// <summary>Steps 12 to 14: dust, the wizard's routine, idle.</summary>

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Audio;
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Navigation;
 
 namespace Brasskeep.Game.Units.Infantry;
@@ -15,8 +14,8 @@ namespace Brasskeep.Game.Units.Infantry;
 public abstract class CharacterSupport : Character
 {
     /// <summary>An army unit checks its start position like an opponent one.</summary>
-    public bool _isArmy;
-    protected readonly Action _actionIdle;
+    internal bool _isArmy;
+    private protected readonly Action _actionIdle;
     readonly Action _checkStartPos;
 
     protected CharacterSupport()

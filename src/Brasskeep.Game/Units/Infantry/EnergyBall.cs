@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 
@@ -23,7 +22,9 @@ public sealed partial class EnergyBall : Behaviour, IPoolable
 
     internal float _timer;
     internal bool _isEnemy;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public Transform? currentTarget;
+#pragma warning restore IDE1006
     /// <summary>The caster as the battle report counts it.</summary>
     public DamageDealer Dealer;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 
 namespace Brasskeep.Game.Units.Infantry;
@@ -13,9 +12,9 @@ public sealed class ExplodeNearEnemy : Behaviour, IPoolUser
     public const float Range = 6f;
     public const float Damage = 25f;
 
-    public Character? _character;
+    internal Character? _character;
     /// <summary>Resource path of the blast effect.</summary>
-    public string? _explosion;
+    internal string? _explosion;
 
     void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_explosion, copies);
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Audio;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Units.Infantry;
 

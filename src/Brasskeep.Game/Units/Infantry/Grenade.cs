@@ -21,6 +21,7 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
     internal float _timer;
     /// <summary>Fuse in seconds.</summary>
     internal float _timerMax = 1.3f;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public string explosionPath = "Game/Explosion2";
     public string explosionPathAir = "Game/Explosion2Air";
     public string explosionPathL = "Game/Explosion3";
@@ -29,6 +30,7 @@ public sealed partial class Grenade : Behaviour, IPoolable, IPoolUser
     /// <summary>The thrower or gun as the battle report counts it; set by its creator like the side.</summary>
     public DamageDealer Dealer;
     public float damageMultiplier = 1f;
+#pragma warning restore IDE1006
     /// <summary>The explosion sound group rather than a gun sound.</summary>
     internal bool _playExplSound = true;
 

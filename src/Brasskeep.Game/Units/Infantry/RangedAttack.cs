@@ -13,7 +13,7 @@ public class RangedAttack : Behaviour
     /// <summary>Set by the unit while an attack clip runs: shots may leave.</summary>
     public bool ArcherCanShoot;
     /// <summary>The muzzle flashes of the weapon.</summary>
-    public ParticleEmitter?[] _muzzleParticles = System.Array.Empty<ParticleEmitter?>();
+    internal ParticleEmitter?[] _muzzleParticles = System.Array.Empty<ParticleEmitter?>();
 
     /// <summary>Fires the shot effects of one attack clip now.</summary>
     public virtual void ForceShootParticles()

@@ -5,9 +5,9 @@ namespace Brasskeep.Game.Units.Infantry;
 /// <summary>Starts one animator state from its beginning at a chosen speed.</summary>
 public sealed class SetAnimatorAnimationSpeed : Behaviour
 {
-    public Animator? _animator;
-    public string _animationName = "";
-    public float _speed = 1f;
+    internal Animator? _animator;
+    internal string _animationName = "";
+    internal float _speed = 1f;
 
     protected override void Start()
     {

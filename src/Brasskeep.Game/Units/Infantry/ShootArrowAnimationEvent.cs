@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// <summary>Lets a unit's animation clips fire a shot or stop shooting at exact frames.</summary>
 public sealed class ShootArrowAnimationEvent : Behaviour
 {
-    public archer? _archer;
+    internal archer? _archer;
 
     public void OnShoot() => _archer?.ShootVisualArrow();
     public void OnStop() => _archer?.ForceStopShooting();

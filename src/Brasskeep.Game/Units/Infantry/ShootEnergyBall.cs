@@ -12,8 +12,8 @@ public sealed class ShootEnergyBall : Behaviour, IPoolUser
     public const float Interval = 2f;
 
     internal float _timer;
-    public Character? _character;
-    public string _name = "EnergyBall";
+    internal Character? _character;
+    internal string _name = "EnergyBall";
 
     string? _pathFor, _path;
 

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Particles;
 using Brasskeep.Platform.Physics;
@@ -14,16 +13,16 @@ namespace Brasskeep.Game.Units.Infantry;
 /// </summary>
 public sealed class SoldierEjecting : Behaviour, IPoolUser
 {
-    public Rigidbody? _rigidbody;
-    public ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
+    internal Rigidbody? _rigidbody;
+    internal ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
     /// <summary>Resource path of the soldier who lands.</summary>
-    public string? _soldierTemplate;
+    internal string? _soldierTemplate;
 
     // It lands as a soldier.
     void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_soldierTemplate, copies);
     /// <summary>Side of the soldier who lands; set by the vehicle that releases it.</summary>
     public bool IsEnemy;
-    public float _timer;
+    internal float _timer;
     Action _action;
     readonly Action _actionFlyUp, _actionFlyDown, _actionLand;
 

@@ -7,12 +7,14 @@ namespace Brasskeep.Game.Units.Infantry;
 public sealed class WizardKit(WizardInfo info, string skeleton)
 {
     public readonly WizardInfo Info = info;
+#pragma warning disable IDE1006 // the game's own names, as its rules call them
     /// <summary>Resource path of the raised unit.</summary>
     public readonly string skeleton = skeleton;
     public int skeletonAmount => Info.SkeletonAmount;
     public float newSkeletonsWaitTime => Info.NewSkeletonsWaitTime;
     public ParticleEmitter? spawnEffect;
-    public Transform? _skeletonSpawnPos;
+    internal Transform? _skeletonSpawnPos;
     /// <summary>True while a raising is under way.</summary>
     public bool wizardSpawns;
+#pragma warning restore IDE1006
 }

@@ -5,7 +5,7 @@ using Brasskeep.Platform.Particles;
 
 namespace Brasskeep.Game.Units.Infantry;
 
-#pragma warning disable CS8981 // the component's name is the game's own, lower case and all
+#pragma warning disable CS8981, IDE1006 // the component's name is the game's own, lower case and all
 /// <summary>
 /// The ranged-attack component: it turns a unit's attacks into visible shots. It spawns projectiles
 /// from the muzzle point and pushes them at the target, switches muzzle flashes and shot particles,
@@ -20,7 +20,7 @@ namespace Brasskeep.Game.Units.Infantry;
 /// and stop when it is removed.
 /// </summary>
 public sealed class archer : RangedAttack, IPoolUser
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     public const string GrenadePath = "Game/GrenadeExplosive";
     /// <summary>A shot routine spawns at most one projectile per this many seconds.</summary>
@@ -30,6 +30,7 @@ public sealed class archer : RangedAttack, IPoolUser
     public const float ParticleThrottle = 0.25f;
     public const float ThrowRelease = 0.6f, ThrowRecover = 1f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     /// <summary>Resource path of the projectile; null fires nothing.</summary>
     public string? arrow;
     /// <summary>Muzzle point: position and rotation of new projectiles.</summary>
@@ -44,20 +45,21 @@ public sealed class archer : RangedAttack, IPoolUser
     /// <summary>Distance to the target at the moment of the push.</summary>
     public float shootingForce;
     public Animator? animator;
-    public ClipPlayer? _animation;
-    public BaseCharacter? _character;
+#pragma warning restore IDE1006
+    internal ClipPlayer? _animation;
+    internal BaseCharacter? _character;
     /// <summary>Shot particles.</summary>
-    public ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
-    public SceneObject? _muzzleFlash;
+    internal ParticleEmitter?[] _particles = System.Array.Empty<ParticleEmitter?>();
+    internal SceneObject? _muzzleFlash;
     /// <summary>The component runs its own shot and throw routines.</summary>
-    public bool _activateShootOverride = true;
+    internal bool _activateShootOverride = true;
     /// <summary>Where thrown grenades appear.</summary>
-    public Transform? _grenadePos;
+    internal Transform? _grenadePos;
     /// <summary>Earliest time (seconds since the battle scene loaded) of the routine's next projectile.</summary>
-    public float _lastArrowTime;
-    public float _lastMuzzleFlashTime;
-    public bool _grenadeThrown;
-    public Vector3 _oldEnemyPos;
+    internal float _lastArrowTime;
+    internal float _lastMuzzleFlashTime;
+    internal bool _grenadeThrown;
+    internal Vector3 _oldEnemyPos;
 
     Action _actionMain = null!, _actionLegacy = null!;
     readonly Action _actionAnimator, _actionClipPlayer, _actionNotShooting, _actionShooting, _actionThrowing;

@@ -1,5 +1,4 @@
 using Brasskeep.Game.Content;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Units.Models;
 
@@ -7,7 +6,7 @@ namespace Brasskeep.Game.Units.Models;
 public sealed class UnitColors : Behaviour
 {
     public bool IsEnemy;
-    public UnitModel?[] _renderers = System.Array.Empty<UnitModel?>();
+    internal UnitModel?[] _renderers = System.Array.Empty<UnitModel?>();
     readonly Action _refresh;
 
     public UnitColors() => _refresh = Refresh;

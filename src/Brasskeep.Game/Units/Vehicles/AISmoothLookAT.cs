@@ -7,9 +7,11 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class AISmoothLookAT : Behaviour
 {
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public Transform? target;
     /// <summary>Snaps to the target every frame; may be the turret's own helper node.</summary>
     public Transform? looker;
+#pragma warning restore IDE1006
     /// <summary>The part that turns smoothly (the turret).</summary>
     public Transform? Xsmoothlooker;
     /// <summary>Carried for a pitching barrel; not followed.</summary>

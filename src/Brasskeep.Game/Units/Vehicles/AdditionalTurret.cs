@@ -11,12 +11,12 @@ public sealed class AdditionalTurret : Behaviour, IPoolUser
 {
     public const float UnaimedRange = 30f;
 
-    public AISmoothLookAT? _aiLookAt;
-    public Transform? _frontPoint;
-    public ParticleEmitter? _muzzleFlash;
-    public string _explosionPath = VehicleWeapons.GrenadeExplosive2;
-    public bool _isEnemy;
-    public Transform? _target;
+    internal AISmoothLookAT? _aiLookAt;
+    internal Transform? _frontPoint;
+    internal ParticleEmitter? _muzzleFlash;
+    internal string _explosionPath = VehicleWeapons.GrenadeExplosive2;
+    internal bool _isEnemy;
+    internal Transform? _target;
 
     readonly Action _lateFire;
 

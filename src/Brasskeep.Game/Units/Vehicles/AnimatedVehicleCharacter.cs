@@ -11,12 +11,12 @@ public abstract class AnimatedVehicleCharacter : VehicleCharacter
     public string RUNNING => Kind.Running;
     public string ATTACKING => Kind.Attacking;
     public string IDLE => Kind.Idle;
-    public Vector3 _oldPos;
-    public float _minDistForWalkAnim = 0.05f;
-    public Rigidbody? _rigidbody;
-    public int _maxWaitTime = 5;
+    internal Vector3 _oldPos;
+    internal float _minDistForWalkAnim = 0.05f;
+    internal Rigidbody? _rigidbody;
+    internal int _maxWaitTime = 5;
 
-    protected readonly Action _actionWait;
+    private protected readonly Action _actionWait;
     string _currentClip = "";
 
     protected AnimatedVehicleCharacter()

@@ -8,14 +8,14 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class DroneHover : Behaviour
 {
-    public Transform? _body;
-    public NavAgent? _agent;
-    public float _height = 3f;
-    public float _bob = 0.25f;
-    public float _bobSpeed = 1.7f;
+    internal Transform? _body;
+    internal NavAgent? _agent;
+    internal float _height = 3f;
+    internal float _bob = 0.25f;
+    internal float _bobSpeed = 1.7f;
     /// <summary>Degrees of tilt per unit of speed.</summary>
-    public float _tiltPerSpeed = 3.5f;
-    public float _maxTilt = 18f;
+    internal float _tiltPerSpeed = 3.5f;
+    internal float _maxTilt = 18f;
 
     float _phase;
     Vector3 _tilt;

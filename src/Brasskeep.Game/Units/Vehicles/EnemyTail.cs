@@ -8,9 +8,9 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class EnemyTail : Behaviour
 {
     public const float JumpInterval = 0.13f;
-    public Transform? _head;
-    public EnemyTailMain? _tailMain;
-    public float _maxDist = 4.3f;
+    internal Transform? _head;
+    internal EnemyTailMain? _tailMain;
+    internal float _maxDist = 4.3f;
 
     protected override void Start() => Transform.SetParent(null, true);
 

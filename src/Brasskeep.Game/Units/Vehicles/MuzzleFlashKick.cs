@@ -9,12 +9,12 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class MuzzleFlashKick : Behaviour
 {
     public const float FlashTime = 0.08f;
-    public ParticleEmitter? _emitter;
-    public MeshRenderer? _flash;
-    public Transform? _barrel;
+    internal ParticleEmitter? _emitter;
+    internal MeshRenderer? _flash;
+    internal Transform? _barrel;
     /// <summary>How far the barrel slides back along its own z, in units.</summary>
-    public float _kick = 0.45f;
-    public float _returnSpeed = 2.2f;
+    internal float _kick = 0.45f;
+    internal float _returnSpeed = 2.2f;
 
     Vector3 _barrelRest;
     float _sinceShot = 10f;

@@ -7,12 +7,14 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class ScrollingUVs : Behaviour
 {
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public int materialIndex;
     /// <summary>Texture units per second.</summary>
     public Vector2 uvAnimationRate = new(1f, 0f);
     /// <summary>Null means the material's main texture, the only one our materials have.</summary>
     public string? textureName;
     public Vector2 uvOffset;
+#pragma warning restore IDE1006
 
     MeshRenderer? _renderer;
 

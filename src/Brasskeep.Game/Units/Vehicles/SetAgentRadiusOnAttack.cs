@@ -11,11 +11,11 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class SetAgentRadiusOnAttack : Behaviour
 {
-    public NavAgent? _agent;
-    public Character? _character;
-    public float _radiusNormal = 1f;
-    public float _radiusAttack = 2f;
-    public float _delay = 0.5f;
+    internal NavAgent? _agent;
+    internal Character? _character;
+    internal float _radiusNormal = 1f;
+    internal float _radiusAttack = 2f;
+    internal float _delay = 0.5f;
 
     Action _action;
     readonly Action _actionIdle, _actionAttack, _setRadiusAttack;

@@ -13,12 +13,12 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class SpikesRotateOnAttack : Behaviour
 {
     /// <summary>Degrees per second about the part's own axes.</summary>
-    public Vector3 _direction = new(0, 0, 720f);
-    public Character? _character;
-    public AudioSource? _audioSource;
-    public float _maxVolme = 1f;
-    public float _nextSplatSoundTime = 1f;
-    public float _splatTimer;
+    internal Vector3 _direction = new(0, 0, 720f);
+    internal Character? _character;
+    internal AudioSource? _audioSource;
+    internal float _maxVolme = 1f;
+    internal float _nextSplatSoundTime = 1f;
+    internal float _splatTimer;
 
     Action _action;
     readonly Action _actionIdle, _actionSpinning;

@@ -3,7 +3,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// <summary>Switches every track scroller of a vehicle at once.</summary>
 public sealed class TankAllScrollingUVs : Brasskeep.Platform.Scenes.Behaviour
 {
-    public ScrollingUVs[] _uvs = System.Array.Empty<ScrollingUVs>();
+    internal ScrollingUVs[] _uvs = System.Array.Empty<ScrollingUVs>();
 
     public void SetUVsActive(bool isActive)
     {

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
 
 namespace Brasskeep.Game.Units.Vehicles;
@@ -13,8 +12,8 @@ namespace Brasskeep.Game.Units.Vehicles;
 public sealed class TankCharacter : VehicleCharacter
 {
     /// <summary>Wrecks, as resource paths.</summary>
-    public string[] _destroyedStates = System.Array.Empty<string>();
-    public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+    internal string[] _destroyedStates = System.Array.Empty<string>();
+    internal string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
 
     protected override void OnStart()
     {

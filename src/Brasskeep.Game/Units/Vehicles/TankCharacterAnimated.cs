@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
 
 namespace Brasskeep.Game.Units.Vehicles;
@@ -11,7 +10,7 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterAnimated : AnimatedVehicleCharacter
 {
-    public string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
+    internal string _explosionGrenadePath = VehicleWeapons.GrenadeExplosive2;
 
     protected override void OnStart()
     {

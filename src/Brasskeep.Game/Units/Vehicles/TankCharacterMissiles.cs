@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
 
 namespace Brasskeep.Game.Units.Vehicles;

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Game.Units.Infantry;
 using Brasskeep.Platform.Physics;
@@ -18,8 +17,10 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     public const float DeathClipStay = 2f;
 
     public string DEATH => Kind.Death;
+#pragma warning disable IDE1006 // the game's own names for these values, as its rules read them
     public bool stopsWhenShootsRandom => Kind.StopsWhenShootsRandom;
-    public string _debugText = "";
+#pragma warning restore IDE1006
+    internal string _debugText = "";
 
     // A hulk, or else a crewman thrown out of the wreck.
     protected override void AddRemainsNeeds(PoolNeeds needs, float copies)
@@ -28,7 +29,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
         else if (DestroyedTemplate != null)
             needs.Add(_isEnemy ? VehicleWeapons.SoldierPistolBEjectingEnemy : VehicleWeapons.SoldierPistolBEjecting, RemainsAtOnce * copies);
     }
-    public float _lastAnimChangeTime;
+    internal float _lastAnimChangeTime;
 
     readonly Action _actionDying;
 

@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
 
 namespace Brasskeep.Game.Units.Vehicles;
@@ -11,8 +10,8 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankCharacterMultipleFirePos : VehicleCharacter
 {
-    public int _firingPosIndex;
-    public int _additionalTurretIndex;
+    internal int _firingPosIndex;
+    internal int _additionalTurretIndex;
 
     protected override void OnStart()
     {

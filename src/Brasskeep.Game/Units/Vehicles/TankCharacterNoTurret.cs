@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Platform.Physics;
 
 namespace Brasskeep.Game.Units.Vehicles;
@@ -13,7 +12,9 @@ public sealed class TankCharacterNoTurret : VehicleCharacter
     public const float FiringAreaRange = 25f;
     public const float SidestepRefreshMin = 0.5f, SidestepRefreshMax = 3f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float minAttackDistance;
+#pragma warning restore IDE1006
     public float DamageMultiplier => Kind.DamageMultiplier;
 
     protected override void OnStart()

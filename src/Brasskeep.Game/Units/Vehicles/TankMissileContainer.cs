@@ -12,16 +12,16 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// </summary>
 public sealed class TankMissileContainer : Behaviour, IPoolUser
 {
-    public MeshRenderer? _stationaryMissileRenderer;
-    public Transform? _launchPoint;
+    internal MeshRenderer? _stationaryMissileRenderer;
+    internal Transform? _launchPoint;
     /// <summary>Resource path of the flying missile (it carries a rigid body and flies by physics).</summary>
-    public string? _missileTemplate;
-    public float _timer;
-    public float _timerMax = 80f;
-    public SceneObject? _firingParticles;
-    public int _force = 1700;
-    public float _rendererDisableDelay;
-    public float _addForceHeight = -100f;
+    internal string? _missileTemplate;
+    internal float _timer;
+    internal float _timerMax = 80f;
+    internal SceneObject? _firingParticles;
+    internal int _force = 1700;
+    internal float _rendererDisableDelay;
+    internal float _addForceHeight = -100f;
 
     // One missile at a time from each container, and a container waits long between missiles.
     void IPoolUser.AddPoolNeeds(PoolNeeds needs, float copies) => needs.Add(_missileTemplate, 0.25f * copies);

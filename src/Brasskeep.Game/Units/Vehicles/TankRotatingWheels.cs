@@ -3,9 +3,9 @@ namespace Brasskeep.Game.Units.Vehicles;
 /// <summary>Spins a vehicle's wheels while enabled; the vehicle enables it while driving.</summary>
 public sealed class TankRotatingWheels : Behaviour
 {
-    public Transform[] _wheels = System.Array.Empty<Transform>();
+    internal Transform[] _wheels = System.Array.Empty<Transform>();
     /// <summary>Degrees per second about each wheel's own axes.</summary>
-    public Vector3 _rotateSpeed = new(360f, 0f, 0f);
+    internal Vector3 _rotateSpeed = new(360f, 0f, 0f);
 
     protected override void Update()
     {

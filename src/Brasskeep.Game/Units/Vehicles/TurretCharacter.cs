@@ -1,4 +1,3 @@
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 
@@ -17,7 +16,9 @@ public sealed class TurretCharacter : VehicleCharacter
     /// <summary>Opponent and ally turrets east of this line are taken out of the battle at start.</summary>
     public const float LateRemovalX = -400f;
 
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float minAttackDistance;
+#pragma warning restore IDE1006
 
     protected override void AddWeaponNeeds(PoolNeeds needs, float copies) => needs.Add(VehicleWeapons.GrenadeExplosive2Electric, BurstsAtOnce * copies);
 

@@ -8,8 +8,8 @@ public sealed class TurretGattlingRotate : Behaviour
 {
     public const float SpinDown = 200f;
     /// <summary>Degrees per second about the part's own x, y and z axes.</summary>
-    public Vector3 _rotation = new(0f, 0f, 900f);
-    public Vector3 _rotationCurrent;
+    internal Vector3 _rotation = new(0f, 0f, 900f);
+    internal Vector3 _rotationCurrent;
 
     protected override void OnEnable() => _rotationCurrent = _rotation;
 

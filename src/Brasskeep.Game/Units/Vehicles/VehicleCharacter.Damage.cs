@@ -1,6 +1,5 @@
 using Brasskeep.Game.Audio;
 using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Physics;
 

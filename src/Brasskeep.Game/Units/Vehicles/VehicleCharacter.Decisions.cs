@@ -1,6 +1,3 @@
-using Brasskeep.Game.Battle;
-using Brasskeep.Game.Model;
-
 namespace Brasskeep.Game.Units.Vehicles;
 
 /// <summary>A machine's states, its decision tick and its moving.</summary>

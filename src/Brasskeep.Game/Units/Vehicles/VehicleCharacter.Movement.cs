@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Brasskeep.Game.Model;
 
 namespace Brasskeep.Game.Units.Vehicles;
 

@@ -1,6 +1,4 @@
-using Brasskeep.Game.Battle;
 using Brasskeep.Game.Content.Units;
-using Brasskeep.Game.Model;
 using Brasskeep.Game.Pooling;
 using Brasskeep.Platform.Animation;
 using Brasskeep.Platform.Particles;
@@ -36,66 +34,70 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
 
     public float AttackRadius => Kind.AttackRadius;
     internal Action _action;
-    public Vector3 _startPosition;
-    public float _aiTimer;
-    public float _aiRefresh = DecisionTick;
-    public Transform? _raycastPoint;
+    internal Vector3 _startPosition;
+    internal float _aiTimer;
+    internal float _aiRefresh = DecisionTick;
+    internal Transform? _raycastPoint;
     public int AmmoMaxCount = 1;
     public int AmmoCurrent = 1;
+#pragma warning disable IDE1006 // the game's own names, as its rules call them
     public float _attackCooldownMax => Kind.AttackCooldown;
-    public float _attackCooldownTimer;
+    internal float _attackCooldownTimer;
     public bool stopsWhenShoots;
     public Transform? FiringPos;
     public ParticleEmitter? FiringParticles;
     public Rigidbody? rigidbody;
+#pragma warning restore IDE1006
     public Transform? FrontPoint;
     public Transform? Turret;
-    public float _startSpeed = 1f;
+    internal float _startSpeed = 1f;
     /// <summary>Resource path of the wreck.</summary>
     public string? DestroyedTemplate;
-    public float _startY;
+    internal float _startY;
     public ParticleEmitter? DamageParticles;
     public float HealthForDamageParticles => Kind.HealthForDamageParticles;
     public AISmoothLookAT? TurretAI;
-    public SceneObject? _tankTreadA, _tankTreadB;
+    internal SceneObject? _tankTreadA, _tankTreadB;
     public float AIRefreshMin => Kind.AIRefreshMin;
     public float AIRefreshMax => Kind.AIRefreshMax;
+#pragma warning disable IDE1006 // the game's own names for these fields, as its rules call them
     public float distance;
-    public float _shootCooldownTimerMax = 2f;
-    public bool _canSeeOpponent;
+#pragma warning restore IDE1006
+    internal float _shootCooldownTimerMax = 2f;
+    internal bool _canSeeOpponent;
     /// <summary>Offset added to the destination by the members that flank; a wide flank ignores friends in front.</summary>
-    public Vector3 _flank;
-    public bool _largeFlank;
+    internal Vector3 _flank;
+    internal bool _largeFlank;
     /// <summary>Hulks that fight on, as resource paths.</summary>
-    public string[] _damagedStates = System.Array.Empty<string>();
+    internal string[] _damagedStates = System.Array.Empty<string>();
 
     // The pieces the template attaches as the kind's data names them; each is absent on a machine without it.
     /// <summary>Tracks: every track scroller, switched together while driving.</summary>
-    public TankAllScrollingUVs? _scrollingUVsAll;
+    internal TankAllScrollingUVs? _scrollingUVsAll;
     /// <summary>Wheels: spun while driving.</summary>
-    public TankRotatingWheels? _rotatingWheels;
+    internal TankRotatingWheels? _rotatingWheels;
     /// <summary>Turret: the gun's recoil clip, where it has one.</summary>
-    public ClipPlayer? _turretAnimator;
-    public string? _turretAnimationName;
+    internal ClipPlayer? _turretAnimator;
+    internal string? _turretAnimationName;
     /// <summary>Missile rack: the launchers, fired in turn.</summary>
-    public TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
-    public int _missileIndex;
+    internal TankMissileContainer[] _missileContainers = System.Array.Empty<TankMissileContainer>();
+    internal int _missileIndex;
     /// <summary>Clip set: the body's named clips.</summary>
-    public ClipPlayer? _animation;
+    internal ClipPlayer? _animation;
     /// <summary>Muzzles used in turn.</summary>
-    public Transform[] _firingPosArray = System.Array.Empty<Transform>();
+    internal Transform[] _firingPosArray = System.Array.Empty<Transform>();
     /// <summary>Extra guns that fire with the main one.</summary>
-    public AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
+    internal AdditionalTurret[] _additionalTurrets = System.Array.Empty<AdditionalTurret>();
     /// <summary>Fixed gun: where opponents must stand for it to fire.</summary>
     public Transform? FiringArea;
     /// <summary>Gatling: barrels that spin while firing.</summary>
-    public TurretGattlingRotate? _rotateTransformLocal;
+    internal TurretGattlingRotate? _rotateTransformLocal;
 
     /// <summary>Death or quiet removal has run; nothing more happens to this machine.</summary>
-    protected bool _dead;
+    private protected bool _dead;
     readonly Action _recieveCommandAttack, _recieveCommandDefense, _recieveCommandIdle, _onPlayerWin;
     GameEvent? _attackEvent, _defenseEvent, _idleEvent, _winEvent;
-    protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
+    private protected readonly Action _actionIdle, _actionMovingToOpponent, _actionShooting, _newFlank;
 
     protected VehicleCharacter()
     {

@@ -28,8 +28,8 @@ public class TrainingTests
         GameModel.LocationInfo = new LocationInfo("TEST", 0, 0, 0, 0, "", 6, 0, false);
         var m = w.Manager;
         m.button = BattleTemplates.TrainingButton;
-        m.gatePosition = w.Engine.CreateObject("Gate").Transform;
-        m.gatePosition.Position = new Vector3(-71f, 0f, 33f);
+        m.GatePosition = w.Engine.CreateObject("Gate").Transform;
+        m.GatePosition.Position = new Vector3(-71f, 0f, 33f);
         m.addCharacterButtons();
         for (int i = 0; i < 6; i++) m.troops[i].troopCosts = 10 + i;
         GameModel.Gold = gold;
@@ -82,7 +82,7 @@ public class TrainingTests
         w.Host.StepSeconds(2f);
         var spawner = w.Engine.CreateObject("Spawner").AddComponent<EnemySpawner>();
         if (income is float perSecond)
-            spawner.production = new Brasskeep.Game.Content.OpponentProduction(perSecond, [new("Recruit", 30, 1)], Pace: 0.5f, AttackSize: 50, AttackInterval: 25);
+            spawner.Production = new Brasskeep.Game.Content.OpponentProduction(perSecond, [new("Recruit", 30, 1)], Pace: 0.5f, AttackSize: 50, AttackInterval: 25);
         else spawner._currentUnitInfo = new UnitInfo("Units/Recruit", 30, 1, false, true);
 
         // Each frame the purse gains the income and loses the price of every unit that appeared.

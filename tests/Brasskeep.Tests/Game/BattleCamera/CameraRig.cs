@@ -28,7 +28,7 @@ sealed class CameraRig
         CameraObject.AddComponent<Brasskeep.Platform.Rendering.Camera>();
         Inertia = CameraObject.AddComponent<Inertia>();
         Inertia.refObject = RigObject.Transform;
-        Inertia.clickSlop = clickSlop;
+        Inertia.ClickSlop = clickSlop;
         Inertia._minXPos = Host.Create("MinX", new Vector3(minX, 0, 0)).Transform;
         Inertia._maxXPos = Host.Create("MaxX", new Vector3(maxX, 0, 0)).Transform;
         Inertia._minZPos = Host.Create("MinZ", new Vector3(0, 0, minZ)).Transform;

@@ -60,9 +60,12 @@ public class BattleReportTests
         Assert.InRange(ledger.Seconds, r.GameSeconds - 0.05f, r.GameSeconds + 0.05f);
         Assert.InRange(ledger.AttackAt, 0.1f, 0.4f); // the level battle orders its attack 0.22 s after Play
 
-        // Nobody heals in a level-1 battle: the player's strength only falls, and by what it took.
+        // Nobody heals or comes later in a level-1 battle: both sides' strength only falls (an army that
+        // takes a few frames to appear stood there from the start), and the player's by what it took.
         var p = ledger.PlayerStrength;
+        var o = ledger.OpponentStrength;
         for (int i = 1; i < p.Count; i++) Assert.True(p[i] <= p[i - 1] + 1e-3f, $"sample {i} rose");
+        for (int i = 1; i < o.Count; i++) Assert.True(o[i] <= o[i - 1] + 1e-3f, $"the opponent's sample {i} rose from {o[i - 1]} to {o[i]}");
         Assert.InRange(p[0] - p[^1] - ledger.PlayerDamageTaken, -1f, 1f);
         if (r.Winner == BattleWinner.Player) Assert.Equal(0f, ledger.OpponentStrength[^1]);
         else Assert.Equal(0f, p[^1]);

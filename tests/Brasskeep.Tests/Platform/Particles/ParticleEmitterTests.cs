@@ -104,6 +104,31 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_idle_emitter_waits_off_the_frame_list_and_comes_back_when_it_plays_or_releases()
+    {
+        var (host, em) = Make(e => { e.Loop = false; e.Duration = 0.2f; e.Bursts.Add(new ParticleBurst(0, 2)); });
+        var listed = host.Engine.Render.Emitters;
+        host.Step();
+        Assert.Contains(em, listed);
+        host.Step(6);                                // the cycle ended and its particles died
+        Assert.DoesNotContain(em, listed);
+
+        em.Emit(3);
+        Assert.Contains(em, listed);
+        host.Step(5);
+        Assert.Equal(0, em.AliveCount);              // they aged on the list and died
+        Assert.DoesNotContain(em, listed);
+
+        em.SceneObject.SetActive(false);
+        em.Play();
+        Assert.DoesNotContain(em, listed);           // switched off: nothing to draw or advance
+        em.SceneObject.SetActive(true);
+        Assert.Contains(em, listed);
+        host.Step();
+        Assert.Equal(2, em.AliveCount);
+    }
+
+    [Fact]
     public void Bursts_missed_while_emission_is_off_are_not_saved_up()
     {
         var (host, em) = Make(e => { e.Loop = false; e.Duration = 2; e.LifetimeMin = e.LifetimeMax = 10; e.Bursts.Add(new ParticleBurst(0.3f, 5)); });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.CastleBattle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
@@ -43,11 +44,14 @@ public class CastleBattleTests
         var panel = w.Find("Start panel").GetComponent<UiImage>()!;
         var title = w.Find("Start title").GetComponent<UiText>()!;
         Assert.Equal(GameModel.LocationInfo!.MissionText, title.Text);
+        // Whole while the panel fades, then fading out on its own.
         w.StepSeconds(0.5f);
         Assert.InRange(panel.Color.A, 0.3f, 0.9f);
-        Assert.Equal(panel.Color.A, title.Color.A, 2);
+        Assert.Equal(1f, title.Color.A);
         Assert.True(w.StepUntil(() => w.Engine.Find("Start panel") == null, 3f));
-        w.Step();
+        w.StepSeconds(StartTitle.FadeSeconds / 2f);
+        Assert.InRange(title.Color.A, 0.3f, 0.7f);
+        w.StepSeconds(StartTitle.FadeSeconds / 2f + 0.05f);
         Assert.Null(w.Engine.Find("Start title"));
     }
 
@@ -188,9 +192,11 @@ public class CastleBattleTests
         w.StepSeconds(1.3f);
         Assert.Null(w.Engine.Find("Victory panel"));
         w.StepSeconds(0.2f);
-        Assert.NotNull(w.Engine.Find("Victory panel"));
+        var panel = w.Find("Victory panel");
         Assert.Null(w.Engine.Find("Game panel"));
         Assert.True(info.IsCompleted);
+        // The line says where the game goes next.
+        Assert.Equal(next == SceneNames.Map ? Manager.WonText : Manager.CampaignWonText, panel.Transform.FindDeep("Line")!.SceneObject.GetComponent<UiText>()!.Text);
         w.StepSeconds(3.8f);
         Assert.Equal(SceneNames.Game, w.Scene);
         w.StepSeconds(0.3f);
@@ -263,8 +269,8 @@ public class CastleBattleTests
         w.Step();
         var faces = new List<CastleFace>();
         w.Engine.FindComponents(faces);
-        var mine = faces.Where(f => f.part!.IsPlayers).ToList();
-        var theirs = faces.Where(f => f.part!.IsOpponents).ToList();
+        var mine = faces.Where(f => f.Part!.IsPlayers).ToList();
+        var theirs = faces.Where(f => f.Part!.IsOpponents).ToList();
         Assert.NotEmpty(mine);
         Assert.NotEmpty(theirs);
         Assert.All(mine, f => Assert.Contains(f.SceneObject, GameModel.AllyAllUnits));
@@ -274,8 +280,8 @@ public class CastleBattleTests
         Assert.DoesNotContain(GameModel.EnemyTroops, t => Castle.IsCastle(t.SceneObject));
 
         // Two attackers on two faces of one wall: the wall loses both hits, the faces nothing.
-        var wall = theirs.First(f => f.part!.SceneObject.Name == "Wall").part!;
-        var onWall = theirs.Where(f => f.part == wall).ToList();
+        var wall = theirs.First(f => f.Part!.SceneObject.Name == "Wall").Part!;
+        var onWall = theirs.Where(f => f.Part == wall).ToList();
         float before = wall.lives;
         onWall[0].TakeDamage(30f, Brasskeep.Game.Units.DamageSource.Hit);
         onWall[1].TakeDamage(12f, Brasskeep.Game.Units.DamageSource.Hit);
@@ -298,14 +304,14 @@ public class CastleBattleTests
         w.Step();
         var faces = new List<CastleFace>();
         w.Engine.FindComponents(faces);
-        var face = faces.First(f => f.part!.IsPlayers && f.part._victoryOnDestroy);
-        float before = face.part!.lives;
+        var face = faces.First(f => f.Part!.IsPlayers && f.Part._victoryOnDestroy);
+        float before = face.Part!.lives;
         for (int i = 0; i < 3; i++)
         {
             face.TakeDamage(hit, Brasskeep.Game.Units.DamageSource.Melee);
             w.Step();
         }
-        Assert.Equal(before - 3f * hit, face.part.lives, 0.003f * hit);
+        Assert.Equal(before - 3f * hit, face.Part.lives, 0.003f * hit);
     }
 
     [Theory]

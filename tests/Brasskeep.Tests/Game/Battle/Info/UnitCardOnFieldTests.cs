@@ -47,6 +47,8 @@ public class UnitCardOnFieldTests
         int full = (int)MathF.Ceiling(unit.startLives);
         Assert.Equal($"Health {full} / {full}  ·  waiting for orders", card._line!.Text);
         Assert.Equal(1f, card._healthFill!.FillAmount, 3);
+        // Beside the unit, never over it.
+        Assert.False(w.Engine.Ui.GetScreenRect(card._box).Contains(FigureOnScreen(w, unit)), "the card hides its unit");
 
         // The card follows the unit's state while it shows.
         unit.SetLives(unit.startLives * 0.5f);
@@ -67,6 +69,18 @@ public class UnitCardOnFieldTests
         Assert.Null(card.Shown);
         Assert.False(card._box.ActiveSelf);
         Assert.Equal(0, card._targetLine.Count);
+    }
+
+    [Theory]
+    // figure, and where the card's top-left corner goes on a 1920×1080 canvas for a 600×120 card
+    [InlineData(900f, 500f, 948f, 452f)]    // below and right
+    [InlineData(1700f, 500f, 1052f, 452f)]  // near the right edge: to the left
+    [InlineData(900f, 100f, 948f, 268f)]    // near the bottom: above
+    [InlineData(1880f, 40f, 1232f, 208f)]   // in the corner: both
+    public void The_card_goes_beside_the_figure_and_flips_at_the_edges(float fx, float fy, float x, float top)
+    {
+        var corner = UnitInspector.CardCorner(new Vector2(fx, fy), new Vector2(600f, 120f), new Vector2(1920f, 1080f));
+        Assert.Equal(new Vector2(x, top), corner);
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public class TroopProductionTests
         GameModel.LocationInfo = new LocationInfo("TEST", 0, 0, 0, 0, "", 6, 0, false);
         var m = w.Manager;
         m.button = BattleTemplates.TrainingButton;
-        m.gatePosition = w.Engine.CreateObject("Gate").Transform;
+        m.GatePosition = w.Engine.CreateObject("Gate").Transform;
         m.addCharacterButtons();
         for (int i = 0; i < 6; i++) m.troops[i].troopCosts = 10 + i;
         GameModel.Gold = gold;
