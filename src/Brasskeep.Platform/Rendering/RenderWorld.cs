@@ -107,11 +107,19 @@ public sealed class RenderWorld
         WorkerPool.Run(ClipPlayers.Count, MinParallelClips, _clipPlanRange);
         for (int i = 0; i < ClipPlayers.Count; i++) ClipPlayers[i].Apply(dt, frame);
         for (int i = 0; i < Animators.Count; i++) Animators[i].Advance(dt);
+        // Room for a flag per listed emitter: the pool's reserve gives the list its room ahead, so this
+        // grows with it, not in the frame a battle's emitters peak.
+        if (_emitterIdle.Length < Emitters.Count) _emitterIdle = new bool[Math.Max(Emitters.Capacity, _emitterIdle.Length * 2)];
         WorkerPool.Run(Emitters.Count, MinParallelEmitters, _emitterRange);
-        // From the end, so an entry moved into a freed place has been looked at already.
-        for (int i = Emitters.Count - 1; i >= 0; i--) Emitters[i].LeaveIfIdle();
+        // Only the flags are read here, not every emitter. From the end, so an entry moved into a freed
+        // place has been looked at already (and stayed).
+        var idle = _emitterIdle;
+        for (int i = Emitters.Count - 1; i >= 0; i--)
+            if (idle[i]) Emitters[i].LeaveIfIdle();
         WorkerPool.Run(Trails.Count, _trailRange);
     }
+
+    bool[] _emitterIdle = new bool[256];
 
     void PlanClips(int start, int end)
     {
@@ -124,8 +132,14 @@ public sealed class RenderWorld
     void AdvanceEmitters(int start, int end)
     {
         var list = Emitters;
+        var idle = _emitterIdle;
         float dt = _dt;
-        for (int i = start; i < end; i++) list[i].Advance(dt);
+        for (int i = start; i < end; i++)
+        {
+            var e = list[i];
+            e.Advance(dt);
+            idle[i] = !e.IsPlaying;
+        }
     }
 
     void AdvanceTrails(int start, int end)
