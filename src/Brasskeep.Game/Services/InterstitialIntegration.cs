@@ -22,7 +22,7 @@ public sealed class InterstitialIntegration : Behaviour
     public static string NAME = "";
     static bool _inited;
     static int _adCounter;
-#pragma warning disable CS0414 // kept as the design lists it; nothing reads it
+#pragma warning disable CS0414 // part of the component's state shape; nothing reads it yet
     static int _adCounterGameStart;
 #pragma warning restore CS0414
     static string _appIdA = "", _appSignatureA = "", _gameId = "", _sdkKeyB = "";

@@ -22,7 +22,7 @@ public sealed class PrivacyPolicy : Behaviour, IConsentScreen, Map.IPolicyBanner
     public const float QuitDelay = 3f;
 
     public static PrivacyPolicy? Instance;
-    /// <summary>Kept as the design lists it; no operation reads or writes it.</summary>
+    /// <summary>Part of the component's saved shape; no operation reads or writes it.</summary>
     public static bool TempAgreedPolicy;
 
     internal SceneObject? _mainText;

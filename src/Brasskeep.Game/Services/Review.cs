@@ -8,7 +8,7 @@ public sealed class Review : Behaviour
     public const float AskDelay = 0.01f;
     public static readonly RatingRules Rules = new(MinLaunches: 2, AfterInstall: TimeSpan.FromHours(1), BetweenPrompts: TimeSpan.FromHours(1), MainStore: true);
 
-#pragma warning disable CS0414, CS0169, CA1823 // kept as the design lists them; nothing uses them
+#pragma warning disable CS0414, CS0169, CA1823 // part of the component's state shape; nothing uses them yet
     float _timer;
     bool _showedAskForReview;
 #pragma warning restore CS0414, CS0169, CA1823

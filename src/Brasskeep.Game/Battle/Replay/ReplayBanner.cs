@@ -74,13 +74,13 @@ public sealed class ReplayBanner : Behaviour
 
     static bool Decided() => BattleTapes.Outcome().Decided;
 
-    /// <summary>"Watched again: Victory · digest … · the same as the battle's".</summary>
+    /// <summary>"Watched again: Victory · digest … · matches the battle".</summary>
     public static string EndLine(TapePlayer player)
     {
         var ci = System.Globalization.CultureInfo.InvariantCulture;
-        string line = "Watched again: " + (player.Won ? "Victory" : "Defeat") + "  ·  digest " + player.Digest.ToString("x16", ci);
-        return player.Matches ? line + "  ·  the same as the battle's"
-            : line + "  ·  the battle's was " + player.Tape.Digest.ToString("x16", ci) + (player.Tape.Won ? " (victory)" : " (defeat)");
+        string line = "Watched again: " + (player.Won ? "Victory" : "Defeat") + " · digest " + player.Digest.ToString("x16", ci);
+        return player.Matches ? line + " · matches the battle"
+            : line + " · the battle: " + player.Tape.Digest.ToString("x16", ci) + (player.Tape.Won ? ", victory" : ", defeat");
     }
 
     protected override void OnDestroy()

@@ -11,9 +11,10 @@ public static partial class BattleReportScreen
     public static readonly Color OpponentColor = BattleReportColors.Opponent;
 
     /// <summary>The report window, on its own canvas over the outcome panels.</summary>
-    public static BattleReportPanel BuildPanel(Engine engine, BattleRecorder recorder, Func<string> battleName, Func<string> replayHint)
+    public static BattleReportPanel BuildPanel(Engine engine, BattleRecorder recorder, Func<string> battleName, Func<string> replayHint, bool trained = false)
     {
-        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 15);
+        // Over the replay line at the top too: the report covers everything the battle shows while it is open.
+        var canvas = UiKit.Canvas(engine, "ReportCanvas", sortOrder: 26);
         var panel = canvas.AddComponent<BattleReportPanel>();
         panel.Ledger = () => recorder.Ledger;
         panel.BattleName = battleName;
@@ -25,8 +26,10 @@ public static partial class BattleReportScreen
             TextAlign.MiddleCenter, UiKit.Parchment);
 
         float left = 60f;
-        SideBlock(card, "Player", "Your army", left, -180f, PlayerColor, out panel._playerKinds, panel._playerColumns, out panel._playerTotals);
-        SideBlock(card, "Opponent", "Opponent", left, -500f, OpponentColor, out panel._opponentKinds, panel._opponentColumns, out panel._opponentTotals);
+        // Castle battles train their troops rather than place them.
+        string fielded = trained ? "trained" : BattleReportPanel.Columns[0];
+        SideBlock(card, "Player", "Your army", left, -180f, PlayerColor, fielded, out panel._playerKinds, panel._playerColumns, out panel._playerTotals);
+        SideBlock(card, "Opponent", "Opponent", left, -500f, OpponentColor, fielded, out panel._opponentKinds, panel._opponentColumns, out panel._opponentTotals);
         BuildChart(card, panel);
 
         panel._replay = UiKit.Text(card, "Replay", "", UiKit.SmallSize - 4f, UiKit.BottomLeft, new Vector2(left, 40f), new Vector2(1240f, 96f),
@@ -37,7 +40,7 @@ public static partial class BattleReportScreen
 
     const float KindsWidth = 250f, ColumnWidth = 80f;
 
-    static void SideBlock(SceneObject card, string name, string heading, float x, float y, Color color, out UiText kinds, UiText?[] columns, out UiText totals)
+    static void SideBlock(SceneObject card, string name, string heading, float x, float y, Color color, string fielded, out UiText kinds, UiText?[] columns, out UiText totals)
     {
         UiKit.Text(card, name + "Heading", heading, UiKit.BodySize, UiKit.TopLeft, new Vector2(x, y), new Vector2(360f, 50f), TextAlign.MiddleLeft, color, bold: true);
         float size = UiKit.SmallSize - 4f;
@@ -47,7 +50,7 @@ public static partial class BattleReportScreen
         for (int c = 0; c < columns.Length; c++)
         {
             float cx = x + KindsWidth + c * ColumnWidth;
-            UiKit.Text(card, name + "Column" + c, BattleReportPanel.Columns[c], UiKit.SmallSize - 6f, UiKit.TopLeft, new Vector2(cx, y - 8f),
+            UiKit.Text(card, name + "Column" + c, c == 0 ? fielded : BattleReportPanel.Columns[c], UiKit.SmallSize - 6f, UiKit.TopLeft, new Vector2(cx, y - 8f),
                 new Vector2(ColumnWidth, 40f), TextAlign.MiddleRight, UiKit.Muted);
             var cell = UiKit.Text(card, name + "Figures" + c, "", size, UiKit.TopLeft, new Vector2(cx, y - 56f), new Vector2(ColumnWidth, 200f),
                 TextAlign.UpperRight, UiKit.Parchment);

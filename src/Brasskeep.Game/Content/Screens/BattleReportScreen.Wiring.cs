@@ -27,7 +27,7 @@ public static partial class BattleReportScreen
         string seed = engine.Random.Seed.ToString(CultureInfo.InvariantCulture);
         var report = BuildPanel(engine, recorder, () => "Castle " + location,
             () => "Play it again: start the game with --seed " + seed + " --location " + location + ".\n"
-                + "The same figures for the automatic player: --simulate --location " + location + " --battles N --json.");
+                + "The same figures for the automatic player: --simulate --location " + location + " --battles N --json.", trained: true);
         var lost = canvas.Transform.Find("Game over panel")?.SceneObject;
         var won = canvas.Transform.Find("Victory panel")?.SceneObject;
         if (lost != null) AddReportButton(lost, report, ReportButtonY);

@@ -12,7 +12,7 @@ public class BattleReportTests
     [Theory]
     [InlineData(1, 5)]
     [InlineData(12, 1234)]
-    [InlineData(45, 6)] // machines, two of which leave the field unhit
+    [InlineData(45, 6)] // two opponent losses that no blow of the player caused
     public void Losses_and_kills_by_kind_add_up_to_the_battles_counts(int level, int seed)
     {
         var sim = new BattleSimulation();
@@ -42,6 +42,18 @@ public class BattleReportTests
         // The player's purse paid for what was placed, at the cards' prices.
         Assert.True(ledger.Kinds.Where(k => !k.Opponent).All(k => k.GoldSpent > 0));
         Assert.True(ledger.Kinds.Where(k => k.Opponent).All(k => k.GoldSpent == 0));
+    }
+
+    [Fact]
+    public void In_a_castle_battle_the_kinds_kills_add_up_to_the_battles_counts_too()
+    {
+        var r = new CastleBattleSimulation().Run(0, 1, 1);
+        GameState.ResetProcessState();
+        var ledger = r.Ledger!;
+        Assert.True(ledger.PlayerKills > 0 && ledger.OpponentKills > 0);
+        Assert.Equal(r.PlayerKills, ledger.PlayerKills + ledger.OpponentLostOnOwn);
+        Assert.Equal(r.OpponentKills, ledger.OpponentKills + ledger.PlayerLostOnOwn);
+        Assert.Equal(r.PlayerTrained, ledger.PlayerFielded);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasskeep.Game;
 using Brasskeep.Game.Battle;
+using Brasskeep.Game.Battle.CastleBattle;
 using Brasskeep.Game.Model;
 using Brasskeep.Platform.Scenes;
 using Brasskeep.Platform.Ui;
@@ -43,11 +44,14 @@ public class CastleBattleTests
         var panel = w.Find("Start panel").GetComponent<UiImage>()!;
         var title = w.Find("Start title").GetComponent<UiText>()!;
         Assert.Equal(GameModel.LocationInfo!.MissionText, title.Text);
+        // Whole while the panel fades, then fading out on its own.
         w.StepSeconds(0.5f);
         Assert.InRange(panel.Color.A, 0.3f, 0.9f);
-        Assert.Equal(panel.Color.A, title.Color.A, 2);
+        Assert.Equal(1f, title.Color.A);
         Assert.True(w.StepUntil(() => w.Engine.Find("Start panel") == null, 3f));
-        w.Step();
+        w.StepSeconds(StartTitle.FadeSeconds / 2f);
+        Assert.InRange(title.Color.A, 0.3f, 0.7f);
+        w.StepSeconds(StartTitle.FadeSeconds / 2f + 0.05f);
         Assert.Null(w.Engine.Find("Start title"));
     }
 
