@@ -29,6 +29,13 @@ public static class BattleFrames
     /// <summary>Bytes a frame of the last <see cref="Fight"/> on every thread (the frame's own and the worker threads).</summary>
     public static double LastAllThreadsBytesPerFrame { get; private set; }
 
+    /// <summary>
+    /// Processor time a frame of the last <see cref="Fight"/>, every thread of the process counted: on a
+    /// machine shared with other work it moves less than the wall time, most of all on one thread
+    /// (DOTNET_PROCESSOR_COUNT=1), where it is the frame's own work.
+    /// </summary>
+    public static double LastCpuMsPerFrame { get; private set; }
+
     /// <summary>The mean ms a frame of each engine stage in the last <see cref="Fight"/>, as one line.</summary>
     public static string LastStages { get; private set; } = "";
 
@@ -53,11 +60,13 @@ public static class BattleFrames
         var (engine, _) = StartFight(units, seed, Reserve);
         engine.Stages.Clear();
         engine.Stages.Enabled = true;
+        var cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long beforeAll = GC.GetTotalAllocatedBytes(precise: true);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) engine.Step(Frame);
         var elapsed = Stopwatch.GetElapsedTime(start);
+        LastCpuMsPerFrame = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         LastAllThreadsBytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - beforeAll) / frames;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;

@@ -76,6 +76,7 @@ public static class BenchCommands
             {
                 var (ms, bytes, alive) = BattleFrames.Fight(n, r.GetValue(frames), out ulong digest);
                 Console.WriteLine($"frame_ms_{n}: {ms:F3} ms ({alive} alive at the end, digest {digest:x16})");
+                Console.WriteLine($"cpu_ms_per_frame_{n}: {BattleFrames.LastCpuMsPerFrame:F3} ms (processor time of every thread)");
                 Console.WriteLine(BattleFrames.LastStages);
                 if (n == 2000) Console.WriteLine($"alloc_bytes_per_frame_{n}: {bytes:F0} bytes ({BattleFrames.LastAllThreadsBytesPerFrame:F0} on all threads)");
             }
