@@ -64,7 +64,7 @@ public static class RenderFrames
             var present = new double[frames];
             int n = 0;
             var shot = Environment.GetEnvironmentVariable("BENCH_RENDER_SHOT");
-            // BENCH_RENDER_AB="flush=60000;flush=150000" (or spots=0, fog=0, comma-joined): the frames
+            // BENCH_RENDER_AB="flush=60000;flush=150000" (or spots=0: soft spots not shrunk, fog=0: no fog per vertex; comma-joined): the frames
             // alternate between the two settings in runs of 8, so both meet the same load, and the
             // median of each is printed.
             var ab = (Environment.GetEnvironmentVariable("BENCH_RENDER_AB") ?? "").Split(';');
@@ -103,7 +103,7 @@ public static class RenderFrames
 
     static void Apply(RaylibRenderer r, string settings)
     {
-        r.FlushAfterTriangles = 60000; r.SpotShapesOn = true; r.VertexFogOn = true;
+        r.FlushAfterTriangles = 60000; r.SpotTrimOn = true; r.VertexFogOn = true;
         foreach (var item in settings.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
         {
             var kv = item.Split('=');
@@ -111,7 +111,7 @@ public static class RenderFrames
             switch (kv[0])
             {
                 case "flush": r.FlushAfterTriangles = int.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture); break;
-                case "spots": r.SpotShapesOn = kv[1] != "0"; break;
+                case "spots": r.SpotTrimOn = kv[1] != "0"; break;
                 case "fog": r.VertexFogOn = kv[1] != "0"; break;
             }
         }
@@ -167,9 +167,9 @@ public static class RenderFrames
             int bucket = a < 0.05f ? 0 : a < 0.1f ? 1 : a < 0.2f ? 2 : a < 0.4f ? 3 : a < 0.7f ? 4 : 5;
             byAlpha[bucket] += w * h;
             float reach = Brasskeep.Platform.Raylib.InstancedShader.SpotReach(a);
-            trimmed += w * h * reach * reach * 0.8284f;
+            trimmed += w * h * reach * reach;
         }
-        Console.WriteLine($"  by alpha <.05 {byAlpha[0] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.1 {byAlpha[1] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.2 {byAlpha[2] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.4 {byAlpha[3] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.7 {byAlpha[4] / (cam.PixelWidth * cam.PixelHeight):0.00}, more {byAlpha[5] / (cam.PixelWidth * cam.PixelHeight):0.00}; trimmed octagons {trimmed / (cam.PixelWidth * cam.PixelHeight):0.00}");
+        Console.WriteLine($"  by alpha <.05 {byAlpha[0] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.1 {byAlpha[1] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.2 {byAlpha[2] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.4 {byAlpha[3] / (cam.PixelWidth * cam.PixelHeight):0.00}, <.7 {byAlpha[4] / (cam.PixelWidth * cam.PixelHeight):0.00}, more {byAlpha[5] / (cam.PixelWidth * cam.PixelHeight):0.00}; shrunk to what shows {trimmed / (cam.PixelWidth * cam.PixelHeight):0.00}");
         Console.WriteLine($"  see-through quads cover {quadPixels / (cam.PixelWidth * cam.PixelHeight):0.00} screens");
         foreach (var b in g.Batches.Opaque)
             Console.WriteLine($"  opaque {b.Count}: {b.Key.Mesh.Name} {b.Key.Texture} unlit={b.Key.Unlit} scale={b.Key.Scale}, {b.Key.Mesh.Geometry.TriangleCount} triangles each");

@@ -191,7 +191,7 @@ internal sealed class InstanceGather
             float depth = Vector3.Dot(centre - _camPos, _camForward);
             _depth[i] = depth;
             _reach[i] = radius;
-            _coarse[i] = mesh.Coarse != null && Small(radius, depth);
+            _coarse[i] = mesh.Coarse != null && Small(RoundRadius(mesh, w, radius), depth);
         }
     }
 
@@ -225,6 +225,22 @@ internal sealed class InstanceGather
         float z = w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33;
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
+
+    /// <summary>
+    /// The radius whose size on screen shows a round shape's facets: a cylinder, cone or capsule is
+    /// round about its own y axis only, so a long thin one (a barrel, a pole) counts by its thickness.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float RoundRadius(Mesh mesh, in Matrix4x4 w, float bounding)
+    {
+        if (mesh.Kind is not (MeshKind.Cylinder or MeshKind.Cone or MeshKind.Capsule)) return bounding;
+        float x = w.M11 * w.M11 + w.M12 * w.M12 + w.M13 * w.M13;
+        float z = w.M31 * w.M31 + w.M32 * w.M32 + w.M33 * w.M33;
+        // Measured against the same pixels as the bounding radius of a unit cylinder, 2.24 times its own.
+        return RoundScale * 0.5f * MathF.Sqrt(MathF.Max(x, z));
+    }
+
+    static readonly float RoundScale = Mesh.Cylinder.BoundingRadius / 0.5f;
 
     /// <summary>Whether something this big this far along the view is under <see cref="CoarseBelowPixels"/> on screen.</summary>
     bool Small(float radius, float depth) => depth > 0f && radius * _pixelsPerUnit < CoarseBelowPixels * depth;
@@ -271,7 +287,7 @@ internal sealed class InstanceGather
                 bool transparent = m.Color.A < 0.999f;
                 var mesh = p.Mesh;
                 float reach = mesh.BoundingRadius * MaxAxis(pw);
-                if (mesh.Coarse != null && Small(reach, Depth(pw.Translation))) mesh = mesh.Coarse;
+                if (mesh.Coarse != null && Small(RoundRadius(mesh, pw, reach), Depth(pw.Translation))) mesh = mesh.Coarse;
                 var b = Batches.Get(new BatchKey(mesh, m.Texture, m.TextureScale, m.Unlit, transparent, p.Mesh.Kind is MeshKind.Quad or MeshKind.Plane));
                 var packed = InstanceBatches.Pack(pw, m.Color, m.TextureOffset);
                 if (transparent) Transparent.Add(b, packed, Depth(pw.Translation), 0);

@@ -88,24 +88,20 @@ internal sealed unsafe class InstancedShader
         fragUv = uv;
         """;
 
-    // A soft spot drawn as an octagon (spotShape 1) stops where its falloff times its alpha drops
-    // below half a step of an 8-bit channel: past that, blending changes no pixel, so the smaller
-    // shape looks the same while a fading puff at its largest blends far fewer pixels. A trail's
-    // segment (marked solid) is pushed back out to the whole square and drawn without the falloff.
+    // A soft square spot (spotShape 1) stops where its falloff times its alpha drops below half a
+    // step of an 8-bit channel: past that, blending changes no pixel, so the smaller square looks
+    // the same while a fading puff at its largest blends far fewer pixels. A trail's segment
+    // (marked solid) keeps its whole square and is drawn without the falloff.
     // Spots are small beside the fog's reach, so their fog is mixed in here rather than per pixel.
     const string SpotShape = """
         vec3 shape = vertexPosition;
         vec2 uv = vertexTexCoord * texScale + texOffset;
         bool solid = marks >= 2.0;
-        if (spotShape != 0)
+        if (spotShape != 0 && !solid)
         {
-            if (solid) shape = sign(shape) * 0.5;
-            else
-            {
-                float reach = clamp(1.0 - sqrt(SPOT_LEVEL / max(alpha, 0.0001)), 0.0, 1.0);
-                shape *= reach;
-                uv = 0.5 + (vertexTexCoord - 0.5) * reach;
-            }
+            float reach = clamp(1.0 - sqrt(SPOT_LEVEL / max(alpha, 0.0001)), 0.0, 1.0);
+            shape *= reach;
+            uv = 0.5 + (vertexTexCoord - 0.5) * reach;
         }
         if (solid) uv = vec2(0.5);
         """;
@@ -187,7 +183,7 @@ internal sealed unsafe class InstancedShader
 
     public readonly Shader Shader;
     public readonly bool Textured;
-    /// <summary>Draws soft spots; a square spot is then drawn as one of the <see cref="SpotShapes"/>.</summary>
+    /// <summary>Draws soft spots; a square one is shrunk to where its falloff shows.</summary>
     public readonly bool Spot;
     /// <summary>Fogs per vertex: for batches of small shapes only.</summary>
     public readonly bool VertexFog;
@@ -270,7 +266,7 @@ internal sealed unsafe class InstancedShader
     }
 
     /// <summary>What one call shares; values already set are not sent again. The shader must be in use.</summary>
-    /// <param name="shaped">Whether the call draws one of the <see cref="SpotShapes"/> (spot shaders only).</param>
+    /// <param name="shaped">Whether the call draws soft squares (a quad or a plane) that may be shrunk (spot shaders only).</param>
     public void SetBatch(Vector2 scale, bool unlit, bool twoSided, bool shaped = false)
     {
         if (scale != _scale)

@@ -56,7 +56,7 @@ public sealed partial class RaylibRenderer : IRenderer
     // Switches for the benchmarks that find where a frame goes; all on in the game.
     internal bool DrawWorld = true, DrawInterface = true, DrawOpaque = true, DrawPlanes = true, DrawTransparentParts = true, DrawGroundPatches = true;
     // The same, for the ways of drawing that a benchmark compares with their plainer forms.
-    internal bool SpotShapesOn = true, VertexFogOn = true;
+    internal bool SpotTrimOn = true, VertexFogOn = true;
     /// <summary>Under a software rasteriser, triangles handed over between flushes (see <see cref="DrawStream"/>).</summary>
     internal int FlushAfterTriangles = 60000;
     /// <summary>Milliseconds of the last frame: the 3D scene's calls, the interface's, and the end of the frame (the rasteriser's flush and the swap).</summary>
@@ -228,15 +228,14 @@ public sealed partial class RaylibRenderer : IRenderer
             bool writeDepth = run.Pass is DrawPass.Opaque or DrawPass.Planes;
             if (writeDepth != depthWrite) { if (writeDepth) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask(); depthWrite = writeDepth; }
             if (k.TwoSided != cullingOff) { if (k.TwoSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling(); cullingOff = k.TwoSided; }
-            // A soft spot's square is drawn as an octagon that the shader fits to what shows.
-            var shape = sh.Spot && SpotShapesOn ? SpotShapes.For(k.Mesh) : null;
-            sh.SetBatch(k.Scale, k.Unlit, k.TwoSided, shape != null);
+            // A soft spot's square is shrunk by the shader to where its falloff still shows.
+            sh.SetBatch(k.Scale, k.Unlit, k.TwoSided, sh.Spot && SpotTrimOn && k.Mesh.Kind is MeshKind.Quad or MeshKind.Plane);
             if (sh.Textured)
             {
                 uint tex = RaylibTextures.Get(rw.Textures, k.Texture).Id;
                 if (tex != boundTexture) { Rlgl.ActiveTextureSlot(0); Rlgl.EnableTexture(tex); boundTexture = tex; }
             }
-            var mesh = _meshes.Get(shape ?? k.Mesh);
+            var mesh = _meshes.Get(k.Mesh);
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(vbo);
             for (int c = 0; c < 4; c++)

@@ -111,6 +111,10 @@ public static partial class BattleReportScreen
     }
 
     /// <summary>A "Report" button under an outcome panel's line.</summary>
-    public static UiButton AddReportButton(SceneObject outcomePanel, BattleReportPanel report, float y) =>
-        UiKit.Button(outcomePanel, "ReportButton", "Report", UiKit.Center, new Vector2(0f, y), new Vector2(280f, 96f), report.Open, UiKit.ButtonStyle.Secondary);
+    public static UiButton AddReportButton(SceneObject outcomePanel, BattleReportPanel report, float y)
+    {
+        // Resting the pointer on the panel's buttons holds its continue, so they can be reached in time.
+        outcomePanel.AddComponent<OutcomeHoverHold>().HeldElsewhere = () => report.IsOpen;
+        return UiKit.Button(outcomePanel, "ReportButton", "Report", UiKit.Center, new Vector2(0f, y), new Vector2(280f, 96f), report.Open, UiKit.ButtonStyle.Secondary);
+    }
 }

@@ -227,19 +227,22 @@ public class InstanceGatherTests
     }
 
     [Theory]
-    [InlineData(15f, 1f, false)]    // near and large: the smooth shape
-    [InlineData(400f, 1f, true)]    // far off: a few pixels across
-    [InlineData(400f, 40f, false)]  // far but huge
-    public void Round_shapes_only_a_few_pixels_across_are_drawn_coarse(float distance, float size, bool coarse)
+    [InlineData("Sphere", 15f, 1f, 1f, false)]      // near and large: the smooth shape
+    [InlineData("Sphere", 400f, 1f, 1f, true)]      // far off: a few pixels across
+    [InlineData("Sphere", 400f, 40f, 40f, false)]   // far but huge
+    [InlineData("Cylinder", 100f, 0.3f, 20f, true)] // a long thin pole: its facets are only as wide as it is thick
+    [InlineData("Cylinder", 100f, 20f, 0.02f, false)] // a flat wide disc shows its rim
+    public void Round_shapes_only_a_few_pixels_across_are_drawn_coarse(string shape, float distance, float across, float tall, bool coarse)
     {
+        var mesh = shape == "Sphere" ? Mesh.Sphere : Mesh.Cylinder;
         var s = new Scene();
         // On the camera's axis, so the distance is the depth along the view.
         var at = s.Camera.Transform.Position + s.Camera.Transform.Forward * distance;
-        var r = s.Part(at, new Material(Color.Gray), Mesh.Sphere);
-        r.Transform.LocalScale = Vector3.One * size;
+        var r = s.Part(at, new Material(Color.Gray), mesh);
+        r.Transform.LocalScale = new Vector3(across, tall, across);
         var g = s.Gather();
         var b = Assert.Single(g.Batches.Opaque);
-        Assert.Same(coarse ? Mesh.Sphere.Coarse : Mesh.Sphere, b.Key.Mesh);
+        Assert.Same(coarse ? mesh.Coarse : mesh, b.Key.Mesh);
     }
 
     [Fact]
