@@ -7,17 +7,21 @@ namespace Brasskeep.Game.Simulation;
 /// <summary>
 /// Plays a castle battle as a sensible player would, through the same buttons: gold miners first, then a
 /// mix of the fighting troops the location sells, bought in turn as the gold allows with a short queue;
-/// the attack once a group stands, and back to defending to gather a new group when the attack has bled out.
-/// It draws no random numbers, so the battle's own draws stay those of its seed.
+/// the attack once a group stands. Troops trained while a wave is out join it at the gate, so the wave is
+/// followed by who was in it: once most of it has fallen the player orders the defence (everyone holds where
+/// they stand) and gathers the next group instead of feeding the front one troop at a time. It draws no random numbers, so the battle's own draws stay those of its seed.
 /// </summary>
 public sealed class AutoCastlePlayer
 {
     public const float ThinkSeconds = 0.25f;
     const int QueueLimit = 2;
+    const int CrowdLimit = 10;
 
     readonly int[] _fighters;
     readonly int _miners;
     readonly int _group;
+    // Who went with the last attack order; after a defence order, who was held where they stood.
+    readonly List<Transform> _wave = new();
     int _next;
     float _timer;
 
@@ -81,11 +85,50 @@ public sealed class AutoCastlePlayer
 
     void Order(Engine engine)
     {
-        int standing = GameModel.PlayerTroops.Count - GameModel.PlayerGoldCollectors.Count;
         var orders = engine.FindComponent<UnitActionsButtons>();
         if (orders == null) return;
-        if (GameModel.PlayerTactic == TacticTypes.Defend && standing >= _group) orders.OnSelectAttack();
-        else if (GameModel.PlayerTactic == TacticTypes.Attack && standing <= 1) orders.OnSelectDefense();
+        if (GameModel.PlayerTactic == TacticTypes.Defend)
+        {
+            // Regrouping: the ones held from the last wave wait for fresh troops to join them.
+            // A crowd past ten makes the opponent hit far harder, so a big enough army goes at once.
+            bool group = Standing() >= _group && Fresh() * 3 >= _group;
+            if (!group && GameModel.PlayerTroops.Count < CrowdLimit) return;
+            orders.OnSelectAttack();
+            TakeWave();
+        }
+        else if (GameModel.PlayerTactic == TacticTypes.Attack && WaveSpent())
+        {
+            orders.OnSelectDefense();
+            TakeWave();
+        }
+    }
+
+    static int Standing() => GameModel.PlayerTroops.Count - GameModel.PlayerGoldCollectors.Count;
+
+    void TakeWave()
+    {
+        _wave.Clear();
+        var troops = GameModel.PlayerTroops;
+        for (int i = 0; i < troops.Count; i++)
+            if (troops[i].IsPresent() && !GameModel.PlayerGoldCollectors.Contains(troops[i])) _wave.Add(troops[i]);
+    }
+
+    int Fresh()
+    {
+        int fresh = 0;
+        var troops = GameModel.PlayerTroops;
+        for (int i = 0; i < troops.Count; i++)
+            if (troops[i].IsPresent() && !_wave.Contains(troops[i]) && !GameModel.PlayerGoldCollectors.Contains(troops[i])) fresh++;
+        return fresh;
+    }
+
+    /// <summary>Three quarters of the wave have fallen (or no wave was taken, as when an order came from elsewhere).</summary>
+    bool WaveSpent()
+    {
+        int alive = 0;
+        for (int i = 0; i < _wave.Count; i++)
+            if (_wave[i].IsPresent() && GameModel.PlayerTroops.Contains(_wave[i])) alive++;
+        return alive * 4 <= _wave.Count;
     }
 
     static int Count(List<int> queue, int troop)
