@@ -19,6 +19,7 @@ public sealed class ObjectPool : Behaviour
     readonly Dictionary<string, PoolShelf> _shelves = new(StringComparer.Ordinal);
     readonly List<Component> _componentScratch = new();
     readonly List<Collider> _colliderScratch = new();
+    readonly List<Rigidbody> _bodyScratch = new();
     readonly List<IPoolUser> _users = new();
     // What the troops were last counted to need, and for how many copies of each path the copies'
     // own products were added already.
@@ -27,7 +28,7 @@ public sealed class ObjectPool : Behaviour
     readonly Action _reserveForArmies;
     // Troops taken from the stock of trees built ahead, until they are told of as joining.
     readonly HashSet<SceneObject> _fromStock = new(64);
-    int _pooledColliders, _stocked;
+    int _pooledColliders, _pooledBodies, _stocked;
     const int TimedCallsPerTroop = 4;
     static ObjectPool? _current;
 
@@ -100,10 +101,12 @@ public sealed class ObjectPool : Behaviour
         AddNeedsOf(GameModel.PlayerTroops);
         AddNeedsOf(GameModel.EnemyTroops);
         Reserve(_needs);
-        // Every copy made may be out at once: the contact tables get room for their shapes now.
-        Engine.Physics.EnsureContactRoom(Engine.Physics.ColliderCount + _pooledColliders);
+        // Every copy made may be out at once: the physics registries and contact tables get room for their shapes and bodies now.
+        Engine.Physics.EnsureRoom(Engine.Physics.ColliderCount + _pooledColliders, Engine.Physics.BodyCount + _pooledBodies);
         // Every machine that joins is listed there, an opponent's for good: room for all the troops and copies.
         GameModel.PlayerTanks.EnsureCapacity(GameModel.PlayerTanks.Count + GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked);
+        // The troops built ahead join the registries when they come.
+        GameModel.ReserveRegistries(_stocked);
         // A troop keeps a few timed calls pending (shot routines, reloads, delayed effects).
         Engine.Scheduler.Reserve(TimedCallsPerTroop * (GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count + _stocked));
         RoomForDrawnParts();
@@ -313,6 +316,9 @@ public sealed class ObjectPool : Behaviour
         o.GetComponentsInChildren(_colliderScratch, includeInactive: true);
         _pooledColliders += _colliderScratch.Count;
         _colliderScratch.Clear();
+        o.GetComponentsInChildren(_bodyScratch, includeInactive: true);
+        _pooledBodies += _bodyScratch.Count;
+        _bodyScratch.Clear();
     }
 
     static void Spawned(Pooled p, PoolShelf shelf)

@@ -110,6 +110,14 @@ public sealed class PhysicsWorld
         (uint)layerA <= 31 && (uint)layerB <= 31 && (_ignoredLayers[layerA] & (1 << layerB)) != 0;
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Room in the registries for this many shapes and bodies at once (copies waiting in a pool), so they never grow mid-battle.</summary>
+    public void EnsureRoom(int colliders, int bodies)
+    {
+        _colliders.EnsureCapacity(colliders);
+        _bodies.EnsureCapacity(bodies);
+        EnsureContactRoom(colliders);
+    }
+
     internal void Add(Collider c)
     {
         if (!SlotList.Add(_colliders, c)) return;
