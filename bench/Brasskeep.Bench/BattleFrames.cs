@@ -66,9 +66,10 @@ public static class BattleFrames
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) engine.Step(Frame);
         var elapsed = Stopwatch.GetElapsedTime(start);
-        LastCpuMsPerFrame = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / frames;
+        // The bytes first: reading the processor time makes a process object, which the frames did not.
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         LastAllThreadsBytesPerFrame = (double)(GC.GetTotalAllocatedBytes(precise: true) - beforeAll) / frames;
+        LastCpuMsPerFrame = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / frames;
         int alive = GameModel.PlayerTroops.Count + GameModel.EnemyTroops.Count;
         digest = BattleDigest.Of();
         engine.Stages.Enabled = false;

@@ -78,6 +78,20 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>
+    /// Attaches a component made ahead (never attached before): it then behaves as one made here,
+    /// so a battle can add it without allocating.
+    /// </summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject != null) throw new InvalidOperationException($"{component.GetType().Name} is attached to '{component.SceneObject.Name}' already.");
+        Engine.Attach(this, component);
+        return component;
+    }
+
+    /// <summary>Room for <paramref name="more"/> components added later, made now rather than when they come.</summary>
+    public void ReserveComponents(int more) => _components.EnsureCapacity(_components.Count + more);
+
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)

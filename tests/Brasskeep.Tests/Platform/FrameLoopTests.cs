@@ -122,6 +122,53 @@ public class FrameLoopTests
         Assert.Empty(starts); // a start happens once
     }
 
+    sealed class Attacher : Behaviour
+    {
+        public Action? OnStart;
+        protected override void Start() => OnStart?.Invoke();
+    }
+
+    // A component made ahead and attached mid-battle must take the start place a new one would: the
+    // frame after, behind those made before the attaching and ahead of those made after it.
+    [Fact]
+    public void A_component_made_ahead_starts_where_a_new_one_would_and_attaching_it_into_reserved_room_makes_nothing()
+    {
+        var host = new HeadlessHost();
+        var starts = new List<string>();
+        Starter Make(string name)
+        {
+            var s = host.Create(name).AddComponent<Starter>();
+            s.Starts = starts;
+            return s;
+        }
+        Make("first");
+        var holder = host.Create("holder");
+        holder.ReserveComponents(1);
+        var made = new Starter { Starts = starts };
+        long allocated = -1;
+        var attacher = host.Create("attacher").AddComponent<Attacher>();
+        attacher.OnStart = () =>
+        {
+            Make("before");
+            long at = GC.GetAllocatedBytesForCurrentThread();
+            holder.AddComponent(made);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - at;
+            Make("after");
+        };
+        host.Step();
+        Assert.Equal(new[] { "first" }, starts);
+        Assert.Equal(0, allocated);
+        Assert.Same(made, holder.GetComponent<Starter>());
+
+        starts.Clear();
+        host.Step();
+        Assert.Equal(new[] { "before", "holder", "after" }, starts);
+
+        // Made ahead means never attached: a second attaching, here or elsewhere, is a fault.
+        Assert.Throws<InvalidOperationException>(() => holder.AddComponent(made));
+        Assert.Throws<InvalidOperationException>(() => host.Create("other").AddComponent(made));
+    }
+
     [Theory]
     // time scale asked for, real frame duration; a broken value must not run time backwards or poison it
     [InlineData(-1f, 0.1f, 0f, 0.1f)]

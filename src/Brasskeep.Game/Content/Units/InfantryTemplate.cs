@@ -124,6 +124,8 @@ public static class InfantryTemplate
             charge._character = unit;
             charge._explosion = kind.Charge;
         }
+        // A unit that dies without a body adds its lingering removal then.
+        root.ReserveComponents(1);
         return root;
     }
 

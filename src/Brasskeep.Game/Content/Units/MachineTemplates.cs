@@ -81,6 +81,8 @@ public static class MachineTemplates
         unit._tankTreadB = rig.TreadB;
         unit.DestroyedTemplate = WreckPath(kind);
         unit._damagedStates = Hulks(kind);
+        // The machine adds its formation spot clearer when it starts.
+        root.ReserveComponents(1);
         return root;
     }
 

@@ -8,6 +8,8 @@ namespace Brasskeep.Game.Units.Infantry;
 public partial class Character
 {
     bool _dead;
+    // Made with the unit (its template leaves room for it), so a death mid-battle makes nothing.
+    readonly DestroyAfterTime _deathLinger = new();
 
     /// <summary>Seconds a unit without a body lingers while its death clip plays.</summary>
     protected virtual float DeathClipLinger => 3f;
@@ -79,7 +81,7 @@ public partial class Character
                 Destroy(agent);
             }
             PlayAnimation(DEATH);
-            SceneObject.AddComponent<DestroyAfterTime>().TimerMax = DeathClipLinger;
+            SceneObject.AddComponent(_deathLinger).TimerMax = DeathClipLinger;
             Destroy(this);
         }
         else Destroy(SceneObject);

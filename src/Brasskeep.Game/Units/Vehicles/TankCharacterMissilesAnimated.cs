@@ -32,6 +32,8 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     internal float _lastAnimChangeTime;
 
     readonly Action _actionDying;
+    // Made with the machine, so a death without a wreck makes nothing.
+    readonly DestroyAfterTime _deathLinger = new();
 
     public TankCharacterMissilesAnimated()
     {
@@ -171,7 +173,7 @@ public sealed class TankCharacterMissilesAnimated : AnimatedVehicleCharacter
     protected override void Leave()
     {
         if (DestroyedTemplate != null) { base.Leave(); return; }
-        SceneObject.AddComponent<DestroyAfterTime>().TimerMax = DeathClipStay;
+        SceneObject.AddComponent(_deathLinger).TimerMax = DeathClipStay;
         SetAgentSpeed(0f);
         StopAgent();
         if (TurretAI != null) TurretAI.Enabled = false;

@@ -116,6 +116,9 @@ public abstract partial class VehicleCharacter : BaseCharacter, IPoolUser
 
     public bool IsDead => _dead;
 
+    // Made with the machine (its template leaves room for it), so a machine joining mid-battle makes nothing.
+    readonly Brasskeep.Game.Battle.RemoveNearbyFormationButtons _spotClearer = new();
+
     /// <summary>The formation spots around a machine are switched off when it starts.</summary>
-    protected void RemoveNearbyFormationButtons() => SceneObject.AddComponent<Brasskeep.Game.Battle.RemoveNearbyFormationButtons>();
+    protected void RemoveNearbyFormationButtons() => SceneObject.AddComponent(_spotClearer);
 }

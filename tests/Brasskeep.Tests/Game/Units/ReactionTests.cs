@@ -226,6 +226,21 @@ public class ReactionTests
     }
 
     [Fact]
+    public void A_unit_without_a_body_lingers_3_s_while_its_death_clip_plays_then_goes()
+    {
+        using var r = new InfantryRig(started: true);
+        var me = r.Make(InfantryRig.Melee with { Body = null, Death = "Death" }, new Vector3(0, 0, 0));
+        r.Start();
+        var o = me.SceneObject;
+        me.Death();
+        r.W.StepSeconds(2.8f);
+        Assert.True(o.IsPresent());
+        Assert.False(me.IsPresent()); // the unit itself stops at once
+        r.W.StepSeconds(0.4f);
+        Assert.False(o.IsPresent());
+    }
+
+    [Fact]
     public void A_timed_removal_waits_5_s_by_default()
     {
         using var w = new UnitWorld();
