@@ -1,4 +1,6 @@
 using Brasskeep.Cli;
+using Brasskeep.Game.Battle;
+using Brasskeep.Game.Model;
 using Brasskeep.Game.Simulation;
 
 namespace Brasskeep.Tests.Game.Simulation;
@@ -20,6 +22,31 @@ public class CastleSimulationTests
         Assert.Matches("\"player_trained\":([3-9]|\\d\\d)", line);
         Assert.Matches("\"opponent_trained\":[1-9]", line);
         Assert.Empty(simulation.Errors);
+    }
+
+    [Fact]
+    public void The_automatic_player_attacks_with_a_group_and_regroups_once_the_wave_is_spent()
+    {
+        // A battle where the first wave bleeds out and the second goes after a regroup.
+        var simulation = new CastleBattleSimulation();
+        var engine = simulation.Prepare(1, 6, SimulationSeeds.ForBattle(3, 0));
+        var player = new AutoCastlePlayer(GameModel.LocationInfo!.PlayerAvailableUnitTypes);
+        var orders = new List<(TacticTypes Tactic, int Standing)>();
+        var last = GameModel.PlayerTactic;
+        while (Manager.Instance is not { time: > 170f } && !Manager.victory && !Manager.gameOver)
+        {
+            engine.Step(CastleBattleSimulation.FrameSeconds);
+            player.Tick(engine, engine.Clock.DeltaTime);
+            if (GameModel.PlayerTactic == last) continue;
+            last = GameModel.PlayerTactic;
+            orders.Add((last, GameModel.PlayerTroops.Count - GameModel.PlayerGoldCollectors.Count));
+        }
+        var tactics = orders.Select(o => o.Tactic).ToArray();
+        Assert.Equal(new[] { TacticTypes.Attack, TacticTypes.Defend, TacticTypes.Attack }, tactics.Take(3));
+        // Each attack goes with a group, never troop by troop.
+        Assert.All(orders.Where(o => o.Tactic == TacticTypes.Attack), o => Assert.True(o.Standing >= 5, $"attacked with {o.Standing}"));
+        Assert.Empty(simulation.Errors);
+        GameState.ResetProcessState();
     }
 
     [Fact]
