@@ -23,6 +23,12 @@ public sealed class GameEvent
         _items[_count++] = callback;
     }
 
+    /// <summary>Room for this many more subscribers, made now rather than when they come.</summary>
+    public void Reserve(int more)
+    {
+        if (_count + more > _items.Length) Reallocate(_count + more);
+    }
+
     /// <summary>Removes the latest subscription of this callback; nothing when there is none.</summary>
     public void Unsubscribe(Action callback)
     {

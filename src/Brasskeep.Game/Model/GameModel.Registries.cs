@@ -69,13 +69,17 @@ public static partial class GameModel
         EnemyAllUnits.Remove(troop.SceneObject);
     }
 
-    /// <summary>Room in every registry for this many more units (those built ahead to join), so joining mid-battle makes nothing.</summary>
+    /// <summary>Room in every registry and order event for this many more units (those built ahead to join), so joining mid-battle makes nothing.</summary>
     public static void ReserveRegistries(int joining)
     {
         Room(CrouchCoverList, joining); Room(PlayerGoldCollectors, joining); Room(PlayerTroops, joining); Room(PlayerStrongTroops, joining);
         Room(PlayerHumanTroops, joining); Room(PlayerNonHumanTroops, joining); Room(EnemyGoldCollectors, joining); Room(PlayerTargets, joining);
         Room(ZombieTargets, joining); Room(ArmyTargets, joining); Room(PlayerAllUnits, joining); Room(EnemyTroops, joining);
         Room(EnemyAllUnits, joining); Room(AllyAllUnits, joining); Room(PlayerTanks, joining);
+        // Units that join take their side's orders when they start.
+        OnPlayerAttackStart.Reserve(joining); OnPlayerDefenseStart.Reserve(joining); OnPlayerIdleStart.Reserve(joining);
+        OnOpponentAttackStart.Reserve(joining); OnOpponentDefenseStart.Reserve(joining); OnOpponentIdleStart.Reserve(joining);
+        OnPlayerWin.Reserve(joining);
     }
 
     static void Room<T>(List<T> list, int more) => list.EnsureCapacity(list.Count + more);

@@ -215,6 +215,9 @@ public partial class Character : BaseCharacter, IPoolUser
         }
     }
 
+    // Shared by every unit's start, so a unit joining mid-battle makes only its array.
+    static readonly List<Animator> AnimatorScratch = new();
+
     /// <summary>Step 9 and 10: the opponent look, the animators and the hidden health bar and marker.</summary>
     protected void StartUpLooks()
     {
@@ -227,9 +230,10 @@ public partial class Character : BaseCharacter, IPoolUser
             colors.IsEnemy = _isEnemy;
             colors.Refresh();
         }
-        var found = new List<Animator>();
+        var found = AnimatorScratch;
         SceneObject.GetComponentsInChildren(found, includeInactive: true);
         animators = found.ToArray();
+        found.Clear();
         health = Transform.FindDeep("Health")?.SceneObject;
         healthbar = health?.Transform.FindDeep("Healthbar")?.SceneObject;
         selectedObject = Transform.FindDeep("selected object")?.SceneObject;

@@ -157,6 +157,31 @@ public class GameEventTests
         Assert.Equal(2 * count, e.SubscriberCount);
     }
 
+    // The pool makes room for joining units' orders from inside the attack order's own raise.
+    [Fact]
+    public void Room_made_during_a_raise_leaves_the_raise_intact_and_later_subscribers_make_nothing()
+    {
+        var log = new List<string>();
+        var e = new GameEvent();
+        var a = new Listener(log, "a");
+        var b = new Listener(log, "b");
+        e.Subscribe(a.Hit);
+        e.Subscribe(() => { log.Add("reserver"); e.Reserve(8); });
+        e.Subscribe(b.Hit);
+        e.Invoke();
+        Assert.Equal(new[] { "a", "reserver", "b" }, log);
+
+        var joining = new Action[8];
+        for (int i = 0; i < joining.Length; i++) joining[i] = new Listener(log, "j" + i).Hit;
+        long at = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var j in joining) e.Subscribe(j);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - at);
+
+        log.Clear();
+        e.Invoke();
+        Assert.Equal(new[] { "a", "reserver", "b", "j0", "j1", "j2", "j3", "j4", "j5", "j6", "j7" }, log);
+    }
+
     [Fact]
     public void A_failing_subscriber_is_logged_and_the_rest_still_run()
     {
