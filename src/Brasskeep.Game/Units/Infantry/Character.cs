@@ -218,6 +218,9 @@ public partial class Character : BaseCharacter, IPoolUser
     // Shared by every unit's start, so a unit joining mid-battle makes only its array.
     static readonly List<Animator> AnimatorScratch = new();
 
+    [ProcessStateReset]
+    static void ResetProcessState() => AnimatorScratch.Clear();
+
     /// <summary>Step 9 and 10: the opponent look, the animators and the hidden health bar and marker.</summary>
     protected void StartUpLooks()
     {
