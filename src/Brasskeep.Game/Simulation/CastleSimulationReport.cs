@@ -8,8 +8,7 @@ public sealed class CastleSimulationReport
 {
     readonly TextWriter _out;
     readonly bool _json;
-    int _battles, _playerWins, _opponentWins, _undecided;
-    double _gameSeconds;
+    readonly BattleTally _tally = new();
 
     public CastleSimulationReport(TextWriter output, bool json)
     {
@@ -17,21 +16,14 @@ public sealed class CastleSimulationReport
         _json = json;
     }
 
-    public int Battles => _battles;
-    public int PlayerWins => _playerWins;
-    public int OpponentWins => _opponentWins;
-    public int Undecided => _undecided;
+    public int Battles => _tally.Battles;
+    public int PlayerWins => _tally.PlayerWins;
+    public int OpponentWins => _tally.OpponentWins;
+    public int Undecided => _tally.Undecided;
 
     public void Battle(in CastleBattleResult r)
     {
-        _battles++;
-        _gameSeconds += r.GameSeconds;
-        switch (r.Winner)
-        {
-            case BattleWinner.Player: _playerWins++; break;
-            case BattleWinner.Opponent: _opponentWins++; break;
-            default: _undecided++; break;
-        }
+        _tally.Add(r.Winner, r.GameSeconds);
         var ci = CultureInfo.InvariantCulture;
         if (_json)
         {
@@ -59,23 +51,18 @@ public sealed class CastleSimulationReport
         {
             _out.WriteLine(string.Format(ci,
                 "battle {0}: seed {1}, location {2}, winner {3}, {4:F1} game s, {5} frames, trained {6} vs {7}, {8} vs {9} at end, kills {10} vs {11}, castles {12:F0}/{13:F0} vs {14:F0}/{15:F0}",
-                _battles, r.Seed, r.Location, SimulationReport.WinnerName(r.Winner), r.GameSeconds, r.Frames, r.PlayerTrained, r.OpponentTrained,
+                _tally.Battles, r.Seed, r.Location, SimulationReport.WinnerName(r.Winner), r.GameSeconds, r.Frames, r.PlayerTrained, r.OpponentTrained,
                 r.PlayerEnd, r.OpponentEnd, r.PlayerKills, r.OpponentKills, r.PlayerCastle, r.PlayerCastleStart, r.OpponentCastle, r.OpponentCastleStart));
         }
     }
 
     public void Summary(double wallSeconds)
     {
-        var ci = CultureInfo.InvariantCulture;
-        double mean = _battles > 0 ? _gameSeconds / _battles : 0;
-        double speed = wallSeconds > 0 ? _gameSeconds / wallSeconds : 0;
         if (_json)
-            _out.WriteLine(string.Format(ci,
+            _out.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "{{\"battles\":{0},\"player_wins\":{1},\"opponent_wins\":{2},\"undecided\":{3},\"mean_game_seconds\":{4:0.###},\"wall_seconds\":{5:0.###},\"sim_speed\":{6:0.##}}}",
-                _battles, _playerWins, _opponentWins, _undecided, mean, wallSeconds, speed));
+                _tally.Battles, _tally.PlayerWins, _tally.OpponentWins, _tally.Undecided, _tally.MeanGameSeconds, wallSeconds, _tally.Speed(wallSeconds)));
         else
-            _out.WriteLine(string.Format(ci,
-                "summary: {0} battles, player won {1}, opponent won {2}, undecided {3}; mean {4:F1} game s a battle; {5:F2} wall s; {6:F0} simulated s per wall s",
-                _battles, _playerWins, _opponentWins, _undecided, mean, wallSeconds, speed));
+            _out.WriteLine(_tally.SummaryText(wallSeconds));
     }
 }

@@ -11,8 +11,7 @@ public sealed class SimulationReport
     readonly TextWriter _out;
     readonly bool _json;
     readonly ArrayBufferWriter<byte> _buffer = new(256);
-    int _battles, _playerWins, _opponentWins, _undecided;
-    double _gameSeconds;
+    readonly BattleTally _tally = new();
 
     public SimulationReport(TextWriter output, bool json)
     {
@@ -20,10 +19,10 @@ public sealed class SimulationReport
         _json = json;
     }
 
-    public int Battles => _battles;
-    public int PlayerWins => _playerWins;
-    public int OpponentWins => _opponentWins;
-    public int Undecided => _undecided;
+    public int Battles => _tally.Battles;
+    public int PlayerWins => _tally.PlayerWins;
+    public int OpponentWins => _tally.OpponentWins;
+    public int Undecided => _tally.Undecided;
 
     public static string WinnerName(BattleWinner w) => w switch
     {
@@ -34,15 +33,7 @@ public sealed class SimulationReport
 
     public void Battle(in BattleResult r)
     {
-        _battles++;
-        _gameSeconds += r.GameSeconds;
-        switch (r.Winner)
-        {
-            case BattleWinner.Player: _playerWins++; break;
-            case BattleWinner.Opponent: _opponentWins++; break;
-            default: _undecided++; break;
-        }
-
+        _tally.Add(r.Winner, r.GameSeconds);
         var ci = CultureInfo.InvariantCulture;
         if (_json)
         {
@@ -66,33 +57,28 @@ public sealed class SimulationReport
         {
             _out.WriteLine(string.Format(ci,
                 "battle {0}: --battle-seed {1}, level {2}, winner {3}, {4:F1} game s, {5} frames, units {6} vs {7} at start, {8} vs {9} at end, kills {10} vs {11}, digest {12:x16}",
-                _battles, r.Seed, r.Level, WinnerName(r.Winner), r.GameSeconds, r.Frames,
+                _tally.Battles, r.Seed, r.Level, WinnerName(r.Winner), r.GameSeconds, r.Frames,
                 r.PlayerStart, r.OpponentStart, r.PlayerEnd, r.OpponentEnd, r.PlayerKills, r.OpponentKills, r.Digest));
         }
     }
 
     public void Summary(double wallSeconds)
     {
-        var ci = CultureInfo.InvariantCulture;
-        double meanGame = _battles > 0 ? _gameSeconds / _battles : 0;
-        double speed = wallSeconds > 0 ? _gameSeconds / wallSeconds : 0;
         if (_json)
         {
             using var w = StartLine();
-            w.WriteNumber("battles", _battles);
-            w.WriteNumber("player_wins", _playerWins);
-            w.WriteNumber("opponent_wins", _opponentWins);
-            w.WriteNumber("undecided", _undecided);
-            w.WriteNumber("mean_game_seconds", Rounded(meanGame, 3));
+            w.WriteNumber("battles", _tally.Battles);
+            w.WriteNumber("player_wins", _tally.PlayerWins);
+            w.WriteNumber("opponent_wins", _tally.OpponentWins);
+            w.WriteNumber("undecided", _tally.Undecided);
+            w.WriteNumber("mean_game_seconds", Rounded(_tally.MeanGameSeconds, 3));
             w.WriteNumber("wall_seconds", Rounded(wallSeconds, 3));
-            w.WriteNumber("sim_speed", Rounded(speed, 2));
+            w.WriteNumber("sim_speed", Rounded(_tally.Speed(wallSeconds), 2));
             EndLine(w);
         }
         else
         {
-            _out.WriteLine(string.Format(ci,
-                "summary: {0} battles, player won {1}, opponent won {2}, undecided {3}; mean {4:F1} game s a battle; {5:F2} wall s; {6:F0} simulated s per wall s",
-                _battles, _playerWins, _opponentWins, _undecided, meanGame, wallSeconds, speed));
+            _out.WriteLine(_tally.SummaryText(wallSeconds));
         }
     }
 
