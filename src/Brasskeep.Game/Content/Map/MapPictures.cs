@@ -114,18 +114,7 @@ public static class MapPictures
         return Color.Clear;
     });
 
-    static TextureImage PadlockPicture() => TextureImage.Generate(96, 96, static (x, y) =>
-    {
-        float u = (x + 0.5f) / 96f, v = (y + 0.5f) / 96f;
-        var body = Color.FromHex("#C8A04A");
-        bool inBody = u > 0.2f && u < 0.8f && v > 0.45f && v < 0.9f;
-        float dx = u - 0.5f, dy = v - 0.45f;
-        float r = MathF.Sqrt(dx * dx + dy * dy);
-        bool inShackle = v < 0.47f && r > 0.15f && r < 0.25f;
-        bool keyhole = MathF.Abs(u - 0.5f) < 0.04f && v > 0.58f && v < 0.76f;
-        if (keyhole) return Color.FromHex("#2B2B2E");
-        return inBody || inShackle ? body : Color.Clear;
-    });
+    static TextureImage PadlockPicture() => Screens.PadlockPicture.Draw(96, 0.2f, 0.8f, 0.25f);
 
     static TextureImage Ripples(Color deep, Color light, int seed) => TextureImage.Generate(128, 128, (x, y) =>
     {

@@ -102,16 +102,5 @@ public static class TroopPictures
         if (renderers.Count == 0 && figures.Count == 0) { min = model.Transform.Position; max = min + Vector3.One; }
     }
 
-    static TextureImage Padlock() => TextureImage.Generate(64, 64, static (x, y) =>
-    {
-        float u = (x + 0.5f) / 64f, v = (y + 0.5f) / 64f;
-        var body = Color.FromHex("#C8A04A");
-        bool inBody = u > 0.22f && u < 0.78f && v > 0.45f && v < 0.9f;
-        float dx = u - 0.5f, dy = v - 0.45f;
-        float r = MathF.Sqrt(dx * dx + dy * dy);
-        bool inShackle = v < 0.47f && r > 0.15f && r < 0.24f;
-        bool keyhole = MathF.Abs(u - 0.5f) < 0.04f && v > 0.58f && v < 0.76f;
-        if (keyhole) return Color.FromHex("#2B2B2E");
-        return inBody || inShackle ? body : Color.Clear;
-    });
+    static TextureImage Padlock() => PadlockPicture.Draw(64, 0.22f, 0.78f, 0.24f);
 }
