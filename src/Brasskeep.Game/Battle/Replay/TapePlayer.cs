@@ -8,51 +8,41 @@ namespace Brasskeep.Game.Battle.Replay;
 /// the same controls, and puts back a time scale the viewer changed meanwhile; after each step it looks
 /// for the outcome and takes the digest, to set against the battle's own.
 /// </summary>
-public sealed class TapePlayer
+public sealed class TapePlayer : TapeDeck
 {
-    readonly Engine _engine;
-    readonly BattleTape _tape;
-    readonly Action _before, _after;
     readonly long _playStep;
     long _steps;
     int _next;
     float _scale;
 
-    public TapePlayer(Engine engine, BattleTape tape)
+    public TapePlayer(Engine engine, BattleTape tape) : base(engine, tape)
     {
-        _engine = engine;
-        _tape = tape;
-        _before = BeforeStep;
-        _after = AfterStep;
-        engine.BeforeFixedStep += _before;
-        engine.AfterFixedStep += _after;
         // The set-up is played through at once: only its last moment is worth watching.
         _playStep = 0;
         foreach (var e in tape.Entries)
             if (e.Order == TapeOrder.Play) _playStep = e.Step;
     }
 
-    public BattleTape Tape => _tape;
     public long Steps => _steps;
     /// <summary>True while the player's orders are being given again (the controls take them then).</summary>
     public bool Applying { get; private set; }
     public bool Finished { get; private set; }
     public bool Won { get; private set; }
     public ulong Digest { get; private set; }
-    public bool Matches => Finished && Won == _tape.Won && Digest == _tape.Digest && _steps == _tape.EndStep;
+    public bool Matches => Finished && Won == Tape.Won && Digest == Tape.Digest && _steps == Tape.EndStep;
 
     /// <summary>
     /// Steps not worth watching: the set-up before Play, and time held by a message or the pause panel
     /// of the battle (nothing moves then, and an order on the tape ends it).
     /// </summary>
-    public bool CatchingUp => !Finished && (_steps < _playStep || (_engine.Clock.TimeScale == 0f && _next < _tape.Entries.Count));
+    public bool CatchingUp => !Finished && (_steps < _playStep || (Engine.Clock.TimeScale == 0f && _next < Tape.Entries.Count));
 
-    void BeforeStep()
+    protected override void BeforeStep()
     {
         if (Finished) return;
         // The viewer's own pause panel or message must not hold the battle's steps.
-        _engine.Clock.TimeScale = _scale;
-        var entries = _tape.Entries;
+        Engine.Clock.TimeScale = _scale;
+        var entries = Tape.Entries;
         Applying = true;
         try
         {
@@ -61,18 +51,18 @@ public sealed class TapePlayer
         finally { Applying = false; }
     }
 
-    void AfterStep()
+    protected override void AfterStep()
     {
         if (Finished) return;
         _steps++;
-        _scale = _engine.Clock.TimeScale;
+        _scale = Engine.Clock.TimeScale;
         var (decided, won) = BattleTapes.Outcome();
         if (!decided) return;
         Finished = true;
         Won = won;
         Digest = BattleDigest.Of();
-        _engine.Log.Info($"replay of {_tape.Name} decided after {_steps} steps ({(won ? "victory" : "defeat")}): digest {Digest:x16}, "
-            + (Matches ? "the same as the battle's" : $"the battle's was {_tape.Digest:x16} after {_tape.EndStep} steps"));
+        Engine.Log.Info($"replay of {Tape.Name} decided after {_steps} steps ({(won ? "victory" : "defeat")}): digest {Digest:x16}, "
+            + (Matches ? "the same as the battle's" : $"the battle's was {Tape.Digest:x16} after {Tape.EndStep} steps"));
     }
 
     void Apply(TapeEntry e)
@@ -93,10 +83,10 @@ public sealed class TapePlayer
                 if (GameController.Instance is { } play) play.OnBattlePlay(); else Missed(e);
                 break;
             case TapeOrder.Attack:
-                if (_engine.FindComponent<UnitActionsButtons>() is { } attack) attack.OnSelectAttack(); else Missed(e);
+                if (Engine.FindComponent<UnitActionsButtons>() is { } attack) attack.OnSelectAttack(); else Missed(e);
                 break;
             case TapeOrder.Defend:
-                if (_engine.FindComponent<UnitActionsButtons>() is { } defend) defend.OnSelectDefense(); else Missed(e);
+                if (Engine.FindComponent<UnitActionsButtons>() is { } defend) defend.OnSelectDefense(); else Missed(e);
                 break;
             case TapeOrder.Train:
                 if (CharacterManager.Instance is { } train) train.selectUnit(e.A); else Missed(e);
@@ -105,10 +95,10 @@ public sealed class TapePlayer
                 if (Manager.Instance is { } castle) castle.surrender(); else Missed(e);
                 break;
             case TapeOrder.TimeScale:
-                _engine.Clock.TimeScale = e.Scale;
+                Engine.Clock.TimeScale = e.Scale;
                 break;
         }
     }
 
-    void Missed(TapeEntry e) => _engine.Log.Warn($"replay: the order {e.Order} at step {e.Step} found nothing to give it to");
+    void Missed(TapeEntry e) => Engine.Log.Warn($"replay: the order {e.Order} at step {e.Step} found nothing to give it to");
 }
