@@ -136,16 +136,7 @@ public sealed class BattleSimulation
 
     /// <summary>Runs <paramref name="battles"/> battles, one after another, writing each line and the summary.</summary>
     public void RunMany(int level, int battles, int runSeed, ArmyChoice army, SimulationReport report, Func<int, int>? levelOf = null)
-    {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < battles && !Stopped; i++)
-        {
-            var r = Run(levelOf?.Invoke(i) ?? level, SimulationSeeds.ForBattle(runSeed, i), army);
-            if (!Stopped) report.Battle(r);
-        }
-        report.Summary(Stopwatch.GetElapsedTime(start).TotalSeconds);
-        GameState.ResetProcessState();
-    }
+        => SimulationRuns.Many(battles, runSeed, () => Stopped, (i, seed) => Run(levelOf?.Invoke(i) ?? level, seed, army), report);
 
     /// <summary>Runs the one battle of <paramref name="battleSeed"/> (as a battle's line prints it), writing its line and the summary.</summary>
     public void RunOne(int level, int battleSeed, ArmyChoice army, SimulationReport report)

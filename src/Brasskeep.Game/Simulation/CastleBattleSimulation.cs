@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brasskeep.Game.Battle;
 using Brasskeep.Game.Battle.CastleBattle;
 using Brasskeep.Game.Content;
@@ -106,16 +105,7 @@ public sealed class CastleBattleSimulation
     }
 
     public void RunMany(int zone, int location, int battles, int runSeed, CastleSimulationReport report)
-    {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < battles && !Stopped; i++)
-        {
-            var r = Run(zone, location, SimulationSeeds.ForBattle(runSeed, i));
-            if (!Stopped) report.Battle(r);
-        }
-        report.Summary(Stopwatch.GetElapsedTime(start).TotalSeconds);
-        GameState.ResetProcessState();
-    }
+        => SimulationRuns.Many(battles, runSeed, () => Stopped, (_, seed) => Run(zone, location, seed), report);
 
     bool Step(Engine engine)
     {

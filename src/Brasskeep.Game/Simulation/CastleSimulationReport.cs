@@ -4,7 +4,7 @@ using System.Text;
 namespace Brasskeep.Game.Simulation;
 
 /// <summary>One line per castle battle and a summary, as plain text or as one JSON object a line.</summary>
-public sealed class CastleSimulationReport
+public sealed class CastleSimulationReport : IBattleReport<CastleBattleResult>
 {
     readonly TextWriter _out;
     readonly bool _json;

@@ -6,7 +6,7 @@ using System.Text.Json;
 namespace Brasskeep.Game.Simulation;
 
 /// <summary>Writes one line per battle and a summary, as plain text or as one JSON object a line.</summary>
-public sealed class SimulationReport
+public sealed class SimulationReport : IBattleReport<BattleResult>
 {
     readonly TextWriter _out;
     readonly bool _json;
